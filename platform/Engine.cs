@@ -1,0 +1,137 @@
+using System.Numerics;
+using MeltCraft.Platform.Audio;
+using MeltCraft.Platform.Input;
+using MeltCraft.Platform.Physics;
+using MeltCraft.Platform.Rendering;
+using MeltCraft.Platform.Scenes;
+using MeltCraft.Platform.Services;
+using MeltCraft.Platform.Timing;
+using MeltCraft.Platform.Tweening;
+using MeltCraft.Platform.UI;
+
+namespace MeltCraft.Platform;
+
+/// <summary>
+/// One run of the game: clock, scenes, scheduler, tweens, physics, pointer, UI and services.
+/// A host calls <see cref="Step"/> once per frame; the order inside a step is fixed
+/// (input, scene activation, physics, pointer dispatch, updates, routines, tweens, late updates,
+/// removals). Nothing here reads real time; the seeded <see cref="Random"/> is the only randomness.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    /// <summary>Width of the portrait reference canvas; the screen the game sees.</summary>
+    public const int ScreenWidth = 1080;
+
+    /// <summary>Height of the portrait reference canvas.</summary>
+    public const int ScreenHeight = 1920;
+
+    /// <summary>Creates an engine with the given services.</summary>
+    public Engine(EngineServices services, int seed)
+    {
+        Services = services;
+        Log = services.Log;
+        Trace = services.Trace;
+        Prefs = services.Preferences;
+        Random = new Random(seed);
+        Seed = seed;
+        Clock = new GameClock();
+        Log.Attach(Clock, Trace);
+        Trace.UseClock(Clock);
+        Scheduler = new Scheduler(Clock)
+        {
+            Failed = (name, ex) => Log.Error($"routine {name ?? "(anonymous)"} failed: {ex.GetType().Name}: {ex.Message}"),
+        };
+        Tweens = new TweenRunner(Clock, Log);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneLoader(this);
+        Pointer = new Pointer();
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this, services.AudioOutput);
+        Prefs.Attach(Trace, Log);
+        Services.Haptics.Attach(Clock, Trace);
+    }
+
+    /// <summary>The services this run uses (real or simulated).</summary>
+    public EngineServices Services { get; }
+
+    /// <summary>The seed of <see cref="Random"/>.</summary>
+    public int Seed { get; }
+
+    /// <summary>The clock.</summary>
+    public GameClock Clock { get; }
+
+    /// <summary>The only randomness source of the game.</summary>
+    public Random Random { get; }
+
+    /// <summary>The log.</summary>
+    public Log Log { get; }
+
+    /// <summary>The event trace.</summary>
+    public Trace Trace { get; }
+
+    /// <summary>The preferences store.</summary>
+    public Preferences Prefs { get; }
+
+    /// <summary>Delayed calls and routines.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>Tweens.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>Scene loads and lookups.</summary>
+    public SceneLoader Scenes { get; }
+
+    /// <summary>The primary pointer (mouse or injected input).</summary>
+    public Pointer Pointer { get; }
+
+    /// <summary>The collider object the held pointer went down on.</summary>
+    public PointerTarget PointerTarget { get; } = new();
+
+    /// <summary>Physics of the running scenes.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>UI hit testing and layout.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Audio sources and their logical playback.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Screen size the game sees (the reference canvas).</summary>
+    public static Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
+
+    /// <summary>The camera that draws the scene and receives pointer rays.</summary>
+    public Camera? MainCamera => Camera.FindMain(this);
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Number of live components that are ticked every frame.</summary>
+    public int TickedComponentCount => Lifecycle.UpdatableCount;
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds with the given pointer state.</summary>
+    public void Step(float dt, PointerState input)
+    {
+        Clock.Advance(dt);
+        Pointer.BeginFrame(input);
+        Scenes.ActivatePending();
+        Physics.Step(dt);
+        Ui.Dispatch();
+        PointerDispatch.Run(this);
+        Lifecycle.RunUpdate();
+        Scheduler.Run();
+        Tweens.Run();
+        Lifecycle.RunLateUpdate();
+        Audio.Advance(dt);
+        Lifecycle.ApplyRemovals();
+        Physics.ApplyRemovals();
+        Prefs.FlushIfDirty();
+    }
+
+    /// <summary>Flushes preferences and the trace.</summary>
+    public void Dispose()
+    {
+        Prefs.Flush();
+        Physics.Dispose();
+        Trace.Flush();
+    }
+}

@@ -1,0 +1,51 @@
+using MeltCraft.Platform.Services;
+
+namespace MeltCraft.Platform.Hosting;
+
+/// <summary>Settings shared by the hosts, filled from the command line or by tests.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Seed of the engine's random source.</summary>
+    public int Seed { get; set; } = 1;
+
+    /// <summary>Fixed step in seconds (headless always; window when set).</summary>
+    public float? FixedDt { get; set; }
+
+    /// <summary>Forced reachability (null: probe).</summary>
+    public Reachability? Network { get; set; }
+
+    /// <summary>Trace file (null: none).</summary>
+    public string? TracePath { get; set; }
+
+    /// <summary>Keep trace lines in memory (tests).</summary>
+    public bool TraceInMemory { get; set; }
+
+    /// <summary>Preferences file (null: memory only).</summary>
+    public string? PrefsPath { get; set; }
+
+    /// <summary>Echo log lines to stderr.</summary>
+    public bool EchoLog { get; set; }
+
+    /// <summary>Simulated ad fill rate 0..1.</summary>
+    public float AdFill { get; set; } = 0.5f;
+
+    /// <summary>Simulated ad load latency in seconds.</summary>
+    public float AdLatency { get; set; } = 0.5f;
+
+    /// <summary>Creates the services for these options (silent audio, recorded links).</summary>
+    public EngineServices CreateServices(Audio.IAudioOutput? audio = null, bool launchUrls = false)
+    {
+        var log = new Log(EchoLog ? Console.Error : null);
+        var urls = new UrlOpener(launchUrls) { Log = log };
+        return new EngineServices
+        {
+            Log = log,
+            Trace = new Trace(TracePath, TraceInMemory),
+            Preferences = new Preferences(PrefsPath),
+            Network = new NetworkReachability(Network),
+            Haptics = new HapticsService(),
+            Urls = urls,
+            AudioOutput = audio ?? new Audio.SilentAudioOutput(),
+        };
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace MeltCraft.Platform.Physics;
+
+/// <summary>The simulation body built for one scene object and the colliders it was built from.</summary>
+internal sealed class BodyRecord
+{
+    public BodyRecord(Scenes.SceneObject obj)
+    {
+        Object = obj;
+    }
+
+    public Scenes.SceneObject Object { get; }
+
+    public JBody? Body { get; set; }
+
+    public RigidBody? Rigid { get; set; }
+
+    public List<Collider> Colliders { get; } = new(2);
+
+    public int BuiltVersion { get; set; } = -1;
+
+    public Vector3 BuiltScale { get; set; }
+
+    public bool BuiltKinematic { get; set; }
+
+    public bool Dirty { get; set; } = true;
+
+    public bool HasSolid { get; set; }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using MeltCraft.Platform.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace MeltCraft.Platform.Physics;
+
+/// <summary>
+/// Physics of the running scenes over a Jitter2 world stepped single-threaded at a fixed 1/60 s
+/// (deterministic). Each object with colliders gets one body: static without a
+/// <see cref="RigidBody"/>, kinematic or dynamic with one. Contacts and trigger overlaps are
+/// collected during the step and delivered to components after it, as first-contact and
+/// trigger-enter calls.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    private const float FixedStep = 1f / 60f;
+    private const int MaxStepsPerFrame = 3;
+    private readonly Engine _engine;
+    private readonly List<Collider> _colliders = new(64);
+    private readonly Dictionary<SceneObject, BodyRecord> _records = new(ReferenceEqualityComparer.Instance);
+    private readonly List<BodyRecord> _recordList = new(64);
+    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(SceneObject A, SceneObject B, Vector3 Point, Vector3 Normal)> _contacts = new(32);
+    private readonly TriggerFilter _triggers;
+    private World? _world;
+    private float _accumulator;
+
+    internal PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        _triggers = new TriggerFilter(_shapeOwners);
+    }
+
+    /// <summary>Gravity in world units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Number of bodies in the simulation.</summary>
+    public int BodyCount => _recordList.Count;
+
+    /// <summary>Nearest collider along <paramref name="ray"/> within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, bool includeTriggers = false, int layerMask = -1)
+    {
+        hit = default;
+        var best = float.MaxValue;
+        var found = false;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsActiveAndEnabled || (!includeTriggers && c.IsTrigger) || ((1 << (c.Object.Layer & 31)) & layerMask) == 0)
+            {
+                continue;
+            }
+
+            if (c.Raycast(ray, maxDistance, out var h) && h.Distance < best)
+            {
+                best = h.Distance;
+                hit = h;
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        _world?.Dispose();
+        _world = null;
+    }
+
+    internal void Register(Collider c)
+    {
+        if (!_colliders.Contains(c))
+        {
+            _colliders.Add(c);
+        }
+
+        Record(c.Object).Dirty = true;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        _colliders.Remove(c);
+        if (_records.TryGetValue(c.Object, out var r))
+        {
+            r.Dirty = true;
+        }
+    }
+
+    internal void Register(RigidBody b) => Record(b.Object).Dirty = true;
+
+    internal void Unregister(RigidBody b)
+    {
+        if (_records.TryGetValue(b.Object, out var r))
+        {
+            r.Dirty = true;
+        }
+    }
+
+    internal Vector3 GetVelocity(RigidBody b, Vector3 fallback) =>
+        b.WorldData is BodyRecord { Body: { } body } && body.MotionType == MotionType.Dynamic ? body.Velocity : fallback;
+
+    internal void SetVelocity(RigidBody b, Vector3 v)
+    {
+        if (b.WorldData is BodyRecord { Body: { } body } && body.MotionType == MotionType.Dynamic)
+        {
+            body.Velocity = v;
+            body.SetActivationState(true);
+        }
+    }
+
+    internal void AddImpulse(RigidBody b, Vector3 impulse)
+    {
+        if (b.WorldData is BodyRecord { Body: { } body } && body.MotionType == MotionType.Dynamic)
+        {
+            body.ApplyImpulse(impulse);
+            body.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Advances the simulation in fixed steps and delivers contacts.</summary>
+    internal void Step(float dt)
+    {
+        if (_recordList.Count == 0)
+        {
+            return;
+        }
+
+        var world = EnsureWorld();
+        world.Gravity = Gravity;
+        Sync();
+        _accumulator = Math.Min(_accumulator + dt, FixedStep * MaxStepsPerFrame);
+        var steps = 0;
+        while (_accumulator >= FixedStep - 1e-6f && steps < MaxStepsPerFrame)
+        {
+            _accumulator -= FixedStep;
+            PrepareKinematics(FixedStep);
+            _triggers.BeginStep();
+            world.Step(FixedStep, multiThread: false);
+            _triggers.EndStep();
+            steps++;
+        }
+
+        if (steps > 0)
+        {
+            WriteBack();
+            Deliver();
+        }
+    }
+
+    /// <summary>Drops bodies of objects that were destroyed this frame.</summary>
+    internal void ApplyRemovals()
+    {
+        for (var i = _recordList.Count - 1; i >= 0; i--)
+        {
+            var r = _recordList[i];
+            if (r.Object.IsDestroyed)
+            {
+                RemoveBody(r);
+                _records.Remove(r.Object);
+                _recordList.RemoveAt(i);
+            }
+        }
+
+        for (var i = _colliders.Count - 1; i >= 0; i--)
+        {
+            if (_colliders[i].IsDestroyed || _colliders[i].Object.IsDestroyed)
+            {
+                _colliders.RemoveAt(i);
+            }
+        }
+    }
+
+    private BodyRecord Record(SceneObject o)
+    {
+        if (!_records.TryGetValue(o, out var r))
+        {
+            r = new BodyRecord(o);
+            _records[o] = r;
+            _recordList.Add(r);
+        }
+
+        return r;
+    }
+
+    private World EnsureWorld()
+    {
+        if (_world is null)
+        {
+            _world = new World { SubstepCount = 2, AllowDeactivation = true };
+            _world.NarrowPhaseFilter = _triggers;
+        }
+
+        return _world;
+    }
+}

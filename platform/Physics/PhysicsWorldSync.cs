@@ -1,0 +1,376 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using MeltCraft.Platform.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace MeltCraft.Platform.Physics;
+
+/// <summary>Keeps simulation bodies in step with scene objects.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<BodyRecord, (Vector3 Pos, Quaternion Rot)> _written = new(ReferenceEqualityComparer.Instance);
+
+    private void Sync()
+    {
+        for (var i = 0; i < _recordList.Count; i++)
+        {
+            var r = _recordList[i];
+            if (r.Object.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (NeedsRebuild(r))
+            {
+                Rebuild(r);
+            }
+
+            if (r.Body is not { } body)
+            {
+                continue;
+            }
+
+            var pos = r.Object.Transform.Position;
+            var rot = r.Object.Transform.Rotation;
+            if (body.MotionType == MotionType.Dynamic)
+            {
+                if (!_written.TryGetValue(r, out var last) || last.Pos != pos || last.Rot != rot)
+                {
+                    body.Position = pos;
+                    body.Orientation = rot;
+                    body.SetActivationState(true);
+                    _written[r] = (pos, rot);
+                }
+            }
+            else if (body.MotionType == MotionType.Static)
+            {
+                if ((Vector3)body.Position != pos || (Quaternion)body.Orientation != rot)
+                {
+                    body.Position = pos;
+                    body.Orientation = rot;
+                }
+            }
+        }
+    }
+
+    private void PrepareKinematics(float dt)
+    {
+        for (var i = 0; i < _recordList.Count; i++)
+        {
+            var r = _recordList[i];
+            if (r.Body is not { MotionType: MotionType.Kinematic } body || r.Object.IsDestroyed)
+            {
+                continue;
+            }
+
+            var target = r.Object.Transform.Position;
+            body.Velocity = (target - (Vector3)body.Position) / dt;
+            var rot = r.Object.Transform.Rotation;
+            if ((Quaternion)body.Orientation != rot)
+            {
+                body.Orientation = rot;
+            }
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (var i = 0; i < _recordList.Count; i++)
+        {
+            var r = _recordList[i];
+            if (r.Body is not { MotionType: MotionType.Dynamic } body || r.Object.IsDestroyed)
+            {
+                if (r.Body is { MotionType: MotionType.Kinematic } k)
+                {
+                    k.Velocity = JVector.Zero;
+                }
+
+                continue;
+            }
+
+            var pos = (Vector3)body.Position;
+            var rot = Quaternion.Normalize(body.Orientation);
+            r.Object.Transform.Position = pos;
+            r.Object.Transform.Rotation = rot;
+            _written[r] = (r.Object.Transform.Position, r.Object.Transform.Rotation);
+        }
+    }
+
+    private void Deliver()
+    {
+        for (var i = 0; i < _contacts.Count; i++)
+        {
+            var (a, b, point, normal) = _contacts[i];
+            if (a.IsDestroyed || b.IsDestroyed)
+            {
+                continue;
+            }
+
+            CallContact(a, new Contact(b, point, normal));
+            CallContact(b, new Contact(a, point, -normal));
+        }
+
+        _contacts.Clear();
+        var entered = _triggers.Entered;
+        for (var i = 0; i < entered.Count; i++)
+        {
+            var (trigger, other) = entered[i];
+            if (!trigger.IsAlive || !other.IsAlive)
+            {
+                continue;
+            }
+
+            CallTrigger(trigger.Object, other.Object);
+            CallTrigger(other.Object, trigger.Object);
+        }
+
+        entered.Clear();
+    }
+
+    private void CallContact(SceneObject target, Contact contact)
+    {
+        var comps = target.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    c.OnContact(contact);
+                }
+                catch (Exception ex)
+                {
+                    _engine.Log.Error($"{c.GetType().Name}.OnContact: {ex.GetType().Name}: {ex.Message}");
+                }
+            }
+        }
+    }
+
+    private void CallTrigger(SceneObject target, SceneObject other)
+    {
+        var comps = target.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    c.OnTriggerEnter(other);
+                }
+                catch (Exception ex)
+                {
+                    _engine.Log.Error($"{c.GetType().Name}.OnTriggerEnter: {ex.GetType().Name}: {ex.Message}");
+                }
+            }
+        }
+    }
+
+    private bool NeedsRebuild(BodyRecord r)
+    {
+        if (r.Dirty)
+        {
+            return true;
+        }
+
+        var version = 0;
+        foreach (var c in r.Colliders)
+        {
+            version += c.ShapeVersion;
+        }
+
+        var rigid = r.Rigid;
+        return version != r.BuiltVersion || (rigid is not null && rigid.Changed)
+            || Vector3.DistanceSquared(r.Object.Transform.LossyScale, r.BuiltScale) > 1e-8f;
+    }
+
+    private void Rebuild(BodyRecord r)
+    {
+        RemoveBody(r);
+        r.Dirty = false;
+        r.Colliders.Clear();
+        foreach (var comp in r.Object.ComponentList)
+        {
+            if (comp is Collider c && c.IsActiveAndEnabled)
+            {
+                r.Colliders.Add(c);
+            }
+        }
+
+        var rigid = r.Object.Get<RigidBody>();
+        if (rigid is not null && !rigid.IsActiveAndEnabled)
+        {
+            rigid = null;
+        }
+
+        r.Rigid = rigid;
+        var version = 0;
+        foreach (var c in r.Colliders)
+        {
+            version += c.ShapeVersion;
+        }
+
+        r.BuiltVersion = version;
+        r.BuiltScale = r.Object.Transform.LossyScale;
+        if (rigid is not null)
+        {
+            rigid.Changed = false;
+            rigid.WorldData = r;
+        }
+
+        if (r.Colliders.Count == 0 && rigid is null)
+        {
+            return;
+        }
+
+        var world = EnsureWorld();
+        var body = world.CreateRigidBody();
+        body.Tag = r;
+        var scale = r.BuiltScale;
+        var solid = false;
+        foreach (var c in r.Colliders)
+        {
+            var shape = MakeShape(c, scale);
+            if (shape is null)
+            {
+                continue;
+            }
+
+            body.AddShape(shape);
+            _shapeOwners[shape] = c;
+            solid |= !c.IsTrigger;
+        }
+
+        r.HasSolid = solid;
+        body.Position = r.Object.Transform.Position;
+        body.Orientation = r.Object.Transform.Rotation;
+        body.Friction = 0.5f;
+        body.Restitution = 0.05f;
+        if (rigid is null)
+        {
+            body.MotionType = MotionType.Static;
+        }
+        else if (rigid.IsKinematic)
+        {
+            body.MotionType = MotionType.Kinematic;
+        }
+        else
+        {
+            body.MotionType = MotionType.Dynamic;
+            if (r.Colliders.Count > 0)
+            {
+                body.SetMassInertia(Math.Max(0.001f, rigid.Mass));
+            }
+
+            body.AffectedByGravity = rigid.UseGravity;
+            var lin = Math.Clamp(rigid.Drag * FixedStep / 2f, 0f, 1f);
+            var ang = Math.Clamp(rigid.AngularDrag * FixedStep / 2f, 0f, 1f);
+            body.Damping = (Math.Max(lin, 0.002f), Math.Max(ang, 0.005f));
+            body.AllowedMotion = Allowed(rigid.Constraints);
+        }
+
+        var record = r;
+        body.BeginCollide += arb => OnBegin(record, arb);
+        r.Body = body;
+        _written.Remove(r);
+    }
+
+    private void OnBegin(BodyRecord self, Arbiter arb)
+    {
+        if (arb.Body1.Tag is not BodyRecord a || arb.Body2.Tag is not BodyRecord b)
+        {
+            return;
+        }
+
+        // Each body subscribes, so report the pair once: from the body with the lower record index.
+        if (!ReferenceEquals(self, a))
+        {
+            return;
+        }
+
+        var normal = (Vector3)arb.Handle.Data.Contact0.Normal;
+        var point = ((Vector3)arb.Body1.Position + (Vector3)arb.Body2.Position) * 0.5f;
+        _contacts.Add((a.Object, b.Object, point, normal));
+    }
+
+    private void RemoveBody(BodyRecord r)
+    {
+        if (r.Body is { } body && _world is not null)
+        {
+            foreach (var s in body.Shapes)
+            {
+                _shapeOwners.Remove(s);
+            }
+
+            _world.Remove(body);
+        }
+
+        r.Body = null;
+        _written.Remove(r);
+    }
+
+    private static MotionAxes Allowed(BodyConstraints c)
+    {
+        var axes = MotionAxes.LinearX | MotionAxes.LinearY | MotionAxes.LinearZ
+            | MotionAxes.AngularX | MotionAxes.AngularY | MotionAxes.AngularZ;
+        if ((c & BodyConstraints.FreezePositionX) != 0)
+        {
+            axes &= ~MotionAxes.LinearX;
+        }
+
+        if ((c & BodyConstraints.FreezePositionY) != 0)
+        {
+            axes &= ~MotionAxes.LinearY;
+        }
+
+        if ((c & BodyConstraints.FreezePositionZ) != 0)
+        {
+            axes &= ~MotionAxes.LinearZ;
+        }
+
+        if ((c & BodyConstraints.FreezeRotationX) != 0)
+        {
+            axes &= ~MotionAxes.AngularX;
+        }
+
+        if ((c & BodyConstraints.FreezeRotationY) != 0)
+        {
+            axes &= ~MotionAxes.AngularY;
+        }
+
+        if ((c & BodyConstraints.FreezeRotationZ) != 0)
+        {
+            axes &= ~MotionAxes.AngularZ;
+        }
+
+        return axes;
+    }
+
+    private static RigidBodyShape? MakeShape(Collider c, Vector3 scale)
+    {
+        var abs = Vector3.Abs(scale);
+        var maxS = MathF.Max(abs.X, MathF.Max(abs.Y, abs.Z));
+        RigidBodyShape? shape = c switch
+        {
+            BoxCollider b => new BoxShape(Vector3.Max(b.Size * abs, new Vector3(0.001f))),
+            SphereCollider s => new SphereShape(MathF.Max(0.001f, s.Radius * maxS)),
+            CapsuleCollider k => new CapsuleShape(
+                MathF.Max(0.001f, k.Radius * MathF.Max(abs.X, abs.Z)),
+                MathF.Max(0.001f, (k.Height - (2f * k.Radius)) * abs.Y)),
+            MeshCollider m when m.Mesh is { } mesh => new BoxShape(Vector3.Max((mesh.BoundsMax - mesh.BoundsMin) * abs, new Vector3(0.001f))),
+            _ => null,
+        };
+        if (shape is null)
+        {
+            return null;
+        }
+
+        var offset = c is MeshCollider mc && mc.Mesh is { } mm ? ((mm.BoundsMax + mm.BoundsMin) * 0.5f) + c.Center : c.Center;
+        offset *= abs;
+        return offset.LengthSquared() > 1e-10f ? new TransformedShape(shape, offset) : shape;
+    }
+}

@@ -1,0 +1,57 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace MeltCraft.Platform.Physics;
+
+/// <summary>
+/// Lets trigger shapes pass through everything while recording which colliders overlap, so
+/// trigger-enter can be reported when a pair first appears.
+/// </summary>
+internal sealed class TriggerFilter : INarrowPhaseFilter
+{
+    private readonly Dictionary<RigidBodyShape, Collider> _owners;
+    private HashSet<(Collider, Collider)> _current = new();
+    private HashSet<(Collider, Collider)> _previous = new();
+
+    public TriggerFilter(Dictionary<RigidBodyShape, Collider> owners)
+    {
+        _owners = owners;
+    }
+
+    public List<(Collider Trigger, Collider Other)> Entered { get; } = new();
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (!_owners.TryGetValue(shapeA, out var a) || !_owners.TryGetValue(shapeB, out var b))
+        {
+            return true;
+        }
+
+        if (!a.IsTrigger && !b.IsTrigger)
+        {
+            return true;
+        }
+
+        var key = a.IsTrigger ? (a, b) : (b, a);
+        _current.Add(key);
+        return false;
+    }
+
+    public void BeginStep()
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+    }
+
+    public void EndStep()
+    {
+        foreach (var pair in _current)
+        {
+            if (!_previous.Contains(pair))
+            {
+                Entered.Add(pair);
+            }
+        }
+    }
+}

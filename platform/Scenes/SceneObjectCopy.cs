@@ -1,0 +1,128 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace MeltCraft.Platform.Scenes;
+
+/// <summary>Copies from templates.</summary>
+public sealed partial class SceneObject
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+
+    /// <summary>
+    /// Deep-copies this object, its children and their components into the running scene under
+    /// <paramref name="parent"/>. References to objects and components inside the copied subtree
+    /// are remapped to the copy; references outside it (materials, other objects) are shared.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject? parent = null)
+    {
+        var map = new CopyMap();
+        var target = parent?.Scene ?? Engine.Scenes.Active;
+        var copy = CopyTree(this, target, parent, map);
+        foreach (var (original, clone) in map.ComponentPairs)
+        {
+            Remap(clone, map);
+            clone.OnCopied(original, map);
+        }
+
+        foreach (var (_, clone) in map.ComponentPairs)
+        {
+            Engine.Lifecycle.Attach(clone);
+        }
+
+        return copy;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Scene scene, SceneObject? parent, CopyMap map)
+    {
+        var copy = new SceneObject(source.Engine, scene, source.Name)
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+            IsTemplate = parent?.IsTemplate ?? false,
+        };
+        copy._activeSelf = source._activeSelf;
+        copy.Transform.CopyLocal(source.Transform);
+        if (parent is null)
+        {
+            scene.AddRoot(copy);
+        }
+        else
+        {
+            copy.Parent = parent;
+            parent._children.Add(copy);
+        }
+
+        map.Add(source, copy);
+        foreach (var c in source._components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            var clone = c.ShallowCopy();
+            clone.Object = copy;
+            copy._components.Add(clone);
+            map.Add(c, clone);
+        }
+
+        foreach (var child in source._children)
+        {
+            if (!child.IsDestroyed)
+            {
+                CopyTree(child, scene, copy, map);
+            }
+        }
+
+        return copy;
+    }
+
+    private static void Remap(Component clone, CopyMap map)
+    {
+        foreach (var f in Fields(clone.GetType()))
+        {
+            var value = f.GetValue(clone);
+            switch (value)
+            {
+                case SceneObject o:
+                    f.SetValue(clone, map.Map(o));
+                    break;
+                case Component c:
+                    f.SetValue(clone, map.Map(c));
+                    break;
+                case Transform t:
+                    f.SetValue(clone, map.Map(t.Object).Transform);
+                    break;
+                case SceneObject[] arr:
+                    f.SetValue(clone, Array.ConvertAll(arr, x => x is null ? null! : map.Map(x)));
+                    break;
+                case Transform[] arr:
+                    f.SetValue(clone, Array.ConvertAll(arr, x => x is null ? null! : map.Map(x.Object).Transform));
+                    break;
+                case Array arr when arr.GetType().GetElementType() is { } et && typeof(Component).IsAssignableFrom(et):
+                    var copy = Array.CreateInstance(et, arr.Length);
+                    for (var i = 0; i < arr.Length; i++)
+                    {
+                        copy.SetValue(arr.GetValue(i) is Component ci ? map.Map(ci) : null, i);
+                    }
+
+                    f.SetValue(clone, copy);
+                    break;
+                case List<SceneObject> list:
+                    f.SetValue(clone, list.ConvertAll(map.Map));
+                    break;
+            }
+        }
+    }
+
+    private static FieldInfo[] Fields(Type type) => s_fields.GetOrAdd(type, static t =>
+    {
+        var all = new List<FieldInfo>();
+        for (var x = t; x is not null && x != typeof(Component); x = x.BaseType)
+        {
+            all.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        }
+
+        return all.ToArray();
+    });
+}

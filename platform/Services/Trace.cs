@@ -1,0 +1,257 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using MeltCraft.Platform.Timing;
+
+namespace MeltCraft.Platform.Services;
+
+/// <summary>
+/// The run's event trace as JSON lines: one object per event with "frame", "t" and "kind".
+/// It writes to a file, keeps lines in memory for tests, or both; with neither it costs nothing.
+/// </summary>
+public sealed class Trace : IDisposable
+{
+    private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    private readonly StreamWriter? _file;
+    private readonly List<string>? _memory;
+    private readonly object _gate = new();
+    private GameClock? _clock;
+    private Utf8JsonWriter? _json;
+
+    /// <summary>Creates a trace to <paramref name="path"/> (null: no file), optionally kept in memory.</summary>
+    public Trace(string? path = null, bool keepInMemory = false)
+    {
+        if (path is not null)
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            _file = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = false };
+        }
+
+        if (keepInMemory)
+        {
+            _memory = new List<string>();
+        }
+    }
+
+    /// <summary>True when events are recorded anywhere.</summary>
+    public bool Enabled => _file is not null || _memory is not null;
+
+    /// <summary>Lines kept in memory (empty when not kept).</summary>
+    public IReadOnlyList<string> Lines => (IReadOnlyList<string>?)_memory ?? Array.Empty<string>();
+
+    /// <summary>Uses <paramref name="clock"/> for "frame" and "t".</summary>
+    public void UseClock(GameClock clock) => _clock = clock;
+
+    /// <summary>A scene activation.</summary>
+    public void Scene(string name, int index)
+    {
+        if (Begin("scene") is { } w)
+        {
+            w.WriteString("name", name);
+            w.WriteNumber("index", index);
+            End();
+        }
+    }
+
+    /// <summary>A sound cue request that took effect.</summary>
+    public void Cue(string op, string name)
+    {
+        if (Begin("cue") is { } w)
+        {
+            w.WriteString("op", op);
+            w.WriteString("name", name);
+            End();
+        }
+    }
+
+    /// <summary>A haptic request that reached the haptics service.</summary>
+    public void Haptic(string op, float[]? args = null)
+    {
+        if (Begin("haptic") is { } w)
+        {
+            w.WriteString("op", op);
+            if (args is not null)
+            {
+                w.WriteStartArray("args");
+                foreach (var a in args)
+                {
+                    w.WriteNumberValue(a);
+                }
+
+                w.WriteEndArray();
+            }
+
+            End();
+        }
+    }
+
+    /// <summary>A preference write.</summary>
+    public void Pref(string key, int value)
+    {
+        if (Begin("pref") is { } w)
+        {
+            w.WriteString("key", key);
+            w.WriteNumber("value", value);
+            End();
+        }
+    }
+
+    /// <summary>A preference write.</summary>
+    public void Pref(string key, string value)
+    {
+        if (Begin("pref") is { } w)
+        {
+            w.WriteString("key", key);
+            w.WriteString("value", value);
+            End();
+        }
+    }
+
+    /// <summary>A log line.</summary>
+    public void LogLine(LogLevel level, string text)
+    {
+        if (Begin("log") is { } w)
+        {
+            w.WriteString("level", level switch
+            {
+                LogLevel.Error => "error",
+                LogLevel.Warning => "warning",
+                _ => "info",
+            });
+            w.WriteString("text", text);
+            End();
+        }
+    }
+
+    /// <summary>Injected pointer input (bot or replay).</summary>
+    public void Input(string op, float x, float y)
+    {
+        if (Begin("input") is { } w)
+        {
+            w.WriteString("op", op);
+            w.WriteNumber("x", MathF.Round(x, 1));
+            w.WriteNumber("y", MathF.Round(y, 1));
+            End();
+        }
+    }
+
+    /// <summary>An ad request or result.</summary>
+    public void Ad(string format, string op, string network, string result)
+    {
+        if (Begin("ad") is { } w)
+        {
+            w.WriteString("format", format);
+            w.WriteString("op", op);
+            w.WriteString("network", network);
+            w.WriteString("result", result);
+            End();
+        }
+    }
+
+    /// <summary>The last line of a run.</summary>
+    public void Exit(int frames, int code)
+    {
+        if (Begin("exit") is { } w)
+        {
+            w.WriteNumber("frames", frames);
+            w.WriteNumber("code", code);
+            End();
+        }
+
+        Flush();
+    }
+
+    /// <summary>Writes any buffered lines to the file.</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            try
+            {
+                _file?.Flush();
+            }
+            catch (IOException)
+            {
+                // Nothing useful to do when the trace file is gone.
+            }
+            catch (ObjectDisposedException)
+            {
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (IOException)
+            {
+            }
+        }
+
+        _json?.Dispose();
+    }
+
+    private Utf8JsonWriter? Begin(string kind)
+    {
+        if (!Enabled)
+        {
+            return null;
+        }
+
+        Monitor.Enter(_gate);
+        _buffer.Clear();
+        if (_json is null)
+        {
+            _json = new Utf8JsonWriter(_buffer);
+        }
+        else
+        {
+            _json.Reset(_buffer);
+        }
+
+        _json.WriteStartObject();
+        _json.WriteNumber("frame", _clock?.Frame ?? 0);
+        _json.WriteNumber("t", MathF.Round(_clock?.Time ?? 0f, 4));
+        _json.WriteString("kind", kind);
+        return _json;
+    }
+
+    private void End()
+    {
+        try
+        {
+            _json!.WriteEndObject();
+            _json.Flush();
+            var line = Encoding.UTF8.GetString(_buffer.WrittenSpan);
+            _memory?.Add(line);
+            if (_file is not null)
+            {
+                try
+                {
+                    _file.WriteLine(line);
+                }
+                catch (IOException)
+                {
+                }
+                catch (ObjectDisposedException)
+                {
+                }
+            }
+        }
+        finally
+        {
+            Monitor.Exit(_gate);
+        }
+    }
+}

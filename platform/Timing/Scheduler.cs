@@ -1,0 +1,230 @@
+namespace MeltCraft.Platform.Timing;
+
+/// <summary>
+/// Runs delayed calls and routines at frame boundaries against the <see cref="GameClock"/>.
+/// Due times are absolute (now + delay). Work added while the queue runs waits for the next
+/// frame. Entries belong to an owner (usually a component); cancelling the owner ends them
+/// without running.
+/// </summary>
+public sealed class Scheduler
+{
+    private const double Epsilon = 1e-7;
+    private readonly GameClock _clock;
+    private readonly List<ScheduledEntry> _entries = new(64);
+    private readonly Stack<ScheduledEntry> _pool = new();
+    private int _nextId;
+
+    /// <summary>Creates a scheduler on <paramref name="clock"/>.</summary>
+    public Scheduler(GameClock clock)
+    {
+        _clock = clock;
+    }
+
+    /// <summary>Told about a call or routine that threw; the entry ends and the frame goes on.</summary>
+    public Action<string?, Exception>? Failed { get; set; }
+
+    /// <summary>Number of calls and routines still waiting.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var e in _entries)
+            {
+                if (e.State == ScheduledState.Waiting)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Schedules <paramref name="call"/> to run once after <paramref name="delay"/> seconds.</summary>
+    public ScheduledHandle Delay(object? owner, string? name, Action call, float delay)
+    {
+        var e = Rent(owner, name);
+        e.Call = call;
+        e.DueTime = _clock.TimeExact + Math.Max(0f, delay);
+        _entries.Add(e);
+        return new ScheduledHandle(this, e);
+    }
+
+    /// <summary>
+    /// Starts a routine: its first step runs at once, up to its first wait.
+    /// </summary>
+    public ScheduledHandle Start(object? owner, string? name, IEnumerator<Wait> routine)
+    {
+        var e = Rent(owner, name);
+        e.Routine = routine;
+        e.IsRoutine = true;
+        var handle = new ScheduledHandle(this, e);
+        _entries.Add(e);
+        Advance(e);
+        return handle;
+    }
+
+    /// <summary>True when <paramref name="owner"/> has a waiting call or routine named <paramref name="name"/> (any when null).</summary>
+    public bool Has(object owner, string? name, bool routines)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.State == ScheduledState.Waiting && ReferenceEquals(e.Owner, owner) && e.IsRoutine == routines
+                && (name is null || string.Equals(e.Name, name, StringComparison.Ordinal)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Cancels the waiting calls (or routines) of <paramref name="owner"/> named <paramref name="name"/>, or all when null.</summary>
+    public void CancelOwned(object owner, string? name, bool routines)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.State == ScheduledState.Waiting && ReferenceEquals(e.Owner, owner) && e.IsRoutine == routines
+                && (name is null || string.Equals(e.Name, name, StringComparison.Ordinal)))
+            {
+                e.State = ScheduledState.Cancelled;
+            }
+        }
+    }
+
+    /// <summary>Cancels everything <paramref name="owner"/> scheduled.</summary>
+    public void CancelAll(object owner)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.State == ScheduledState.Waiting && ReferenceEquals(e.Owner, owner))
+            {
+                e.State = ScheduledState.Cancelled;
+            }
+        }
+    }
+
+    /// <summary>Runs every call and routine step that is due; called once per frame.</summary>
+    public void Run()
+    {
+        var count = _entries.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var e = _entries[i];
+            if (e.State != ScheduledState.Waiting || !IsDue(e))
+            {
+                continue;
+            }
+
+            try
+            {
+                if (e.IsRoutine)
+                {
+                    Advance(e);
+                }
+                else
+                {
+                    e.State = ScheduledState.Complete;
+                    e.Call!.Invoke();
+                }
+            }
+            catch (Exception ex) when (Failed is not null)
+            {
+                e.State = ScheduledState.Cancelled;
+                Failed(e.Name, ex);
+            }
+        }
+
+        Compact();
+    }
+
+    internal void Cancel(ScheduledEntry e)
+    {
+        if (e.State == ScheduledState.Waiting)
+        {
+            e.State = ScheduledState.Cancelled;
+        }
+    }
+
+    private bool IsDue(ScheduledEntry e)
+    {
+        if (e.Until is not null)
+        {
+            return e.Until();
+        }
+
+        if (e.DueFrame > 0)
+        {
+            return _clock.Frame >= e.DueFrame;
+        }
+
+        return e.DueTime <= _clock.TimeExact + Epsilon;
+    }
+
+    private void Advance(ScheduledEntry e)
+    {
+        var routine = e.Routine!;
+        if (!routine.MoveNext())
+        {
+            if (e.State == ScheduledState.Waiting)
+            {
+                e.State = ScheduledState.Complete;
+            }
+
+            routine.Dispose();
+            return;
+        }
+
+        if (e.State != ScheduledState.Waiting)
+        {
+            return;
+        }
+
+        var w = routine.Current;
+        e.Until = null;
+        e.DueFrame = 0;
+        switch (w.Kind)
+        {
+            case WaitKind.Seconds:
+                e.DueTime = _clock.TimeExact + Math.Max(0f, w.Duration);
+                break;
+            case WaitKind.Until:
+                e.Until = w.Condition;
+                break;
+            default:
+                e.DueFrame = _clock.Frame + Math.Max(1, w.FrameCount);
+                break;
+        }
+    }
+
+    private ScheduledEntry Rent(object? owner, string? name)
+    {
+        var e = _pool.Count > 0 ? _pool.Pop() : new ScheduledEntry();
+        e.Owner = owner;
+        e.Name = name;
+        e.Id = ++_nextId;
+        e.State = ScheduledState.Waiting;
+        return e;
+    }
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < _entries.Count; read++)
+        {
+            var e = _entries[read];
+            if (e.State == ScheduledState.Waiting)
+            {
+                _entries[write++] = e;
+            }
+            else
+            {
+                e.Reset();
+                _pool.Push(e);
+            }
+        }
+
+        _entries.RemoveRange(write, _entries.Count - write);
+    }
+}

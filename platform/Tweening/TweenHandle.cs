@@ -1,0 +1,81 @@
+namespace MeltCraft.Platform.Tweening;
+
+/// <summary>
+/// A chainable handle to a running tween: <c>t.MoveLocal(p, 1f).SetEase(Ease.OutBack).SetDelay(0.5f).OnComplete(Next)</c>.
+/// Holds the generation it was issued for, so a handle to a finished (and recycled) tween is inert.
+/// </summary>
+public readonly struct TweenHandle
+{
+    private readonly Tween? _tween;
+    private readonly int _generation;
+    private readonly TweenRunner? _runner;
+
+    internal TweenHandle(TweenRunner runner, Tween tween)
+    {
+        _runner = runner;
+        _tween = tween;
+        _generation = tween.Generation;
+    }
+
+    /// <summary>True while the tween runs (or waits for its delay).</summary>
+    public bool IsActive => Live is { Done: false };
+
+    private Tween? Live => _tween is not null && _tween.Generation == _generation ? _tween : null;
+
+    /// <summary>Sets the easing curve.</summary>
+    public TweenHandle SetEase(Ease ease)
+    {
+        if (Live is { } t)
+        {
+            t.Ease = ease;
+        }
+
+        return this;
+    }
+
+    /// <summary>Delays the start by <paramref name="seconds"/>.</summary>
+    public TweenHandle SetDelay(float seconds)
+    {
+        if (Live is { } t)
+        {
+            t.Delay = Math.Max(0f, seconds);
+        }
+
+        return this;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="step"/> when the tween completes. When the step belongs to a component,
+    /// it is dropped if that component is destroyed first (the tween itself still finishes).
+    /// </summary>
+    public TweenHandle OnComplete(Action step)
+    {
+        if (Live is { } t)
+        {
+            t.OnComplete = step;
+            t.CallbackOwner ??= step.Target as Scenes.Component;
+        }
+
+        return this;
+    }
+
+    /// <summary>Ties the completion step to <paramref name="owner"/>: it runs only while the owner lives.</summary>
+    public TweenHandle SetLink(Scenes.Component owner)
+    {
+        if (Live is { } t)
+        {
+            t.CallbackOwner = owner;
+        }
+
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is, without its completion step.</summary>
+    public void Kill()
+    {
+        if (Live is { } t && _runner is not null)
+        {
+            _runner.KillTween(t);
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace MeltCraft.Platform.UI;
+
+/// <summary>A picture drawn by the game from a shape and colours.</summary>
+/// <param name="Name">The sprite's name.</param>
+/// <param name="Shape">What is drawn.</param>
+public sealed record Sprite(string Name, SpriteShape Shape)
+{
+    /// <summary>Second colour (gradient end, icon detail).</summary>
+    public Vector4 Secondary { get; init; } = new(1f, 1f, 1f, 1f);
+
+    /// <summary>Corner roundness for <see cref="SpriteShape.Rounded"/> (0..1).</summary>
+    public float Roundness { get; init; } = 0.35f;
+
+    /// <summary>A caption drawn inside (cross-promotion cards, icons).</summary>
+    public string? Caption { get; init; }
+}

@@ -1,0 +1,47 @@
+namespace MeltCraft.Platform.UI;
+
+/// <summary>Shapes the game's pictures are drawn from (no image files).</summary>
+public enum SpriteShape
+{
+    /// <summary>A plain rectangle.</summary>
+    Rectangle,
+
+    /// <summary>A rectangle with rounded corners.</summary>
+    Rounded,
+
+    /// <summary>A circle (ellipse in a non-square rect).</summary>
+    Circle,
+
+    /// <summary>A ring.</summary>
+    Ring,
+
+    /// <summary>A five-pointed star.</summary>
+    Star,
+
+    /// <summary>A house (home button).</summary>
+    Home,
+
+    /// <summary>A circular arrow (replay button).</summary>
+    Replay,
+
+    /// <summary>A phone with waves (vibration on).</summary>
+    VibrateOn,
+
+    /// <summary>A crossed-out phone (vibration off).</summary>
+    VibrateOff,
+
+    /// <summary>A play triangle.</summary>
+    Play,
+
+    /// <summary>A close cross.</summary>
+    Close,
+
+    /// <summary>A gear (settings).</summary>
+    Gear,
+
+    /// <summary>A coin.</summary>
+    Coin,
+
+    /// <summary>A vertical gradient from the colour to <see cref="Sprite.Secondary"/>.</summary>
+    Gradient,
+}

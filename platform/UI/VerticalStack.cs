@@ -1,0 +1,44 @@
+using System.Numerics;
+using MeltCraft.Platform.Scenes;
+
+namespace MeltCraft.Platform.UI;
+
+/// <summary>
+/// Lays its active children out top to bottom by their current heights, so a panel that grows
+/// pushes the ones below it down.
+/// </summary>
+public sealed class VerticalStack : Component
+{
+    /// <summary>Gap between children.</summary>
+    public float Spacing { get; set; } = 24f;
+
+    /// <summary>Space above the first child.</summary>
+    public float PaddingTop { get; set; }
+
+    /// <inheritdoc/>
+    protected internal override void LateUpdate() => Arrange();
+
+    /// <summary>Positions the children now.</summary>
+    public void Arrange()
+    {
+        var own = Object.Get<UIRect>();
+        if (own is null)
+        {
+            return;
+        }
+
+        var y = (-own.Size.Y * 0.5f) + PaddingTop;
+        for (var i = 0; i < Object.ChildCount; i++)
+        {
+            var child = Object.GetChild(i);
+            if (!child.ActiveSelf || child.Get<UIRect>() is not { } r)
+            {
+                continue;
+            }
+
+            var h = r.Size.Y * child.Transform.LocalScale.Y;
+            r.Position = new Vector2(r.Position.X, y + (r.Pivot.Y * h));
+            y += h + Spacing;
+        }
+    }
+}
