@@ -1,5 +1,6 @@
 using System.Numerics;
 using MeltCraft.Platform.Audio;
+using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Rendering;
@@ -103,6 +104,9 @@ public sealed class Engine : IDisposable
     /// <summary>The camera that draws the scene and receives pointer rays.</summary>
     public Camera? MainCamera => Camera.FindMain(this);
 
+    /// <summary>Service overlays drawn above the game (ads, consent), bottom to top.</summary>
+    public List<Overlay> Overlays { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Number of live components that are ticked every frame.</summary>
@@ -112,6 +116,7 @@ public sealed class Engine : IDisposable
     public void Step(float dt, PointerState input)
     {
         Clock.Advance(dt);
+        input = RouteToOverlays(input);
         Pointer.BeginFrame(input);
         Scenes.ActivatePending();
         Physics.Step(dt);
@@ -125,6 +130,44 @@ public sealed class Engine : IDisposable
         Lifecycle.ApplyRemovals();
         Physics.ApplyRemovals();
         Prefs.FlushIfDirty();
+    }
+
+    /// <summary>The topmost visible modal overlay, if any.</summary>
+    public Overlay? TopModal()
+    {
+        for (var i = Overlays.Count - 1; i >= 0; i--)
+        {
+            if (Overlays[i] is { Visible: true, Modal: true } o)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    private bool _overlayHeld;
+
+    private PointerState RouteToOverlays(PointerState input)
+    {
+        var modal = TopModal();
+        if (modal is null)
+        {
+            _overlayHeld = false;
+            return input;
+        }
+
+        if (input.Down)
+        {
+            _overlayHeld = true;
+        }
+        else if (_overlayHeld)
+        {
+            _overlayHeld = false;
+            modal.Tap(input.Position);
+        }
+
+        return new PointerState(false, input.Position);
     }
 
     /// <summary>Flushes preferences and the trace.</summary>

@@ -1,0 +1,17 @@
+using MeltCraft.Platform.Input;
+
+namespace MeltCraft.Platform.Hosting;
+
+/// <summary>
+/// Drives a run from outside the game: supplies (or overrides) the pointer before every step and
+/// decides after it whether the run ends. The bot, the exit conditions and replays implement it;
+/// the desktop and headless hosts both call it the same way.
+/// </summary>
+public interface IRunController
+{
+    /// <summary>The pointer for the coming step; <paramref name="live"/> is the real mouse (or idle headless).</summary>
+    PointerState Input(Engine engine, PointerState live);
+
+    /// <summary>After the step: an exit code to stop with, or null to go on.</summary>
+    int? AfterStep(Engine engine);
+}
