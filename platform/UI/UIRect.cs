@@ -16,6 +16,9 @@ public sealed class UIRect : Component
     /// <summary>Width and height.</summary>
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>Point of the parent rectangle that <see cref="Position"/> is measured from: (0.5, 0.5) its centre, (0.5, 0) its top middle.</summary>
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+
     /// <summary>Pivot inside the rect: (0.5, 0.5) centre, (0.5, 0) top middle.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
@@ -55,13 +58,13 @@ public sealed class UIRect : Component
         var parentRect = Object.Parent?.Get<UIRect>();
         if (parentRect is null)
         {
-            return (new Vector2(Engine.ScreenWidth * 0.5f, Engine.ScreenHeight * 0.5f) + Position, own);
+            return ((new Vector2(Engine.ScreenWidth, Engine.ScreenHeight) * Anchor) + Position, own);
         }
 
         var (pmin, psize) = parentRect.ScreenRect;
         var pScale = parentRect.Scale;
-        var center = pmin + (psize * 0.5f);
-        return (center + (Position * pScale), own * pScale);
+        var anchor = pmin + (psize * Anchor);
+        return (anchor + (Position * pScale), own * pScale);
     }
 
     /// <summary>Accumulated scale of this rect and its parents.</summary>

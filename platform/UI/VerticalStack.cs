@@ -27,7 +27,7 @@ public sealed class VerticalStack : Component
             return;
         }
 
-        var y = (-own.Size.Y * 0.5f) + PaddingTop;
+        var y = PaddingTop;
         for (var i = 0; i < Object.ChildCount; i++)
         {
             var child = Object.GetChild(i);
@@ -37,7 +37,8 @@ public sealed class VerticalStack : Component
             }
 
             var h = r.Size.Y * child.Transform.LocalScale.Y;
-            r.Position = new Vector2(r.Position.X, y + (r.Pivot.Y * h));
+            // Positions are measured from each child's anchor, so convert from "distance below the top".
+            r.Position = new Vector2(r.Position.X, y + (r.Pivot.Y * h) - (r.Anchor.Y * own.Size.Y));
             y += h + Spacing;
         }
     }

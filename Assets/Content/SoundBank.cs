@@ -1,0 +1,31 @@
+namespace MeltCraft.Game.Content;
+
+/// <summary>The cue table every run starts with: background track first, then the named cues.</summary>
+public static class SoundBank
+{
+    /// <summary>Every cue name the game requests.</summary>
+    public static readonly string[] CueNames =
+    {
+        "AC", "Beeds", "CameraMove", "ClickDown", "Gear", "Pop", "Pour", "Scrap", "ScreenIn", "ScreenOut",
+        "TimerEnd", "WaterPlain", "WaterSplash", "WaxMelting",
+    };
+
+    private static readonly HashSet<string> s_loops = new(StringComparer.Ordinal) { "Pour", "Scrap", "WaterPlain", "WaxMelting", "AC" };
+
+    /// <summary>Builds the table: "Music" (looping, starts at once), then every cue.</summary>
+    public static Sound[] CreateTable()
+    {
+        var table = new Sound[CueNames.Length + 1];
+        table[0] = new Sound { name = "Music", clip = Clip("Music"), volume = 0.45f, loop = true, playOnAwake = true };
+        for (var k = 0; k < CueNames.Length; k++)
+        {
+            var name = CueNames[k];
+            table[k + 1] = new Sound { name = name, clip = Clip(name), volume = 0.8f, loop = s_loops.Contains(name) };
+        }
+
+        return table;
+    }
+
+    /// <summary>The clip for a cue name.</summary>
+    public static AudioClip Clip(string name) => ToneClips.For(name);
+}

@@ -1,0 +1,9 @@
+global using System.Numerics;
+global using MeltCraft.Platform;
+global using MeltCraft.Platform.Audio;
+global using MeltCraft.Platform.Physics;
+global using MeltCraft.Platform.Rendering;
+global using MeltCraft.Platform.Scenes;
+global using MeltCraft.Platform.Timing;
+global using MeltCraft.Platform.Tweening;
+global using MeltCraft.Platform.UI;

@@ -1,0 +1,30 @@
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>Build index 0: the title card, the run-wide objects and the start control.</summary>
+public static class SplashScene
+{
+    /// <summary>Builds the splash.</summary>
+    public static void Build(Scene scene)
+    {
+        CameraRig.Create(scene, new Vector3(0, 0, -10), Vector3.Zero);
+        scene.Create("GameManager").Add<GameManager>();
+        var audio = scene.Create("AudioManager").Add<AudioManager>();
+        audio.sounds = Content.SoundBank.CreateTable();
+        scene.Create("AdsHandler").Add<AdsHandler>();
+
+        var appOpen = scene.Create("AppOpenAdController").Add<AppOpenAdController>();
+        var splashObj = scene.Create("Splash");
+        var splash = splashObj.Add<Splash>();
+        splash._appopen = appOpen;
+        appOpen.splash = splash;
+
+        var canvas = UiKit.Canvas(scene);
+        UiKit.Backdrop(canvas, new Vector4(0.86f, 0.8f, 0.97f, 1f));
+        UiKit.Image(canvas, "Glow", new Vector2(0, -260), new Vector2(760, 760), new Vector4(1f, 1f, 1f, 0.35f), Sprites.Circle);
+        UiKit.Image(canvas, "Drop", new Vector2(0, -300), new Vector2(300, 300), new Vector4(0.95f, 0.55f, 0.7f, 1f), Sprites.Circle);
+        UiKit.Image(canvas, "Shine", new Vector2(-60, -360), new Vector2(80, 80), new Vector4(1f, 1f, 1f, 0.8f), Sprites.Circle);
+        UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 60), new Vector2(1000, 200), 150f);
+        UiKit.Text(canvas, "Subtitle", "melt · pour · make", new Vector2(0, 190), new Vector2(1000, 90), 56f, new Vector4(0.45f, 0.35f, 0.55f, 1f));
+        UiKit.Button(canvas, "TapToStart", new Vector2(0, 520), new Vector2(620, 170), new Vector4(0.62f, 0.45f, 0.85f, 1f), splash.CallNewLevel, "Tap to start", fontSize: 64f);
+    }
+}

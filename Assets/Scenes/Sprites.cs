@@ -1,0 +1,47 @@
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>The game's drawn pictures (shapes and icons), shared by every scene.</summary>
+public static class Sprites
+{
+    /// <summary>A softly rounded card.</summary>
+    public static readonly Sprite Card = new("card", SpriteShape.Rounded) { Roundness = 0.18f };
+
+    /// <summary>A pill-shaped button.</summary>
+    public static readonly Sprite Pill = new("pill", SpriteShape.Rounded) { Roundness = 1f };
+
+    /// <summary>A disc.</summary>
+    public static readonly Sprite Circle = new("circle", SpriteShape.Circle);
+
+    /// <summary>A ring.</summary>
+    public static readonly Sprite Ring = new("ring", SpriteShape.Ring);
+
+    /// <summary>A star.</summary>
+    public static readonly Sprite Star = new("star", SpriteShape.Star);
+
+    /// <summary>Home icon.</summary>
+    public static readonly Sprite Home = new("home", SpriteShape.Home);
+
+    /// <summary>Replay icon.</summary>
+    public static readonly Sprite Replay = new("replay", SpriteShape.Replay);
+
+    /// <summary>Vibration on icon.</summary>
+    public static readonly Sprite VibrateOn = new("vibrate-on", SpriteShape.VibrateOn);
+
+    /// <summary>Vibration off icon.</summary>
+    public static readonly Sprite VibrateOff = new("vibrate-off", SpriteShape.VibrateOff);
+
+    /// <summary>Play icon.</summary>
+    public static readonly Sprite Play = new("play", SpriteShape.Play);
+
+    /// <summary>Close icon.</summary>
+    public static readonly Sprite Close = new("close", SpriteShape.Close);
+
+    /// <summary>Settings icon.</summary>
+    public static readonly Sprite Gear = new("gear", SpriteShape.Gear);
+
+    /// <summary>Coin icon.</summary>
+    public static readonly Sprite Coin = new("coin", SpriteShape.Coin);
+
+    /// <summary>Background gradient from lilac to peach.</summary>
+    public static readonly Sprite Backdrop = new("backdrop", SpriteShape.Gradient) { Secondary = new Vector4(1f, 0.86f, 0.8f, 1f) };
+}
