@@ -72,6 +72,29 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"'{what}' did not happen within {maxFrames} frames (frame {Frame})");
     }
 
+    /// <summary>Returned by <see cref="Run"/> when the frame budget ran out before the controller ended the run.</summary>
+    public const int FramesExhausted = -1;
+
+    /// <summary>
+    /// Steps under <paramref name="controller"/> until it returns an exit code, or until
+    /// <paramref name="maxFrames"/> frames have run (then <see cref="FramesExhausted"/>).
+    /// </summary>
+    public int Run(IRunController? controller, int? maxFrames)
+    {
+        for (var i = 0; maxFrames is null || i < maxFrames; i++)
+        {
+            Agent?.Invoke(Pointer);
+            var input = controller?.Input(Engine, Pointer.State) ?? Pointer.State;
+            Engine.Step(FixedDt, input);
+            if (controller?.AfterStep(Engine) is { } code)
+            {
+                return code;
+            }
+        }
+
+        return FramesExhausted;
+    }
+
     /// <inheritdoc/>
     public void Dispose()
     {

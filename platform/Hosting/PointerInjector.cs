@@ -76,7 +76,10 @@ public sealed class PointerInjector
     }
 
     /// <summary>Where an object appears on the reference screen.</summary>
-    public Vector2 ScreenPoint(SceneObject obj)
+    public Vector2 ScreenPoint(SceneObject obj) => ScreenPointOf(obj);
+
+    /// <summary>Where an object appears on the reference screen (its UI rect centre, or its 3D centre through the main camera).</summary>
+    public static Vector2 ScreenPointOf(SceneObject obj)
     {
         if (obj.Get<UIRect>() is { } rect)
         {

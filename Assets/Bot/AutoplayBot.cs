@@ -1,0 +1,179 @@
+using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Input;
+
+namespace MeltCraft.Game.Bot;
+
+/// <summary>
+/// Plays a craft by pointer input only, through the same per-frame pointer state as the mouse:
+/// each scene has a driver that looks at the objects on screen and queues taps, holds and drags.
+/// </summary>
+public sealed class AutoplayBot : IRunController
+{
+    private readonly BotPlan _plan = new();
+    private Engine? _engine;
+    private SceneBot? _driver;
+    private int _stepFrame;
+    private Vector2 _moveFrom;
+    private bool _down;
+    private Vector2 _position = Engine.ScreenSize / 2f;
+    private bool _sceneChanged;
+
+    private readonly int[] _crafts;
+    private bool _finished;
+
+    /// <summary>A bot that plays <paramref name="crafts"/> (types 1-17) one round each, in order.</summary>
+    public AutoplayBot(params int[] crafts)
+    {
+        if (crafts.Length == 0)
+        {
+            throw new ArgumentException("at least one craft is needed", nameof(crafts));
+        }
+
+        foreach (var craft in crafts)
+        {
+            if (craft is < 1 or > 17)
+            {
+                throw new ArgumentOutOfRangeException(nameof(crafts), craft, "craft types are 1-17");
+            }
+        }
+
+        _crafts = crafts;
+        Craft = crafts[0];
+    }
+
+    /// <summary>The craft of the current round.</summary>
+    public int Craft { get; private set; }
+
+    /// <summary>The craft the menu driver picks next.</summary>
+    public int NextCraft => _crafts[Math.Min(Rounds, _crafts.Length - 1)];
+
+    /// <summary>Every round is played and the game is back in the menu.</summary>
+    public bool Finished => _finished;
+
+    /// <summary>End the run (code 0) once every round is played and the menu is back.</summary>
+    public bool ExitWhenFinished { get; set; }
+
+    /// <summary>The bot has tapped its craft in the menu; exit conditions count from here.</summary>
+    public bool PickedCraft { get; private set; }
+
+    /// <summary>How many times the bot has picked its craft in the menu (one per round).</summary>
+    public int Rounds { get; private set; }
+
+    /// <summary>Stop picking crafts after this many rounds (the run then idles in the menu).</summary>
+    public int MaxRounds => _crafts.Length;
+
+    /// <summary>Called by the menu driver when it taps the craft.</summary>
+    internal void MarkPicked()
+    {
+        Craft = NextCraft;
+        PickedCraft = true;
+        Rounds++;
+    }
+
+    /// <inheritdoc/>
+    public PointerState Input(Engine engine, PointerState live)
+    {
+        if (_engine is null)
+        {
+            _engine = engine;
+            engine.Scenes.Activated += _ => _sceneChanged = true;
+        }
+
+        if (_sceneChanged)
+        {
+            _sceneChanged = false;
+            OnScene(engine);
+        }
+
+        if (_plan.IsEmpty && _driver is not null)
+        {
+            _driver.Think(_plan, engine, this);
+        }
+
+        _driver?.Tick();
+        return Advance(engine);
+    }
+
+    /// <inheritdoc/>
+    public int? AfterStep(Engine engine) => ExitWhenFinished && _finished ? 0 : null;
+
+    private void OnScene(Engine engine)
+    {
+        // A new scene: whatever the previous driver still meant to do no longer applies.
+        if (_down)
+        {
+            Emit(engine, "release", _position);
+            _down = false;
+        }
+
+        _plan.Clear();
+        _stepFrame = 0;
+        var name = engine.Scenes.Active.Name;
+        _finished |= Rounds >= _crafts.Length && name == Scenes.SceneNames.MainMenu;
+        _driver = SceneBots.For(name);
+        _driver?.Begin(Craft);
+    }
+
+    private PointerState Advance(Engine engine)
+    {
+        if (!_plan.TryPeek(out var step))
+        {
+            return Release(engine);
+        }
+
+        var target = step.Target is { IsDestroyed: false } t ? PointerInjector.ScreenPointOf(t) : step.Position;
+        switch (step.Kind)
+        {
+            case BotStepKind.Wait:
+                Release(engine);
+                break;
+            case BotStepKind.Press:
+                _position = target;
+                if (!_down)
+                {
+                    _down = true;
+                    Emit(engine, "press", _position);
+                }
+
+                break;
+            case BotStepKind.Move:
+                if (_stepFrame == 0)
+                {
+                    _moveFrom = _position;
+                }
+
+                _position = Vector2.Lerp(_moveFrom, target, (_stepFrame + 1) / (float)step.Frames);
+                if (!_down)
+                {
+                    _down = true;
+                    Emit(engine, "press", _position);
+                }
+
+                break;
+            case BotStepKind.Release:
+                Release(engine);
+                break;
+        }
+
+        if (++_stepFrame >= step.Frames)
+        {
+            _stepFrame = 0;
+            _plan.Pop();
+        }
+
+        return new PointerState(_down, _position);
+    }
+
+    private PointerState Release(Engine engine)
+    {
+        if (_down)
+        {
+            _down = false;
+            Emit(engine, "release", _position);
+        }
+
+        return new PointerState(false, _position);
+    }
+
+    private static void Emit(Engine engine, string op, Vector2 p) => engine.Trace.Input(op, p.X, p.Y);
+}

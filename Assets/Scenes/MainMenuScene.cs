@@ -1,0 +1,83 @@
+using MeltCraft.Game.Content;
+
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>Build index 1: three craft panels that open to show their items, and the two activities.</summary>
+public static class MainMenuScene
+{
+    private const float PanelWidth = 1031f;
+    private const float ClosedHeight = 549f;
+    private static readonly Vector4 Card = new(1f, 0.98f, 0.99f, 0.96f);
+
+    /// <summary>Builds the menu.</summary>
+    public static void Build(Scene scene)
+    {
+        CameraRig.Create(scene, new Vector3(0, 0, -10), Vector3.Zero);
+        var handlerObj = scene.Create("MainMenuHandler");
+        var menu = handlerObj.Add<MainMenuHandler>();
+
+        var canvas = UiKit.Canvas(scene);
+        UiKit.Backdrop(canvas, new Vector4(0.84f, 0.8f, 0.97f, 1f));
+        UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 95), new Vector2(1000, 130), 104f, anchor: new Vector2(0.5f, 0f));
+        UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 175), new Vector2(1000, 60), 44f, new Vector4(0.45f, 0.35f, 0.55f, 1f), anchor: new Vector2(0.5f, 0f));
+
+        // The panels keep their authored 1031-wide size; the stack is scaled so an open panel and two
+        // closed ones fit the portrait screen together.
+        var stack = UiKit.Rect(canvas, "Panels", new Vector2(0, 225), new Vector2(PanelWidth, 2100f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        stack.Transform.LocalScale = new Vector3(0.74f, 0.74f, 1f);
+        stack.Object.Add<VerticalStack>().Spacing = 30f;
+
+        menu.Soap = Panel(stack.Object, "Soap", "Soap", "Scented bars to melt and mould", new Vector4(0.96f, 0.66f, 0.78f, 1f), 1, 4, menu, menu.OnSoap);
+        menu.Chocolate = Panel(stack.Object, "Chocolate", "Chocolate", "Sweet pieces in pretty moulds", new Vector4(0.66f, 0.44f, 0.32f, 1f), 5, 4, menu, menu.OnChocolate);
+        menu.Beed = Panel(stack.Object, "Beed", "Beads", "Melty beads in bright colours", new Vector4(0.45f, 0.68f, 0.95f, 1f), 9, 7, menu, menu.OnBeeds);
+
+        var bottom = new Vector2(0.5f, 1f);
+        UiKit.Button(canvas, "HandWax", new Vector2(-262, -120), new Vector2(500, 160), new Vector4(0.98f, 0.62f, 0.45f, 1f), () => menu.OnButtonDown(16), "Hand Wax", fontSize: 58f, anchor: bottom);
+        UiKit.Button(canvas, "WaxStamp", new Vector2(262, -120), new Vector2(500, 160), new Vector4(0.78f, 0.22f, 0.28f, 1f), () => menu.OnButtonDown(17), "Wax Seal", fontSize: 58f, anchor: bottom);
+    }
+
+    private static UIRect Panel(SceneObject stack, string name, string title, string blurb, Vector4 tint, int firstType, int count, MainMenuHandler menu, Action toggle)
+    {
+        var top = new Vector2(0.5f, 0f);
+        var panel = UiKit.Image(stack, name, Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), Card, Sprites.Card, top, top);
+        var rect = panel.Object.Get<UIRect>()!;
+
+        // Child 0: the face the player taps to open and close the panel.
+        var face = UiKit.Button(panel.Object, "Face", Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), tint, toggle, sprite: Sprites.Card, anchor: top, pivot: top);
+        UiKit.Text(face.Object, "Title", title, new Vector2(-170, -120), new Vector2(640, 150), 120f, new Vector4(1f, 1f, 1f, 1f));
+        UiKit.Text(face.Object, "Blurb", blurb, new Vector2(-170, 10), new Vector2(640, 70), 44f, new Vector4(1f, 1f, 1f, 0.9f));
+        UiKit.Text(face.Object, "Open", "Tap to choose", new Vector2(-170, 150), new Vector2(640, 60), 40f, new Vector4(1f, 1f, 1f, 0.75f));
+        for (var k = 0; k < Math.Min(count, 4); k++)
+        {
+            var info = CraftCatalog.Get(firstType + k);
+            var x = 300f + (k % 2 * 150f);
+            var y = -90f + (k / 2 * 170f);
+            UiKit.Image(face.Object, "Swatch" + k, new Vector2(x, y), new Vector2(140, 140), info.Color, Sprites.Circle);
+            UiKit.Image(face.Object, "Shine" + k, new Vector2(x - 28, y - 28), new Vector2(40, 40), new Vector4(1f, 1f, 1f, 0.55f), Sprites.Circle);
+        }
+
+        // Children 1..count: the item buttons, hidden until the panel opens.
+        var perRow = count <= 4 ? 4 : 4;
+        var rows = (count + perRow - 1) / perRow;
+        var itemH = rows == 1 ? 300f : 150f;
+        for (var k = 0; k < count; k++)
+        {
+            var type = firstType + k;
+            var info = CraftCatalog.Get(type);
+            var row = k / perRow;
+            var inRow = Math.Min(perRow, count - (row * perRow));
+            var col = k % perRow;
+            var x = (col - ((inRow - 1) / 2f)) * 245f;
+            var y = 575f + (row * (itemH + 15f));
+            var item = UiKit.Button(panel.Object, "Item" + type, new Vector2(x, y), new Vector2(230, itemH), new Vector4(1f, 1f, 1f, 1f), () => menu.OnButtonDown(type), sprite: Sprites.Card, anchor: top, pivot: top);
+            var swatch = rows == 1 ? 150f : 70f;
+            var swatchY = rows == 1 ? -40f : -28f;
+            UiKit.Image(item.Object, "Swatch", new Vector2(0, swatchY), new Vector2(swatch), info.Color, Sprites.Circle);
+            UiKit.Image(item.Object, "Ring", new Vector2(0, swatchY), new Vector2(swatch * 0.62f), info.Accent, Sprites.Ring);
+            UiKit.Text(item.Object, "Name", info.Name, new Vector2(0, rows == 1 ? 100f : 45f), new Vector2(226, 60), rows == 1 ? 36f : 30f);
+            item.Object.SetActive(false);
+        }
+
+        return rect;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using MeltCraft.Platform.Services;
+
+namespace MeltCraft.App;
+
+/// <summary>The command line of the game.</summary>
+public sealed class AppOptions
+{
+    /// <summary>The text of <c>--help</c>.</summary>
+    public const string Usage = """
+        Usage: meltcraft [options]
+          --headless            run without a window (needs --frames or --exit-on)
+          --frames N            stop after N frames (exit 0; exit 3 if an --exit-on scene was not reached)
+          --fixed-dt S          seconds per frame (default 1/60 headless, real time in the window)
+          --seed N              seed of the game's random source (default 1)
+          --offline | --online  override the network reachability check
+          --trace FILE          write events as JSON lines to FILE
+          --screenshot DIR      window: a PNG on every scene activation and one at exit
+          --size WxH            window size in pixels (default 540x960)
+          --fullscreen          start fullscreen
+          --autoplay CRAFT      a bot plays craft 1-17, or all of them in turn ("all")
+          --exit-on NAME[:K]    exit 0 at the K-th activation (default 1) of scene NAME
+                                after the bot picked its craft
+          --ad-fill F           simulated ad fill rate 0..1 (default 0.5)
+          --ad-latency S        simulated ad load time in seconds (default 0.5)
+          --help                show this text
+        """;
+
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Frame budget.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>Fixed step.</summary>
+    public float? FixedDt { get; private set; }
+
+    /// <summary>Random seed.</summary>
+    public int Seed { get; private set; } = 1;
+
+    /// <summary>Forced reachability.</summary>
+    public Reachability? Network { get; private set; }
+
+    /// <summary>Trace file.</summary>
+    public string? TracePath { get; private set; }
+
+    /// <summary>Screenshot directory.</summary>
+    public string? ScreenshotDir { get; private set; }
+
+    /// <summary>Window width.</summary>
+    public int Width { get; private set; } = 540;
+
+    /// <summary>Window height.</summary>
+    public int Height { get; private set; } = 960;
+
+    /// <summary>Fullscreen window.</summary>
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>Crafts the bot plays, in order (empty: no bot).</summary>
+    public int[] Autoplay { get; private set; } = [];
+
+    /// <summary>Scene to exit on.</summary>
+    public string? ExitOn { get; private set; }
+
+    /// <summary>Which activation of <see cref="ExitOn"/> ends the run.</summary>
+    public int ExitOnCount { get; private set; } = 1;
+
+    /// <summary>Simulated ad fill.</summary>
+    public float AdFill { get; private set; } = 0.5f;
+
+    /// <summary>Simulated ad latency.</summary>
+    public float AdLatency { get; private set; } = 0.5f;
+
+    /// <summary>Print usage and stop.</summary>
+    public bool Help { get; private set; }
+
+    /// <summary>Parses <paramref name="args"/>; throws <see cref="UsageException"/> naming the bad option.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new UsageException($"{a} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = PositiveInt(a, Value()); break;
+                case "--fixed-dt": o.FixedDt = Float(a, Value(), 1e-4f, 1f); break;
+                case "--seed": o.Seed = Int(a, Value()); break;
+                case "--offline": o.Network = Reachability.NotReachable; break;
+                case "--online": o.Network = Reachability.ViaLocalAreaNetwork; break;
+                case "--trace": o.TracePath = NonEmpty(a, Value()); break;
+                case "--screenshot": o.ScreenshotDir = NonEmpty(a, Value()); break;
+                case "--size": (o.Width, o.Height) = Size(a, Value()); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--autoplay": o.Autoplay = Crafts(a, Value()); break;
+                case "--exit-on": (o.ExitOn, o.ExitOnCount) = ExitSpec(a, Value()); break;
+                case "--ad-fill": o.AdFill = Float(a, Value(), 0f, 1f); break;
+                case "--ad-latency": o.AdLatency = Float(a, Value(), 0f, 60f); break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new UsageException($"unknown option {a} (see --help)");
+            }
+        }
+
+        if (o.Headless && o.Frames is null && o.ExitOn is null && o.Autoplay.Length == 0)
+        {
+            throw new UsageException("--headless needs --frames, --exit-on or --autoplay to know when to stop");
+        }
+
+        return o;
+    }
+
+    private static int Int(string option, string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"{option} expects an integer, got '{v}'");
+
+    private static int PositiveInt(string option, string v)
+    {
+        var n = Int(option, v);
+        return n > 0 ? n : throw new UsageException($"{option} expects a positive integer, got '{v}'");
+    }
+
+    private static float Float(string option, string v, float min, float max)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
+        {
+            throw new UsageException($"{option} expects a number, got '{v}'");
+        }
+
+        return f >= min && f <= max ? f : throw new UsageException($"{option} must be between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)}, got '{v}'");
+    }
+
+    private static string NonEmpty(string option, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new UsageException($"{option} expects a path") : v;
+
+    private static (int W, int H) Size(string option, string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 100 and <= 16384 && h is >= 100 and <= 16384)
+        {
+            return (w, h);
+        }
+
+        throw new UsageException($"{option} expects WxH (each 100-16384), got '{v}'");
+    }
+
+    private static int[] Crafts(string option, string v)
+    {
+        if (v == "all")
+        {
+            var all = new int[17];
+            for (var k = 0; k < all.Length; k++)
+            {
+                all[k] = k + 1;
+            }
+
+            return all;
+        }
+
+        var n = Int(option, v);
+        return n is >= 1 and <= 17 ? [n] : throw new UsageException($"{option} expects a craft 1-17 or 'all', got '{v}'");
+    }
+
+    private static (string, int) ExitSpec(string option, string v)
+    {
+        var colon = v.LastIndexOf(':');
+        var name = colon < 0 ? v : v[..colon];
+        var count = colon < 0 ? 1 : PositiveInt(option, v[(colon + 1)..]);
+        return string.IsNullOrWhiteSpace(name) ? throw new UsageException($"{option} expects NAME[:K], got '{v}'") : (name, count);
+    }
+}

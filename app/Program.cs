@@ -1,0 +1,113 @@
+using MeltCraft.Game;
+using MeltCraft.Game.Bot;
+using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Services;
+
+namespace MeltCraft.App;
+
+/// <summary>Entry point: parses the command line and runs the game in a window or headless.</summary>
+public static class Program
+{
+    /// <summary>Runs the game; returns 0, 2 for bad usage, 3 when frames ran out before the exit scene.</summary>
+    public static int Main(string[] args)
+    {
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"meltcraft: {e.Message}");
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        var game = new MeltCraftGame();
+        if (options.ExitOn is { } exitScene && !HasScene(game, exitScene))
+        {
+            Console.Error.WriteLine($"meltcraft: --exit-on names no scene of the game: '{exitScene}'");
+            return 2;
+        }
+
+        return Run(game, options);
+    }
+
+    /// <summary>Runs <paramref name="game"/> with parsed options (window or headless).</summary>
+    public static int Run(MeltCraftGame game, AppOptions options)
+    {
+        var host = new HostOptions
+        {
+            Seed = options.Seed,
+            FixedDt = options.FixedDt,
+            Network = options.Network,
+            TracePath = options.TracePath,
+            PrefsPath = Preferences.DefaultPath(),
+            EchoLog = true,
+            AdFill = options.AdFill,
+            AdLatency = options.AdLatency,
+        };
+
+        var bot = options.Autoplay.Length > 0 ? new AutoplayBot(options.Autoplay) : null;
+        if (bot is not null && options.ExitOn is null)
+        {
+            // Headless there is nobody to watch the menu afterwards; in the window the player may take over.
+            bot.ExitWhenFinished = options.Headless;
+        }
+
+        IRunController? controller = bot;
+        if (options.ExitOn is { } scene)
+        {
+            controller = new ExitOnScene(scene, options.ExitOnCount, bot, bot is null ? null : () => bot.PickedCraft);
+        }
+
+        var code = options.Headless
+            ? RunHeadless(game, host, controller, options.Frames)
+            : WindowMode.Run(game, host, options, controller);
+        return code;
+    }
+
+    private static int RunHeadless(MeltCraftGame game, HostOptions host, IRunController? controller, int? frames)
+    {
+        using var headless = new HeadlessHost(game, host);
+        using var stop = new InterruptFlush(headless.Engine);
+        var code = Finish(headless.Run(controller, frames), controller);
+        headless.Engine.Trace.Exit(headless.Frame, code);
+        return code;
+    }
+
+    /// <summary>Turns a host result into the exit code (frames running out is only a failure with --exit-on).</summary>
+    internal static int Finish(int hostResult, IRunController? controller)
+    {
+        if (hostResult != HeadlessHost.FramesExhausted)
+        {
+            return hostResult;
+        }
+
+        if (controller is ExitOnScene exit)
+        {
+            Console.Error.WriteLine($"meltcraft: frames ran out before activation {exit.Count} of '{exit.Scene}' (saw {exit.Seen})");
+            return 3;
+        }
+
+        return 0;
+    }
+
+    private static bool HasScene(MeltCraftGame game, string name)
+    {
+        foreach (var s in game.Scenes)
+        {
+            if (s.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

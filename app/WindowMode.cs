@@ -1,0 +1,26 @@
+using MeltCraft.Desktop;
+using MeltCraft.Game;
+using MeltCraft.Platform.Hosting;
+
+namespace MeltCraft.App;
+
+/// <summary>Runs the game in a desktop window.</summary>
+public static class WindowMode
+{
+    /// <summary>Opens the window and plays until it closes or the controller ends the run.</summary>
+    public static int Run(MeltCraftGame game, HostOptions host, AppOptions options, IRunController? controller)
+    {
+        var window = new DesktopOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            ScreenshotDir = options.ScreenshotDir,
+        };
+        using var desktop = new DesktopHost(game, host, window);
+        var result = desktop.Run(controller, options.Frames);
+        var code = Program.Finish(result == DesktopHost.FramesExhausted ? HeadlessHost.FramesExhausted : result, controller);
+        desktop.Engine.Trace.Exit(desktop.Engine.Clock.Frame, code);
+        return code;
+    }
+}

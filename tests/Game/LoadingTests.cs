@@ -1,0 +1,73 @@
+using MeltCraft.Game;
+using MeltCraft.Platform.UI;
+
+namespace MeltCraft.Tests.Game;
+
+[Collection(GameCollection.Name)]
+public sealed class LoadingTests
+{
+    public static TheoryData<int, string, string> Crafts()
+    {
+        var data = new TheoryData<int, string, string>
+        {
+            { 16, "HandWax", "HandWax" },
+            { 17, "WaxStamp", "wax stamp" },
+        };
+        for (var type = 1; type <= 15; type++)
+        {
+            var panel = type <= 4 ? "Soap" : type <= 8 ? "Chocolate" : "Beed";
+            data.Add(type, panel, "WaxMelting");
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Crafts))]
+    public void Each_menu_choice_reaches_its_first_stage_through_the_loading_scene(int type, string control, string stage)
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        if (type <= 15)
+        {
+            run.OpenPanel(control);
+            run.Host.Pointer.Tap(run.Find("Item" + type));
+        }
+        else
+        {
+            run.Host.Pointer.Tap(run.Find(control));
+        }
+
+        run.StepUntilScene("Loading", 10);
+        Assert.Equal(type, GameManager.type);
+        run.StepUntilScene(stage, 300);
+        Assert.Equal(stage, MainMenuHandler.sceneName);
+        Assert.Equal(type, GameManager.type);
+    }
+
+    [Fact]
+    public void The_bar_crosses_nine_tenths_on_the_91st_frame_asks_once_for_an_interstitial_and_lets_the_stage_in_a_second_later()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        run.OpenPanel("Soap");
+        run.Host.Pointer.Tap(run.Find("Item2"));
+        run.StepUntilScene("Loading", 10);
+        var bar = run.Find("bar").Get<UIImage>()!;
+        var loadingFrame = run.Activations[^1].Frame;
+        while (bar.FillAmount < 0.9f)
+        {
+            Assert.Equal(0, AdsHandler.Instance!.InterstitialRequests);
+            run.Host.Step();
+        }
+
+        // The loading scene's first update runs in its activation frame, which is frame 1 of the bar.
+        Assert.Equal(91, run.Engine.Clock.Frame - loadingFrame + 1);
+        Assert.Equal(1, AdsHandler.Instance!.InterstitialRequests);
+        var crossed = run.Engine.Clock.TimeExact;
+        run.StepUntilScene("WaxMelting", 120);
+        Assert.Equal(1.0, run.Activations[^1].Time - crossed, 1);
+        Assert.Equal(0.91f, bar.FillAmount, 3);
+        Assert.Equal(1, AdsHandler.Instance!.InterstitialRequests);
+    }
+}

@@ -1,0 +1,81 @@
+using MeltCraft.Game;
+using MeltCraft.Platform.UI;
+
+namespace MeltCraft.Tests.Game;
+
+[Collection(GameCollection.Name)]
+public sealed class MainMenuTests
+{
+    [Theory]
+    [InlineData("Soap", 4)]
+    [InlineData("Chocolate", 4)]
+    [InlineData("Beed", 7)]
+    public void Tapping_a_panel_grows_it_and_reveals_its_items_after_a_fifth_of_a_second(string panel, int items)
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        var rect = run.Find(panel).Get<UIRect>()!;
+        Assert.Equal(549f, rect.Size.Y);
+        run.Host.Pointer.Press(run.Host.Pointer.ScreenPoint(run.Find(panel).FindChild("Face")!));
+        run.Host.Step(2);
+        run.Host.Pointer.Release();
+        run.Host.Step();
+        Assert.False(run.Find(panel).GetChild(1).ActiveSelf);
+        run.Host.Step(12);
+        for (var k = 1; k <= items; k++)
+        {
+            Assert.True(run.Find(panel).GetChild(k).ActiveSelf);
+        }
+
+        run.Host.Step(30);
+        Assert.Equal(new System.Numerics.Vector2(1031f, 900f), rect.Size);
+    }
+
+    [Fact]
+    public void Opening_another_panel_closes_the_open_one_at_once()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        run.OpenPanel("Soap");
+        var soap = run.Find("Soap");
+        Assert.True(soap.GetChild(1).ActiveSelf);
+        run.Host.Pointer.Tap(run.Find("Chocolate").FindChild("Face")!);
+        Assert.False(soap.GetChild(1).ActiveSelf);
+        var menu = run.Find("MainMenuHandler").Get<MainMenuHandler>()!;
+        Assert.False(menu.SoapOpen);
+        Assert.True(menu.ChocolateOpen);
+        run.Host.Step(40);
+        Assert.Equal(549f, soap.Get<UIRect>()!.Size.Y, 2);
+        Assert.Equal(900f, run.Find("Chocolate").Get<UIRect>()!.Size.Y, 2);
+    }
+
+    [Fact]
+    public void Tapping_the_open_panel_again_closes_it()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        run.OpenPanel("Beed");
+        run.Host.Pointer.Tap(run.Find("Beed").FindChild("Face")!);
+        for (var k = 1; k <= 7; k++)
+        {
+            Assert.False(run.Find("Beed").GetChild(k).ActiveSelf);
+        }
+
+        run.Host.Step(40);
+        Assert.Equal(549f, run.Find("Beed").Get<UIRect>()!.Size.Y, 2);
+    }
+
+    [Fact]
+    public void Returning_to_the_menu_resets_the_craft_type_and_panels()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        run.OpenPanel("Soap");
+        GameManager.type = 3;
+        run.Engine.Scenes.Load("MainMenu");
+        run.Host.Step(3);
+        Assert.Equal(0, GameManager.type);
+        var menu = run.Find("MainMenuHandler").Get<MainMenuHandler>()!;
+        Assert.False(menu.SoapOpen || menu.BeedsOpen || menu.ChocolateOpen);
+    }
+}
