@@ -11,6 +11,6 @@ public static class StageScene
         UiKit.Backdrop(canvas, new Vector4(0.9f, 0.86f, 0.98f, 1f));
         UiKit.Text(canvas, "Title", title, new Vector2(0, -120), new Vector2(1000, 140), 96f);
         UiKit.Text(canvas, "Note", "This craft is still in the workshop.", new Vector2(0, 10), new Vector2(1000, 80), 48f);
-        UiKit.IconButton(canvas, "Home", new Vector2(110, 110), Sprites.Home, () => scene.Engine.Scenes.Load(SceneNames.MainMenu), new Vector2(0f, 0f));
+        SceneButtons.Add(scene);
     };
 }
