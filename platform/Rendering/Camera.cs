@@ -78,6 +78,16 @@ public sealed class Camera : Component
         return new Vector2((ndc.X + 1f) * 0.5f * Engine.ScreenWidth, (1f - ndc.Y) * 0.5f * Engine.ScreenHeight);
     }
 
+    /// <summary>
+    /// Screen point of a world point with its depth: x and y in reference pixels, z the distance in
+    /// front of the camera along its forward axis (the depth <see cref="ScreenToWorld"/> takes back).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var screen = WorldToScreen(world, out _);
+        return new Vector3(screen, Vector3.Dot(world - Transform.Position, Transform.Forward));
+    }
+
     /// <summary>Screen point of a world point.</summary>
     public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(world, out _);
 

@@ -20,6 +20,12 @@ public sealed class Particles : Component
     /// <summary>Second colour: each particle starts at a random blend of the two.</summary>
     public Vector4? StartColor2 { get; set; }
 
+    /// <summary>
+    /// The particle material: its colour tints every particle as it is born, so swapping the
+    /// material changes the look of the next particles.
+    /// </summary>
+    public Material? Material { get; set; }
+
     /// <summary>Particles per second while playing.</summary>
     public float Rate { get; set; } = 30f;
 
@@ -194,6 +200,11 @@ public sealed class Particles : Component
         if (StartColor2 is { } c2)
         {
             color = Vector4.Lerp(StartColor, c2, (float)rnd.NextDouble());
+        }
+
+        if (Material is { } m)
+        {
+            color *= m.Color;
         }
 
         _particles[AliveCount++] = new Particle
