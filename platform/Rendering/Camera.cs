@@ -106,10 +106,11 @@ public sealed class Camera : Component
     /// <summary>The world point at <paramref name="depth"/> in front of the camera under a screen point.</summary>
     public Vector3 ScreenToWorld(Vector2 screen, float depth)
     {
+        // Depth counts from the eye, not from the near plane where the ray starts.
         var ray = ScreenPointToRay(screen);
         var fwd = Transform.Forward;
         var cos = Vector3.Dot(ray.Direction, fwd);
-        return ray.GetPoint(cos > 1e-4f ? depth / cos : depth);
+        return Transform.Position + (ray.Direction * (cos > 1e-4f ? depth / cos : depth));
     }
 
     private static Camera? FindIn(SceneObject o)
