@@ -1,3 +1,4 @@
+using MeltCraft.Game.Content;
 using MeltCraft.Game.Scenes;
 using MeltCraft.Platform.Hosting;
 
@@ -11,7 +12,7 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.Splash, SplashScene.Build),
         new(SceneNames.MainMenu, MainMenuScene.Build),
         new(SceneNames.Loading, LoadingScene.Build),
-        new(SceneNames.WaxMelting, StageScene.Placeholder("Melting")),
+        new(SceneNames.WaxMelting, WaxMeltingScene.Build),
         new(SceneNames.WaxMaker, StageScene.Placeholder("Moulding")),
         new(SceneNames.EndingSceneC, StageScene.Placeholder("Chocolate box")),
         new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
@@ -32,6 +33,7 @@ public sealed class MeltCraftGame : IGame
         AdsHandler.Instance = null;
         MainMenuHandler.sceneName = null;
         VibrationManager.Bind(engine.Services.Haptics);
+        CraftMaterials.ResetAll();
         engine.Scenes.Load(0);
     }
 }

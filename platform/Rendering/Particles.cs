@@ -38,7 +38,7 @@ public sealed class Particles : Component
     /// <summary>Start speed.</summary>
     public float Speed { get; set; } = 2f;
 
-    /// <summary>Start size in world units.</summary>
+    /// <summary>Start size in world units at an emitter scale of 1 (new particles scale with the emitter).</summary>
     public float Size { get; set; } = 0.08f;
 
     /// <summary>Size at the end of life as a factor of the start size.</summary>
@@ -158,6 +158,13 @@ public sealed class Particles : Component
     /// <summary>Current size of a particle (shrinks over its life).</summary>
     public float SizeOf(in Particle p) => p.Size * (1f + ((EndSizeFactor - 1f) * (p.Age / p.Life)));
 
+    // An emitter scaled up from nothing grows its new particles with it.
+    private float EmitterScale()
+    {
+        var s = Vector3.Abs(Transform.LossyScale);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+    }
+
     private void EnsureBuffer()
     {
         if (_particles.Length != MaxParticles)
@@ -213,7 +220,7 @@ public sealed class Particles : Component
             Velocity = dir * Speed * (0.8f + (0.4f * (float)rnd.NextDouble())),
             Age = 0f,
             Life = Lifetime * (0.8f + (0.4f * (float)rnd.NextDouble())),
-            Size = Size,
+            Size = Size * EmitterScale(),
             Color = color,
         };
     }
