@@ -1,4 +1,5 @@
 using MeltCraft.Game.Scenes;
+using MeltCraft.Game.Scenes.HandWax;
 using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Game;
@@ -15,7 +16,7 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.WaxMaker, StageScene.Placeholder("Moulding")),
         new(SceneNames.EndingSceneC, StageScene.Placeholder("Chocolate box")),
         new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
-        new(SceneNames.HandWax, StageScene.Placeholder("Hand wax")),
+        new(SceneNames.HandWax, HandWaxScene.Build),
         new(SceneNames.WaxStamp, StageScene.Placeholder("Wax seal")),
     };
 
