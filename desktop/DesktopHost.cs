@@ -164,6 +164,7 @@ public sealed class DesktopHost : IDisposable
         _scene.Draw(Engine, box);
 
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.X, box.Y), Vector2.Zero, 0f, box.Scale));
+        _scene.DrawWorldTexts(Engine);
         _ui.Draw(Engine, box);
         var overlays = Engine.Overlays;
         for (var i = 0; i < overlays.Count; i++)
