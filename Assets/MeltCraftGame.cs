@@ -1,5 +1,7 @@
 using MeltCraft.Game.Content;
 using MeltCraft.Game.Scenes;
+using MeltCraft.Game.Scenes.HandWax;
+using MeltCraft.Game.Scenes.Selection;
 using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Game;
@@ -16,8 +18,9 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.WaxMaker, StageScene.Placeholder("Moulding")),
         new(SceneNames.EndingSceneC, StageScene.Placeholder("Chocolate box")),
         new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
-        new(SceneNames.HandWax, StageScene.Placeholder("Hand wax")),
+        new(SceneNames.HandWax, HandWaxScene.Build),
         new(SceneNames.WaxStamp, StageScene.Placeholder("Wax seal")),
+        new(SceneNames.Selection, SelectionScene.Build),
     };
 
     /// <inheritdoc/>
