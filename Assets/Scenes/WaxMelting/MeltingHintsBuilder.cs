@@ -6,29 +6,27 @@ namespace MeltCraft.Game.Scenes;
 /// <summary>The hint arrows and the caption card of the melting stage.</summary>
 internal static class MeltingHintsBuilder
 {
-    private static readonly Quaternion s_faceCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-
     /// <summary>Builds the hints and wires them to a new <see cref="S1Hints"/> on <paramref name="host"/>.</summary>
     public static S1Hints Build(Scene scene, SceneObject host, S1Handler handler, Vector3 coverWorld, Vector3 dialWorld)
     {
         var material = new Material("Hint", Palette.BeadCoral) { Gloss = 0.6f, Emission = 0.35f };
         var hints = host.Add<S1Hints>();
         hints.handler = handler;
-        hints.coverHint = Arrow(scene, "CoverHint", coverWorld + new Vector3(0f, 0.95f, 0.2f), material);
+        hints.coverHint = Arrow(scene, "CoverHint", coverWorld + new Vector3(0f, 0.95f, -0.2f), material);
         hints.jarHint = Arrow(scene, "JarHint", Vector3.Zero, material);
 
         var dial = scene.Create("DialHint");
-        dial.Transform.LocalPosition = dialWorld + new Vector3(0f, 0f, 0.2f);
+        dial.Transform.LocalPosition = dialWorld + new Vector3(0f, 0f, -0.2f);
         var ring = scene.Create("Arc", dial);
-        ring.Transform.LocalRotation = s_faceCamera;
-        MeltingRoom.Renderer(ring, MeshFactory.Prism(ArcOutline(0.5f, 0.58f, 12f, 185f), 0.03f, 0.01f, 1), material);
+        ring.Transform.LocalRotation = MeltingRoom.OutlineFacingCamera;
+        MeltingRoom.Renderer(ring, MeshFactory.Prism(ArcOutline(0.46f, 0.52f, 12f, 185f), 0.03f, 0.01f, 1), material);
         Motion(ring, AnimatorMotion.Pulse, 0.08f, 1.2f);
         hints.dialHint = dial;
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
-        var card = UiKit.Image(canvas, "HintCard", new Vector2(0f, -300f), new Vector2(940f, 150f), new Vector4(1f, 1f, 1f, 0.88f), Sprites.Pill, new Vector2(0.5f, 1f));
+        var card = UiKit.Image(canvas, "HintCard", new Vector2(0f, -260f), new Vector2(960f, 150f), new Vector4(0.55f, 0.38f, 0.72f, 0.92f), Sprites.Pill, new Vector2(0.5f, 1f));
         hints.captionCard = card.Object;
-        hints.caption = UiKit.Text(card.Object, "HintText", string.Empty, Vector2.Zero, new Vector2(900f, 140f), 50f);
+        hints.caption = UiKit.Text(card.Object, "HintText", string.Empty, Vector2.Zero, new Vector2(920f, 140f), 50f, Vector4.One);
         return hints;
     }
 
@@ -37,7 +35,7 @@ internal static class MeltingHintsBuilder
         var holder = scene.Create(name);
         holder.Transform.LocalPosition = position;
         var arrow = scene.Create("Arrow", holder);
-        arrow.Transform.LocalRotation = s_faceCamera;
+        arrow.Transform.LocalRotation = MeltingRoom.OutlineFacingCamera;
         MeltingRoom.Renderer(arrow, MeshFactory.Prism(ArrowOutline(), 0.08f, 0.025f, 2), material);
         Motion(arrow, AnimatorMotion.Bob, 0.12f, 1.1f);
         return holder;

@@ -23,19 +23,18 @@ internal static class MeltingMachineBuilder
     public const float TubFloor = 0.08f;
 
     /// <summary>Where the dial sits on the machine (machine-local; the machine ends at the origin).</summary>
-    public static readonly Vector3 DialPosition = new(0f, 0.64f, 0.84f);
+    public static readonly Vector3 DialPosition = new(0f, 0.64f, -0.84f);
 
     private const float DialStop = 195f;
-    private static readonly Quaternion s_faceCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
     /// <summary>The parts the stage controller is wired to.</summary>
     public sealed record Parts(SceneObject Machine, SceneObject Container, SceneObject Cover, SceneObject Dial, SkinnedRenderer Blend, Particles MeltFx);
 
-    /// <summary>Builds the machine off-screen to the left, where it slides in from.</summary>
+    /// <summary>Builds the machine off-screen to the left (+X as the camera sees it), where it slides in from.</summary>
     public static Parts Build(Scene scene, Vector4 craftColor)
     {
         var machine = scene.Create("Machine");
-        machine.Transform.LocalPosition = new Vector3(-7f, 0f, 0f);
+        machine.Transform.LocalPosition = new Vector3(7f, 0f, 0f);
         MeltingRoom.Renderer(machine, BodyMesh(), new Material("MachineBody", Vector4.One) { Gloss = 0.35f });
         var body = machine.Add<BoxCollider>();
         body.Size = new Vector3(2.3f, 1.22f, 1.6f);
@@ -61,15 +60,16 @@ internal static class MeltingMachineBuilder
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(outer, TubWall, 0.08f), 0.035f), new Vector3(0f, TubWall / 2f, -TubInner - 0.04f)),
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.08f, TubWall, outer), 0.035f), new Vector3(TubInner + 0.04f, TubWall / 2f, 0f)),
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.08f, TubWall, outer), 0.035f), new Vector3(-TubInner - 0.04f, TubWall / 2f, 0f)),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(outer + 0.06f, 0.05f, 0.1f), 0.02f), new Vector3(0f, TubWall, TubInner + 0.04f), color: Palette.MetalSteel));
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(outer + 0.06f, 0.05f, 0.1f), 0.02f), new Vector3(0f, TubWall, -TubInner - 0.04f), color: Palette.MetalSteel));
         MeltingRoom.Renderer(tub, mesh, new Material("Tub", Palette.MetalChrome) { Gloss = 0.8f });
 
         // Flat walls and floor as boxes on the one object, so any landing reports "Container".
+        const float guard = TubWall;
         Box(tub, new Vector3(outer, TubFloor, outer), new Vector3(0f, TubFloor / 2f, 0f));
-        Box(tub, new Vector3(outer, TubWall, 0.08f), new Vector3(0f, TubWall / 2f, TubInner + 0.04f));
-        Box(tub, new Vector3(outer, TubWall, 0.08f), new Vector3(0f, TubWall / 2f, -TubInner - 0.04f));
-        Box(tub, new Vector3(0.08f, TubWall, outer), new Vector3(TubInner + 0.04f, TubWall / 2f, 0f));
-        Box(tub, new Vector3(0.08f, TubWall, outer), new Vector3(-TubInner - 0.04f, TubWall / 2f, 0f));
+        Box(tub, new Vector3(outer, guard, 0.08f), new Vector3(0f, guard / 2f, TubInner + 0.04f));
+        Box(tub, new Vector3(outer, guard, 0.08f), new Vector3(0f, guard / 2f, -TubInner - 0.04f));
+        Box(tub, new Vector3(0.08f, guard, outer), new Vector3(TubInner + 0.04f, guard / 2f, 0f));
+        Box(tub, new Vector3(0.08f, guard, outer), new Vector3(-TubInner - 0.04f, guard / 2f, 0f));
         return tub;
     }
 
@@ -91,7 +91,7 @@ internal static class MeltingMachineBuilder
         pulse.Amplitude = 0.05f;
         pulse.Speed = 1.2f;
         var positions = cover.Add<S1GetPosition>();
-        positions.movPos = new Vector3(4.5f, 6.5f, 1.5f);
+        positions.movPos = new Vector3(-4.5f, 6.5f, -1.5f);
         positions.compPos = positions.movPos;
         return cover;
     }
@@ -102,16 +102,16 @@ internal static class MeltingMachineBuilder
         knob.Transform.LocalPosition = DialPosition;
         var mesh = MeshFactory.Merge(
             "Knob",
-            MeshPart.At(MeshFactory.Cylinder(0.24f, 0.12f, 32), new Vector3(0f, 0f, 0.06f), s_faceCamera),
-            MeshPart.At(MeshFactory.Cylinder(0.2f, 0.04f, 32), new Vector3(0f, 0f, 0.13f), s_faceCamera, color: Palette.PlasticWhite),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.06f, 0.2f, 0.05f), 0.02f), new Vector3(0f, 0.1f, 0.16f), color: Palette.DialRed));
+            MeshPart.At(MeshFactory.Cylinder(0.24f, 0.12f, 32), new Vector3(0f, 0f, -0.06f), MeltingRoom.FaceCamera),
+            MeshPart.At(MeshFactory.Cylinder(0.2f, 0.04f, 32), new Vector3(0f, 0f, -0.13f), MeltingRoom.FaceCamera, color: Palette.PlasticWhite),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.06f, 0.2f, 0.05f), 0.02f), new Vector3(0f, 0.1f, -0.16f), color: Palette.DialRed));
         MeltingRoom.Renderer(knob, mesh, new Material("Knob", Palette.PlasticLilac) { Gloss = 0.55f });
         var box = knob.Add<BoxCollider>();
         box.Size = new Vector3(0.6f, 0.6f, 0.2f);
-        box.Center = new Vector3(0f, 0f, 0.1f);
+        box.Center = new Vector3(0f, 0f, -0.1f);
         var dial = knob.Add<Dial>();
         dial.MaxAngle = DialStop;
-        dial.Axis = -Vector3.UnitZ;
+        dial.Axis = Vector3.UnitZ;
         dial.Enabled = false;
         return knob;
     }
@@ -160,10 +160,10 @@ internal static class MeltingMachineBuilder
         {
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(2.3f, 1.22f, 1.6f), 0.2f, 5), new Vector3(0f, 0.69f, 0f), color: Palette.PlasticMint),
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(2.1f, 0.12f, 1.45f), 0.05f), new Vector3(0f, 1.27f, 0f), color: Palette.PlasticWhite),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.7f, 0.86f, 0.06f), 0.08f), new Vector3(0f, 0.66f, 0.8f), color: Palette.PlasticWhite),
-            MeshPart.At(MeshFactory.Disc(0.42f, 40), new Vector3(0f, DialPosition.Y, 0.835f), s_faceCamera, color: Palette.MetalChrome),
-            MeshPart.At(MeshFactory.Sphere(0.06f, 8, 16), new Vector3(0.64f, 0.94f, 0.83f), color: Palette.Flame),
-            MeshPart.At(MeshFactory.Sphere(0.06f, 8, 16), new Vector3(-0.64f, 0.94f, 0.83f), color: Palette.PlasticMint),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.7f, 0.86f, 0.06f), 0.08f), new Vector3(0f, 0.66f, -0.8f), color: Palette.PlasticWhite),
+            MeshPart.At(MeshFactory.Disc(0.42f, 40), new Vector3(0f, DialPosition.Y, -0.835f), MeltingRoom.FaceCamera, color: Palette.MetalChrome),
+            MeshPart.At(MeshFactory.Sphere(0.06f, 8, 16), new Vector3(-0.64f, 0.94f, -0.83f), color: Palette.Flame),
+            MeshPart.At(MeshFactory.Sphere(0.06f, 8, 16), new Vector3(0.64f, 0.94f, -0.83f), color: Palette.PlasticMint),
         };
         foreach (var x in new[] { -0.9f, 0.9f })
         {
@@ -173,15 +173,15 @@ internal static class MeltingMachineBuilder
             }
         }
 
-        // Marks every 15 degrees clockwise from the top; the end stop is longer and red.
+        // Marks every 15 degrees clockwise from the top as the player sees it (towards -X); the end stop is longer and red.
         for (var deg = 0; deg <= (int)DialStop; deg += 15)
         {
             var stop = deg == (int)DialStop;
             var a = deg * MathF.PI / 180f;
             var r = stop ? 0.35f : 0.34f;
             var size = stop ? new Vector3(0.05f, 0.12f, 0.012f) : new Vector3(0.022f, 0.07f, 0.012f);
-            var at = new Vector3(MathF.Sin(a) * r, DialPosition.Y + (MathF.Cos(a) * r), 0.842f);
-            parts.Add(MeshPart.At(MeshFactory.Box(size), at, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -a), color: stop ? Palette.DialRed : Palette.MetalDark));
+            var at = new Vector3(-MathF.Sin(a) * r, DialPosition.Y + (MathF.Cos(a) * r), -0.842f);
+            parts.Add(MeshPart.At(MeshFactory.Box(size), at, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), color: stop ? Palette.DialRed : Palette.MetalDark));
         }
 
         return MeshFactory.Merge("MachineBody", parts.ToArray());

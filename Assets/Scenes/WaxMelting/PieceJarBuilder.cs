@@ -3,7 +3,7 @@ using MeltCraft.Game.Content;
 namespace MeltCraft.Game.Scenes;
 
 /// <summary>
-/// The glass jar of pieces: it waits off-screen to the right, comes in above the tub, and pours
+/// The glass jar of pieces: it waits off-screen to the right (-X as the camera sees it), comes in above the tub, and pours
 /// from its mouth when turned over. Its pile sits in the lower half so it reads through the glass.
 /// </summary>
 internal static class PieceJarBuilder
@@ -21,7 +21,7 @@ internal static class PieceJarBuilder
     public static Parts Build(Scene scene, Mesh pieceMesh, Material pieceMaterial, Vector4 accent)
     {
         var jar = scene.Create("Jar");
-        jar.Transform.LocalPosition = new Vector3(5.5f, PourHeight, 0f);
+        jar.Transform.LocalPosition = new Vector3(-5.5f, PourHeight, 0f);
         var glass = MeltingRoom.Renderer(jar, GlassMesh(), new Material("JarGlass", Palette.Glass) { Gloss = 0.9f });
         glass.SortBias = 1;
 

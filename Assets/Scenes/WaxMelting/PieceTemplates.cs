@@ -14,9 +14,9 @@ internal static class PieceTemplates
     /// <summary>The piece mesh of craft <paramref name="type"/>'s family.</summary>
     public static Mesh MeshFor(int type) => type switch
     {
-        >= 5 and <= 8 => MeshFactory.Prism(Outlines.Circle(0.09f, 20), 0.07f, 0.025f, 2),
-        >= 9 => MeshFactory.Tube(0.085f, 0.034f, 0.13f, 0f, 20),
-        _ => MeshFactory.RoundedBox(new Vector3(0.17f), 0.035f, 2),
+        >= 5 and <= 8 => MeshFactory.Prism(Outlines.Circle(0.08f, 20), 0.06f, 0.022f, 2),
+        >= 9 => MeshFactory.Tube(0.072f, 0.03f, 0.11f, 0f, 20),
+        _ => MeshFactory.RoundedBox(new Vector3(0.14f), 0.03f, 2),
     };
 
     /// <summary>The template poured from the jar: a falling body that counts its landings in the tub.</summary>
@@ -27,7 +27,7 @@ internal static class PieceTemplates
         MeltingRoom.Renderer(piece, mesh, material);
         if (type is >= 9 and <= 15)
         {
-            piece.Add<SphereCollider>().Radius = 0.08f;
+            piece.Add<SphereCollider>().Radius = 0.068f;
         }
         else
         {
@@ -38,6 +38,9 @@ internal static class PieceTemplates
         body.Mass = 0.05f;
         body.Drag = 0.3f;
         body.AngularDrag = 0.6f;
+
+        // Poured pieces leave the mouth already falling, so one is clear of the mouth before the next appears.
+        body.Velocity = new Vector3(0f, -3f, 0f);
         piece.Add<S1BeedsCollision>();
         return piece;
     }

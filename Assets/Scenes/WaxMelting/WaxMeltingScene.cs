@@ -53,6 +53,10 @@ public static class WaxMeltingScene
             dial.AngleChanged += _ => handler.OnAngleChangeDial();
         }
 
+        var pile = jar.Pile.Add<JarPile>();
+        pile.handler = handler;
+        pile.pieces = jar.Pieces;
+
         var coverWorld = new Vector3(0f, MeltingMachineBuilder.TubBase + MeltingMachineBuilder.TubWall, 0f);
         MeltingHintsBuilder.Build(scene, handlerObj, handler, coverWorld, dialWorld);
         SceneButtons.Add(scene);

@@ -4,7 +4,7 @@ using MeltCraft.Platform.Scenes;
 
 namespace MeltCraft.Tests.Platform;
 
-public sealed class TimedDestroyTests
+public sealed class TemplateCopyTests
 {
     [Theory]
     [InlineData(0.5f, 30)]
@@ -62,6 +62,30 @@ public sealed class TimedDestroyTests
         Assert.Equal(new Vector3(4f, 5f, 6f), copy.Transform.Position);
         Assert.Equal(rot.Z, copy.Transform.Rotation.Z, 4);
         Assert.Equal("Piece", copy.Name);
+    }
+
+    [Fact]
+    public void A_copy_of_a_template_given_a_velocity_starts_moving_with_it_and_keeps_it_through_a_rebuild()
+    {
+        SceneObject? piece = null;
+        using var run = new SingleSceneRun(scene =>
+        {
+            piece = scene.CreateTemplate("Piece");
+            piece.Add<SphereCollider>().Radius = 0.1f;
+            var body = piece.Add<RigidBody>();
+            body.UseGravity = false;
+            body.Velocity = new Vector3(0f, -3f, 0f);
+        });
+        var copy = piece!.Instantiate(new Vector3(0f, 10f, 0f), Quaternion.Identity);
+        run.Host.Step(30);
+        // The engine's small built-in damping takes a few percent off.
+        Assert.InRange(copy.Transform.Position.Y, 8.45f, 8.6f);
+
+        // A changed shape rebuilds the body; it must not stop dead.
+        copy.Get<SphereCollider>()!.Radius = 0.2f;
+        run.Host.Step(30);
+        Assert.InRange(copy.Transform.Position.Y, 6.9f, 7.3f);
+        Assert.Equal(0f, piece.Transform.Position.Y);
     }
 
     private sealed class Asker : Component
