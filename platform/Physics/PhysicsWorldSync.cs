@@ -374,6 +374,13 @@ public sealed partial class PhysicsWorld
 
         var offset = c is MeshCollider mc && mc.Mesh is { } mm ? ((mm.BoundsMax + mm.BoundsMin) * 0.5f) + c.Center : c.Center;
         offset *= abs;
+        if (c.Rotation != Quaternion.Identity)
+        {
+            JVector translation = offset;
+            var turn = JMatrix.CreateFromQuaternion(c.Rotation);
+            return new TransformedShape(shape, translation, turn);
+        }
+
         return offset.LengthSquared() > 1e-10f ? new TransformedShape(shape, offset) : shape;
     }
 }

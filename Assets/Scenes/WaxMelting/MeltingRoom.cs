@@ -57,7 +57,7 @@ internal static class MeltingRoom
 
         var mat = scene.Create("TableMat");
         mat.Transform.LocalPosition = new Vector3(0f, 0.005f, -0.4f);
-        Renderer(mat, MeshFactory.Prism(Outlines.RoundedRect(3.6f, 2.6f, 0.5f), 0.01f), new Material("TableMat", Palette.TableLight) { Gloss = 0.05f });
+        Renderer(mat, MeshFactory.Prism(Outlines.RoundedRect(3.6f, 2.6f, 0.5f), 0.01f), new Material("TableMat", new Vector4(0.86f, 0.74f, 0.82f, 1f)) { Gloss = 0.05f });
     }
 
     /// <summary>Adds a mesh renderer with one material.</summary>
