@@ -11,5 +11,8 @@ public sealed class Quiet : Component
     /// <summary>Calls by name land here.</summary>
     public int Fired { get; private set; }
 
+    /// <summary>A public method, as buttons are wired to.</summary>
+    public void Poke() => Fired++;
+
     private void Fire() => Fired++;
 }
