@@ -1,5 +1,6 @@
 using MeltCraft.Game.Scenes;
 using MeltCraft.Game.Scenes.HandWax;
+using MeltCraft.Game.Scenes.Selection;
 using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Game;
@@ -18,6 +19,7 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
         new(SceneNames.HandWax, HandWaxScene.Build),
         new(SceneNames.WaxStamp, StageScene.Placeholder("Wax seal")),
+        new(SceneNames.Selection, SelectionScene.Build),
     };
 
     /// <inheritdoc/>
