@@ -9,7 +9,7 @@ public static class SoftClipper
     /// <summary>Below this magnitude samples pass unchanged.</summary>
     public const float Knee = 0.6f;
 
-    /// <summary>The clipped sample: identity up to <see cref="Knee"/>, then a tanh shoulder that never reaches 1.</summary>
+    /// <summary>The clipped sample: identity up to <see cref="Knee"/>, then a tanh shoulder that flattens out at 1.</summary>
     public static float Apply(float x)
     {
         var magnitude = MathF.Abs(x);
