@@ -51,6 +51,38 @@ internal static class Signal
         return step;
     }
 
+    /// <summary>The average jump between neighbouring samples.</summary>
+    public static float MeanStep(ReadOnlySpan<float> s)
+    {
+        var sum = 0.0;
+        for (var k = 1; k < s.Length; k++)
+        {
+            sum += Math.Abs(s[k] - s[k - 1]);
+        }
+
+        return s.Length < 2 ? 0f : (float)(sum / (s.Length - 1));
+    }
+
+    /// <summary>The average change of slope (second difference) inside the clip.</summary>
+    public static float MeanBend(ReadOnlySpan<float> s)
+    {
+        var sum = 0.0;
+        for (var k = 1; k < s.Length - 1; k++)
+        {
+            sum += Math.Abs(s[k + 1] - (2f * s[k]) + s[k - 1]);
+        }
+
+        return s.Length < 3 ? 0f : (float)(sum / (s.Length - 2));
+    }
+
+    /// <summary>The larger change of slope on either side of the seam when the clip repeats.</summary>
+    public static float SeamBend(ReadOnlySpan<float> s)
+    {
+        var atEnd = s[0] - (2f * s[^1]) + s[^2];
+        var atStart = s[1] - (2f * s[0]) + s[^1];
+        return MathF.Max(MathF.Abs(atEnd), MathF.Abs(atStart));
+    }
+
     /// <summary>Where the energy sits in time, 0 (start) to 1 (end).</summary>
     public static float EnergyCentre(ReadOnlySpan<float> s)
     {
