@@ -39,6 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>GPU meshes held now.</summary>
     public int CachedMeshes => _meshes.Count;
 
+    /// <summary>GPU uploads of the meshes held now.</summary>
+    public int MeshUploads => _meshes.Uploads;
+
     public void Draw(Engine engine, Letterbox box)
     {
         _meshes.BeginFrame();

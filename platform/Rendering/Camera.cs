@@ -45,28 +45,8 @@ public sealed class Camera : Component
     public Matrix4x4 Projection => Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, Near, Far);
 
     /// <summary>The main camera of the running scenes: the first enabled one marked main.</summary>
-    public static Camera? FindMain(Engine engine)
-    {
-        foreach (var r in engine.Scenes.Active.Roots)
-        {
-            var c = FindIn(r);
-            if (c is not null)
-            {
-                return c;
-            }
-        }
-
-        foreach (var r in engine.Scenes.Persistent.Roots)
-        {
-            var c = FindIn(r);
-            if (c is not null)
-            {
-                return c;
-            }
-        }
-
-        return null;
-    }
+    public static Camera? FindMain(Engine engine) =>
+        FindIn(engine.Scenes.Active.Roots) ?? FindIn(engine.Scenes.Persistent.Roots);
 
     /// <summary>Screen point (pixels, y down) of a world point, and whether it is in front.</summary>
     public Vector2 WorldToScreen(Vector3 world, out bool inFront)
@@ -100,6 +80,21 @@ public sealed class Camera : Component
         var fwd = Transform.Forward;
         var cos = Vector3.Dot(ray.Direction, fwd);
         return ray.GetPoint(cos > 1e-4f ? depth / cos : depth);
+    }
+
+    // Indexed loops: this runs every frame, and foreach over the interface would box an enumerator.
+    private static Camera? FindIn(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var c = FindIn(roots[i]);
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
     }
 
     private static Camera? FindIn(SceneObject o)
