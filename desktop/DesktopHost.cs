@@ -157,7 +157,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         var dt = Raylib.GetFrameTime();
-        return dt <= 0f ? 1f / _window.TargetFps : MathF.Min(dt, _window.MaxFrameTime);
+        return dt <= 0f ? 1f / 60f : MathF.Min(dt, _window.MaxFrameTime);
     }
 
     private void DrawFrame(Letterbox box)
