@@ -1,6 +1,6 @@
 namespace MeltCraft.Bench;
 
-/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [shell|window|all]</c>.</summary>
+/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [shell|handwax|window|all]</c>.</summary>
 public static class Program
 {
     /// <summary>Runs the named benches.</summary>
@@ -13,11 +13,15 @@ public static class Program
             case "shell":
                 ShellBench.Run();
                 return 0;
+            case "handwax":
+                HandWaxBench.Run();
+                return 0;
             case "window":
                 WindowBench.Run();
                 return 0;
             case "all":
                 ShellBench.Run();
+                HandWaxBench.Run();
                 if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
                 {
                     WindowBench.Run();
@@ -25,7 +29,7 @@ public static class Program
 
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown bench '{which}' (shell, window, all)");
+                Console.Error.WriteLine($"unknown bench '{which}' (shell, handwax, window, all)");
                 return 2;
         }
     }

@@ -92,7 +92,7 @@ public sealed class DesktopHost : IDisposable
             var box = CurrentBox();
             var live = MouseInput.Read(box);
             var input = controller?.Input(Engine, live) ?? live;
-            Engine.Step(NextDt(), input);
+            Engine.Step(controller?.NextDt(Engine) ?? NextDt(), input);
             if (controller?.AfterStep(Engine) is { } code)
             {
                 result = code;

@@ -46,7 +46,22 @@ public sealed class Camera : Component
 
     /// <summary>The main camera of the running scenes: the first enabled one marked main.</summary>
     public static Camera? FindMain(Engine engine) =>
-        FindIn(engine.Scenes.Active.Roots) ?? FindIn(engine.Scenes.Persistent.Roots);
+        FindInRoots(engine.Scenes.Active.Roots) ?? FindInRoots(engine.Scenes.Persistent.Roots);
+
+    // Indexed loops: a foreach over the read-only list would box its enumerator on every call,
+    // and the main camera is looked up every frame.
+    private static Camera? FindInRoots(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (FindIn(roots[i]) is { } c)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Screen point (pixels, y down) of a world point, and whether it is in front.</summary>
     public Vector2 WorldToScreen(Vector3 world, out bool inFront)
@@ -80,21 +95,6 @@ public sealed class Camera : Component
         var fwd = Transform.Forward;
         var cos = Vector3.Dot(ray.Direction, fwd);
         return ray.GetPoint(cos > 1e-4f ? depth / cos : depth);
-    }
-
-    // Indexed loops: this runs every frame, and foreach over the interface would box an enumerator.
-    private static Camera? FindIn(IReadOnlyList<SceneObject> roots)
-    {
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var c = FindIn(roots[i]);
-            if (c is not null)
-            {
-                return c;
-            }
-        }
-
-        return null;
     }
 
     private static Camera? FindIn(SceneObject o)
