@@ -102,7 +102,15 @@ public sealed class WindowRun : IRunController, IDisposable
     {
         if (Dir is not null)
         {
-            if (Environment.GetEnvironmentVariable("KEEP_SHOTS") is null) Directory.Delete(Dir, recursive: true); else Console.WriteLine(Dir);
+            // Set MELTCRAFT_KEEP_SHOTS to look at the pictures after a failure.
+            if (Environment.GetEnvironmentVariable("MELTCRAFT_KEEP_SHOTS") is null)
+            {
+                Directory.Delete(Dir, recursive: true);
+            }
+            else
+            {
+                Console.WriteLine($"window test pictures kept in {Dir}");
+            }
         }
     }
 }
