@@ -99,6 +99,11 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
 
+            if (Engine.QuitRequested)
+            {
+                break;
+            }
+
             Raylib.BeginDrawing();
             DrawFrame(box);
             _shots?.AfterDraw();
