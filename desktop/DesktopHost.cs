@@ -16,6 +16,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Returned by <see cref="Run"/> when the frame budget ran out before the controller ended the run.</summary>
     public const int FramesExhausted = HeadlessHost.FramesExhausted;
 
+    private const string NoWindow = "the window could not be opened (no display?); run with --headless or under xvfb-run";
+
     private static readonly Color _outside = new(46, 38, 60, 255);
 
     private readonly DesktopOptions _window;
@@ -133,9 +135,21 @@ public sealed class DesktopHost : IDisposable
 
     private static void OpenWindow(DesktopOptions window)
     {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException(NoWindow);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(90, window.Width), Math.Max(160, window.Height), window.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Without a display every later raylib call would crash the process outright.
+            throw new InvalidOperationException(NoWindow);
+        }
+
         Raylib.SetWindowMinSize(90, 160);
         if (window.Fullscreen)
         {
