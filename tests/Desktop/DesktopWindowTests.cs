@@ -97,6 +97,16 @@ public class DesktopWindowTests
     }
 
     [WindowFact]
+    public void Shows_a_haptic_pulse_as_a_glow_at_the_canvas_edge()
+    {
+        var edge = _run.At(new Vector2(6f, 1000f));
+        var inside = _run.At(new Vector2(80f, 1000f));
+
+        Assert.True(edge.B > 215 && edge.G < 200, $"edge pixel is {edge}");
+        Assert.True(IsBackground(inside), $"pixel inside the frame is {inside}");
+    }
+
+    [WindowFact]
     public void Allocates_nothing_per_frame_once_running()
     {
         Assert.Equal(0, _run.SteadyAllocations);

@@ -93,6 +93,7 @@ public sealed class WindowRun : IRunController, IDisposable
         else if (frame == Frames - 1)
         {
             SteadyAllocations = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+            engine.Services.Haptics.Transient("window-test", 1f, 1f);
         }
 
         return null;
