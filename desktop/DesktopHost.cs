@@ -2,6 +2,7 @@ using System.Numerics;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Audio;
 using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.UI;
 using Raylib_cs;
 
 namespace MeltCraft.Desktop;
@@ -161,7 +162,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(window.TargetFps);
     }
 
-    private static Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    private static Letterbox CurrentBox() => WindowFit.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private float NextDt()
     {
@@ -180,7 +181,7 @@ public sealed class DesktopHost : IDisposable
         Clip.Pop(box);
         _scene.Draw(Engine, box);
 
-        Raylib.BeginMode2D(new Camera2D(new Vector2(box.X, box.Y), Vector2.Zero, 0f, box.Scale));
+        Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));
         _scene.DrawWorldTexts(Engine);
         _ui.Draw(Engine, box);
         var overlays = Engine.Overlays;

@@ -70,7 +70,7 @@ public sealed class WindowRun : IRunController, IDisposable
     /// <summary>The pixel under a reference-canvas point.</summary>
     public Color At(Vector2 reference)
     {
-        var p = Letterbox.Fit(Width, Height).ToWindow(reference);
+        var p = WindowFit.Of(Width, Height).ToWindow(reference);
         return Pixels[((int)p.Y * ImageSize.Width) + (int)p.X];
     }
 
