@@ -162,6 +162,37 @@ public class UiTests
         Assert.Contains(box.Lines, l => l.Text.Contains("bad wiring", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f, 0f, 0f)]
+    [InlineData(1080, 1920, 1f, 0f, 0f)]
+    [InlineData(1920, 1080, 0.5625f, 656.25f, 0f)]
+    [InlineData(1080, 2400, 1f, 0f, 240f)]
+    [InlineData(100, 100, 0.052083332f, 21.875f, 0f)]
+    public void Letterbox_fits_the_canvas_uniformly_and_centres_it(int w, int h, float scale, float ox, float oy)
+    {
+        var fit = Letterbox.Fit(w, h);
+
+        Assert.Equal(scale, fit.Scale, 5);
+        Assert.Equal(ox, fit.Offset.X, 3);
+        Assert.Equal(oy, fit.Offset.Y, 3);
+        SceneGraphTests.AssertNear(new Vector3(fit.Size, 0f), new Vector3(1080f * scale, 1920f * scale, 0f), 1e-2f);
+        var p = new Vector2(123f, 1700f);
+        var back = fit.ToCanvas(fit.ToWindow(p));
+        Assert.True(Vector2.Distance(p, back) < 1e-2f, $"round trip gave {back}");
+        Assert.True(fit.Contains(fit.ToWindow(new Vector2(540, 960))));
+    }
+
+    [Fact]
+    public void Letterbox_bars_are_outside_the_canvas_and_a_minimised_window_is_safe()
+    {
+        var fit = Letterbox.Fit(1920, 1080);
+
+        Assert.False(fit.Contains(new Vector2(100, 500)));
+        Assert.True(fit.ToCanvas(new Vector2(100, 500)).X < 0f);
+        Assert.True(float.IsFinite(Letterbox.Fit(0, 0).Scale));
+        Assert.True(Letterbox.Fit(0, 0).Scale > 0f);
+    }
+
     private static (SceneObject Canvas, UIButton Button) Canvas(Sandbox box, string name, int order)
     {
         var canvas = box.Scene.Create(name);
