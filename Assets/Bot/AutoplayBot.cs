@@ -41,6 +41,14 @@ public sealed class AutoplayBot : IRunController
         Craft = crafts[0];
     }
 
+    /// <summary>
+    /// A bot that takes over the running scene at once (after a test player, say). With
+    /// <paramref name="picked"/> the craft is already under way and the bot is finished when it is
+    /// back at the menu; without, it starts by picking the craft in the menu.
+    /// </summary>
+    public static AutoplayBot TakeOver(int craft, bool picked = true) =>
+        new(craft) { _sceneChanged = true, PickedCraft = picked, Rounds = picked ? 1 : 0 };
+
     /// <summary>The craft of the current round.</summary>
     public int Craft { get; private set; }
 

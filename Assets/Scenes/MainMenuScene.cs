@@ -55,7 +55,7 @@ public static class MainMenuScene
         for (var k = 0; k < Math.Min(count, 4); k++)
         {
             var info = CraftCatalog.Get(firstType + k);
-            var x = 300f + (k % 2 * 150f);
+            var x = 280f + (k % 2 * 150f);
             var y = -90f + (k / 2 * 170f);
             UiKit.Image(face.Object, "Swatch" + k, new Vector2(x, y), new Vector2(140, 140), info.Color, Sprites.Circle);
             UiKit.Image(face.Object, "Shine" + k, new Vector2(x - 28, y - 28), new Vector2(40, 40), new Vector4(1f, 1f, 1f, 0.55f), Sprites.Circle);
