@@ -1,6 +1,6 @@
 namespace MeltCraft.Bench;
 
-/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [shell|all]</c>.</summary>
+/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [shell|handwax|sound|all]</c>.</summary>
 public static class Program
 {
     /// <summary>Runs the named benches.</summary>
@@ -11,11 +11,21 @@ public static class Program
         switch (which)
         {
             case "shell":
-            case "all":
                 ShellBench.Run();
                 return 0;
+            case "handwax":
+                HandWaxBench.Run();
+                return 0;
+            case "sound":
+                SoundBench.Run();
+                return 0;
+            case "all":
+                SoundBench.Run();
+                ShellBench.Run();
+                HandWaxBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine($"unknown bench '{which}' (shell, all)");
+                Console.Error.WriteLine($"unknown bench '{which}' (shell, handwax, sound, all)");
                 return 2;
         }
     }

@@ -31,6 +31,9 @@ public static class MainMenuScene
         menu.Chocolate = Panel(stack.Object, "Chocolate", "Chocolate", "Sweet pieces in pretty moulds", new Vector4(0.66f, 0.44f, 0.32f, 1f), 5, 4, menu, menu.OnChocolate);
         menu.Beed = Panel(stack.Object, "Beed", "Beads", "Melty beads in bright colours", new Vector4(0.45f, 0.68f, 0.95f, 1f), 9, 7, menu, menu.OnBeeds);
 
+        // Quick play sits in the corner: the activities and the coin count, one tap away.
+        UiKit.IconButton(canvas, "QuickPlay", new Vector2(-100, 110), Sprites.Play, () => scene.Engine.Scenes.Load(SceneNames.Selection), new Vector2(1f, 0f), 130f);
+
         // The bottom row sits above the 150-pixel banner strip: a promotion tile at each end and
         // the two activities between them.
         var bottom = new Vector2(0.5f, 1f);
@@ -58,12 +61,12 @@ public static class MainMenuScene
     // watched the button goes for good and the badge stays in view.
     private static void Glitter(SceneObject canvas)
     {
-        var topRight = new Vector2(1f, 0f);
-        UiKit.Image(canvas, "GlitterBadge", new Vector2(-100, 95), new Vector2(130, 130), new Vector4(0.98f, 0.82f, 0.36f, 1f), Sprites.Star, topRight);
-        var button = UiKit.Image(canvas, "GlitterReward", new Vector2(-100, 95), new Vector2(150, 150), new Vector4(0.62f, 0.45f, 0.85f, 1f), Sprites.Circle, topRight);
+        var topLeft = new Vector2(0f, 0f);
+        UiKit.Image(canvas, "GlitterBadge", new Vector2(100, 110), new Vector2(130, 130), new Vector4(0.98f, 0.82f, 0.36f, 1f), Sprites.Star, topLeft);
+        var button = UiKit.Image(canvas, "GlitterReward", new Vector2(100, 110), new Vector2(130, 130), new Vector4(0.62f, 0.45f, 0.85f, 1f), Sprites.Circle, topLeft);
         var control = button.Object.Add<UIButton>();
-        UiKit.Image(button.Object, "Icon", Vector2.Zero, new Vector2(70, 70), new Vector4(1f, 1f, 1f, 1f), Sprites.Play);
-        UiKit.Text(button.Object, "Label", "Watch for glitter", new Vector2(0, 95), new Vector2(300, 40), 28f);
+        UiKit.Image(button.Object, "Icon", Vector2.Zero, new Vector2(64, 64), new Vector4(1f, 1f, 1f, 1f), Sprites.Play);
+        UiKit.Text(button.Object, "Label", "Glitter", new Vector2(0, 88), new Vector2(200, 40), 30f);
         var reward = button.Object.Add<RewardedVideoAdsSingle>();
         reward.rewardUniqID = "GlitterPack";
         control.OnClick(reward.ShowRewardeVideo);

@@ -119,6 +119,13 @@ public sealed class GameRun : IDisposable
         return list;
     }
 
+    /// <summary>
+    /// Error lines of the game itself: offline, the consent flow's failed information update is
+    /// logged at error level on every start, and that one is expected.
+    /// </summary>
+    public List<string> GameErrors() =>
+        LogOf("error").FindAll(e => e != "Error 2: The network is not reachable.");
+
     /// <summary>Ad trace lines as "format op network result".</summary>
     public List<string> AdEvents()
     {
