@@ -39,6 +39,9 @@ public sealed class OverlayBot
             _overlay = modal;
             _seenFrames = 0;
             _heldFrames = 0;
+
+            // Pictures of the overlay as it comes up and just before the bot answers it (window runs only).
+            engine.RequestScreenshot(engine.Scenes.Active.Name + "-" + modal.GetType().Name);
         }
 
         if (_heldFrames > 0)
@@ -60,6 +63,13 @@ public sealed class OverlayBot
         state = new PointerState(false, _target);
         if (FirstVisible(modal) is not { } button || ++_seenFrames < ReactionFrames)
         {
+            return true;
+        }
+
+        if (_seenFrames == ReactionFrames)
+        {
+            engine.RequestScreenshot(engine.Scenes.Active.Name + "-" + modal.GetType().Name + "-" + button.Id);
+            state = new PointerState(false, button.Center);
             return true;
         }
 

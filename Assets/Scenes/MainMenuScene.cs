@@ -46,12 +46,12 @@ public static class MainMenuScene
     private static void Promotions(SceneObject canvas, Vector2 bottom)
     {
         var white = new Vector4(1f, 1f, 1f, 1f);
-        var first = UiKit.Image(canvas, "LocalAds", new Vector2(-440, -255), new Vector2(190, 150), white, null, bottom).Object;
+        var first = UiKit.Image(canvas, "LocalAds", new Vector2(-435, -255), new Vector2(180, 150), white, null, bottom).Object;
         var shuffler = new LocalAdsShuffler { AdsImages = PromoPictures.First(), linksAndroid = PromoPictures.FirstLinks() };
         first.Add(shuffler);
         first.Add<UIButton>().OnClick(shuffler.ClickADs);
 
-        var second = UiKit.Image(canvas, "LocalAds2", new Vector2(440, -255), new Vector2(190, 150), white, null, bottom).Object;
+        var second = UiKit.Image(canvas, "LocalAds2", new Vector2(435, -255), new Vector2(180, 150), white, null, bottom).Object;
         var shuffler2 = new LocalAdsShuffler2 { AdsImages = PromoPictures.Second(), linksAndroid = PromoPictures.SecondLinks() };
         second.Add(shuffler2);
         second.Add<UIButton>().OnClick(shuffler2.ClickADs);
@@ -65,8 +65,8 @@ public static class MainMenuScene
         UiKit.Image(canvas, "GlitterBadge", new Vector2(100, 110), new Vector2(130, 130), new Vector4(0.98f, 0.82f, 0.36f, 1f), Sprites.Star, topLeft);
         var button = UiKit.Image(canvas, "GlitterReward", new Vector2(100, 110), new Vector2(130, 130), new Vector4(0.62f, 0.45f, 0.85f, 1f), Sprites.Circle, topLeft);
         var control = button.Object.Add<UIButton>();
-        UiKit.Image(button.Object, "Icon", Vector2.Zero, new Vector2(64, 64), new Vector4(1f, 1f, 1f, 1f), Sprites.Play);
-        UiKit.Text(button.Object, "Label", "Glitter", new Vector2(0, 88), new Vector2(200, 40), 30f);
+        UiKit.Image(button.Object, "Icon", Vector2.Zero, new Vector2(70, 70), new Vector4(1f, 1f, 1f, 1f), Sprites.Star);
+        UiKit.Text(button.Object, "Label", "Free glitter", new Vector2(0, 88), new Vector2(220, 40), 30f);
         var reward = button.Object.Add<RewardedVideoAdsSingle>();
         reward.rewardUniqID = "GlitterPack";
         control.OnClick(reward.ShowRewardeVideo);

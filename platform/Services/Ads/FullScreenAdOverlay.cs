@@ -104,7 +104,7 @@ public sealed class FullScreenAdOverlay : Overlay
         var cardMin = new Vector2(60, 260);
         var cardSize = new Vector2(screen.X - 120, screen.Y - 560);
         Card.Paint(painter, cardMin, cardSize);
-        painter.Text(Header, new Vector2(screen.X * 0.5f - 120, 120), 44f, Soft);
+        painter.Text(Header, new Vector2(screen.X * 0.5f, 120), 44f, Soft);
         painter.Text(Personalised ? "Personalised ad" : "Not personalised", new Vector2(screen.X * 0.5f, screen.Y - 200), 34f, Soft);
 
         var progress = Duration <= 0f ? 1f : 1f - (Remaining / Duration);
