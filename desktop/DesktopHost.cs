@@ -63,6 +63,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The engine.</summary>
     public Engine Engine { get; }
 
+    /// <summary>GPU meshes held and how often their data was uploaded (for tests).</summary>
+    internal (int Meshes, int Uploads) MeshStats => (_scene.CachedMeshes, _scene.MeshUploads);
+
     /// <summary>True when sound reaches a device (false: silent fallback).</summary>
     public bool IsAudible => _audio.IsAudible;
 
@@ -93,6 +96,11 @@ public sealed class DesktopHost : IDisposable
             if (controller?.AfterStep(Engine) is { } code)
             {
                 result = code;
+                break;
+            }
+
+            if (Engine.QuitRequested)
+            {
                 break;
             }
 
@@ -154,7 +162,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         var dt = Raylib.GetFrameTime();
-        return dt <= 0f ? 1f / _window.TargetFps : MathF.Min(dt, _window.MaxFrameTime);
+        return dt <= 0f ? 1f / 60f : MathF.Min(dt, _window.MaxFrameTime);
     }
 
     private void DrawFrame(Letterbox box)

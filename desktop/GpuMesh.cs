@@ -28,6 +28,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int LastUsedFrame { get; set; }
 
+    /// <summary>Times data went to the GPU (first upload, rebuilds and buffer updates).</summary>
+    public int Uploads { get; private set; }
+
     public bool IsEmpty => _mesh.VertexCount == 0;
 
     /// <summary>Brings the GPU copy up to the mesh's current version.</summary>
@@ -55,6 +58,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _mesh.VertexCount * 4, 0);
         }
 
+        Uploads++;
         Version = _source.Version;
     }
 
@@ -101,6 +105,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         Fill();
         Raylib.UploadMesh(ref _mesh, true);
+        Uploads++;
     }
 
     private void Fill()

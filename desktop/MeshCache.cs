@@ -12,6 +12,21 @@ internal sealed class MeshCache : IDisposable
 
     public int Count => _all.Count;
 
+    /// <summary>Uploads of the meshes held now.</summary>
+    public int Uploads
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _all.Count; i++)
+            {
+                n += _all[i].Uploads;
+            }
+
+            return n;
+        }
+    }
+
     /// <summary>The GPU copy of <paramref name="mesh"/>, uploaded or refreshed if needed.</summary>
     public GpuMesh Get(Platform.Rendering.Mesh mesh)
     {

@@ -13,6 +13,9 @@ namespace MeltCraft.Desktop;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private static readonly Vector4 _defaultBackground = new(0.93f, 0.9f, 0.95f, 1f);
 
     private readonly TextPainter _text;
@@ -38,6 +41,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>GPU meshes held now.</summary>
     public int CachedMeshes => _meshes.Count;
+
+    /// <summary>GPU uploads of the meshes held now.</summary>
+    public int MeshUploads => _meshes.Uploads;
 
     public void Draw(Engine engine, Letterbox box)
     {
@@ -74,12 +80,17 @@ internal sealed class SceneRenderer : IDisposable
             DrawOne(in _opaque[i]);
         }
 
+        // Each see-through mesh draws its far side first, then its near side, so a fading jar
+        // shows its inside correctly whichever way its triangles happen to overlap.
         Array.Sort(_transparent, 0, _transparentCount, BackToFront.Instance);
-        Rlgl.EnableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparentCount; i++)
         {
+            Rlgl.SetCullFace(CullFront);
+            DrawOne(in _transparent[i]);
+            Rlgl.SetCullFace(CullBack);
             DrawOne(in _transparent[i]);
         }
 

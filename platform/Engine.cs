@@ -105,6 +105,15 @@ public sealed class Engine : IDisposable
     /// <summary>The camera that draws the scene and receives pointer rays.</summary>
     public Camera? MainCamera => Camera.FindMain(this);
 
+    /// <summary>Key actions of this frame (Esc, M, F11).</summary>
+    public KeyInput Keys { get; } = new();
+
+    /// <summary>Set when the game asks to close (the quit dialog); hosts end the run with code 0.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Service overlays drawn above the game (ads, consent), bottom to top.</summary>
     public List<Overlay> Overlays { get; } = new();
 
@@ -123,6 +132,7 @@ public sealed class Engine : IDisposable
     public void Step(float dt, PointerState input)
     {
         Clock.Advance(dt);
+        Keys.BeginFrame();
         input = RouteToOverlays(input);
         Pointer.BeginFrame(input);
         Scenes.ActivatePending();

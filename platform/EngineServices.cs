@@ -33,4 +33,7 @@ public sealed class EngineServices
 
     /// <summary>Where audio goes (silent when there is no device).</summary>
     public required IAudioOutput AudioOutput { get; init; }
+
+    /// <summary>Draws the scene into picture files; null where no renderer exists (headless).</summary>
+    public IPictureRenderer? Pictures { get; set; }
 }

@@ -41,6 +41,9 @@ public static class MainMenuScene
         UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), new Vector4(0.78f, 0.22f, 0.28f, 1f), () => menu.OnButtonDown(17), "Wax Seal", fontSize: 54f, anchor: bottom);
         Promotions(canvas, bottom);
         Glitter(canvas);
+
+        // Built last so the open card lies above the panels.
+        SettingsPanel.Build(canvas);
     }
 
     private static void Promotions(SceneObject canvas, Vector2 bottom)
@@ -62,8 +65,8 @@ public static class MainMenuScene
     private static void Glitter(SceneObject canvas)
     {
         var topLeft = new Vector2(0f, 0f);
-        UiKit.Image(canvas, "GlitterBadge", new Vector2(100, 110), new Vector2(130, 130), new Vector4(0.98f, 0.82f, 0.36f, 1f), Sprites.Star, topLeft);
-        var button = UiKit.Image(canvas, "GlitterReward", new Vector2(100, 110), new Vector2(130, 130), new Vector4(0.62f, 0.45f, 0.85f, 1f), Sprites.Circle, topLeft);
+        UiKit.Image(canvas, "GlitterBadge", new Vector2(100, 300), new Vector2(130, 130), new Vector4(0.98f, 0.82f, 0.36f, 1f), Sprites.Star, topLeft);
+        var button = UiKit.Image(canvas, "GlitterReward", new Vector2(100, 300), new Vector2(130, 130), new Vector4(0.62f, 0.45f, 0.85f, 1f), Sprites.Circle, topLeft);
         var control = button.Object.Add<UIButton>();
         UiKit.Image(button.Object, "Icon", Vector2.Zero, new Vector2(70, 70), new Vector4(1f, 1f, 1f, 1f), Sprites.Star);
         UiKit.Text(button.Object, "Label", "Free glitter", new Vector2(0, 88), new Vector2(220, 40), 30f);

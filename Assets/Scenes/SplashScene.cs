@@ -7,7 +7,9 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         CameraRig.Create(scene, new Vector3(0, 0, -10), Vector3.Zero);
-        scene.Create("GameManager").Add<GameManager>();
+        var manager = scene.Create("GameManager");
+        manager.Add<GameManager>();
+        manager.Add<ShellKeys>();
         var audio = scene.Create("AudioManager").Add<AudioManager>();
         audio.sounds = Content.SoundBank.CreateTable();
         var ads = scene.Create("AdsHandler").Add<AdsHandler>();

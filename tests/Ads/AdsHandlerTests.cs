@@ -95,6 +95,21 @@ public sealed class AdsHandlerTests
     }
 
     [Fact]
+    public void The_settings_card_hides_the_banner_while_it_is_open()
+    {
+        using var run = GameRun.Online();
+        run.Host.Step(10);
+        run.Host.Pointer.Tap(run.Find("TapToStart"));
+        run.ToMenu();
+        Assert.True(run.Ads.Mediation.IsBannerOnScreen);
+        run.Host.Pointer.Tap(run.Find("SettingsButton"));
+        Assert.False(run.Ads.Mediation.IsBannerOnScreen);
+        run.Host.Pointer.Tap(run.Find("CloseSettings"));
+        run.StepSeconds(1);
+        Assert.True(run.Ads.Mediation.IsBannerOnScreen);
+    }
+
+    [Fact]
     public void The_shuffled_interstitial_alternates_admob_and_vexa_and_counts_across_runs()
     {
         using var run = GameRun.Online();

@@ -69,7 +69,7 @@ public sealed class ConsentFlowTests
         run.StepSeconds(1.5);
         var dialog = run.Ads.Consent.Dialog;
         Assert.True(dialog.Visible);
-        dialog.Back();
+        run.Find("GameManager").Get<ShellKeys>()!.Back();
         Assert.False(dialog.Visible);
         Assert.Equal(ConsentStatus.Required, run.Ads.Consent.Status);
         run.StepSeconds(1);
