@@ -32,9 +32,10 @@ public sealed class MeltCraftGame : IGame
         GameManager.type = 0;
         GameManager.Instance = null;
         AudioManager.i = null;
-        AdsHandler.Instance = null;
+        AdsHandler.ResetRun();
         MainMenuHandler.sceneName = null;
         VibrationManager.Bind(engine.Services.Haptics);
+        Content.HouseCards.Register(engine.Services.Ads.Simulator);
         engine.Scenes.Load(0);
     }
 }

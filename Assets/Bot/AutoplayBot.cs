@@ -10,6 +10,7 @@ namespace MeltCraft.Game.Bot;
 public sealed class AutoplayBot : IRunController
 {
     private readonly BotPlan _plan = new();
+    private readonly OverlayBot _overlays = new();
     private Engine? _engine;
     private SceneBot? _driver;
     private int _stepFrame;
@@ -70,6 +71,9 @@ public sealed class AutoplayBot : IRunController
     /// <summary>Stop picking crafts after this many rounds (the run then idles in the menu).</summary>
     public int MaxRounds => _crafts.Length;
 
+    /// <summary>Overlays (ads, the consent dialog) the bot has answered.</summary>
+    public int OverlaysAnswered => _overlays.Answered;
+
     /// <summary>Called by the menu driver when it taps the craft.</summary>
     internal void MarkPicked()
     {
@@ -91,6 +95,19 @@ public sealed class AutoplayBot : IRunController
         {
             _sceneChanged = false;
             OnScene(engine);
+        }
+
+        // An ad or the consent dialog covers the game: answer it first, as a player must.
+        if (_overlays.TryHandle(engine, out var overlayInput))
+        {
+            if (_down)
+            {
+                _down = false;
+                Emit(engine, "release", _position);
+            }
+
+            _driver?.Tick();
+            return overlayInput;
         }
 
         if (_plan.IsEmpty && _driver is not null)
