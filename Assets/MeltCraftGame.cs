@@ -1,3 +1,4 @@
+using MeltCraft.Game.Content;
 using MeltCraft.Game.Scenes;
 using MeltCraft.Game.Scenes.HandWax;
 using MeltCraft.Game.Scenes.Selection;
@@ -13,7 +14,7 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.Splash, SplashScene.Build),
         new(SceneNames.MainMenu, MainMenuScene.Build),
         new(SceneNames.Loading, LoadingScene.Build),
-        new(SceneNames.WaxMelting, StageScene.Placeholder("Melting")),
+        new(SceneNames.WaxMelting, WaxMeltingScene.Build),
         new(SceneNames.WaxMaker, StageScene.Placeholder("Moulding")),
         new(SceneNames.EndingSceneC, StageScene.Placeholder("Chocolate box")),
         new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
@@ -36,6 +37,7 @@ public sealed class MeltCraftGame : IGame
         MainMenuHandler.sceneName = null;
         VibrationManager.Bind(engine.Services.Haptics);
         Content.HouseCards.Register(engine.Services.Ads.Simulator);
+        CraftMaterials.ResetAll();
         engine.Scenes.Load(0);
     }
 }

@@ -10,6 +10,7 @@ public static class SceneBots
     {
         SceneNames.Splash => new SplashBot(),
         SceneNames.MainMenu => new MainMenuBot(),
+        SceneNames.WaxMelting => new WaxMeltingBot(),
         SceneNames.HandWax => new HandWaxBot(),
         _ => null,
     };

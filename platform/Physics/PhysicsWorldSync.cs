@@ -190,6 +190,8 @@ public sealed partial class PhysicsWorld
 
     private void Rebuild(BodyRecord r)
     {
+        // A rebuilt body keeps moving as it did; a new one starts with the velocity it was given.
+        Vector3? carried = r.Body is { MotionType: MotionType.Dynamic } old ? (Vector3)old.Velocity : null;
         RemoveBody(r);
         r.Dirty = false;
         r.Colliders.Clear();
@@ -271,6 +273,7 @@ public sealed partial class PhysicsWorld
             var ang = Math.Clamp(rigid.AngularDrag * FixedStep / 2f, 0f, 1f);
             body.Damping = (Math.Max(lin, 0.002f), Math.Max(ang, 0.005f));
             body.AllowedMotion = Allowed(rigid.Constraints);
+            body.Velocity = carried ?? rigid.AssignedVelocity;
         }
 
         var record = r;

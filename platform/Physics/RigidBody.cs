@@ -51,7 +51,10 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Linear velocity in world units per second.</summary>
+    /// <summary>
+    /// Linear velocity in world units per second. Set before the body is simulated (on a template,
+    /// or right after adding it), it is the velocity the body starts with.
+    /// </summary>
     public Vector3 Velocity
     {
         get => Engine.Physics.GetVelocity(this, _velocity);
@@ -64,6 +67,9 @@ public sealed class RigidBody : Component
 
     /// <summary>Angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity { get; set; }
+
+    /// <summary>The velocity last set from outside the simulation (a copy's start velocity).</summary>
+    internal Vector3 AssignedVelocity => _velocity;
 
     internal bool Changed { get; set; } = true;
 
