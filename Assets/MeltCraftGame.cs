@@ -32,6 +32,7 @@ public sealed class MeltCraftGame : IGame
         AdsHandler.Instance = null;
         MainMenuHandler.sceneName = null;
         VibrationManager.Bind(engine.Services.Haptics);
+        Content.CraftMaterials.Reset();
         engine.Scenes.Load(0);
     }
 }
