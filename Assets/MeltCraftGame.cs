@@ -12,7 +12,7 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.MainMenu, MainMenuScene.Build),
         new(SceneNames.Loading, LoadingScene.Build),
         new(SceneNames.WaxMelting, StageScene.Placeholder("Melting")),
-        new(SceneNames.WaxMaker, StageScene.Placeholder("Moulding")),
+        new(SceneNames.WaxMaker, WaxMakerScene.Build),
         new(SceneNames.EndingSceneC, StageScene.Placeholder("Chocolate box")),
         new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
         new(SceneNames.HandWax, StageScene.Placeholder("Hand wax")),
