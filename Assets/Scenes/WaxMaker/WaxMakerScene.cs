@@ -26,13 +26,15 @@ public static class WaxMakerScene
         Room(scene);
         WaxMakerTrays.Build(scene, sh);
         var type = Math.Clamp(GameManager.type, 1, CraftMaterials.MouldedCrafts);
-        var working = CraftMaterials.Working[type - 1];
         var soap = type <= 4;
+
+        // Liquid bodies start with a plain wax look; set-up gives them the craft's working material.
+        var unpoured = new Material("Unpoured", Palette.WaxParaffin with { W = 0.6f }) { Gloss = 0.6f };
 
         // The stream lands on the liquid of the mould in use.
         var floor = (soap ? WaxMakerLiquids.SoapTop : WaxMakerLiquids.OtherTop) + 0.3f;
-        var drag = WaxMakerTools.Container(scene, sh, working, floor);
-        WaxMakerLiquids.Build(scene, sh, drag, working);
+        var drag = WaxMakerTools.Container(scene, sh, unpoured, floor);
+        WaxMakerLiquids.Build(scene, sh, drag, unpoured);
         var big = WaxMakerTools.BigScraper(scene, sh);
         var bigScraper = big.Get<S3Scrapper>()!;
         bigScraper.PlainBlend = sh.plainBlend.Get<SkinnedRenderer>();
