@@ -1,4 +1,6 @@
 using MeltCraft.Game.Scenes;
+using MeltCraft.Game.Scenes.HandWax;
+using MeltCraft.Game.Scenes.Selection;
 using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Game;
@@ -15,8 +17,9 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.WaxMaker, WaxMakerScene.Build),
         new(SceneNames.EndingSceneC, StageScene.Placeholder("Chocolate box")),
         new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
-        new(SceneNames.HandWax, StageScene.Placeholder("Hand wax")),
+        new(SceneNames.HandWax, HandWaxScene.Build),
         new(SceneNames.WaxStamp, StageScene.Placeholder("Wax seal")),
+        new(SceneNames.Selection, SelectionScene.Build),
     };
 
     /// <inheritdoc/>
@@ -32,7 +35,6 @@ public sealed class MeltCraftGame : IGame
         AdsHandler.Instance = null;
         MainMenuHandler.sceneName = null;
         VibrationManager.Bind(engine.Services.Haptics);
-        Content.CraftMaterials.Reset();
         engine.Scenes.Load(0);
     }
 }

@@ -1,76 +1,50 @@
+using System.Runtime.CompilerServices;
+
 namespace MeltCraft.Game.Content;
 
 /// <summary>
-/// The craft material assets every scene shares: a working material per craft (the liquid while it
-/// is poured and sets, faded and switched to the transparent pass by the moulding stage) and an
-/// opaque finish per craft. Like any asset they keep every change for the rest of the run; a new run
-/// (<see cref="Reset"/>, called at boot) starts from the authored values.
+/// The craft material assets of one run, shared by every scene: a working material per craft (the
+/// one poured, faded and switched between surfaces) and an opaque finish per craft (the set piece).
+/// Index = craft type - 1, one entry for each of the 17 types. Changes made to them by a scene stay
+/// for the rest of the run; a new run (a new engine) starts from fresh assets.
 /// </summary>
-public static class CraftMaterials
+public sealed class CraftMaterials
 {
-    /// <summary>Craft types that have a moulded piece (soap, chocolate, beads).</summary>
-    public const int MouldedCrafts = 15;
+    private static readonly ConditionalWeakTable<Engine, CraftMaterials> s_runs = new();
 
-    private static Material[]? s_working;
-    private static Material[]? s_opaque;
-    private static Vector4[]? s_colors;
-
-    /// <summary>Working material per craft, index type - 1 (15 entries).</summary>
-    public static Material[] Working => s_working ??= BuildWorking();
-
-    /// <summary>Opaque finish per craft, index type - 1; a 16th entry (milk white) for decorations.</summary>
-    public static Material[] Opaque => s_opaque ??= BuildOpaque();
-
-    /// <summary>Craft colour per craft, index type - 1 (15 entries).</summary>
-    public static Vector4[] Colors => s_colors ??= BuildColors();
-
-    /// <summary>Forgets every change: the next read builds the authored assets again.</summary>
-    public static void Reset()
+    private CraftMaterials()
     {
-        s_working = null;
-        s_opaque = null;
-        s_colors = null;
-    }
-
-    private static Vector4[] BuildColors()
-    {
-        var colors = new Vector4[MouldedCrafts];
-        for (var k = 0; k < colors.Length; k++)
+        var all = CraftCatalog.All;
+        Working = new Material[all.Count];
+        Opaque = new Material[all.Count];
+        for (var k = 0; k < all.Count; k++)
         {
-            colors[k] = CraftCatalog.Get(k + 1).Color;
+            var info = all[k];
+            var gloss = Gloss(info.Family);
+            Working[k] = new Material(info.Name + " (working)", info.Color) { Gloss = gloss };
+            Working[k].SetFloat("_Surface", 0f);
+            Opaque[k] = new Material(info.Name, info.Color) { Gloss = gloss };
+            Opaque[k].SetFloat("_Surface", 0f);
         }
-
-        return colors;
     }
 
-    private static Material[] BuildWorking()
+    /// <summary>Working material per craft type (index type - 1).</summary>
+    public Material[] Working { get; }
+
+    /// <summary>Opaque finish per craft type (index type - 1).</summary>
+    public Material[] Opaque { get; }
+
+    /// <summary>The materials of the run <paramref name="engine"/> belongs to.</summary>
+    public static CraftMaterials Of(Engine engine) => s_runs.GetValue(engine, static _ => new CraftMaterials());
+
+    /// <summary>The opaque finish of <paramref name="type"/> (the first soap's outside 1-17).</summary>
+    public Material OpaqueOf(int type) => Opaque[type >= 1 && type <= Opaque.Length ? type - 1 : 0];
+
+    private static float Gloss(string family) => family switch
     {
-        var list = new Material[MouldedCrafts];
-        for (var k = 0; k < list.Length; k++)
-        {
-            var info = CraftCatalog.Get(k + 1);
-            var m = new Material("Working " + info.Name, info.Color) { Gloss = 0.7f };
-            m.SetFloat("_Surface", 0f);
-            list[k] = m;
-        }
-
-        return list;
-    }
-
-    private static Material[] BuildOpaque()
-    {
-        var list = new Material[MouldedCrafts + 1];
-        for (var k = 0; k < MouldedCrafts; k++)
-        {
-            var info = CraftCatalog.Get(k + 1);
-            var m = new Material("Finish " + info.Name, info.Color) { Gloss = info.Family == "Beads" ? 0.8f : 0.45f };
-            m.SetFloat("_Surface", 0f);
-            list[k] = m;
-        }
-
-        var milk = new Material("Finish Milk", Palette.SoapMilk) { Gloss = 0.4f };
-        milk.SetFloat("_Surface", 0f);
-        list[MouldedCrafts] = milk;
-        return list;
-    }
+        "Chocolate" => 0.65f,
+        "Beads" => 0.85f,
+        "Soap" => 0.4f,
+        _ => 0.3f,
+    };
 }

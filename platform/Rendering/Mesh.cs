@@ -5,12 +5,9 @@ namespace MeltCraft.Platform.Rendering;
 /// <summary>
 /// Triangle mesh data on the CPU: positions, normals, optional vertex colours and indices.
 /// <see cref="Version"/> changes whenever the data changes, so a backend uploads only then.
-/// The indices may be split into <see cref="SubMeshes"/>, one per material slot of the renderer.
 /// </summary>
 public sealed class Mesh
 {
-    private SubMesh[] _subMeshes;
-
     /// <summary>Creates a mesh from arrays (taken, not copied).</summary>
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Vector4[]? colors = null)
     {
@@ -19,15 +16,8 @@ public sealed class Mesh
         Normals = normals;
         Indices = indices;
         Colors = colors;
-        _subMeshes = new[] { new SubMesh(0, indices.Length) };
         RecalculateBounds();
     }
-
-    /// <summary>
-    /// The index runs drawn with material slots 0, 1, ...: one run over every index unless
-    /// <see cref="SetSubMeshes"/> split them. A run without a slot of its own uses the last slot.
-    /// </summary>
-    public IReadOnlyList<SubMesh> SubMeshes => _subMeshes;
 
     /// <summary>The mesh's name.</summary>
     public string Name { get; }
@@ -44,6 +34,17 @@ public sealed class Mesh
     /// <summary>Triangle indices, counter-clockwise front faces.</summary>
     public int[] Indices { get; }
 
+    /// <summary>
+    /// Index runs drawn with separate material slots; null draws every triangle with slot 0.
+    /// </summary>
+    public IReadOnlyList<SubMesh>? SubMeshes { get; set; }
+
+    /// <summary>Number of index runs (1 without <see cref="SubMeshes"/>).</summary>
+    public int SubMeshCount => SubMeshes?.Count ?? 1;
+
+    /// <summary>Run <paramref name="index"/>: the whole index list without <see cref="SubMeshes"/>.</summary>
+    public SubMesh GetSubMesh(int index) => SubMeshes is { } runs ? runs[index] : new SubMesh(0, Indices.Length);
+
     /// <summary>Local bounds minimum.</summary>
     public Vector3 BoundsMin { get; private set; }
 
@@ -55,37 +56,6 @@ public sealed class Mesh
 
     /// <summary>Backend cache slot (GPU mesh); owned by the backend.</summary>
     public object? BackendData { get; set; }
-
-    /// <summary>Splits the indices into runs of the given lengths, in order (each a multiple of three, summing to all indices).</summary>
-    public void SetSubMeshes(params int[] counts)
-    {
-        var total = 0;
-        foreach (var c in counts)
-        {
-            if (c < 0 || c % 3 != 0)
-            {
-                throw new ArgumentException("each run needs a non-negative multiple of three indices", nameof(counts));
-            }
-
-            total += c;
-        }
-
-        if (counts.Length == 0 || total != Indices.Length)
-        {
-            throw new ArgumentException($"the runs cover {total} of {Indices.Length} indices", nameof(counts));
-        }
-
-        var runs = new SubMesh[counts.Length];
-        var start = 0;
-        for (var i = 0; i < counts.Length; i++)
-        {
-            runs[i] = new SubMesh(start, counts[i]);
-            start += counts[i];
-        }
-
-        _subMeshes = runs;
-        Version++;
-    }
 
     /// <summary>Marks the data as changed (after editing <see cref="Vertices"/>/<see cref="Normals"/>).</summary>
     public void MarkChanged()
@@ -137,6 +107,6 @@ public sealed class Mesh
     /// <summary>A deep copy with its own arrays (for per-object deformation).</summary>
     public Mesh Clone() => new(Name, (Vector3[])Vertices.Clone(), (Vector3[])Normals.Clone(), Indices, (Vector4[]?)Colors?.Clone())
     {
-        _subMeshes = _subMeshes,
+        SubMeshes = SubMeshes,
     };
 }

@@ -22,7 +22,7 @@ public sealed class WaxMakerStageTests
         var h = player.Handler;
         var frame = type <= 4 ? h.SoapFrame.GetChild(0) : h.Frame;
         Assert.True(frame.ActiveInHierarchy);
-        Assert.Equal(CraftMaterials.Colors[type - 1], frame.Get<MeshRenderer>()!.SharedMaterial!.Color);
+        Assert.Equal(CraftCatalog.Get(type).Color, frame.Get<MeshRenderer>()!.SharedMaterial!.Color);
         Assert.Equal(Vector4.One, (type <= 4 ? h.Frame : h.SoapFrame.GetChild(0)).Get<MeshRenderer>()!.SharedMaterial!.Color);
         Assert.Equal("Tray" + type, h.tray!.Name);
         Assert.Same(type <= 4 ? h.ModeSelection : h.Frame, h.tray.Parent);
@@ -54,8 +54,10 @@ public sealed class WaxMakerStageTests
     {
         using var run = new GameRun();
         run.ToMenu();
-        CraftMaterials.Colors[6] = new Vector4(0.2f, 0.4f, 0.6f, 0.3f);
         var player = new WaxMakerPlayer(run);
+
+        // The scene's colour table is edited after the build and before the controller's set-up.
+        run.Engine.Scenes.Activated += s => s.Roots.First(r => r.Name == "S3Handler").Get<S3Handler>()!.allColors[6] = new Vector4(0.2f, 0.4f, 0.6f, 0.3f);
         GameManager.type = 7;
         run.Engine.Scenes.Load("WaxMaker");
         run.StepUntilScene("WaxMaker");
@@ -65,11 +67,11 @@ public sealed class WaxMakerStageTests
         Assert.Equal(opaque, h.SplashParticle.FindChild("Spray")!.Get<Particles>()!.StartColor);
         Assert.Equal(opaque, h.ScrapperParticle.Get<Particles>()!.StartColor);
         Assert.Equal(new Vector4(0.2f, 0.4f, 0.6f, 0.4f), h.Emitter.Get<FluidRenderer>()!.ParticleColor);
-        Assert.Same(CraftMaterials.Working[6], h.Liquid.Get<MeshRenderer>()!.SharedMaterial);
-        Assert.Same(CraftMaterials.Working[6], h.strip2.Get<MeshRenderer>()!.SharedMaterial);
-        Assert.NotSame(CraftMaterials.Working[6], h.strip2s.Get<MeshRenderer>()!.SharedMaterial);
+        Assert.Same(CraftMaterials.Of(run.Engine).Working[6], h.Liquid.Get<MeshRenderer>()!.SharedMaterial);
+        Assert.Same(CraftMaterials.Of(run.Engine).Working[6], h.strip2.Get<MeshRenderer>()!.SharedMaterial);
+        Assert.NotSame(CraftMaterials.Of(run.Engine).Working[6], h.strip2s.Get<MeshRenderer>()!.SharedMaterial);
         run.Host.Step(20);
-        Assert.Equal(0.6f, CraftMaterials.Working[6].Alpha, 3);
+        Assert.Equal(0.6f, CraftMaterials.Of(run.Engine).Working[6].Alpha, 3);
     }
 
     [Fact]
@@ -78,7 +80,7 @@ public sealed class WaxMakerStageTests
         using var run = new GameRun();
         var player = new WaxMakerPlayer(run);
         player.Open(6);
-        var working = CraftMaterials.Working[5];
+        var working = CraftMaterials.Of(run.Engine).Working[5];
         working.FadeAlpha(1f, 5f, run.Engine);
         run.Engine.Scenes.Load("WaxMaker");
         run.Host.Step(90);
@@ -103,7 +105,7 @@ public sealed class WaxMakerStageTests
         run.Host.StepUntil(() => pieces.ActiveSelf, 900, "pieces shown");
         Assert.Equal(seconds, run.Engine.Clock.TimeExact - scraped, 1);
         Assert.Equal(50f, player.Handler.AC.Transform.LocalPosition.Y, 3);
-        Assert.Equal(1f, CraftMaterials.Working[type - 1].Alpha, 3);
+        Assert.Equal(1f, CraftMaterials.Of(run.Engine).Working[type - 1].Alpha, 3);
     }
 
     [Theory]
@@ -117,7 +119,7 @@ public sealed class WaxMakerStageTests
         player.Open(type);
         var h = player.Handler;
         player.PlayThrough();
-        var finish = CraftMaterials.Opaque[type - 1];
+        var finish = CraftMaterials.Of(run.Engine).Opaque[type - 1];
         foreach (var body in new[] { h.strip1s, h.strip2s, h.plainBlend, h.SolidBlends, h.BlendUpper, h.blendOld })
         {
             Assert.Same(finish, body.Get<MeshRenderer>()!.SharedMaterial);
@@ -141,7 +143,7 @@ public sealed class WaxMakerStageTests
         }
 
         run.StepUntilScene(ending, 600);
-        var working = CraftMaterials.Working[type - 1];
+        var working = CraftMaterials.Of(run.Engine).Working[type - 1];
         Assert.Equal((float)S3Handler.SurfaceType.Transparent, working.GetFloat("_Surface"));
         Assert.Equal(1f, working.Alpha, 3);
         Assert.True(working.IsTransparent);

@@ -19,13 +19,18 @@ public static class WaxMakerScene
         sh.view2 = Marker(scene, "view2", new Vector3(2.6f, 12.5f, -12.5f), new Vector3(1.2f, 4.4f, -0.8f));
         sh.view3 = Marker(scene, "view3", new Vector3(9f, 10.5f, -13f), new Vector3(0f, 3f, -2.2f));
         sh.view4 = Marker(scene, "view4", new Vector3(0f, 19f, -10f), new Vector3(0f, 2.5f, -2f));
-        sh.allMaterials = CraftMaterials.Working;
-        sh.allMaterialsOpaque = CraftMaterials.Opaque;
-        sh.allColors = CraftMaterials.Colors;
+        var materials = CraftMaterials.Of(scene.Engine);
+        sh.allMaterials = materials.Working;
+        sh.allMaterialsOpaque = materials.Opaque;
+        sh.allColors = new Vector4[WaxMakerTrays.Crafts];
+        for (var k = 0; k < sh.allColors.Length; k++)
+        {
+            sh.allColors[k] = CraftCatalog.Get(k + 1).Color;
+        }
 
         Room(scene);
         WaxMakerTrays.Build(scene, sh);
-        var type = Math.Clamp(GameManager.type, 1, CraftMaterials.MouldedCrafts);
+        var type = Math.Clamp(GameManager.type, 1, WaxMakerTrays.Crafts);
         var soap = type <= 4;
 
         // Liquid bodies start with a plain wax look; set-up gives them the craft's working material.

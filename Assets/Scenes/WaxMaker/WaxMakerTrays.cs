@@ -16,6 +16,9 @@ internal static class WaxMakerTrays
     /// <summary>Where the frame and the other trays sit.</summary>
     public static readonly Vector3 OtherTrayAt = new(0f, WaxMakerLiquids.OtherTop - 0.5f, -1.9f);
 
+    /// <summary>Craft types that are moulded here (soap, chocolate, beads).</summary>
+    public const int Crafts = 15;
+
     private static readonly Vector2 SoapSize = new(4.6f, 7.6f);
     private static readonly Vector2 OtherSize = new(4.7f, 15.4f);
 
@@ -25,11 +28,12 @@ internal static class WaxMakerTrays
         var modes = scene.Create("ModeSelection");
         sh.ModeSelection = modes;
         scene.Create("Unused", modes).SetActive(false);
-        var pieces = new SceneObject[CraftMaterials.MouldedCrafts];
-        for (var type = 1; type <= CraftMaterials.MouldedCrafts; type++)
+        var finishes = CraftMaterials.Of(scene.Engine).Opaque;
+        var pieces = new SceneObject[Crafts];
+        for (var type = 1; type <= Crafts; type++)
         {
             var info = CraftCatalog.Get(type);
-            var finish = CraftMaterials.Opaque[type - 1];
+            var finish = finishes[type - 1];
             pieces[type - 1] = info.Family switch
             {
                 "Soap" => SoapTray(scene, modes, info, finish),
@@ -143,10 +147,8 @@ internal static class WaxMakerTrays
         }
 
         // Berry flowers carry a white-chocolate centre drawn with their own first material slot.
-        var centre = MeshFactory.Sphere(size * 0.16f, 8, 16);
-        var mesh = MeshFactory.Merge("BerryFlower", MeshPart.At(centre, new Vector3(0f, 0.25f, 0f), scale: new Vector3(1f, 0.5f, 1f)), MeshPart.At(body, Vector3.Zero));
-        mesh.SetSubMeshes(centre.Indices.Length, body.Indices.Length);
-        return mesh;
+        var centre = MeshFactory.Merge("Centre", MeshPart.At(MeshFactory.Sphere(size * 0.16f, 8, 16), new Vector3(0f, 0.25f, 0f), scale: new Vector3(1f, 0.5f, 1f)));
+        return SlottedMesh.Join("BerryFlower", centre, body);
     }
 
     private static SceneObject Tray(Scene scene, SceneObject modes, CraftInfo info, Vector3 at, Mesh mould)
