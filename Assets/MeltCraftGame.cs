@@ -15,7 +15,7 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.MainMenu, MainMenuScene.Build),
         new(SceneNames.Loading, LoadingScene.Build),
         new(SceneNames.WaxMelting, WaxMeltingScene.Build),
-        new(SceneNames.WaxMaker, StageScene.Placeholder("Moulding")),
+        new(SceneNames.WaxMaker, WaxMakerScene.Build),
         new(SceneNames.EndingSceneC, StageScene.Placeholder("Chocolate box")),
         new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
         new(SceneNames.HandWax, HandWaxScene.Build),

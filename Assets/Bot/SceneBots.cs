@@ -11,6 +11,7 @@ public static class SceneBots
         SceneNames.Splash => new SplashBot(),
         SceneNames.MainMenu => new MainMenuBot(),
         SceneNames.WaxMelting => new WaxMeltingBot(),
+        SceneNames.WaxMaker => new WaxMakerBot(),
         SceneNames.HandWax => new HandWaxBot(),
         _ => null,
     };
