@@ -267,10 +267,13 @@ public sealed partial class PhysicsWorld
             }
 
             body.AffectedByGravity = rigid.UseGravity;
-            var lin = Math.Clamp(rigid.Drag * FixedStep / 2f, 0f, 1f);
-            var ang = Math.Clamp(rigid.AngularDrag * FixedStep / 2f, 0f, 1f);
-            body.Damping = (Math.Max(lin, 0.002f), Math.Max(ang, 0.005f));
+            body.Damping = Damping(rigid);
             body.AllowedMotion = Allowed(rigid.Constraints);
+            if (rigid.PendingVelocity is { } v)
+            {
+                body.Velocity = v;
+                rigid.PendingVelocity = null;
+            }
         }
 
         var record = r;
