@@ -13,8 +13,8 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.Loading, LoadingScene.Build),
         new(SceneNames.WaxMelting, StageScene.Placeholder("Melting")),
         new(SceneNames.WaxMaker, StageScene.Placeholder("Moulding")),
-        new(SceneNames.EndingSceneC, StageScene.Placeholder("Chocolate box")),
-        new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
+        new(SceneNames.EndingSceneC, EndingSceneCScene.Build),
+        new(SceneNames.EndingSceneSB, EndingSceneSBScene.Build),
         new(SceneNames.HandWax, StageScene.Placeholder("Hand wax")),
         new(SceneNames.WaxStamp, StageScene.Placeholder("Wax seal")),
     };
