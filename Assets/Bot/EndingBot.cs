@@ -12,14 +12,14 @@ public sealed class EndingBot : SceneBot
     private const int SettleFrames = 8;
     private const int FramesPerPop = 3;
     private readonly List<SceneObject> _pops = new();
-    private Vector3 _cameraWas;
+    private Vector2 _seenAt;
     private int _still;
 
     /// <inheritdoc/>
     public override void Think(BotPlan plan, Engine engine, AutoplayBot bot)
     {
         var cam = engine.MainCamera;
-        if (cam is null || !Settled(cam))
+        if (cam is null)
         {
             return;
         }
@@ -30,6 +30,21 @@ public sealed class EndingBot : SceneBot
             {
                 Collect(root, _pops);
             }
+        }
+
+        // The tray and the view may glide in as the bubbles become poppable: wait until the first
+        // bubble in sight has stood still on screen for a moment.
+        if (!FirstPoppable(engine, cam, out var first))
+        {
+            _still = 0;
+            return;
+        }
+
+        _still = Vector2.DistanceSquared(first, _seenAt) < 0.25f ? _still + 1 : 0;
+        _seenAt = first;
+        if (_still < SettleFrames)
+        {
+            return;
         }
 
         var started = false;
@@ -69,12 +84,18 @@ public sealed class EndingBot : SceneBot
         plan.Wait(20);
     }
 
-    private bool Settled(Camera cam)
+    private bool FirstPoppable(Engine engine, Camera cam, out Vector2 point)
     {
-        var p = cam.Transform.Position;
-        _still = Vector3.DistanceSquared(p, _cameraWas) < 1e-6f ? _still + 1 : 0;
-        _cameraWas = p;
-        return _still >= SettleFrames;
+        foreach (var pop in _pops)
+        {
+            if (Poppable(engine, cam, pop, out point))
+            {
+                return true;
+            }
+        }
+
+        point = default;
+        return false;
     }
 
     /// <summary>A whole bubble the player can see and reach: its ray from the camera lands on it.</summary>
