@@ -1,4 +1,6 @@
 using MeltCraft.Game.Scenes;
+using MeltCraft.Game.Scenes.HandWax;
+using MeltCraft.Game.Scenes.Selection;
 using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Game;
@@ -15,8 +17,9 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.WaxMaker, StageScene.Placeholder("Moulding")),
         new(SceneNames.EndingSceneC, EndingSceneCScene.Build),
         new(SceneNames.EndingSceneSB, EndingSceneSBScene.Build),
-        new(SceneNames.HandWax, StageScene.Placeholder("Hand wax")),
+        new(SceneNames.HandWax, HandWaxScene.Build),
         new(SceneNames.WaxStamp, StageScene.Placeholder("Wax seal")),
+        new(SceneNames.Selection, SelectionScene.Build),
     };
 
     /// <inheritdoc/>

@@ -107,6 +107,12 @@ public sealed class Engine : IDisposable
     /// <summary>Service overlays drawn above the game (ads, consent), bottom to top.</summary>
     public List<Overlay> Overlays { get; } = new();
 
+    /// <summary>Raised when something asks for a screenshot of the next drawn frame (the bot at each step).</summary>
+    public event Action<string>? ScreenshotRequested;
+
+    /// <summary>Asks the window host, if any, for a screenshot of the next drawn frame labelled <paramref name="label"/>.</summary>
+    public void RequestScreenshot(string label) => ScreenshotRequested?.Invoke(label);
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Number of live components that are ticked every frame.</summary>

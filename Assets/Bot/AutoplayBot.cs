@@ -88,6 +88,14 @@ public sealed class AutoplayBot : IRunController
         if (_plan.IsEmpty && _driver is not null)
         {
             _driver.Think(_plan, engine, this);
+            if (!_plan.IsEmpty && engine.Scenes.Active.Name != Scenes.SceneNames.MainMenu)
+            {
+                // A picture of what the player sees just before each action (window runs only):
+                // the action waits one frame so the picture still shows the hint.
+                engine.RequestScreenshot(engine.Scenes.Active.Name + "-step");
+                _driver.Tick();
+                return new PointerState(_down, _position);
+            }
         }
 
         _driver?.Tick();

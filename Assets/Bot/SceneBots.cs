@@ -11,6 +11,7 @@ public static class SceneBots
         SceneNames.Splash => new SplashBot(),
         SceneNames.MainMenu => new MainMenuBot(),
         SceneNames.EndingSceneSB or SceneNames.EndingSceneC => new EndingBot(),
+        SceneNames.HandWax => new HandWaxBot(),
         _ => null,
     };
 }

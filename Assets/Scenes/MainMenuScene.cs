@@ -31,6 +31,9 @@ public static class MainMenuScene
         menu.Chocolate = Panel(stack.Object, "Chocolate", "Chocolate", "Sweet pieces in pretty moulds", new Vector4(0.66f, 0.44f, 0.32f, 1f), 5, 4, menu, menu.OnChocolate);
         menu.Beed = Panel(stack.Object, "Beed", "Beads", "Melty beads in bright colours", new Vector4(0.45f, 0.68f, 0.95f, 1f), 9, 7, menu, menu.OnBeeds);
 
+        // Quick play sits in the corner: the activities and the coin count, one tap away.
+        UiKit.IconButton(canvas, "QuickPlay", new Vector2(-100, 110), Sprites.Play, () => scene.Engine.Scenes.Load(SceneNames.Selection), new Vector2(1f, 0f), 130f);
+
         var bottom = new Vector2(0.5f, 1f);
         UiKit.Button(canvas, "HandWax", new Vector2(-262, -120), new Vector2(500, 160), new Vector4(0.98f, 0.62f, 0.45f, 1f), () => menu.OnButtonDown(16), "Hand Wax", fontSize: 58f, anchor: bottom);
         UiKit.Button(canvas, "WaxStamp", new Vector2(262, -120), new Vector2(500, 160), new Vector4(0.78f, 0.22f, 0.28f, 1f), () => menu.OnButtonDown(17), "Wax Seal", fontSize: 58f, anchor: bottom);

@@ -32,6 +32,9 @@ public sealed class HostOptions
     /// <summary>Simulated ad load latency in seconds.</summary>
     public float AdLatency { get; set; } = 0.5f;
 
+    /// <summary>Values the preferences start from instead of the file (replays).</summary>
+    public (IReadOnlyDictionary<string, int> Ints, IReadOnlyDictionary<string, string> Strings)? InitialPrefs { get; set; }
+
     /// <summary>Creates the services for these options (silent audio, recorded links).</summary>
     public EngineServices CreateServices(Audio.IAudioOutput? audio = null, bool launchUrls = false)
     {
@@ -41,11 +44,22 @@ public sealed class HostOptions
         {
             Log = log,
             Trace = new Trace(TracePath, TraceInMemory),
-            Preferences = new Preferences(PrefsPath),
+            Preferences = CreatePreferences(),
             Network = new NetworkReachability(Network),
             Haptics = new HapticsService(),
             Urls = urls,
             AudioOutput = audio ?? new Audio.SilentAudioOutput(),
         };
+    }
+
+    private Preferences CreatePreferences()
+    {
+        var prefs = new Preferences(InitialPrefs is null ? PrefsPath : null);
+        if (InitialPrefs is { } seed)
+        {
+            prefs.Restore(seed.Ints, seed.Strings);
+        }
+
+        return prefs;
     }
 }

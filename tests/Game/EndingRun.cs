@@ -25,7 +25,7 @@ public sealed class EndingRun : IDisposable
     public HeadlessHost Host => Run.Host;
 
     /// <summary>The engine.</summary>
-    public Platform.Engine Engine => Run.Engine;
+    public MeltCraft.Platform.Engine Engine => Run.Engine;
 
     /// <summary>Game time of the frame just stepped.</summary>
     public double Now => Engine.Clock.TimeExact;
