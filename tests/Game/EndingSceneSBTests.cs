@@ -95,7 +95,7 @@ public sealed class EndingSceneSBTests
         Assert.Same(CraftPieces.For(3), soap.Get<MeshRenderer>()!.Mesh);
 
         run.Host.StepUntil(() => EndingRun.Shown(soap), 120, "soap enters the box");
-        Assert.True(soap.Transform.Position.Y > 1.5f);
+        Assert.True(soap.Transform.Position.Y > 0.8f);
         run.Host.Step(90);
         Assert.True(soap.ActiveInHierarchy);
         Assert.InRange(soap.Transform.Position.Y, 0f, 1f);

@@ -17,10 +17,10 @@ public static class EndingSceneCScene
         var type = GameManager.type;
         var info = CraftCatalog.Get(type);
         var materials = CraftMaterials.Of(scene.Engine);
-        var wall = Palette.BackdropPeach;
+        var wall = Palette.Hex(0xF6DDD0);
 
         var view1 = EndingSet.Camera(scene, new Vector3(0f, 21f, -13.5f), new Vector3(0f, 6.2f, -0.6f), wall);
-        EndingSet.Table(scene, Palette.TableWood, wall);
+        EndingSet.Table(scene, Palette.Hex(0xC08A5E), Palette.Hex(0xF7E7D7));
 
         var paper = Palette.Hex(0x8A5A44);
         var ribbon = Palette.Hex(0xE8C36A);
@@ -29,7 +29,7 @@ public static class EndingSceneCScene
         spot.Transform.LocalPosition = BoxSpot;
         var box = GiftBoxBuilder.Build(scene, BoxSize, paper, ribbon, out var zone);
         box.SetParent(spot);
-        box.Transform.LocalPosition = new Vector3(-26f, 0f, 0f);
+        box.Transform.LocalPosition = new Vector3(-16f, 0f, 0f);
         zone.Add<MeshOn>();
         GiftBoxBuilder.Floor(box).Add<CollisionScript>();
         var cover = ChocolateBoxBuilder.Cover(scene, box, BoxSize, paper, ribbon);
@@ -44,8 +44,8 @@ public static class EndingSceneCScene
         PieceShelf.Build(scene, "Chocos", EndingSceneSBScene.Types(5, 8), static _ => "Choco");
         var view2 = EndingSet.Marker(scene, "View2", BoxSpot + new Vector3(0f, 12f, -13f), BoxSpot + new Vector3(0f, 0.6f, 0.4f));
 
-        var upper = FlowerBuilder.Build(scene, "FlowerUpper", BoxSpot + new Vector3(4.4f, 0f, 3.9f), new Vector3(10f, 0f, 0f), -0.6f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
-        var lower = FlowerBuilder.Build(scene, "FlowerLower", BoxSpot + new Vector3(-4.5f, 0f, -3.9f), new Vector3(-10f, 0f, 0f), 0.4f, Palette.Hex(0xFFD1DC), Palette.Hex(0xF4B6C2));
+        var upper = FlowerBuilder.Build(scene, "FlowerUpper", BoxSpot + new Vector3(0f, 0f, 5.4f), new Vector3(14f, 0f, 0f), 1f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
+        var lower = FlowerBuilder.Build(scene, "FlowerLower", BoxSpot + new Vector3(0f, 0f, -4.6f), new Vector3(-14f, 0f, 0f), 0.78f, Palette.Hex(0xFFD1DC), Palette.Hex(0xF4B6C2));
 
         var handler = scene.Create("EndingSceneCHandler").Add<EndingSceneCHandler>();
         handler.trayBase = tray.TrayBase;

@@ -18,17 +18,18 @@ public static class EndingSet
         return marker;
     }
 
-    /// <summary>The round table top (a surface pieces can land on) and the wall behind it.</summary>
-    public static SceneObject Table(Scene scene, Vector4 wood, Vector4 wall)
+    /// <summary>
+    /// The table top, wide enough that its edge stays out of every view (a surface pieces can land
+    /// on), with a round cloth under the box.
+    /// </summary>
+    public static SceneObject Table(Scene scene, Vector4 wood, Vector4 cloth)
     {
         var table = scene.Create("Table");
-        var top = Solid(scene, "TableTop", table, MeshFactory.Cylinder(16f, 0.6f, 64), Mat("Table", wood, 0.15f));
-        top.Transform.LocalPosition = new Vector3(0f, -0.3f, 4f);
-        var surface = top.Add<BoxCollider>();
-        surface.Size = new Vector3(32f, 0.6f, 32f);
-
-        var back = Solid(scene, "Wall", table, MeshFactory.Box(new Vector3(80f, 60f, 0.5f)), Mat("Wall", wall, 0.05f));
-        back.Transform.LocalPosition = new Vector3(0f, 20f, 22f);
+        var top = Solid(scene, "TableTop", table, MeshFactory.Box(new Vector3(240f, 0.6f, 240f)), Mat("Table", wood, 0.12f));
+        top.Transform.LocalPosition = new Vector3(0f, -0.3f, 60f);
+        top.Add<BoxCollider>().Size = new Vector3(240f, 0.6f, 240f);
+        var round = Solid(scene, "Cloth", table, MeshFactory.Cylinder(9f, 0.04f, 64), Mat("Cloth", cloth, 0.1f));
+        round.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         return table;
     }
 

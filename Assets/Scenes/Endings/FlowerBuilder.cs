@@ -9,25 +9,31 @@ public static class FlowerBuilder
     private static readonly Vector4 Heart = Palette.Hex(0xFFD45C);
 
     /// <summary>
-    /// A bunch named <paramref name="name"/> under an anchor at <paramref name="spot"/>; it starts at
-    /// <paramref name="from"/> (relative to the anchor) and slides to the anchor when shown.
+    /// A garland named <paramref name="name"/> under an anchor at <paramref name="spot"/> sized by
+    /// <paramref name="scale"/>; it starts at <paramref name="from"/> (relative to the anchor) and
+    /// slides to the anchor when shown.
     /// </summary>
-    public static SceneObject Build(Scene scene, string name, Vector3 spot, Vector3 from, float turn, Vector4 petals, Vector4 petals2)
+    public static SceneObject Build(Scene scene, string name, Vector3 spot, Vector3 from, float scale, Vector4 petals, Vector4 petals2)
     {
         var anchor = scene.Create(name + "Spot");
         anchor.Transform.LocalPosition = spot;
-        anchor.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
-        var mesh = MeshFactory.Merge(
-            name,
-            Head(new Vector3(0f, 0.35f, 0f), 1.3f, 0.25f, petals),
-            Centre(new Vector3(0f, 0.35f, 0f), 1.3f),
-            Head(new Vector3(1.15f, 0.22f, 0.5f), 0.9f, -0.35f, petals2),
-            Centre(new Vector3(1.15f, 0.22f, 0.5f), 0.9f),
-            Head(new Vector3(-0.9f, 0.2f, 0.75f), 0.8f, 0.6f, petals2),
-            Centre(new Vector3(-0.9f, 0.2f, 0.75f), 0.8f),
-            LeafAt(new Vector3(0.3f, 0.08f, 1.05f), 0.4f),
-            LeafAt(new Vector3(-0.6f, 0.08f, -0.6f), 2.2f),
-            LeafAt(new Vector3(1.0f, 0.08f, -0.5f), -0.9f));
+        anchor.Transform.LocalScale = new Vector3(scale);
+        // A garland of five heads across the box's width, alternating colours, leaves between them.
+        var parts = new List<MeshPart>();
+        for (var k = 0; k < 5; k++)
+        {
+            var x = (k - 2) * 1.2f;
+            var size = k % 2 == 0 ? 1.15f : 0.9f;
+            var at = new Vector3(x, 0.3f + (0.06f * (k % 2)), 0.25f * (k % 2));
+            parts.Add(Head(at, size, k * 0.7f, k % 2 == 0 ? petals : petals2));
+            parts.Add(Centre(at, size));
+            if (k < 4)
+            {
+                parts.Add(LeafAt(new Vector3(x + 0.6f, 0.08f, 0.5f), 0.5f + (k * 0.4f)));
+            }
+        }
+
+        var mesh = MeshFactory.Merge(name, parts.ToArray());
         var flower = EndingSet.Solid(scene, name, anchor, mesh, EndingSet.Mat(name, Vector4.One, 0.3f));
         flower.Transform.LocalPosition = from;
         return flower;

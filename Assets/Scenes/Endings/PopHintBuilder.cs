@@ -12,8 +12,8 @@ public static class PopHintBuilder
             "HintArrow",
             MeshPart.At(MeshFactory.Cone(0.26f, 0.4f, 24), new Vector3(0f, 0.4f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
             MeshPart.At(MeshFactory.Cylinder(0.1f, 0.5f, 16), new Vector3(0f, 0.62f, 0f)));
-        var arrow = EndingSet.Solid(scene, "HintArrow", null, arrowMesh, EndingSet.Mat("Hint", Palette.Hex(0xFFFFFF), 0.6f));
-        arrow.Get<MeshRenderer>()!.Materials[0].Emission = 0.35f;
+        var arrow = EndingSet.Solid(scene, "HintArrow", null, arrowMesh, EndingSet.Mat("Hint", Palette.Hex(0x9B6FD8), 0.6f));
+        arrow.Get<MeshRenderer>()!.Materials[0].Emission = 0.3f;
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
         var card = UiKit.Image(canvas, "HintCard", new Vector2(0f, 330f), new Vector2(640f, 120f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.Pill, new Vector2(0.5f, 0f));

@@ -19,6 +19,7 @@ public sealed class PopHint : Component
     public float idleSeconds = 2.5f;
 
     private MeshRenderer? _arrowRenderer;
+    private Camera? _camera;
     private int _armedBefore = -1;
     private double _lastPop = double.NegativeInfinity;
     private bool _shown = true;
@@ -30,6 +31,7 @@ public sealed class PopHint : Component
     protected override void OnStart()
     {
         _arrowRenderer = arrow?.Get<MeshRenderer>();
+        _camera = Engine.MainCamera;
         Show(false);
     }
 
@@ -54,7 +56,7 @@ public sealed class PopHint : Component
         }
 
         _armedBefore = armed;
-        var show = target is not null && now - _lastPop >= idleSeconds;
+        var show = target is not null && now - _lastPop >= idleSeconds && InSight(target);
         Show(show);
         if (!show || arrow is null)
         {
@@ -66,6 +68,18 @@ public sealed class PopHint : Component
         arrow.Transform.Position = target.Transform.Position + (up * (0.75f + (0.18f * MathF.Sin(t * 5f))));
         arrow.Transform.Rotation = target.Transform.Rotation;
         arrow.Transform.LocalScale = new Vector3(1f + (0.12f * MathF.Sin(t * 5f)));
+    }
+
+    /// <summary>A bubble still hidden (under the table, behind the tray) is not worth pointing at.</summary>
+    private bool InSight(SceneObject pop)
+    {
+        if (_camera is not { IsAlive: true } cam)
+        {
+            return false;
+        }
+
+        var point = cam.WorldToScreen(pop.Transform.Position, out var inFront);
+        return inFront && Engine.Physics.Raycast(cam.ScreenPointToRay(point), float.MaxValue, out var hit) && ReferenceEquals(hit.Object, pop);
     }
 
     private void Show(bool on)
