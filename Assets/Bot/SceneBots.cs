@@ -12,6 +12,7 @@ public static class SceneBots
         SceneNames.MainMenu => new MainMenuBot(),
         SceneNames.WaxMelting => new WaxMeltingBot(),
         SceneNames.WaxMaker => new WaxMakerBot(),
+        SceneNames.EndingSceneSB or SceneNames.EndingSceneC => new EndingBot(),
         SceneNames.HandWax => new HandWaxBot(),
         _ => null,
     };
