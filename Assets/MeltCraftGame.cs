@@ -1,4 +1,5 @@
 using MeltCraft.Game.Scenes;
+using MeltCraft.Game.Scenes.WaxStamp;
 using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Game;
@@ -16,7 +17,7 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.EndingSceneC, StageScene.Placeholder("Chocolate box")),
         new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
         new(SceneNames.HandWax, StageScene.Placeholder("Hand wax")),
-        new(SceneNames.WaxStamp, StageScene.Placeholder("Wax seal")),
+        new(SceneNames.WaxStamp, WaxStampScene.Build),
     };
 
     /// <inheritdoc/>
