@@ -36,7 +36,8 @@ internal static class WaxStampTools
         var bowl = SpoonRest + (WaxStampMeshes.BowlCentre * SpoonScale);
         var col = (k % 3) - 1;
         var row = k / 3 == 0 ? -1 : 1;
-        return new Vector3(bowl.X + (col * 0.34f), WaxStampDesk.TableTop + 0.3f, bowl.Z + (row * 0.2f));
+        // High enough that a bead flying in from the dish clears the rim, then drops into the bowl.
+        return new Vector3(bowl.X + (col * 0.34f), WaxStampDesk.TableTop + 0.55f, bowl.Z + (row * 0.2f));
     }
 
     private static void Spoon(Scene scene, WaxStampLook look, waxstamp activity)
@@ -53,11 +54,11 @@ internal static class WaxStampTools
         // The bowl holds the beads up until they ride along; pointer rays pass through it.
         var bowl = scene.Create("Bowl", spoon);
         var c = WaxStampMeshes.BowlCentre;
-        Solid(bowl, new Vector3(0.62f, 0.04f, 0.62f), c + new Vector3(0f, -0.1f, 0f));
-        Solid(bowl, new Vector3(0.04f, 0.22f, 0.62f), c + new Vector3(0.33f, -0.01f, 0f));
-        Solid(bowl, new Vector3(0.04f, 0.22f, 0.62f), c + new Vector3(-0.33f, -0.01f, 0f));
-        Solid(bowl, new Vector3(0.62f, 0.22f, 0.04f), c + new Vector3(0f, -0.01f, 0.33f));
-        Solid(bowl, new Vector3(0.62f, 0.22f, 0.04f), c + new Vector3(0f, -0.01f, -0.33f));
+        Solid(bowl, new Vector3(0.62f, 0.12f, 0.62f), c + new Vector3(0f, -0.14f, 0f));
+        Solid(bowl, new Vector3(0.04f, 0.14f, 0.62f), c + new Vector3(0.33f, -0.03f, 0f));
+        Solid(bowl, new Vector3(0.04f, 0.14f, 0.62f), c + new Vector3(-0.33f, -0.03f, 0f));
+        Solid(bowl, new Vector3(0.62f, 0.14f, 0.04f), c + new Vector3(0f, -0.03f, 0.33f));
+        Solid(bowl, new Vector3(0.62f, 0.14f, 0.04f), c + new Vector3(0f, -0.03f, -0.33f));
 
         var (pool, film) = WaxStampMeshes.Pool();
         var molten = Blend(scene, "MoltenWax", pool, film, look.Wax[0], c, spoon);
@@ -82,6 +83,9 @@ internal static class WaxStampTools
             var body = bead.Add<RigidBody>();
             body.IsKinematic = true;
             body.Mass = 0.05f;
+
+            // Wax beads are light: they settle into the spoon instead of bouncing out of it.
+            body.Drag = 8f;
             beads[k] = bead;
             spots[k] = Marker(scene, "SeedSpot" + (k + 1), BowlSpot(k));
         }

@@ -55,6 +55,10 @@ public sealed partial class waxstamp
         for (var k = 0; k < total; k++)
         {
             var bead = seedparent.GetChild(0);
+
+            // The last bead can still be in flight: its move aims at a point in the parent's
+            // space, so it is ended where it is before the spoon becomes that parent.
+            bead.Transform.KillTweens();
             KeepWorldPlacement(bead, spoon);
 
             // A dynamic bead would stay behind (or spill) when the spoon moves: it rides along
