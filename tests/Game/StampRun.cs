@@ -32,6 +32,21 @@ public sealed class StampRun : IDisposable
     /// <summary>The activity of the running desk.</summary>
     public waxstamp Activity => Run.Find("waxstamp").Get<waxstamp>()!;
 
+    /// <summary>Haptic requests of kind <paramref name="op"/> that reached the service so far.</summary>
+    public int Haptics(string op)
+    {
+        var n = 0;
+        foreach (var line in Run.TraceOf("haptic"))
+        {
+            if (line.Contains($"\"op\":\"{op}\"", StringComparison.Ordinal))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     /// <summary>The stored wax colour.</summary>
     public int Stored => Run.Engine.Prefs.GetInt("waxcolors", -1);
 

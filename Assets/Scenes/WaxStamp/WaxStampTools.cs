@@ -76,10 +76,10 @@ internal static class WaxStampTools
         for (var k = 0; k < BeadCount; k++)
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * k / BeadCount);
-            var at = DishCentre + new Vector3(cos * 0.45f, 0f, sin * 0.45f);
+            var at = DishCentre + new Vector3(cos * 0.6f, 0f, sin * 0.6f);
             var bead = Make(scene, "waxseed" + (k + 1), mesh, look.Wax[0], at, seeds, new Vector3(0f, k * 37f, 0f), new Vector3(BeadScale));
             var box = bead.Add<BoxCollider>();
-            box.Size = new Vector3(0.42f);
+            box.Size = new Vector3(0.36f);
             var body = bead.Add<RigidBody>();
             body.IsKinematic = true;
             body.Mass = 0.05f;
