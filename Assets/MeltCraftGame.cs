@@ -1,4 +1,6 @@
 using MeltCraft.Game.Scenes;
+using MeltCraft.Game.Scenes.HandWax;
+using MeltCraft.Game.Scenes.Selection;
 using MeltCraft.Game.Scenes.WaxStamp;
 using MeltCraft.Platform.Hosting;
 
@@ -16,8 +18,9 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.WaxMaker, StageScene.Placeholder("Moulding")),
         new(SceneNames.EndingSceneC, StageScene.Placeholder("Chocolate box")),
         new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
-        new(SceneNames.HandWax, StageScene.Placeholder("Hand wax")),
+        new(SceneNames.HandWax, HandWaxScene.Build),
         new(SceneNames.WaxStamp, WaxStampScene.Build),
+        new(SceneNames.Selection, SelectionScene.Build),
     };
 
     /// <inheritdoc/>
@@ -30,9 +33,10 @@ public sealed class MeltCraftGame : IGame
         GameManager.type = 0;
         GameManager.Instance = null;
         AudioManager.i = null;
-        AdsHandler.Instance = null;
+        AdsHandler.ResetRun();
         MainMenuHandler.sceneName = null;
         VibrationManager.Bind(engine.Services.Haptics);
+        Content.HouseCards.Register(engine.Services.Ads.Simulator);
         engine.Scenes.Load(0);
     }
 }

@@ -10,6 +10,7 @@ public static class SceneBots
     {
         SceneNames.Splash => new SplashBot(),
         SceneNames.MainMenu => new MainMenuBot(),
+        SceneNames.HandWax => new HandWaxBot(),
         SceneNames.WaxStamp => new WaxStampBot(),
         _ => null,
     };

@@ -29,4 +29,7 @@ public static class SceneNames
 
     /// <summary>Wax-seal stamp activity.</summary>
     public const string WaxStamp = "wax stamp";
+
+    /// <summary>Quick play with the coin count.</summary>
+    public const string Selection = "Selection";
 }

@@ -85,10 +85,15 @@ public sealed class HeadlessHost : IDisposable
         {
             Agent?.Invoke(Pointer);
             var input = controller?.Input(Engine, Pointer.State) ?? Pointer.State;
-            Engine.Step(FixedDt, input);
+            Engine.Step(controller?.NextDt(Engine) ?? FixedDt, input);
             if (controller?.AfterStep(Engine) is { } code)
             {
                 return code;
+            }
+
+            if (Engine.QuitRequested)
+            {
+                return 0;
             }
         }
 

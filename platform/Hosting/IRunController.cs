@@ -14,4 +14,7 @@ public interface IRunController
 
     /// <summary>After the step: an exit code to stop with, or null to go on.</summary>
     int? AfterStep(Engine engine);
+
+    /// <summary>Seconds the next step lasts, or null for the host's own clock (replays use the recorded ones).</summary>
+    float? NextDt(Engine engine) => null;
 }

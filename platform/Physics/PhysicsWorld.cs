@@ -192,7 +192,9 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_world is null)
         {
-            _world = new World { SubstepCount = 2, AllowDeactivation = true };
+            // The regular solver's order varies from one process to the next, so two runs of the
+            // same input could pour a different number of pieces; the deterministic one does not.
+            _world = new World { SubstepCount = 2, AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
             _world.NarrowPhaseFilter = _triggers;
         }
 

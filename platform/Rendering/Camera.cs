@@ -45,21 +45,16 @@ public sealed class Camera : Component
     public Matrix4x4 Projection => Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, Near, Far);
 
     /// <summary>The main camera of the running scenes: the first enabled one marked main.</summary>
-    public static Camera? FindMain(Engine engine)
-    {
-        foreach (var r in engine.Scenes.Active.Roots)
-        {
-            var c = FindIn(r);
-            if (c is not null)
-            {
-                return c;
-            }
-        }
+    public static Camera? FindMain(Engine engine) =>
+        FindInRoots(engine.Scenes.Active.Roots) ?? FindInRoots(engine.Scenes.Persistent.Roots);
 
-        foreach (var r in engine.Scenes.Persistent.Roots)
+    // Indexed loops: a foreach over the read-only list would box its enumerator on every call,
+    // and the main camera is looked up every frame.
+    private static Camera? FindInRoots(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
         {
-            var c = FindIn(r);
-            if (c is not null)
+            if (FindIn(roots[i]) is { } c)
             {
                 return c;
             }

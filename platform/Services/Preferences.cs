@@ -86,6 +86,26 @@ public sealed class Preferences
         _dirty = true;
     }
 
+    /// <summary>A copy of every stored value (integers and strings by key).</summary>
+    public (Dictionary<string, int> Ints, Dictionary<string, string> Strings) Snapshot() =>
+        (new Dictionary<string, int>(_ints, StringComparer.Ordinal), new Dictionary<string, string>(_strings, StringComparer.Ordinal));
+
+    /// <summary>Replaces every value with a snapshot, without tracing or marking the store for writing.</summary>
+    public void Restore(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+    {
+        _ints.Clear();
+        _strings.Clear();
+        foreach (var (k, v) in ints)
+        {
+            _ints[k] = v;
+        }
+
+        foreach (var (k, v) in strings)
+        {
+            _strings[k] = v;
+        }
+    }
+
     /// <summary>Writes the file when something changed since the last write.</summary>
     public void FlushIfDirty()
     {

@@ -128,9 +128,13 @@ public sealed class Trace : IDisposable
         }
     }
 
+    /// <summary>Raised for every injected input event, so a recording can keep them.</summary>
+    public event Action<string, float, float>? InputWritten;
+
     /// <summary>Injected pointer input (bot or replay).</summary>
     public void Input(string op, float x, float y)
     {
+        InputWritten?.Invoke(op, x, y);
         if (Begin("input") is { } w)
         {
             w.WriteString("op", op);

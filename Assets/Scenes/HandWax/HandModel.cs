@@ -1,0 +1,49 @@
+using MeltCraft.Game.Content;
+
+namespace MeltCraft.Game.Scenes.HandWax;
+
+/// <summary>
+/// The hand of the hand-wax activity in its own units (fingers point down, palm centre at the
+/// origin) and the wax gloves that form around it, one a little larger per dip.
+/// </summary>
+public static class HandModel
+{
+    /// <summary>Where a glove's centre sits below the palm centre, so its capsule hugs palm and fingers.</summary>
+    public const float GloveDrop = 0.37f;
+
+    /// <summary>The hand with its forearm and a cuff.</summary>
+    public static Mesh Hand()
+    {
+        var parts = new List<MeshPart>(Glove(Vector3.One, 0f, Palette.Skin))
+        {
+            MeshPart.At(MeshFactory.Cylinder(0.36f, 2.6f), new Vector3(0f, 1.75f, 0f), color: Palette.Skin),
+            MeshPart.At(MeshFactory.Cylinder(0.46f, 0.7f), new Vector3(0f, 2.75f, 0f), color: Palette.PlasticLilac),
+        };
+        return MeshFactory.Merge("Hand", parts.ToArray());
+    }
+
+    /// <summary>A wax glove grown by <paramref name="grow"/> around the hand, centred on its own origin.</summary>
+    public static Mesh Layer(float grow) =>
+        MeshFactory.Merge("WaxLayer", Glove(new Vector3(1f + grow, 1f + (grow * 0.5f), 1f + (grow * 1.6f)), GloveDrop, Vector4.One));
+
+    private static MeshPart[] Glove(Vector3 scale, float lift, Vector4 tint)
+    {
+        var palm = MeshFactory.RoundedBox(new Vector3(1f, 1.1f, 0.38f), 0.16f);
+        var parts = new List<MeshPart> { MeshPart.At(palm, Scaled(new Vector3(0f, 0f, 0f), scale, lift), scale: scale, color: tint) };
+        float[] xs = [-0.36f, -0.12f, 0.12f, 0.36f];
+        float[] lengths = [0.66f, 0.86f, 0.8f, 0.7f];
+        for (var k = 0; k < xs.Length; k++)
+        {
+            var finger = MeshFactory.Capsule(0.115f, lengths[k] + 0.2f, 16, 6);
+            var centre = new Vector3(xs[k], -0.5f - (lengths[k] * 0.5f), 0f);
+            parts.Add(MeshPart.At(finger, Scaled(centre, scale, lift), scale: scale, color: tint));
+        }
+
+        var thumb = MeshFactory.Capsule(0.13f, 0.7f, 16, 6);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
+        parts.Add(MeshPart.At(thumb, Scaled(new Vector3(0.62f, -0.22f, 0.06f), scale, lift), tilt, scale, tint));
+        return parts.ToArray();
+    }
+
+    private static Vector3 Scaled(Vector3 p, Vector3 scale, float lift) => new(p.X * scale.X, (p.Y + lift) * scale.Y, p.Z * scale.Z);
+}

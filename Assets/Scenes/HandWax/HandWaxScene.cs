@@ -1,0 +1,191 @@
+using MeltCraft.Game.Content;
+
+namespace MeltCraft.Game.Scenes.HandWax;
+
+/// <summary>
+/// The hand-wax activity: a hand over three tubs of warm wax on a long table, the camera
+/// following it from tub to tub, and the floor the finished wax gloves drop onto.
+/// </summary>
+public static class HandWaxScene
+{
+    /// <summary>Distance between tubs, which is also how far hand and camera slide after a dip.</summary>
+    public const float TubSpacing = 34f;
+
+    /// <summary>Where the hand waits over the first tub.</summary>
+    public static readonly Vector3 HandStart = new(0f, 9.3f, 0f);
+
+    private static readonly Vector4[] s_waxColors = [Palette.WaxParaffin, Palette.SoapRose, Palette.SoapLavender];
+    private static readonly Vector4[] s_tubColors = [Palette.PlasticMint, Palette.PlasticPink, Palette.PlasticLilac];
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build(Scene scene)
+    {
+        CameraRig.Create(scene, new Vector3(0f, 5f, 30f), new Vector3(0f, 3f, 0f), Palette.BackdropPeach);
+        Room(scene);
+        var tubs = new SceneObject[3];
+        for (var k = 0; k < tubs.Length; k++)
+        {
+            tubs[k] = Tub(scene, k);
+        }
+
+        var handler = Hand(scene, tubs);
+        var floor = Floor(scene);
+        Trail(scene);
+        Hint(scene, handler);
+        SceneButtons.Add(scene);
+        SavePicture.Add(scene, "meltcraft-handwax", () => floor.WinningRequests > 0);
+    }
+
+    private static void Room(Scene scene)
+    {
+        var wall = scene.Create("Wall");
+        wall.Transform.LocalPosition = new Vector3(50f, 20f, -62f);
+        Show(wall, MeshFactory.Box(new Vector3(320f, 90f, 1f)), new Material("Wall", Palette.BackdropPeach) { Gloss = 0.05f, Emission = 0.45f });
+        var skirting = scene.Create("Skirting");
+        skirting.Transform.LocalPosition = new Vector3(50f, -1f, -61f);
+        Show(skirting, MeshFactory.Box(new Vector3(320f, 4f, 1f)), new Material("Skirting", Palette.PlasticWhite) { Gloss = 0.3f, Emission = 0.3f });
+    }
+
+    private static SceneObject Tub(Scene scene, int k)
+    {
+        // The tub object stands on the table top; its meshes are centred, so each part is lifted by half its height.
+        var tub = scene.Create($"Tub{k + 1}");
+        tub.Transform.LocalPosition = new Vector3(k * TubSpacing, -3f, 0f);
+        var shell = scene.Create("Shell", tub);
+        shell.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        Show(shell, MeshFactory.Tube(4f, 3.6f, 4.6f, 0.3f, 48), new Material($"TubShell{k + 1}", s_tubColors[k]) { Gloss = 0.5f });
+        var rim = scene.Create("Rim", tub);
+        rim.Transform.LocalPosition = new Vector3(0f, 4.6f, 0f);
+        Show(rim, MeshFactory.Torus(3.8f, 0.25f, 48, 12), new Material("Rim", Palette.PlasticWhite) { Gloss = 0.6f });
+        var wax = scene.Create("Wax", tub);
+        wax.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        Show(wax, MeshFactory.Cylinder(3.58f, 3.8f, 48), new Material($"TubWax{k + 1}", s_waxColors[k]) { Gloss = 0.8f });
+        var steam = scene.Create("Steam", tub);
+        steam.Transform.LocalPosition = new Vector3(0f, 4.3f, 0f);
+        var puff = steam.Add<Particles>();
+        puff.Rate = 6f;
+        puff.Lifetime = 2.2f;
+        puff.Speed = 1.2f;
+        puff.Spread = 12f;
+        puff.Size = 1.1f;
+        puff.EndSizeFactor = 2.2f;
+        puff.GravityFactor = -0.05f;
+        puff.StartColor = new Vector4(1f, 1f, 1f, 0.35f);
+        puff.PlayOnAwake = true;
+        return tub;
+    }
+
+    private static S2Handler Hand(Scene scene, SceneObject[] tubs)
+    {
+        var hand = scene.Create("Hand");
+        hand.Transform.LocalPosition = HandStart;
+        hand.Transform.LocalScale = new Vector3(2.2f);
+        Show(hand, HandModel.Hand(), new Material("Skin", Vector4.One) { Gloss = 0.25f });
+        var box = hand.Add<BoxCollider>();
+        box.Size = new Vector3(1.4f, 4.6f, 0.8f);
+        box.Center = new Vector3(0f, 0.8f, 0f);
+
+        var layers = new SceneObject[s_waxColors.Length];
+        for (var k = 0; k < layers.Length; k++)
+        {
+            var layer = scene.Create($"WaxLayer{k + 1}", hand);
+            layer.Tag = "HandWax";
+            layer.Transform.LocalPosition = new Vector3(0f, -HandModel.GloveDrop, 0f);
+            Show(layer, HandModel.Layer(0.06f * (k + 1)), new Material($"HandWax{k + 1}", s_waxColors[k]) { Gloss = 0.7f });
+            layer.SetActive(false);
+            layers[k] = layer;
+        }
+
+        var stars = scene.Create("StarFx", hand);
+        stars.Transform.LocalPosition = new Vector3(0f, 0.2f, 0.5f);
+        var fx = stars.Add<Particles>();
+        fx.Burst = 70;
+        fx.Rate = 0f;
+        fx.Duration = 0.1f;
+        fx.Lifetime = 1.3f;
+        fx.Speed = 7f;
+        fx.Size = 0.55f;
+        fx.EndSizeFactor = 0.1f;
+        fx.GravityFactor = 0.25f;
+        fx.Shape = EmitterShape.Sphere;
+        fx.StartColor = Palette.SoapLemon;
+        fx.StartColor2 = Vector4.One;
+        fx.Additive = true;
+        stars.Add<AudioSource>().Clip = SoundBank.Clip("Stars");
+
+        var handler = hand.Add<S2Handler>();
+        handler.handWax = layers;
+        handler.Tub = tubs;
+        handler.StarFx = fx;
+        return handler;
+    }
+
+    private static CollisionPlane Floor(Scene scene)
+    {
+        var floor = scene.Create("Floor");
+        floor.Transform.LocalPosition = new Vector3(50f, -3.5f, -10f);
+        Show(floor, MeshFactory.Box(new Vector3(320f, 1f, 110f)), new Material("Table", Palette.TableWood) { Gloss = 0.2f });
+        floor.Add<BoxCollider>().Size = new Vector3(320f, 1f, 110f);
+        var plane = floor.Add<CollisionPlane>();
+
+        var win = scene.Create("Winning");
+        win.Transform.LocalPosition = new Vector3(3f * TubSpacing, -2f, 4f);
+        var burst = win.Add<Particles>();
+        burst.Burst = 160;
+        burst.Rate = 0f;
+        burst.Duration = 0.1f;
+        burst.Lifetime = 2.6f;
+        burst.Speed = 13f;
+        burst.Spread = 40f;
+        burst.Size = 0.6f;
+        burst.EndSizeFactor = 0.6f;
+        burst.GravityFactor = 0.6f;
+        burst.StartColor = Palette.BeadBerry;
+        burst.StartColor2 = Palette.BeadTurquoise;
+        win.Transform.LocalRotation = Quaternion.Identity;
+        win.Add<AudioSource>().Clip = SoundBank.Clip("Winning");
+        plane.Winning = burst;
+        return plane;
+    }
+
+    private static void Trail(Scene scene)
+    {
+        var blade = scene.Create("Blade");
+        blade.Add<RigidBody>().IsKinematic = true;
+        var component = blade.Add<Blade>();
+        component.depth = 14f;
+
+        var template = scene.CreateTemplate("Trail");
+        var sparkle = template.Add<Particles>();
+        sparkle.Rate = 70f;
+        sparkle.Lifetime = 0.45f;
+        sparkle.Speed = 0.4f;
+        sparkle.Size = 0.22f;
+        sparkle.EndSizeFactor = 0.05f;
+        sparkle.GravityFactor = 0f;
+        sparkle.Shape = EmitterShape.Sphere;
+        sparkle.StartColor = Vector4.One;
+        sparkle.StartColor2 = Palette.SoapRose;
+        sparkle.Additive = true;
+        sparkle.PlayOnAwake = true;
+        component.trailPrefab = template;
+    }
+
+    private static void Hint(Scene scene, S2Handler hand)
+    {
+        var canvas = UiKit.Canvas(scene, "HintCanvas", 10);
+        var ring = UiKit.Image(canvas, "TapRing", Vector2.Zero, new Vector2(260f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Ring);
+        var label = UiKit.Text(canvas, "HintText", string.Empty, new Vector2(0f, 640f), new Vector2(1000f, 100f), 54f);
+        var hint = canvas.Add<HandWaxHint>();
+        hint.hand = hand;
+        hint.ring = ring.Object.Get<UIRect>();
+        hint.label = label;
+    }
+
+    private static void Show(SceneObject obj, Mesh mesh, Material material)
+    {
+        var renderer = obj.Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+    }
+}

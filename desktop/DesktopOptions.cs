@@ -1,0 +1,26 @@
+namespace MeltCraft.Desktop;
+
+/// <summary>How the desktop window opens and what it records.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; set; } = 540;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; set; } = 960;
+
+    /// <summary>Start fullscreen.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Folder for scene and exit screenshots (null: none).</summary>
+    public string? ScreenshotDir { get; set; }
+
+    /// <summary>Window title.</summary>
+    public string Title { get; set; } = "MeltCraft";
+
+    /// <summary>Longest frame step in seconds, so a stall does not jump the game ahead.</summary>
+    public float MaxFrameTime { get; set; } = 1f / 20f;
+
+    /// <summary>Frame rate the loop aims for (0: as fast as possible, for benchmarks).</summary>
+    public int TargetFps { get; set; } = 60;
+}

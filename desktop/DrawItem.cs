@@ -1,0 +1,14 @@
+using System.Numerics;
+using MeltCraft.Platform.Rendering;
+
+namespace MeltCraft.Desktop;
+
+/// <summary>One mesh draw of the frame: what, with which material, where, and how far from the camera.</summary>
+internal struct DrawItem
+{
+    public GpuMesh Mesh;
+    public Material Material;
+    public Matrix4x4 World;
+    public float Distance;
+    public int SortBias;
+}

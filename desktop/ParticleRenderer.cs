@@ -1,0 +1,59 @@
+using System.Numerics;
+using MeltCraft.Platform.Rendering;
+using Raylib_cs;
+
+namespace MeltCraft.Desktop;
+
+/// <summary>Draws live particles as soft round billboards from one radial-gradient texture made in code.</summary>
+internal sealed class ParticleRenderer : IDisposable
+{
+    private readonly Texture2D _disc;
+
+    public ParticleRenderer()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
+        _disc = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref _disc);
+        Raylib.SetTextureFilter(_disc, TextureFilter.Trilinear);
+    }
+
+    /// <summary>Draws every emitter; call inside the 3D pass with depth writes off.</summary>
+    public void Draw(List<Particles> emitters, Camera3D view)
+    {
+        var blend = BlendMode.Alpha;
+        for (var e = 0; e < emitters.Count; e++)
+        {
+            var emitter = emitters[e];
+            var want = emitter.Additive ? BlendMode.Additive : BlendMode.Alpha;
+            if (want != blend)
+            {
+                Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(want);
+                blend = want;
+            }
+
+            var alive = emitter.Alive;
+            for (var i = 0; i < alive.Length; i++)
+            {
+                ref readonly var p = ref alive[i];
+                var t = p.Life > 0f ? p.Age / p.Life : 1f;
+                var fade = MathF.Min(1f, (1f - t) / 0.3f);
+                var size = emitter.SizeOf(p);
+                if (size <= 0f || fade <= 0f)
+                {
+                    continue;
+                }
+
+                Raylib.DrawBillboard(view, _disc, p.Position, size, Colors.From(p.Color, fade));
+            }
+        }
+
+        if (blend != BlendMode.Alpha)
+        {
+            Raylib.EndBlendMode();
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(_disc);
+}

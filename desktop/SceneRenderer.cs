@@ -1,0 +1,204 @@
+using System.Numerics;
+using MeltCraft.Platform;
+using MeltCraft.Platform.Rendering;
+using MeltCraft.Platform.UI;
+using Raylib_cs;
+using EngineCamera = MeltCraft.Platform.Rendering.Camera;
+
+namespace MeltCraft.Desktop;
+
+/// <summary>
+/// Draws the main camera's view into the letterbox: opaque meshes, then transparent ones back to
+/// front with blending, then particles; world texts are drawn afterwards in canvas space.
+/// raylib takes matrices transposed from System.Numerics, hence the Transpose calls.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly Vector4 _defaultBackground = new(0.93f, 0.9f, 0.95f, 1f);
+
+    private readonly TextPainter _text;
+    private readonly SceneCollector _scene = new();
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly ParticleRenderer _particles = new();
+    private Raylib_cs.Material _material;
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _transparent = new DrawItem[64];
+    private int _opaqueCount;
+    private int _transparentCount;
+
+    public SceneRenderer(TextPainter text)
+    {
+        _text = text;
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid)
+        {
+            _material.Shader = _shader.Shader;
+        }
+    }
+
+    /// <summary>GPU meshes held now.</summary>
+    public int CachedMeshes => _meshes.Count;
+
+    /// <summary>GPU uploads of the meshes held now.</summary>
+    public int MeshUploads => _meshes.Uploads;
+
+    public void Draw(Engine engine, Letterbox box)
+    {
+        _meshes.BeginFrame();
+        var cam = EngineCamera.FindMain(engine);
+        var bg = cam?.Background ?? _defaultBackground;
+        Raylib.DrawRectangleRec(new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Colors.From(bg));
+        if (cam is null)
+        {
+            return;
+        }
+
+        _scene.Collect(engine);
+        var view = cam.View;
+        Gather(view);
+        if (_opaqueCount + _transparentCount + _scene.Emitters.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        var fbHeight = Raylib.GetRenderHeight();
+        Rlgl.Viewport((int)box.Offset.X, fbHeight - (int)(box.Offset.Y + box.Size.Y), (int)MathF.Round(box.Size.X), (int)MathF.Round(box.Size.Y));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        _shader.SetViewPos(cam.Transform.Position);
+
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < _opaqueCount; i++)
+        {
+            DrawOne(in _opaque[i]);
+        }
+
+        // Each see-through mesh draws its far side first, then its near side, so a fading jar
+        // shows its inside correctly whichever way its triangles happen to overlap.
+        Array.Sort(_transparent, 0, _transparentCount, BackToFront.Instance);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _transparentCount; i++)
+        {
+            Rlgl.SetCullFace(CullFront);
+            DrawOne(in _transparent[i]);
+            Rlgl.SetCullFace(CullBack);
+            DrawOne(in _transparent[i]);
+        }
+
+        _particles.Draw(_scene.Emitters, ToRaylib(cam));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), fbHeight);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Array.Clear(_opaque, 0, _opaqueCount);
+        Array.Clear(_transparent, 0, _transparentCount);
+    }
+
+    /// <summary>World texts at their object's screen point; call in canvas space after <see cref="Draw"/>.</summary>
+    public void DrawWorldTexts(Engine engine)
+    {
+        var cam = EngineCamera.FindMain(engine);
+        if (cam is null)
+        {
+            return;
+        }
+
+        var texts = _scene.WorldTexts;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (!t.IsAlive)
+            {
+                continue;
+            }
+
+            var at = cam.WorldToScreen(t.Transform.Position, out var inFront);
+            if (inFront)
+            {
+                _text.DrawCentered(t.Text, at, t.FontSize, Colors.From(t.Color));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _particles.Dispose();
+        _material.Shader = default;
+        _shader.Dispose();
+    }
+
+    private static Camera3D ToRaylib(EngineCamera cam)
+    {
+        var t = cam.Transform;
+        var pos = t.Position;
+        return new Camera3D(pos, pos + t.Forward, t.Up, cam.FieldOfView, CameraProjection.Perspective);
+    }
+
+    private void Gather(Matrix4x4 view)
+    {
+        _opaqueCount = 0;
+        _transparentCount = 0;
+        var renderers = _scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.CurrentMesh;
+            var material = r.SharedMaterial;
+            if (mesh is null || material is null || material.Color.W <= 0.002f)
+            {
+                continue;
+            }
+
+            var gpu = _meshes.Get(mesh);
+            if (gpu.IsEmpty)
+            {
+                continue;
+            }
+
+            var world = r.Transform.WorldMatrix;
+            var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias };
+            if (material.IsTransparent)
+            {
+                var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+                item.Distance = -Vector3.Transform(center, view).Z;
+                Add(ref _transparent, ref _transparentCount, item);
+            }
+            else
+            {
+                Add(ref _opaque, ref _opaqueCount, item);
+            }
+        }
+    }
+
+    private static void Add(ref DrawItem[] list, ref int count, in DrawItem item)
+    {
+        if (count == list.Length)
+        {
+            Array.Resize(ref list, list.Length * 2);
+        }
+
+        list[count++] = item;
+    }
+
+    private unsafe void DrawOne(in DrawItem item)
+    {
+        var m = item.Material;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.From(m.Color);
+        _shader.SetSurface(m.Gloss, m.Emission);
+        Raylib.DrawMesh(item.Mesh.Mesh, _material, Matrix4x4.Transpose(item.World));
+    }
+
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using MeltCraft.Platform.UI;
+using Raylib_cs;
+
+namespace MeltCraft.Desktop;
+
+/// <summary>
+/// Draws text with one TTF font loaded once at a large base size (crisp when scaled down), or
+/// raylib's built-in font when no TTF is found. Measurements are cached per string at the base size,
+/// since they scale linearly with the font size.
+/// </summary>
+internal sealed class TextPainter : IDisposable
+{
+    private const int BaseSize = 96;
+    private const int MaxCached = 1024;
+    private const string Extras = "…·×•–—’‘“”°★✓é";
+
+    private static readonly string[] _candidates =
+    {
+        Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"),
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+    };
+
+    private readonly Dictionary<string, Vector2> _measured = new(StringComparer.Ordinal);
+    private readonly bool _owned;
+    private Font _font;
+
+    public TextPainter()
+    {
+        foreach (var path in _candidates)
+        {
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font))
+            {
+                // Mipmaps keep small captions smooth when the big atlas is drawn far below its size.
+                var atlas = font.Texture;
+                Raylib.GenTextureMipmaps(ref atlas);
+                Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+                font.Texture = atlas;
+                _font = font;
+                _owned = true;
+                return;
+            }
+        }
+
+        _font = Raylib.GetFontDefault();
+    }
+
+    /// <summary>True when a TTF font was found (otherwise the built-in font is used).</summary>
+    public bool HasTrueType => _owned;
+
+    /// <summary>Size of <paramref name="text"/> at <paramref name="size"/>.</summary>
+    public Vector2 Measure(string text, float size)
+    {
+        if (!_measured.TryGetValue(text, out var m))
+        {
+            if (_measured.Count >= MaxCached)
+            {
+                _measured.Clear();
+            }
+
+            m = Raylib.MeasureTextEx(_font, text, BaseSize, Spacing(BaseSize));
+            _measured[text] = m;
+        }
+
+        return m * (size / BaseSize);
+    }
+
+    /// <summary>Draws text inside a box, vertically centred, shrunk to fit the box's width.</summary>
+    public void DrawInBox(string text, Vector2 min, Vector2 box, float size, TextAlign align, Color color)
+    {
+        if (text.Length == 0 || size <= 0f)
+        {
+            return;
+        }
+
+        var m = Measure(text, size);
+        if (box.X > 0f && m.X > box.X)
+        {
+            var f = box.X / m.X;
+            size *= f;
+            m *= f;
+        }
+
+        var x = align switch
+        {
+            TextAlign.Left => min.X,
+            TextAlign.Right => min.X + box.X - m.X,
+            _ => min.X + ((box.X - m.X) * 0.5f),
+        };
+        var y = min.Y + ((box.Y - m.Y) * 0.5f);
+        Raylib.DrawTextEx(_font, text, new Vector2(x, y), size, Spacing(size), color);
+    }
+
+    /// <summary>Draws text centred on a point.</summary>
+    public void DrawCentered(string text, Vector2 center, float size, Color color)
+    {
+        if (text.Length == 0 || size <= 0f)
+        {
+            return;
+        }
+
+        var m = Measure(text, size);
+        Raylib.DrawTextEx(_font, text, center - (m * 0.5f), size, Spacing(size), color);
+    }
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            Raylib.UnloadFont(_font);
+        }
+
+        _font = default;
+    }
+
+    private float Spacing(float size) => _owned ? 0f : size / 10f;
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>(128);
+        for (var c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+
+        foreach (var r in Extras.EnumerateRunes())
+        {
+            list.Add(r.Value);
+        }
+
+        return list.ToArray();
+    }
+}
