@@ -22,7 +22,7 @@ public sealed class MonkeyTests
         run.ToMenu();
         Enter(run, scene, craft);
         new MonkeyPlayer(seed).Play(run.Host, 3000);
-        Assert.Equal(0, run.Engine.Log.Errors);
+        Assert.Empty(run.GameErrors());
 
         if (finish is null)
         {
@@ -39,7 +39,7 @@ public sealed class MonkeyTests
         var bot = AutoplayBot.TakeOver(craft, picked: scene != "MainMenu");
         var code = run.Host.Run(new ExitOnScene(finish, 1, bot), 40 * 60);
         Assert.True(code == 0, $"the bot did not finish {scene} (ended in {run.Scene})");
-        Assert.Equal(0, run.Engine.Log.Errors);
+        Assert.Empty(run.GameErrors());
     }
 
     private static void Enter(GameRun run, string scene, int craft)
