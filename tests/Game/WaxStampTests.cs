@@ -52,11 +52,12 @@ public sealed class WaxStampTests
     [Fact]
     public void A_whole_play_reloads_the_desk_with_the_next_colour_three_seconds_after_the_glow_tap()
     {
-        using var s = new StampRun();
+        using var s = new StampRun(1);
         s.PlayToGlow(style: 1, pen: 3);
         var a = s.Activity;
         Assert.Equal(99f, a.Liqued_BLend.Get<SkinnedRenderer>()!.GetBlendShapeWeight(0));
         Assert.Equal(100f, a.liqued2.Get<SkinnedRenderer>()!.GetBlendShapeWeight(0));
+        Assert.Same(a.stuffmaterials[1], a.liqued2.Get<MeshRenderer>()!.SharedMaterial);
         Assert.Same(a.undermaterials[3], a.styleparent2.GetChild(1).GetChild(0).Get<MeshRenderer>()!.SharedMaterial);
         Assert.True(a.paints[3].ActiveSelf);
         Assert.True(a.styleparent.GetChild(1).ActiveSelf);
@@ -71,7 +72,7 @@ public sealed class WaxStampTests
         Assert.InRange(s.Run.Activations[^1].Time - tapped, 2.9, 3.1);
         s.Run.Host.Step(2);
         Assert.Equal("wax stamp", s.Run.Scene);
-        Assert.Equal(1, s.Activity.WaxColor);
+        Assert.Equal(2, s.Activity.WaxColor);
         Assert.True(s.Activity.IsSpoonHit);
     }
 

@@ -82,7 +82,8 @@ internal static class WaxStampDesk
         var (puddle, drop) = WaxStampMeshes.Puddle(PuddleScale);
         var pool = Blend(scene, "Puddle", puddle, drop, look.Wax[0], new Vector3(at.X, TableTop + 0.045f, at.Z));
         pool.Transform.LocalScale = PuddleScale;
-        pool.Get<SkinnedRenderer>()!.Materials = new[] { look.Wax[0], look.Wax[0], look.Wax[0], look.Wax[0], look.Wax[0] };
+        pool.Get<SkinnedRenderer>()!.Materials = new[] { look.Wax[0], look.Paper, look.Paper, look.Paper, look.Wax[0] };
+        pool.Add<SurfaceSlot>().Slot = 4;
         pool.SetActive(false);
         activity.liqued2 = pool;
     }
