@@ -2,6 +2,7 @@ using MeltCraft.Game.Content;
 using MeltCraft.Game.Scenes;
 using MeltCraft.Game.Scenes.HandWax;
 using MeltCraft.Game.Scenes.Selection;
+using MeltCraft.Game.Scenes.WaxStamp;
 using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Game;
@@ -19,7 +20,7 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.EndingSceneC, EndingSceneCScene.Build),
         new(SceneNames.EndingSceneSB, EndingSceneSBScene.Build),
         new(SceneNames.HandWax, HandWaxScene.Build),
-        new(SceneNames.WaxStamp, StageScene.Placeholder("Wax seal")),
+        new(SceneNames.WaxStamp, WaxStampScene.Build),
         new(SceneNames.Selection, SelectionScene.Build),
     };
 

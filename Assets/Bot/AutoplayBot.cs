@@ -21,6 +21,7 @@ public sealed class AutoplayBot : IRunController
 
     private readonly int[] _crafts;
     private bool _finished;
+    private string? _lastScene;
 
     /// <summary>A bot that plays <paramref name="crafts"/> (types 1-17) one round each, in order.</summary>
     public AutoplayBot(params int[] crafts)
@@ -67,6 +68,9 @@ public sealed class AutoplayBot : IRunController
 
     /// <summary>How many times the bot has picked its craft in the menu (one per round).</summary>
     public int Rounds { get; private set; }
+
+    /// <summary>How many times in a row the running scene has been activated (2 after its first reload).</summary>
+    public int SceneStreak { get; private set; }
 
     /// <summary>Stop picking crafts after this many rounds (the run then idles in the menu).</summary>
     public int MaxRounds => _crafts.Length;
@@ -142,6 +146,8 @@ public sealed class AutoplayBot : IRunController
         _plan.Clear();
         _stepFrame = 0;
         var name = engine.Scenes.Active.Name;
+        SceneStreak = name == _lastScene ? SceneStreak + 1 : 1;
+        _lastScene = name;
         _finished |= Rounds >= _crafts.Length && name == Scenes.SceneNames.MainMenu;
         _driver = SceneBots.For(name);
         _driver?.Begin(Craft);

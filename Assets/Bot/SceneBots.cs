@@ -14,6 +14,7 @@ public static class SceneBots
         SceneNames.WaxMaker => new WaxMakerBot(),
         SceneNames.EndingSceneSB or SceneNames.EndingSceneC => new EndingBot(),
         SceneNames.HandWax => new HandWaxBot(),
+        SceneNames.WaxStamp => new WaxStampBot(),
         _ => null,
     };
 }

@@ -16,6 +16,8 @@ public sealed class MonkeyTests
     [InlineData("HandWax", 16, "MainMenu", 12)]
     [InlineData("MainMenu", 3, "Loading", 13)]
     [InlineData("Selection", 0, null, 14)]
+    [InlineData("wax stamp", 17, "MainMenu", 15)]
+    [InlineData("wax stamp", 17, "MainMenu", 16)]
     public void A_random_player_breaks_nothing_and_the_bot_still_finishes(string scene, int craft, string? finish, int seed)
     {
         using var run = new GameRun(seed: seed);
