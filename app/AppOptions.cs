@@ -23,6 +23,8 @@ public sealed class AppOptions
                                 after the bot picked its craft
           --ad-fill F           simulated ad fill rate 0..1 (default 0.5)
           --ad-latency S        simulated ad load time in seconds (default 0.5)
+          --record FILE         write the run's start state and input to FILE for --replay
+          --replay FILE         play a recording back (window, or with --headless)
           --help                show this text
         """;
 
@@ -71,6 +73,12 @@ public sealed class AppOptions
     /// <summary>Simulated ad latency.</summary>
     public float AdLatency { get; private set; } = 0.5f;
 
+    /// <summary>Recording to write.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>Recording to play back.</summary>
+    public string? ReplayPath { get; private set; }
+
     /// <summary>Print usage and stop.</summary>
     public bool Help { get; private set; }
 
@@ -78,9 +86,11 @@ public sealed class AppOptions
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
         var o = new AppOptions();
+        var given = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            given.Add(a);
             string Value()
             {
                 if (i + 1 >= args.Count)
@@ -107,9 +117,33 @@ public sealed class AppOptions
                 case "--exit-on": (o.ExitOn, o.ExitOnCount) = ExitSpec(a, Value()); break;
                 case "--ad-fill": o.AdFill = Float(a, Value(), 0f, 1f); break;
                 case "--ad-latency": o.AdLatency = Float(a, Value(), 0f, 60f); break;
+                case "--record": o.RecordPath = NonEmpty(a, Value()); break;
+                case "--replay": o.ReplayPath = NonEmpty(a, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new UsageException($"unknown option {a} (see --help)");
             }
+        }
+
+        // Asking for help gets help, whatever else the line says.
+        if (o.Help)
+        {
+            return o;
+        }
+
+        if (o.ReplayPath is not null)
+        {
+            // A replay takes seed, step, network, ads and input from the recording; anything that
+            // would steer the run differently is refused rather than silently ignored.
+            foreach (var g in given)
+            {
+                if (g is "--autoplay" or "--exit-on" or "--frames" or "--seed" or "--fixed-dt" or "--offline" or "--online"
+                    or "--ad-fill" or "--ad-latency" or "--record")
+                {
+                    throw new UsageException($"--replay takes its settings from the recording; drop {g}");
+                }
+            }
+
+            return o;
         }
 
         if (o.Headless && o.Frames is null && o.ExitOn is null && o.Autoplay.Length == 0)

@@ -41,6 +41,11 @@ public static class Program
     /// <summary>Runs <paramref name="game"/> with parsed options (window or headless).</summary>
     public static int Run(MeltCraftGame game, AppOptions options)
     {
+        if (options.ReplayPath is { } replay)
+        {
+            return Replay(game, options, replay);
+        }
+
         var host = new HostOptions
         {
             Seed = options.Seed,
@@ -66,17 +71,80 @@ public static class Program
             controller = new ExitOnScene(scene, options.ExitOnCount, bot, bot is null ? null : () => bot.PickedCraft);
         }
 
-        var code = options.Headless
-            ? RunHeadless(game, host, controller, options.Frames)
-            : WindowMode.Run(game, host, options, controller);
-        return code;
+        if (options.RecordPath is not { } record)
+        {
+            return Play(game, host, options, controller, controller);
+        }
+
+        StreamWriter writer;
+        try
+        {
+            writer = File.CreateText(record);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"meltcraft: --record {record}: {e.Message}");
+            return 2;
+        }
+
+        using (writer)
+        {
+            var fixedDt = options.FixedDt ?? (options.Headless ? 1f / 60f : null);
+            var recorder = new InputRecorder(writer, engine => Header(engine, host, fixedDt, options), controller);
+            var code = Play(game, host, options, recorder, controller);
+            recorder.Finish(code);
+            return code;
+        }
     }
 
-    private static int RunHeadless(MeltCraftGame game, HostOptions host, IRunController? controller, int? frames)
+    /// <summary>Plays a recording back; a recording that cannot be replayed is bad usage (exit 2).</summary>
+    private static int Replay(MeltCraftGame game, AppOptions options, string path)
+    {
+        Recording recording;
+        try
+        {
+            using var reader = File.OpenText(path);
+            recording = RecordingFormat.Read(reader);
+        }
+        catch (Exception e) when (e is RecordingException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"meltcraft: --replay {path}: {e.Message}");
+            return 2;
+        }
+
+        var h = recording.Header;
+        var host = new HostOptions
+        {
+            Seed = h.Seed,
+            FixedDt = h.FixedDt,
+            Network = h.Network,
+            TracePath = options.TracePath,
+            EchoLog = true,
+            AdFill = h.AdFill,
+            AdLatency = h.AdLatency,
+
+            // The player's own preferences are neither read nor written by a replay.
+            InitialPrefs = (h.Ints, h.Strings),
+        };
+        return Play(game, host, options, new InputReplayer(recording), null);
+    }
+
+    private static RecordingHeader Header(Platform.Engine engine, HostOptions host, float? fixedDt, AppOptions options)
+    {
+        var (ints, strings) = engine.Prefs.Snapshot();
+        return new RecordingHeader(engine.Seed, fixedDt, engine.Services.Network.Current, host.AdFill, host.AdLatency, ints, strings, Environment.GetCommandLineArgs()[1..], engine.Log.StartupLines.ToArray());
+    }
+
+    private static int Play(MeltCraftGame game, HostOptions host, AppOptions options, IRunController? controller, IRunController? logical) =>
+        options.Headless
+            ? RunHeadless(game, host, controller, logical, options.Frames)
+            : WindowMode.Run(game, host, options, controller, logical);
+
+    private static int RunHeadless(MeltCraftGame game, HostOptions host, IRunController? controller, IRunController? logical, int? frames)
     {
         using var headless = new HeadlessHost(game, host);
         using var stop = new InterruptFlush(headless.Engine);
-        var code = Finish(headless.Run(controller, frames), controller);
+        var code = Finish(headless.Run(controller, frames), logical);
         headless.Engine.Trace.Exit(headless.Frame, code);
         return code;
     }

@@ -7,8 +7,8 @@ namespace MeltCraft.App;
 /// <summary>Runs the game in a desktop window.</summary>
 public static class WindowMode
 {
-    /// <summary>Opens the window and plays until it closes or the controller ends the run.</summary>
-    public static int Run(MeltCraftGame game, HostOptions host, AppOptions options, IRunController? controller)
+    /// <summary>Opens the window and plays until it closes or the controller ends the run (<paramref name="logical"/>: the controller before any recorder wraps it).</summary>
+    public static int Run(MeltCraftGame game, HostOptions host, AppOptions options, IRunController? controller, IRunController? logical)
     {
         var window = new DesktopOptions
         {
@@ -19,7 +19,7 @@ public static class WindowMode
         };
         using var desktop = new DesktopHost(game, host, window);
         var result = desktop.Run(controller, options.Frames);
-        var code = Program.Finish(result == DesktopHost.FramesExhausted ? HeadlessHost.FramesExhausted : result, controller);
+        var code = Program.Finish(result == DesktopHost.FramesExhausted ? HeadlessHost.FramesExhausted : result, logical);
         desktop.Engine.Trace.Exit(desktop.Engine.Clock.Frame, code);
         return code;
     }

@@ -1,28 +1,41 @@
 namespace MeltCraft.Bench;
 
-/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [shell|handwax|all]</c>.</summary>
+/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [NAME|all]</c>.</summary>
 public static class Program
 {
+    // One line per bench; "all" runs them in this order (the window bench only with a display).
+    private static readonly (string Name, Action Run)[] s_benches =
+    [
+        ("sound", () => SoundBench.Run()),
+        ("shell", () => ShellBench.Run()),
+        ("handwax", () => HandWaxBench.Run()),
+        ("window", () => WindowBench.Run()),
+    ];
+
     /// <summary>Runs the named benches.</summary>
     public static int Main(string[] args)
     {
         var which = args.Length > 0 ? args[0] : "all";
         Console.WriteLine($"MeltCraft frame benchmarks ({Environment.ProcessorCount} cores visible, one used)");
-        switch (which)
+        var ran = false;
+        foreach (var (name, run) in s_benches)
         {
-            case "shell":
-                ShellBench.Run();
-                return 0;
-            case "handwax":
-                HandWaxBench.Run();
-                return 0;
-            case "all":
-                ShellBench.Run();
-                HandWaxBench.Run();
-                return 0;
-            default:
-                Console.Error.WriteLine($"unknown bench '{which}' (shell, handwax, all)");
-                return 2;
+            if (which == name || (which == "all" && (name != "window" || HasDisplay())))
+            {
+                run();
+                ran = true;
+            }
         }
+
+        if (!ran)
+        {
+            var names = string.Join(", ", Array.ConvertAll(s_benches, b => b.Name));
+            Console.Error.WriteLine($"unknown bench '{which}' ({names}, all)");
+            return 2;
+        }
+
+        return 0;
     }
+
+    private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }

@@ -21,6 +21,6 @@ public sealed class DesktopOptions
     /// <summary>Longest frame step in seconds, so a stall does not jump the game ahead.</summary>
     public float MaxFrameTime { get; set; } = 1f / 20f;
 
-    /// <summary>Frame rate the loop aims for.</summary>
+    /// <summary>Frame rate the loop aims for (0: as fast as possible, for benchmarks).</summary>
     public int TargetFps { get; set; } = 60;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Rendering;
+using MeltCraft.Platform.UI;
 using Raylib_cs;
 using EngineCamera = MeltCraft.Platform.Rendering.Camera;
 
@@ -13,6 +14,9 @@ namespace MeltCraft.Desktop;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private static readonly Vector4 _defaultBackground = new(0.93f, 0.9f, 0.95f, 1f);
 
     private readonly TextPainter _text;
@@ -39,12 +43,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>GPU meshes held now.</summary>
     public int CachedMeshes => _meshes.Count;
 
+    /// <summary>GPU uploads of the meshes held now.</summary>
+    public int MeshUploads => _meshes.Uploads;
+
     public void Draw(Engine engine, Letterbox box)
     {
         _meshes.BeginFrame();
         var cam = EngineCamera.FindMain(engine);
         var bg = cam?.Background ?? _defaultBackground;
-        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), Colors.From(bg));
+        Raylib.DrawRectangleRec(new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Colors.From(bg));
         if (cam is null)
         {
             return;
@@ -62,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         var fbHeight = Raylib.GetRenderHeight();
-        Rlgl.Viewport((int)box.X, fbHeight - (int)(box.Y + box.Height), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        Rlgl.Viewport((int)box.Offset.X, fbHeight - (int)(box.Offset.Y + box.Size.Y), (int)MathF.Round(box.Size.X), (int)MathF.Round(box.Size.Y));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
@@ -74,12 +81,17 @@ internal sealed class SceneRenderer : IDisposable
             DrawOne(in _opaque[i]);
         }
 
+        // Each see-through mesh draws its far side first, then its near side, so a fading jar
+        // shows its inside correctly whichever way its triangles happen to overlap.
         Array.Sort(_transparent, 0, _transparentCount, BackToFront.Instance);
-        Rlgl.EnableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparentCount; i++)
         {
+            Rlgl.SetCullFace(CullFront);
+            DrawOne(in _transparent[i]);
+            Rlgl.SetCullFace(CullBack);
             DrawOne(in _transparent[i]);
         }
 
@@ -144,29 +156,40 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var mesh = r.CurrentMesh;
-            var material = r.SharedMaterial;
-            if (mesh is null || material is null || material.Color.W <= 0.002f)
+            if (mesh is null)
             {
                 continue;
             }
 
-            var gpu = _meshes.Get(mesh);
-            if (gpu.IsEmpty)
+            // Submesh k draws with material slot k (the last slot when there are fewer).
+            var slots = r.Materials;
+            var runs = mesh.SubMeshCount;
+            for (var k = 0; k < runs && slots.Length > 0; k++)
             {
-                continue;
-            }
+                var material = slots[Math.Min(k, slots.Length - 1)];
+                if (material is null || material.Color.W <= 0.002f)
+                {
+                    continue;
+                }
 
-            var world = r.Transform.WorldMatrix;
-            var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias };
-            if (material.IsTransparent)
-            {
-                var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-                item.Distance = -Vector3.Transform(center, view).Z;
-                Add(ref _transparent, ref _transparentCount, item);
-            }
-            else
-            {
-                Add(ref _opaque, ref _opaqueCount, item);
+                var gpu = runs == 1 ? _meshes.Get(mesh) : _meshes.Get(mesh, k);
+                if (gpu.IsEmpty)
+                {
+                    continue;
+                }
+
+                var world = r.Transform.WorldMatrix;
+                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias };
+                if (material.IsTransparent)
+                {
+                    var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+                    item.Distance = -Vector3.Transform(center, view).Z;
+                    Add(ref _transparent, ref _transparentCount, item);
+                }
+                else
+                {
+                    Add(ref _opaque, ref _opaqueCount, item);
+                }
             }
         }
     }

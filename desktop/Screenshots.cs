@@ -22,6 +22,7 @@ internal sealed class Screenshots
         _dir = Path.GetFullPath(dir);
         Directory.CreateDirectory(_dir);
         engine.Scenes.Activated += OnActivated;
+        engine.ScreenshotRequested += label => _pendingScene ??= SafeName(label);
     }
 
     /// <summary>Files written so far.</summary>

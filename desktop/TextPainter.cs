@@ -41,9 +41,13 @@ internal sealed class TextPainter : IDisposable
             var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font))
             {
+                // Mipmaps keep small captions smooth when the big atlas is drawn far below its size.
+                var atlas = font.Texture;
+                Raylib.GenTextureMipmaps(ref atlas);
+                Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+                font.Texture = atlas;
                 _font = font;
                 _owned = true;
-                Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
                 return;
             }
         }

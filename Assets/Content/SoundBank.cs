@@ -10,22 +10,28 @@ public static class SoundBank
         "TimerEnd", "WaterPlain", "WaterSplash", "WaxMelting",
     };
 
-    private static readonly HashSet<string> s_loops = new(StringComparer.Ordinal) { "Pour", "Scrap", "WaterPlain", "WaxMelting", "AC" };
+    /// <summary>Clips the scenes play from their own sources rather than through the cue table.</summary>
+    public static readonly string[] SceneClipNames = { "Stars", "Winning" };
+
+    private static readonly HashSet<string> s_loops = new(StringComparer.Ordinal) { "Music", "Pour", "Scrap", "WaterPlain", "WaxMelting", "AC" };
 
     /// <summary>Builds the table: "Music" (looping, starts at once), then every cue.</summary>
     public static Sound[] CreateTable()
     {
         var table = new Sound[CueNames.Length + 1];
-        table[0] = new Sound { name = "Music", clip = Clip("Music"), volume = 0.45f, loop = true, playOnAwake = true };
+        table[0] = new Sound { name = "Music", clip = Clip("Music"), volume = 0.5f, loop = true, playOnAwake = true };
         for (var k = 0; k < CueNames.Length; k++)
         {
             var name = CueNames[k];
-            table[k + 1] = new Sound { name = name, clip = Clip(name), volume = 0.8f, loop = s_loops.Contains(name) };
+            table[k + 1] = new Sound { name = name, clip = Clip(name), volume = 0.8f, loop = IsLoop(name) };
         }
 
         return table;
     }
 
-    /// <summary>The clip for a cue name.</summary>
-    public static AudioClip Clip(string name) => ToneClips.For(name);
+    /// <summary>The clip for a cue name (shared, built on first use).</summary>
+    public static AudioClip Clip(string name) => CueClips.For(name);
+
+    /// <summary>True for the cues that loop while they play.</summary>
+    public static bool IsLoop(string name) => s_loops.Contains(name);
 }

@@ -47,7 +47,9 @@ public abstract partial class Component
             }
 
             _enabled = value;
-            Object.Engine?.Lifecycle.RefreshEnabled(this);
+
+            // A component configured before it is attached has no engine to tell yet.
+            Object?.Engine.Lifecycle.RefreshEnabled(this);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -95,6 +96,8 @@ public sealed partial class SceneObject
         return copy;
     }
 
+    // Arrays and lists are copied, not shared: a copy that changes its blend weights, particle
+    // buffer or wired list must not change the template. References into the subtree are remapped.
     private static void Remap(Component clone, CopyMap map)
     {
         foreach (var f in Fields(clone.GetType()))
@@ -102,36 +105,56 @@ public sealed partial class SceneObject
             var value = f.GetValue(clone);
             switch (value)
             {
-                case SceneObject o:
-                    f.SetValue(clone, map.Map(o));
+                case null:
                     break;
-                case Component c:
-                    f.SetValue(clone, map.Map(c));
-                    break;
-                case Transform t:
-                    f.SetValue(clone, map.Map(t.Object).Transform);
-                    break;
-                case SceneObject[] arr:
-                    f.SetValue(clone, Array.ConvertAll(arr, x => x is null ? null! : map.Map(x)));
-                    break;
-                case Transform[] arr:
-                    f.SetValue(clone, Array.ConvertAll(arr, x => x is null ? null! : map.Map(x.Object).Transform));
-                    break;
-                case Array arr when arr.GetType().GetElementType() is { } et && typeof(Component).IsAssignableFrom(et):
-                    var copy = Array.CreateInstance(et, arr.Length);
-                    for (var i = 0; i < arr.Length; i++)
+                case Array arr:
                     {
-                        copy.SetValue(arr.GetValue(i) is Component ci ? map.Map(ci) : null, i);
+                        var copy = (Array)arr.Clone();
+                        if (!arr.GetType().GetElementType()!.IsValueType)
+                        {
+                            for (var i = 0; i < copy.Length; i++)
+                            {
+                                copy.SetValue(MapValue(copy.GetValue(i), map), i);
+                            }
+                        }
+
+                        f.SetValue(clone, copy);
+                        break;
                     }
 
-                    f.SetValue(clone, copy);
-                    break;
-                case List<SceneObject> list:
-                    f.SetValue(clone, list.ConvertAll(map.Map));
+                case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                    {
+                        var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                        foreach (var item in list)
+                        {
+                            copy.Add(MapValue(item, map));
+                        }
+
+                        f.SetValue(clone, copy);
+                        break;
+                    }
+
+                default:
+                    var mapped = MapValue(value, map);
+                    if (!ReferenceEquals(mapped, value))
+                    {
+                        f.SetValue(clone, mapped);
+                    }
+
                     break;
             }
         }
     }
+
+    private static object? MapValue(object? value, CopyMap map) => value switch
+    {
+        SceneObject o => map.Map(o),
+        Component c => map.Map(c),
+        Transform t => map.Map(t.Object).Transform,
+        Delegate { Target: Component c } d when d.GetInvocationList().Length == 1 && map.Map(c) is var to && !ReferenceEquals(to, c)
+            => Delegate.CreateDelegate(d.GetType(), to, d.Method),
+        _ => value,
+    };
 
     private static FieldInfo[] Fields(Type type) => s_fields.GetOrAdd(type, static t =>
     {

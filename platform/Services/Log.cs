@@ -10,6 +10,8 @@ public sealed class Log
 {
     private readonly TextWriter? _echo;
     private Trace? _trace;
+    private GameClock? _clock;
+    private readonly List<(LogLevel Level, string Text)> _startup = new();
 
     /// <summary>Creates a log that echoes to <paramref name="echo"/> (null: silent).</summary>
     public Log(TextWriter? echo = null)
@@ -27,45 +29,86 @@ public sealed class Log
     public int Errors { get; private set; }
 
     /// <summary>Writes an info line.</summary>
-    public void Info(string text) => Write(LogLevel.Info, text);
+    public void Info(string text) => WriteLine(LogLevel.Info, text);
 
     /// <summary>Writes a warning.</summary>
-    public void Warning(string text) => Write(LogLevel.Warning, text);
+    public void Warning(string text) => WriteLine(LogLevel.Warning, text);
 
     /// <summary>Writes an error.</summary>
-    public void Error(string text) => Write(LogLevel.Error, text);
+    public void Error(string text) => WriteLine(LogLevel.Error, text);
+
+    /// <summary>Lines written before the first frame (opening the preferences, say); a recording keeps them.</summary>
+    public IReadOnlyList<(LogLevel Level, string Text)> StartupLines => _startup;
+
+    /// <summary>Writes a line of the given level.</summary>
+    public void Write(LogLevel level, string text) => WriteLine(level, text);
 
     internal void Attach(GameClock clock, Trace trace)
     {
-        _ = clock;
+        _clock = clock;
         _trace = trace;
     }
 
-    private void Write(LogLevel level, string text)
+    // Each sink is guarded on its own: a closed stderr, a disposed trace file or a listener that
+    // throws must neither stop the game nor keep the line from the other sinks.
+    private void WriteLine(LogLevel level, string text)
     {
+        text ??= string.Empty;
+        if (_clock is null || _clock.Frame == 0)
+        {
+            _startup.Add((level, text));
+        }
+
+        if (level == LogLevel.Warning)
+        {
+            Warnings++;
+        }
+        else if (level == LogLevel.Error)
+        {
+            Errors++;
+        }
+
+        if (_echo is not null)
+        {
+            try
+            {
+                _echo.WriteLine(level switch
+                {
+                    LogLevel.Error => "error: ",
+                    LogLevel.Warning => "warning: ",
+                    _ => "info: ",
+                } + text);
+            }
+            catch (Exception)
+            {
+                // Nowhere left to report it.
+            }
+        }
+
         try
         {
-            if (level == LogLevel.Warning)
-            {
-                Warnings++;
-            }
-            else if (level == LogLevel.Error)
-            {
-                Errors++;
-            }
-
-            _echo?.WriteLine(level switch
-            {
-                LogLevel.Error => "error: ",
-                LogLevel.Warning => "warning: ",
-                _ => "info: ",
-            } + text);
             _trace?.LogLine(level, text);
-            Logged?.Invoke(level, text);
         }
-        catch (IOException)
+        catch (Exception)
         {
-            // A closed stderr must never stop the game.
+            // The trace is a record, not a reason to stop.
+        }
+
+        if (Logged is not { } listeners)
+        {
+            return;
+        }
+
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LogLevel, string>)listener)(level, text);
+            }
+            catch (Exception)
+            {
+                // A failing listener must not hide the line from the others.
+            }
         }
     }
 }

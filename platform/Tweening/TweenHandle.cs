@@ -53,7 +53,7 @@ public readonly struct TweenHandle
         if (Live is { } t)
         {
             t.OnComplete = step;
-            t.CallbackOwner ??= step.Target as Scenes.Component;
+            t.CallbackOwner ??= StepOwner.Of(step);
         }
 
         return this;

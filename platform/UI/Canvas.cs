@@ -8,8 +8,24 @@ namespace MeltCraft.Platform.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    /// <summary>Higher draws later (on top) and is hit-tested first.</summary>
-    public int SortOrder { get; set; }
+    private int _sortOrder;
+
+    /// <summary>Higher draws later (on top) and is hit-tested first; canvases of equal order keep the order they were enabled in.</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value)
+            {
+                return;
+            }
+
+            // Usually set right after the canvas was added, so it is already registered.
+            _sortOrder = value;
+            Object?.Engine.Ui.Resort();
+        }
+    }
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => Engine.Ui.Register(this);

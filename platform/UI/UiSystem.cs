@@ -64,7 +64,24 @@ public sealed class UiSystem
         if (!_canvases.Contains(c))
         {
             _canvases.Add(c);
-            _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+            Resort();
+        }
+    }
+
+    /// <summary>Stable insertion sort by sort order: ties keep their order, and there are only a few canvases.</summary>
+    internal void Resort()
+    {
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = c;
         }
     }
 

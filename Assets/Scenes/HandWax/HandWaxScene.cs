@@ -29,34 +29,49 @@ public static class HandWaxScene
         }
 
         var handler = Hand(scene, tubs);
-        Floor(scene);
+        var floor = Floor(scene);
         Trail(scene);
         Hint(scene, handler);
         SceneButtons.Add(scene);
+        SavePicture.Add(scene, "meltcraft-handwax", () => floor.WinningRequests > 0);
     }
 
     private static void Room(Scene scene)
     {
         var wall = scene.Create("Wall");
         wall.Transform.LocalPosition = new Vector3(50f, 20f, -62f);
-        Show(wall, MeshFactory.Box(new Vector3(320f, 90f, 1f)), new Material("Wall", Palette.Wall) { Gloss = 0.05f });
-        var sun = scene.Create("Sun");
-        sun.Transform.LocalPosition = new Vector3(24f, 24f, -58f);
-        Show(sun, MeshFactory.Disc(5f), new Material("Sun", Palette.SoapLemon) { Emission = 0.8f });
-        sun.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+        Show(wall, MeshFactory.Box(new Vector3(320f, 90f, 1f)), new Material("Wall", Palette.BackdropPeach) { Gloss = 0.05f, Emission = 0.45f });
+        var skirting = scene.Create("Skirting");
+        skirting.Transform.LocalPosition = new Vector3(50f, -1f, -61f);
+        Show(skirting, MeshFactory.Box(new Vector3(320f, 4f, 1f)), new Material("Skirting", Palette.PlasticWhite) { Gloss = 0.3f, Emission = 0.3f });
     }
 
     private static SceneObject Tub(Scene scene, int k)
     {
+        // The tub object stands on the table top; its meshes are centred, so each part is lifted by half its height.
         var tub = scene.Create($"Tub{k + 1}");
         tub.Transform.LocalPosition = new Vector3(k * TubSpacing, -3f, 0f);
-        Show(tub, MeshFactory.Tube(4f, 3.6f, 4.6f, 0.3f, 48), new Material($"TubShell{k + 1}", s_tubColors[k]) { Gloss = 0.5f });
+        var shell = scene.Create("Shell", tub);
+        shell.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        Show(shell, MeshFactory.Tube(4f, 3.6f, 4.6f, 0.3f, 48), new Material($"TubShell{k + 1}", s_tubColors[k]) { Gloss = 0.5f });
         var rim = scene.Create("Rim", tub);
         rim.Transform.LocalPosition = new Vector3(0f, 4.6f, 0f);
         Show(rim, MeshFactory.Torus(3.8f, 0.25f, 48, 12), new Material("Rim", Palette.PlasticWhite) { Gloss = 0.6f });
         var wax = scene.Create("Wax", tub);
         wax.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         Show(wax, MeshFactory.Cylinder(3.58f, 3.8f, 48), new Material($"TubWax{k + 1}", s_waxColors[k]) { Gloss = 0.8f });
+        var steam = scene.Create("Steam", tub);
+        steam.Transform.LocalPosition = new Vector3(0f, 4.3f, 0f);
+        var puff = steam.Add<Particles>();
+        puff.Rate = 6f;
+        puff.Lifetime = 2.2f;
+        puff.Speed = 1.2f;
+        puff.Spread = 12f;
+        puff.Size = 1.1f;
+        puff.EndSizeFactor = 2.2f;
+        puff.GravityFactor = -0.05f;
+        puff.StartColor = new Vector4(1f, 1f, 1f, 0.35f);
+        puff.PlayOnAwake = true;
         return tub;
     }
 
@@ -105,11 +120,11 @@ public static class HandWaxScene
         return handler;
     }
 
-    private static void Floor(Scene scene)
+    private static CollisionPlane Floor(Scene scene)
     {
         var floor = scene.Create("Floor");
         floor.Transform.LocalPosition = new Vector3(50f, -3.5f, -10f);
-        Show(floor, MeshFactory.Box(new Vector3(320f, 1f, 110f)), new Material("Table", Palette.TableLight) { Gloss = 0.15f });
+        Show(floor, MeshFactory.Box(new Vector3(320f, 1f, 110f)), new Material("Table", Palette.TableWood) { Gloss = 0.2f });
         floor.Add<BoxCollider>().Size = new Vector3(320f, 1f, 110f);
         var plane = floor.Add<CollisionPlane>();
 
@@ -130,6 +145,7 @@ public static class HandWaxScene
         win.Transform.LocalRotation = Quaternion.Identity;
         win.Add<AudioSource>().Clip = SoundBank.Clip("Winning");
         plane.Winning = burst;
+        return plane;
     }
 
     private static void Trail(Scene scene)

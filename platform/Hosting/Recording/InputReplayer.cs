@@ -24,12 +24,22 @@ public sealed class InputReplayer : IRunController
     /// <inheritdoc/>
     public PointerState Input(Engine engine, PointerState live)
     {
+        if (_frame == 0 && _next == 0)
+        {
+            // What the recorded run logged before its first frame (a damaged preferences file, say).
+            foreach (var (level, text) in _recording.Header.StartupLog)
+            {
+                engine.Log.Write(level, text);
+            }
+        }
+
         var frames = _recording.Frames;
         if (_next < frames.Count && frames[_next].Frame == _frame)
         {
             var f = frames[_next++];
             _state = new PointerState(f.Down, new Vector2(f.X, f.Y));
             _dt = f.Dt;
+            engine.Keys.Next = (Input.GameKeys)f.Keys;
             for (var i = 0; i < f.Inputs.Count; i++)
             {
                 var e = f.Inputs[i];

@@ -32,8 +32,20 @@ public static class RecordingFormat
             ["ints"] = h.Ints,
             ["strings"] = h.Strings,
             ["args"] = h.Args,
+            ["log"] = StartupLog(h),
         };
         return JsonSerializer.Serialize(doc);
+    }
+
+    private static List<string[]> StartupLog(RecordingHeader h)
+    {
+        var lines = new List<string[]>(h.StartupLog.Count);
+        foreach (var (level, text) in h.StartupLog)
+        {
+            lines.Add([level.ToString(), text]);
+        }
+
+        return lines;
     }
 
     /// <summary>A frame line.</summary>
@@ -45,6 +57,11 @@ public static class RecordingFormat
             .Append(",\"d\":").Append(f.Down ? '1' : '0')
             .Append(",\"x\":").Append(Num(f.X))
             .Append(",\"y\":").Append(Num(f.Y));
+        if (f.Keys != 0)
+        {
+            sb.Append(",\"k\":").Append(f.Keys.ToString(CultureInfo.InvariantCulture));
+        }
+
         if (f.Inputs.Count > 0)
         {
             sb.Append(",\"in\":[");
@@ -159,6 +176,15 @@ public static class RecordingFormat
                     args.Add(a.GetString() ?? string.Empty);
                 }
 
+                var log = new List<(Services.LogLevel, string)>();
+                if (root.TryGetProperty("log", out var logLines))
+                {
+                    foreach (var l in logLines.EnumerateArray())
+                    {
+                        log.Add((Enum.Parse<Services.LogLevel>(l[0].GetString() ?? string.Empty), l[1].GetString() ?? string.Empty));
+                    }
+                }
+
                 return new RecordingHeader(
                     Int(Prop(root, "seed", 1), 1, "seed"),
                     fixedDt,
@@ -167,9 +193,10 @@ public static class RecordingFormat
                     Prop(root, "adLatency", 1).GetSingle(),
                     ints,
                     strings,
-                    args);
+                    args,
+                    log);
             }
-            catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
+            catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or IndexOutOfRangeException)
             {
                 throw new RecordingException($"line 1: the header is damaged ({e.Message})", e);
             }
@@ -204,7 +231,8 @@ public static class RecordingFormat
                 Int(Prop(root, "d", lineNo), lineNo, "d") != 0,
                 Prop(root, "x", lineNo).GetSingle(),
                 Prop(root, "y", lineNo).GetSingle(),
-                inputs);
+                inputs,
+                root.TryGetProperty("k", out var keys) ? Int(keys, lineNo, "k") : 0);
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or IndexOutOfRangeException)
         {

@@ -11,4 +11,5 @@ public sealed record RecordingHeader(
     float AdLatency,
     IReadOnlyDictionary<string, int> Ints,
     IReadOnlyDictionary<string, string> Strings,
-    IReadOnlyList<string> Args);
+    IReadOnlyList<string> Args,
+    IReadOnlyList<(LogLevel Level, string Text)> StartupLog);

@@ -1,0 +1,91 @@
+using MeltCraft.App;
+using MeltCraft.Tests.Game;
+
+namespace MeltCraft.Tests.App;
+
+[Collection(GameCollection.Name)]
+public sealed class RecordReplayTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-replay-").FullName;
+    private readonly string? _config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+
+    public RecordReplayTests() => Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(_dir, "config"));
+
+    [Theory]
+    [InlineData(1, 2400)]
+    [InlineData(5, 2400)]
+    [InlineData(16, 2400)]
+    [InlineData(17, 2400)]
+    public void A_replay_writes_the_same_trace_as_the_recorded_run(int craft, int frames)
+    {
+        var recording = Path.Combine(_dir, "run.rec");
+        var recordedTrace = Path.Combine(_dir, "recorded.jsonl");
+        var replayedTrace = Path.Combine(_dir, "replayed.jsonl");
+
+        // The player's stored progress is part of the start state, so a replay must not depend on it.
+        Directory.CreateDirectory(Path.Combine(_dir, "config", "meltcraft"));
+        File.WriteAllText(Path.Combine(_dir, "config", "meltcraft", "prefs.json"), craft == 5 ? "{ damaged" : """{"waxcolors":2,"Counter":4}""");
+        var recordedCode = Program.Main(["--headless", "--offline", "--autoplay", $"{craft}", "--frames", $"{frames}", "--seed", "7", "--record", recording, "--trace", recordedTrace]);
+        File.WriteAllText(Path.Combine(_dir, "config", "meltcraft", "prefs.json"), """{"waxcolors":0}""");
+        var replayedCode = Program.Main(["--headless", "--replay", recording, "--trace", replayedTrace]);
+
+        Assert.Equal(recordedCode, replayedCode);
+        var recorded = File.ReadAllLines(recordedTrace);
+        var replayed = File.ReadAllLines(replayedTrace);
+        Assert.Contains(recorded, l => l.Contains("\"kind\":\"input\"", StringComparison.Ordinal));
+        Assert.Equal(recorded, replayed);
+    }
+
+    [Theory]
+    [InlineData("", "empty")]
+    [InlineData("hello\n", "not a MeltCraft recording")]
+    [InlineData("{\"format\":\"meltcraft-recording\",\"version\":99}\n", "format version 99")]
+    [InlineData(Header + "{\"f\":0,\"dt\":0.016666668,\"d\":0,\"x\":0,\"y\":0}\n", "truncated")]
+    [InlineData(Header + "{\"f\":3,\"dt\":0.02,\"d\":0,\"x\":0,\"y\":0}\n{\"f\":1,\"dt\":0.02,\"d\":0,\"x\":0,\"y\":0}\n{\"end\":9,\"code\":0}\n", "out of order")]
+    [InlineData(Header + "{\"f\":0,\"dt\":-1,\"d\":0,\"x\":0,\"y\":0}\n{\"end\":9,\"code\":0}\n", "not a frame")]
+    [InlineData(Header + "{\"f\":0,\"dt\n", "not valid JSON")]
+    public void A_recording_that_cannot_be_replayed_exits_2_with_one_line(string content, string reason)
+    {
+        var path = Path.Combine(_dir, "bad.rec");
+        File.WriteAllText(path, content);
+        var (code, error) = RunCapturingErrors(["--headless", "--replay", path]);
+        Assert.Equal(2, code);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("meltcraft: --replay", error, StringComparison.Ordinal);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--autoplay", "3")]
+    [InlineData("--seed", "2")]
+    [InlineData("--frames", "10")]
+    [InlineData("--record", "x.rec")]
+    public void A_replay_refuses_options_that_would_steer_it(string option, string value)
+    {
+        var ex = Assert.Throws<UsageException>(() => AppOptions.Parse(["--replay", "a.rec", option, value]));
+        Assert.Contains(option, ex.Message, StringComparison.Ordinal);
+    }
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _config);
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private const string Header = """{"format":"meltcraft-recording","version":1,"seed":1,"fixedDt":0.016666668,"network":"NotReachable","adFill":0.5,"adLatency":0.5,"ints":{},"strings":{},"args":[]}""" + "\n";
+
+    private static (int Code, string Error) RunCapturingErrors(string[] args)
+    {
+        var old = Console.Error;
+        var error = new StringWriter();
+        Console.SetError(error);
+        try
+        {
+            return (Program.Main(args), error.ToString());
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+    }
+}

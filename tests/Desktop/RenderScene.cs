@@ -1,0 +1,115 @@
+using System.Numerics;
+using MeltCraft.Game.Content;
+using MeltCraft.Game.Scenes;
+using MeltCraft.Platform;
+using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Rendering;
+using MeltCraft.Platform.Scenes;
+using MeltCraft.Platform.UI;
+
+namespace MeltCraft.Tests.Desktop;
+
+/// <summary>
+/// One scene with something of every kind the window draws, each at its own spot on the screen:
+/// an opaque box, a world text, a half-transparent sphere in front of an opaque box, a blend-shape box that
+/// moves when its weight is set, a particle burst, UI images (plain and half filled), a text and an overlay.
+/// </summary>
+public sealed class RenderScene : IGame
+{
+    public static readonly Vector4 Background = new(0.9f, 0.9f, 0.9f, 1f);
+
+    public static readonly Vector3 RedAt = new(0.8f, 1.2f, 0f);
+    public static readonly Vector3 GlassAt = new(-0.8f, 1.2f, -0.6f);
+    public static readonly Vector3 MorphFrom = new(0.8f, -1.2f, 0f);
+    public static readonly Vector3 MorphTo = new(-0.8f, -1.2f, 0f);
+    public static readonly Vector3 SparksAt = new(0f, 0f, 0f);
+    public static readonly Vector3 LabelAt = new(0f, 0.6f, 0f);
+    public static readonly Vector2 DiscAt = new(200f, 1700f);
+    public static readonly Vector2 BarAt = new(640f, 1700f);
+    public static readonly Vector2 TextAt = new(540f, 360f);
+
+    public RenderScene()
+    {
+        Scenes = new[] { new SceneDefinition("Render", Build) };
+    }
+
+    public IReadOnlyList<SceneDefinition> Scenes { get; }
+
+    public SkinnedRenderer? Morph { get; private set; }
+
+    public Camera? Camera { get; private set; }
+
+    public void Boot(Engine engine)
+    {
+        engine.Overlays.Add(new BandOverlay());
+        engine.Scenes.Load(0);
+    }
+
+    private void Build(Scene scene)
+    {
+        Camera = CameraRig.Create(scene, new Vector3(0f, 0f, -6f), Vector3.Zero, Background);
+        Solid(scene, "Red", MeshFactory.Box(new Vector3(0.6f)), RedAt, new Vector4(0.9f, 0.1f, 0.1f, 1f));
+        Solid(scene, "Green", MeshFactory.Box(new Vector3(0.9f)), GlassAt + new Vector3(0f, 0f, 1.2f), new Vector4(0.1f, 0.8f, 0.1f, 1f));
+        Solid(scene, "Glass", MeshFactory.Sphere(0.5f), GlassAt, new Vector4(0.1f, 0.2f, 0.95f, 0.5f));
+
+        var morphObj = scene.Create("Morph");
+        morphObj.Transform.LocalPosition = MorphFrom;
+        Morph = morphObj.Add<SkinnedRenderer>();
+        Morph.Mesh = MeshFactory.Box(new Vector3(0.5f));
+        Morph.SharedMaterial = new Material("orange", new Vector4(1f, 0.55f, 0.05f, 1f));
+        var moved = (Vector3[])Morph.Mesh.Vertices.Clone();
+        for (var i = 0; i < moved.Length; i++)
+        {
+            moved[i] += MorphTo - MorphFrom;
+        }
+
+        Morph.AddBlendShapeTarget("slide", moved);
+
+        var sparks = scene.Create("Sparks");
+        sparks.Transform.LocalPosition = SparksAt;
+        var p = sparks.Add<Particles>();
+        p.StartColor = new Vector4(0.9f, 0f, 0.9f, 1f);
+        p.Speed = 0f;
+        p.GravityFactor = 0f;
+        p.Burst = 40;
+        p.Rate = 0f;
+        p.Size = 0.6f;
+        p.EndSizeFactor = 1f;
+        p.Lifetime = 100f;
+        p.PlayOnAwake = true;
+
+        var label = scene.Create("Label");
+        label.Transform.LocalPosition = LabelAt;
+        var world = label.Add<UIWorldText>();
+        world.Text = "WWW";
+        world.FontSize = 120f;
+        world.Color = new Vector4(0f, 0f, 0f, 1f);
+
+        var canvas = UiKit.Canvas(scene);
+        UiKit.Image(canvas, "Disc", DiscAt - (Engine.ScreenSize * 0.5f), new Vector2(160f), new Vector4(1f, 0.85f, 0f, 1f), Sprites.Circle);
+        var bar = UiKit.Image(canvas, "Bar", BarAt - (Engine.ScreenSize * 0.5f), new Vector2(400f, 100f), new Vector4(0f, 0.6f, 0.3f, 1f));
+        bar.Fill = FillMethod.Horizontal;
+        bar.FillAmount = 0.5f;
+        UiKit.Text(canvas, "Title", "MMMM", TextAt - (Engine.ScreenSize * 0.5f), new Vector2(800f, 200f), 160f, new Vector4(0f, 0f, 0f, 1f));
+    }
+
+    private static void Solid(Scene scene, string name, Mesh mesh, Vector3 at, Vector4 color)
+    {
+        var obj = scene.Create(name);
+        obj.Transform.LocalPosition = at;
+        var r = obj.Add<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = new Material(name, color);
+    }
+
+    /// <summary>A dark band across the top of the screen, drawn above everything; never takes input.</summary>
+    private sealed class BandOverlay : Overlay
+    {
+        public override bool Visible => true;
+
+        public override bool Modal => false;
+
+        public override void Paint(IOverlayPainter painter) =>
+            painter.Rect(Vector2.Zero, new Vector2(Engine.ScreenWidth, 150f), new Vector4(0.05f, 0.05f, 0.1f, 1f));
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using MeltCraft.Desktop;
+using MeltCraft.Platform;
+using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Input;
+using Raylib_cs;
+
+namespace MeltCraft.Tests.Desktop;
+
+/// <summary>
+/// Runs <see cref="RenderScene"/> once in a real window for a few frames and keeps the exit
+/// screenshot, so each test can look at its own pixels. The blend shape is switched on mid-run.
+/// </summary>
+public sealed class WindowRun : IRunController, IDisposable
+{
+    public const int Width = 360;
+    public const int Height = 640;
+    public const int Frames = 16;
+    private const int MorphFrame = 5;
+
+    public WindowRun()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return;
+        }
+
+        Dir = Directory.CreateTempSubdirectory("meltcraft-window-").FullName;
+        var host = new HostOptions { TraceInMemory = true, FixedDt = 1f / 60f };
+        using var desktop = new DesktopHost(Game, host, new DesktopOptions { Width = Width, Height = Height, ScreenshotDir = Dir });
+        Result = desktop.Run(this, Frames);
+        Stats = desktop.MeshStats;
+        Audible = desktop.IsAudible;
+        Files = Directory.GetFiles(Dir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+        var image = Raylib.LoadImage(Path.Combine(Dir, $"{Frames:D4}-exit.png"));
+        Pixels = new Color[image.Width * image.Height];
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                Pixels[(y * image.Width) + x] = Raylib.GetImageColor(image, x, y);
+            }
+        }
+
+        ImageSize = (image.Width, image.Height);
+        Raylib.UnloadImage(image);
+    }
+
+    public RenderScene Game { get; } = new();
+
+    public string? Dir { get; }
+
+    public int Result { get; }
+
+    public (int Meshes, int Uploads) Stats { get; }
+
+    public bool Audible { get; }
+
+    public string[] Files { get; } = [];
+
+    public Color[] Pixels { get; } = [];
+
+    public (int Width, int Height) ImageSize { get; }
+
+    /// <summary>Bytes allocated on the host thread over the last frames (steady state, everything on screen).</summary>
+    public long SteadyAllocations { get; private set; } = -1;
+
+    private long _allocStart;
+
+    /// <summary>The pixel under a reference-canvas point.</summary>
+    public Color At(Vector2 reference)
+    {
+        var p = WindowFit.Of(Width, Height).ToWindow(reference);
+        return Pixels[((int)p.Y * ImageSize.Width) + (int)p.X];
+    }
+
+    /// <summary>The pixel where a world point is seen by the scene camera.</summary>
+    public Color At(Vector3 world) => At(Game.Camera!.WorldToScreen(world));
+
+    public PointerState Input(Engine engine, PointerState live) => new(false, new Vector2(540f, 1000f));
+
+    public int? AfterStep(Engine engine)
+    {
+        var frame = engine.Clock.Frame;
+        if (frame == MorphFrame)
+        {
+            Game.Morph!.SetBlendShapeWeight(0, 100f);
+        }
+        else if (frame == Frames - 6)
+        {
+            _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+        else if (frame == Frames - 1)
+        {
+            SteadyAllocations = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+            engine.Services.Haptics.Transient("window-test", 1f, 1f);
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (Dir is not null)
+        {
+            // Set MELTCRAFT_KEEP_SHOTS to look at the pictures after a failure.
+            if (Environment.GetEnvironmentVariable("MELTCRAFT_KEEP_SHOTS") is null)
+            {
+                Directory.Delete(Dir, recursive: true);
+            }
+            else
+            {
+                Console.WriteLine($"window test pictures kept in {Dir}");
+            }
+        }
+    }
+}

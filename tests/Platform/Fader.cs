@@ -1,0 +1,23 @@
+using MeltCraft.Platform.Rendering;
+using MeltCraft.Platform.Scenes;
+using MeltCraft.Platform.Tweening;
+
+namespace MeltCraft.Tests.Platform;
+
+/// <summary>Fades a shared material and, when done, notes the scene it wants next (as a stage's exit does).</summary>
+public sealed class Fader : Component
+{
+    /// <summary>What the completion steps wrote.</summary>
+    public List<string> Done { get; } = new();
+
+    /// <summary>Fades with a lambda that captures a local and this component.</summary>
+    public void FadeThenNote(Material m, string next) => m.FadeAlpha(0f, 1f, Engine).OnComplete(() => Done.Add(next));
+
+    /// <summary>Fades with a lambda nested in another capture scope.</summary>
+    public void FadeNested(Material m, string next)
+    {
+        var suffix = "!";
+        Action start = () => m.FadeAlpha(0f, 1f, Engine).OnComplete(() => Done.Add(next + suffix));
+        start();
+    }
+}

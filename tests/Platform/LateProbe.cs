@@ -1,0 +1,13 @@
+using MeltCraft.Platform.Scenes;
+
+namespace MeltCraft.Tests.Platform;
+
+/// <summary>Runs a probe in LateUpdate.</summary>
+public sealed class LateProbe : Component
+{
+    /// <summary>Called in every LateUpdate.</summary>
+    public Action? Probe { get; set; }
+
+    /// <inheritdoc/>
+    protected internal override void LateUpdate() => Probe?.Invoke();
+}

@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace MeltCraft.Tests.Platform;
+
+/// <summary>Starts the worker console app (tests/Worker) as a child process.</summary>
+internal static class Worker
+{
+    /// <summary>Starts the worker with <paramref name="args"/>, output redirected.</summary>
+    public static Process Start(params string[] args)
+    {
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MeltCraft.Tests.Worker.dll"));
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        return Process.Start(psi) ?? throw new InvalidOperationException("the worker did not start");
+    }
+
+    /// <summary>Runs the worker to its end and returns what it printed.</summary>
+    public static string Run(params string[] args)
+    {
+        using var p = Start(args);
+        var output = p.StandardOutput.ReadToEnd();
+        var errors = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"worker {string.Join(' ', args)} exited {p.ExitCode}: {errors}");
+        return output;
+    }
+}

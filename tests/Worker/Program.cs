@@ -1,0 +1,25 @@
+namespace MeltCraft.Tests.Worker;
+
+/// <summary>
+/// A child process for tests that need one: "prefs PATH" writes preferences in a loop until it is
+/// killed; "pile" runs the bead pile and prints its poses.
+/// </summary>
+public static class Program
+{
+    /// <summary>Entry point.</summary>
+    public static int Main(string[] args)
+    {
+        switch (args)
+        {
+            case ["prefs", var path]:
+                PrefsWriter.Run(path, Console.Out);
+                return 0;
+            case ["pile"]:
+                Console.Write(BeadPile.Fingerprint());
+                return 0;
+            default:
+                Console.Error.WriteLine("usage: worker prefs PATH | pile");
+                return 2;
+        }
+    }
+}
