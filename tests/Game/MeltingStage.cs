@@ -170,8 +170,8 @@ public sealed partial class MeltingStage : IDisposable
     /// <summary>Haptic operations in order.</summary>
     public List<string> Haptics() => Run.TraceOf("haptic").Select(l => HapticLine().Match(l).Groups[1].Value).ToList();
 
-    /// <summary>Logged errors.</summary>
-    public List<string> Errors() => Run.TraceOf("log").Where(l => l.Contains("\"level\":\"error\"")).ToList();
+    /// <summary>Errors logged since the stage opened (the offline consent check before it logs its own).</summary>
+    public List<string> Errors() => Run.Engine.Trace.Lines.Skip(StageStart()).Where(l => l.Contains("\"level\":\"error\"")).ToList();
 
     /// <inheritdoc/>
     public void Dispose() => Run.Dispose();

@@ -27,7 +27,9 @@ public sealed class WaxMeltingBotTests
         var exit = new ExitOnScene("WaxMaker", 1, bot, () => bot.PickedCraft);
         Assert.Equal(0, run.Host.Run(exit, 4000));
         Assert.Equal(craft, GameManager.type);
-        Assert.DoesNotContain(run.TraceOf("log"), l => l.Contains("\"level\":\"error\"", StringComparison.Ordinal));
+        var stage = run.Engine.Trace.Lines.SkipWhile(l => !l.Contains("\"name\":\"WaxMelting\",\"index\"", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(stage);
+        Assert.DoesNotContain(stage, l => l.Contains("\"level\":\"error\"", StringComparison.Ordinal));
         Assert.Contains(run.TraceOf("cue"), l => l.Contains("\"TimerEnd\"", StringComparison.Ordinal));
         Assert.Contains(run.TraceOf("haptic"), l => l.Contains("SoftVibration", StringComparison.Ordinal));
     }
