@@ -39,6 +39,7 @@ public static class MainMenuScene
         var bottom = new Vector2(0.5f, 1f);
         UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), new Vector4(0.98f, 0.62f, 0.45f, 1f), () => menu.OnButtonDown(16), "Hand Wax", fontSize: 54f, anchor: bottom);
         UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), new Vector4(0.78f, 0.22f, 0.28f, 1f), () => menu.OnButtonDown(17), "Wax Seal", fontSize: 54f, anchor: bottom);
+        UiKit.Button(canvas, "CandyToy", new Vector2(0, -405), new Vector2(360, 100), new Vector4(0.96f, 0.55f, 0.72f, 1f), () => scene.Engine.Scenes.Load(SceneNames.CandyToy), "Candy Splash", fontSize: 44f, anchor: bottom);
         Promotions(canvas, bottom);
         Glitter(canvas);
 
