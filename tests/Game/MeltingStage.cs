@@ -106,8 +106,9 @@ public sealed partial class MeltingStage : IDisposable
     {
         PressJar();
         var left = true;
-        while (Drag is not null)
+        for (var sweeps = 0; Drag is not null; sweeps++)
         {
+            Assert.True(sweeps < 20, "the pour did not end within 800 held frames");
             SweepTo(left ? -0.6f : 0.6f, 40);
             left = !left;
         }

@@ -127,6 +127,34 @@ public sealed class WaxMeltingTests
         Assert.False(stage.Handler.particleFx.IsEmitting);
     }
 
+    [Fact]
+    public void A_drag_toy_on_the_jar_is_armed_when_the_jar_arrives_and_removed_when_the_pour_ends()
+    {
+        using var stage = MeltingStage.Open(2);
+        var scene = stage.Run.Engine.Scenes.Active;
+        var toy = stage.Jar.Add<DragObject>();
+        toy.Enabled = false;
+        toy.candyWater = scene.Create("Water");
+        toy.candyWater.Add<SkinnedRenderer>();
+        toy.waterFx = scene.Create("Fx").Add<Particles>();
+        toy.blendAudio = toy.candyWater.Add<MeltCraft.Platform.Audio.AudioSource>();
+        stage.WaitForMachine();
+        stage.Host.Step(30);
+        Assert.False(toy.Enabled);
+
+        stage.OpenLid();
+        Assert.True(toy.Enabled);
+
+        // The toy drops at once at the jar's height; end the task before its soak reloads the scene.
+        stage.Handler.CompleteTask(stage.Jar);
+        stage.Host.Step();
+        Assert.True(toy.IsDestroyed);
+        Assert.Null(stage.Jar.Get<DragObject>());
+        Assert.Null(stage.Drag);
+        stage.WaitForDial();
+        Assert.Equal("WaxMelting", stage.Run.Scene);
+    }
+
     private static MeltingStage ToDial(int craft)
     {
         var stage = MeltingStage.Open(craft);
