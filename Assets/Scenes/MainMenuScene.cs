@@ -39,7 +39,13 @@ public static class MainMenuScene
         var bottom = new Vector2(0.5f, 1f);
         UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), new Vector4(0.98f, 0.62f, 0.45f, 1f), () => menu.OnButtonDown(16), "Hand Wax", fontSize: 54f, anchor: bottom);
         UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), new Vector4(0.78f, 0.22f, 0.28f, 1f), () => menu.OnButtonDown(17), "Wax Seal", fontSize: 54f, anchor: bottom);
-        UiKit.Button(canvas, "CandyToy", new Vector2(0, -405), new Vector2(360, 100), new Vector4(0.96f, 0.55f, 0.72f, 1f), () => scene.Engine.Scenes.Load(SceneNames.CandyToy), "Candy Splash", fontSize: 44f, anchor: bottom);
+
+        // The candy toy waits in the margin beside the panels, just above the bottom row, where an
+        // open panel never reaches.
+        var bottomRight = new Vector2(1f, 1f);
+        var candy = UiKit.IconButton(canvas, "CandyToy", new Vector2(-100, -430), Sprites.Ring, () => scene.Engine.Scenes.Load(SceneNames.CandyToy), bottomRight, 130f);
+        candy.Object.FindChild("Icon")!.Get<UIImage>()!.Color = new Vector4(0.96f, 0.45f, 0.65f, 1f);
+        UiKit.Text(canvas, "CandyToyLabel", "Candy", new Vector2(-100, -345), new Vector2(190, 50), 34f, anchor: bottomRight);
         Promotions(canvas, bottom);
         Glitter(canvas);
 
