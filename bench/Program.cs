@@ -11,6 +11,7 @@ public static class Program
         ("handwax", () => HandWaxBench.Run()),
         ("melting", () => MeltingBench.Run()),
         ("window", () => WindowBench.Run()),
+        ("melting-window", () => MeltingWindowBench.Run()),
     ];
 
     /// <summary>Runs the named benches.</summary>
@@ -21,7 +22,7 @@ public static class Program
         var ran = false;
         foreach (var (name, run) in s_benches)
         {
-            if (which == name || (which == "all" && (name != "window" || HasDisplay())))
+            if (which == name || (which == "all" && (!name.Contains("window", StringComparison.Ordinal) || HasDisplay())))
             {
                 run();
                 ran = true;

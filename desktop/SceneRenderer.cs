@@ -75,9 +75,24 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         _shader.SetViewPos(cam.Transform.Position);
 
+        // Back faces are skipped only for renderers that say their meshes are closed.
+        var culling = false;
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < _opaqueCount; i++)
         {
+            if (_opaque[i].Cull != culling)
+            {
+                culling = _opaque[i].Cull;
+                if (culling)
+                {
+                    Rlgl.EnableBackfaceCulling();
+                }
+                else
+                {
+                    Rlgl.DisableBackfaceCulling();
+                }
+            }
+
             DrawOne(in _opaque[i]);
         }
 
@@ -179,7 +194,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
 
                 var world = r.Transform.WorldMatrix;
-                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias };
+                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias, Cull = !r.DoubleSided };
                 if (material.IsTransparent)
                 {
                     var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);

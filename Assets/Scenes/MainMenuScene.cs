@@ -43,9 +43,9 @@ public static class MainMenuScene
         // The candy toy waits in the margin beside the panels, just above the bottom row, where an
         // open panel never reaches.
         var bottomRight = new Vector2(1f, 1f);
-        var candy = UiKit.IconButton(canvas, "CandyToy", new Vector2(-100, -430), Sprites.Ring, () => scene.Engine.Scenes.Load(SceneNames.CandyToy), bottomRight, 130f);
+        var candy = UiKit.IconButton(canvas, "CandyToy", new Vector2(-100, -455), Sprites.Ring, () => scene.Engine.Scenes.Load(SceneNames.CandyToy), bottomRight, 130f);
         candy.Object.FindChild("Icon")!.Get<UIImage>()!.Color = new Vector4(0.96f, 0.45f, 0.65f, 1f);
-        UiKit.Text(canvas, "CandyToyLabel", "Candy", new Vector2(-100, -345), new Vector2(190, 50), 34f, anchor: bottomRight);
+        UiKit.Text(canvas, "CandyToyLabel", "Candy", new Vector2(-100, -370), new Vector2(190, 50), 34f, anchor: bottomRight);
         Promotions(canvas, bottom);
         Glitter(canvas);
 

@@ -60,12 +60,13 @@ internal static class MeltingRoom
         Renderer(mat, MeshFactory.Prism(Outlines.RoundedRect(3.6f, 2.6f, 0.5f), 0.01f), new Material("TableMat", new Vector4(0.86f, 0.74f, 0.82f, 1f)) { Gloss = 0.05f });
     }
 
-    /// <summary>Adds a mesh renderer with one material.</summary>
+    /// <summary>Adds a mesh renderer with one material; the kit's meshes are closed and face out, so back faces are skipped.</summary>
     public static MeshRenderer Renderer(SceneObject obj, Mesh mesh, Material material)
     {
         var r = obj.Add<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
+        r.DoubleSided = false;
         return r;
     }
 }
