@@ -1,6 +1,7 @@
 using System.Numerics;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Rendering;
+using MeltCraft.Platform.UI;
 using Raylib_cs;
 using EngineCamera = MeltCraft.Platform.Rendering.Camera;
 
@@ -50,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.BeginFrame();
         var cam = EngineCamera.FindMain(engine);
         var bg = cam?.Background ?? _defaultBackground;
-        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), Colors.From(bg));
+        Raylib.DrawRectangleRec(new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Colors.From(bg));
         if (cam is null)
         {
             return;
@@ -68,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         var fbHeight = Raylib.GetRenderHeight();
-        Rlgl.Viewport((int)box.X, fbHeight - (int)(box.Y + box.Height), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        Rlgl.Viewport((int)box.Offset.X, fbHeight - (int)(box.Offset.Y + box.Size.Y), (int)MathF.Round(box.Size.X), (int)MathF.Round(box.Size.Y));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();

@@ -25,25 +25,25 @@ internal static class LoopCues
     {
         var s = Bed(2.4f, new NoiseVoice(Envelope.Flat, 1f, 1800f, 1800f, 350f, 311u), new NoiseVoice(Envelope.Flat, 0.6f, 600f, 600f, 120f, 312u));
         s.Tremolo(2.5f, 0.35f);
-        var gurgles = Events(2.4f, 14, 313u, 0.25f, 0.5f, (e, at, gain, dice) =>
+        var gurgles = Events(2.4f, 18, 313u, 0.25f, 0.5f, (e, at, gain, dice) =>
         {
             var hz = dice.Range(350f, 700f);
             var length = dice.Range(0.05f, 0.09f);
             e.AddTone(new Voice(Waveform.Sine, Envelope.Percussive(0.004f, length), gain), at, length + 0.01f, hz, hz * dice.Range(1.6f, 2.2f));
         });
-        s.Mix(gurgles, 0f, 0.7f);
+        s.Mix(gurgles, 0f, 1.2f);
         return CueClips.Loop(s, 0.5f);
     }
 
     /// <summary>A scraper on a setting surface: grainy strokes back and forth.</summary>
     public static Synth Scrape()
     {
-        var s = Bed(2f, new NoiseVoice(Envelope.Flat, 1f, 5000f, 5000f, 1400f, 321u), new NoiseVoice(Envelope.Flat, 0.5f, 400f, 400f, 80f, 322u));
+        var s = Bed(2f, new NoiseVoice(Envelope.Flat, 1f, 3500f, 3500f, 900f, 321u), new NoiseVoice(Envelope.Flat, 0.7f, 400f, 400f, 80f, 322u));
         s.Tremolo(2f, 0.75f);
         var grains = Events(2f, 60, 323u, 0.3f, 0.8f, (e, at, gain, dice) =>
             e.AddNoise(new NoiseVoice(Envelope.Percussive(0.0003f, 0.004f), gain, 7000f, 7000f, 2500f, (uint)(dice.NextUnit() * 1e6f) + 1u), at, 0.006f));
         s.Mix(grains, 0f, 0.6f);
-        return CueClips.Loop(s, 0.45f);
+        return CueClips.Loop(s, 0.4f);
     }
 
     /// <summary>Plain running water: a gentle flow full of small rising bubbles.</summary>

@@ -12,7 +12,7 @@ public sealed class Synth
     private const float EndFadeSeconds = 0.0015f;
 
     private readonly float[] _buffer;
-    private int _tail;
+    private readonly int _tail;
 
     /// <summary>A silent buffer of <paramref name="seconds"/> plus <paramref name="tailSeconds"/> of overhang.</summary>
     public Synth(int sampleRate, float seconds, float tailSeconds = 0f)
@@ -30,7 +30,7 @@ public sealed class Synth
     /// <summary>Samples in the clip body.</summary>
     public int Length { get; }
 
-    /// <summary>Samples in the overhang past the body (0 once a loop has been closed).</summary>
+    /// <summary>Samples in the overhang past the body.</summary>
     public int Tail => _tail;
 
     /// <summary>The body and the overhang.</summary>
@@ -273,13 +273,6 @@ public sealed class Synth
         }
 
         Array.Clear(_buffer, Length, _tail);
-    }
-
-    /// <summary>Ends the overhang: later notes are cut at the body's end.</summary>
-    public void DropTail()
-    {
-        Array.Clear(_buffer, Length, _tail);
-        _tail = 0;
     }
 
     /// <summary>A clip of the body (the overhang is left behind).</summary>

@@ -77,6 +77,9 @@ public sealed class RigidBody : Component
     /// <summary>Angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity { get; set; }
 
+    /// <summary>The velocity last set from outside the simulation (a copy's start velocity).</summary>
+    internal Vector3 AssignedVelocity => _velocity;
+
     internal bool Changed { get; set; } = true;
 
     internal object? WorldData { get; set; }

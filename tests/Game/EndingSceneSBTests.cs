@@ -75,7 +75,7 @@ public sealed class EndingSceneSBTests
         Assert.InRange(run.CueTime("ScreenOut", done)!.Value - done, 3.0 - frame, 3.0 + (2 * frame));
         Assert.InRange(run.CueTime("CameraMove", done)!.Value - done, 4.0 - frame, 4.0 + (3 * frame));
         Assert.InRange(run.Run.Activations[^1].Time - done, 13.5 - frame, 13.5 + (6 * frame));
-        Assert.Equal(0, run.Engine.Log.Errors);
+        Assert.Empty(run.Run.GameErrors());
     }
 
     [Fact]
