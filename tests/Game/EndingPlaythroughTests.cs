@@ -35,7 +35,7 @@ public sealed class EndingPlaythroughTests
         Assert.Equal("MainMenu", run.Run.Scene);
         Assert.Equal(1, typeAsked);
         Assert.True(run.Plays("Pop") >= (type <= 4 ? 1 : 48));
-        Assert.Equal(0, run.Engine.Log.Errors);
+        Assert.Equal(0, run.NewErrors);
     }
 
     private sealed class BotUntil(AutoplayBot bot, Func<bool> done) : MeltCraft.Platform.Hosting.IRunController

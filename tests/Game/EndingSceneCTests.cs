@@ -88,7 +88,7 @@ public sealed class EndingSceneCTests
         }
 
         Assert.InRange(run.Now - done, 16.0 - frame, 16.0 + (8 * frame));
-        Assert.Equal(0, run.Engine.Log.Errors);
+        Assert.Equal(0, run.NewErrors);
     }
 
     [Fact]
