@@ -91,22 +91,29 @@ public sealed class EndingSceneCTests
         Assert.Equal(0, run.NewErrors);
     }
 
-    [Fact]
-    public void The_chocolate_ending_dresses_its_tray_and_display_in_the_opaque_finish()
+    [Theory]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void The_chocolate_ending_dresses_its_tray_and_display_in_the_opaque_finish(int type)
     {
-        const int Type = 6;
-        using var run = EndingRun.Enter(Type, r =>
+        using var run = EndingRun.Enter(type, r =>
         {
-            var working = CraftMaterials.Of(r.Engine).Working[Type - 1];
+            var working = CraftMaterials.Of(r.Engine).Working[type - 1];
             working.SetFloat("_Surface", 1f);
             working.Alpha = 0.6f;
         });
         var opaque = CraftMaterials.Of(run.Engine).Opaque;
         var handler = run.Component<EndingSceneCHandler>();
-        Assert.Same(opaque[Type - 1], handler.trayBase.Get<MeshRenderer>()!.Materials[1]);
+        Assert.Same(opaque[type - 1], handler.trayBase.Get<MeshRenderer>()!.Materials[1]);
         Assert.Contains(handler.frame.Get<MeshRenderer>()!.SharedMaterial, opaque[..16]);
-        Assert.Same(opaque[Type - 1], handler.Chocolates.FindChild("Pieces")!.Get<MeshRenderer>()!.SharedMaterial);
-        Assert.Same(opaque[Type - 1], handler.Source!.Get<MeshRenderer>()!.SharedMaterial);
-        Assert.False(opaque[Type - 1].IsTransparent);
+
+        // The berry flower keeps its white centre in slot 0 and shows the finish in slot 1.
+        var slots = type == 8 ? 2 : 1;
+        var shown = handler.Chocolates.FindChild("Pieces/Piece")!.Get<MeshRenderer>()!.Materials;
+        var source = handler.Source!.Get<MeshRenderer>()!.Materials;
+        Assert.Equal(slots, source.Length);
+        Assert.Same(opaque[type - 1], shown[^1]);
+        Assert.Same(opaque[type - 1], source[^1]);
+        Assert.False(opaque[type - 1].IsTransparent);
     }
 }
