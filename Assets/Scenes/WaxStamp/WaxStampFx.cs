@@ -22,7 +22,10 @@ internal static class WaxStampFx
     /// <summary>A bobbing arrow pointing down at <paramref name="at"/>.</summary>
     public static SceneObject Hint(Scene scene, WaxStampLook look, string name, Vector3 at, bool on)
     {
+        // Tilted back like the desk camera, so the arrow shows its full length on screen.
         var hint = Marker(scene, name, at);
+        hint.Transform.LocalEulerAngles = new Vector3(WaxStampScene.DeskTilt.X, 0f, 0f);
+        hint.Transform.LocalScale = new Vector3(1.3f);
         var arrow = Make(scene, "Arrow", WaxStampMeshes.Arrow(), look.Arrow, Vector3.Zero, hint);
         var bob = arrow.Add<SceneTween>();
         bob.Kind = SceneTweenKind.Move;

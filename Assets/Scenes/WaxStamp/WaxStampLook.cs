@@ -21,7 +21,7 @@ internal sealed class WaxStampLook
 
     public Material Wall { get; } = Plain("Wall", Palette.Wall, 0.05f);
 
-    public Material Mat { get; } = Plain("DeskMat", Palette.Hex(0xCDBDE8), 0.05f);
+    public Material Mat { get; } = Plain("DeskMat", Palette.Hex(0xA793D6), 0.05f);
 
     public Material Paper { get; } = Plain("Paper", Palette.Paper, 0.1f);
 
@@ -31,7 +31,7 @@ internal sealed class WaxStampLook
 
     public Material Glass { get; } = Plain("Burner", Palette.Hex(0xBFE3F2, 0.55f), 0.8f);
 
-    public Material Dish { get; } = Plain("Dish", Palette.Hex(0xF7F1F6), 0.6f);
+    public Material Dish { get; } = Plain("Dish", Palette.Hex(0xF4D3E0), 0.6f);
 
     public Material Tinted { get; } = Plain("Tinted", Vector4.One, 0.45f);
 
