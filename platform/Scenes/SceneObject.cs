@@ -235,6 +235,15 @@ public sealed partial class SceneObject
         Engine.Lifecycle.DestroyObject(this);
     }
 
+    /// <summary>Destroys this object and its children <paramref name="delay"/> seconds from now (short-lived effects).</summary>
+    public void Destroy(float delay)
+    {
+        if (!IsDestroyed)
+        {
+            Engine.Scheduler.DestroyLater(this, delay);
+        }
+    }
+
     /// <summary>Finds a descendant by a path of names ("Panel/LoadingImg"), inactive ones included.</summary>
     public SceneObject? FindChild(string path)
     {
