@@ -56,6 +56,9 @@ public sealed class EndingSceneCTests
         Assert.True(body.Velocity.Y < -10f + (0.8f * fromRest), $"falling at {body.Velocity.Y}");
         run.Host.StepUntil(() => EndingRun.Shown(piece), 120, "the piece enters the box");
         Assert.Contains(run.Run.TraceOf("log"), l => l.Contains("\"MeshOn\"", StringComparison.Ordinal));
+        var floor = run.Component<CollisionScript>();
+        run.Host.StepUntil(() => floor.landed == 1, 60, "the piece lands on the box floor");
+        Assert.True(piece.ActiveSelf);
     }
 
     [Fact]
