@@ -19,10 +19,12 @@ public sealed class EndingSceneCTests
         run.Sweep(handler.pops[..47]);
         Assert.Equal(47, handler.counter);
         Assert.False(handler.IsInvoking(nameof(EndingSceneCHandler.SceneComplete)));
+        Assert.Null(run.Engine.Scenes.Find("SavePicture"));
 
         run.Sweep([handler.pops[47]]);
         Assert.Equal(49, handler.counter);
         Assert.True(handler.IsInvoking(nameof(EndingSceneCHandler.SceneComplete)));
+        Assert.NotNull(run.Engine.Scenes.Find("SavePicture"));
         extra.Get<SphereCollider>()!.Enabled = true;
         run.Sweep([extra]);
         Assert.Equal(50, handler.counter);

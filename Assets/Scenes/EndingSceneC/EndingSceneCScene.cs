@@ -66,5 +66,6 @@ public static class EndingSceneCScene
 
         PopHintBuilder.Build(scene, tray.Pops, "Pop all the bubbles!");
         SceneButtons.Add(scene);
+        SavePicture.Add(scene, "meltcraft-chocolate", () => handler.Finished);
     }
 }

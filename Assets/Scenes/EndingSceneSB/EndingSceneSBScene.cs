@@ -74,6 +74,7 @@ public static class EndingSceneSBScene
 
         PopHintBuilder.Build(scene, beads ? tray.Pops : handler.trayPops, beads ? "Pop all the bubbles!" : "Pop the bubble!");
         SceneButtons.Add(scene);
+        SavePicture.Add(scene, "meltcraft-craft", () => handler.Finished);
     }
 
     /// <summary>The craft types <paramref name="first"/> to <paramref name="last"/>.</summary>
