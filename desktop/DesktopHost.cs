@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowControl _control = new();
     private readonly KeyboardInput _keyboard = new();
     private readonly PlacementSaver _placement;
+    private readonly ScenePictures _pictures;
     private bool _disposed;
 
     /// <summary>Opens the window and boots <paramref name="game"/>; throws <see cref="WindowUnavailableException"/> without a display.</summary>
@@ -67,6 +68,8 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_text);
         _overlays = new OverlayPainter(_text);
         _scene = new SceneRenderer(_text);
+        _pictures = new ScenePictures(Engine, _scene);
+        Engine.Services.Pictures = _pictures;
         if (window.ScreenshotDir is { Length: > 0 } dir)
         {
             _shots = new Screenshots(Engine, dir);
@@ -88,6 +91,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>GPU meshes held and how often their data was uploaded (for tests).</summary>
     internal (int Meshes, int Uploads) MeshStats => (_scene.CachedMeshes, _scene.MeshUploads);
+
+    /// <summary>Pictures of the scene written so far (for tests).</summary>
+    internal int PicturesWritten => _pictures.Written;
 
     /// <summary>True when sound reaches a device (false: silent fallback).</summary>
     public bool IsAudible => _audio.IsAudible;
@@ -124,6 +130,7 @@ public sealed class DesktopHost : IDisposable
             var live = MouseInput.Read(box);
             var input = controller?.Input(Engine, live) ?? live;
             Engine.Step(controller?.NextDt(Engine) ?? NextDt(), input);
+            _pictures.AfterStep();
             if (controller?.AfterStep(Engine) is { } code)
             {
                 result = code;
@@ -142,7 +149,9 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
         }
 
-        // One more picture of the final state: the scene that ended the run and the exit shot.
+        // Pictures asked for in the last step, then one more frame of the final state: the scene
+        // that ended the run and the exit shot.
+        _pictures.AfterStep();
         Raylib.BeginDrawing();
         DrawFrame(CurrentBox());
         _shots?.AfterDraw();
@@ -186,7 +195,8 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.ClearBackground(_outside);
         Clip.Pop(box);
-        _scene.Draw(Engine, box);
+        _scene.BeginFrame();
+        _scene.Draw(Engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));
         _scene.DrawWorldTexts(Engine);

@@ -46,9 +46,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>GPU uploads of the meshes held now.</summary>
     public int MeshUploads => _meshes.Uploads;
 
-    public void Draw(Engine engine, Letterbox box)
+    /// <summary>Marks a new frame for the mesh cache (once a frame, however often the scene is drawn).</summary>
+    public void BeginFrame() => _meshes.BeginFrame();
+
+    /// <summary>Draws the scene into <paramref name="box"/> of the current target (the window, or a render texture of <paramref name="targetHeight"/> pixels).</summary>
+    public void Draw(Engine engine, Letterbox box, int targetWidth, int targetHeight)
     {
-        _meshes.BeginFrame();
         var cam = EngineCamera.FindMain(engine);
         var bg = cam?.Background ?? _defaultBackground;
         Raylib.DrawRectangleRec(new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Colors.From(bg));
@@ -68,7 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        var fbHeight = Raylib.GetRenderHeight();
+        var fbHeight = targetHeight;
         Rlgl.Viewport((int)box.Offset.X, fbHeight - (int)(box.Offset.Y + box.Size.Y), (int)MathF.Round(box.Size.X), (int)MathF.Round(box.Size.Y));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -99,7 +102,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), fbHeight);
+        Rlgl.Viewport(0, 0, targetWidth, fbHeight);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Array.Clear(_opaque, 0, _opaqueCount);

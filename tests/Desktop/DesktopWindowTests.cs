@@ -108,10 +108,35 @@ public class DesktopWindowTests
     }
 
     [WindowFact]
+    public void Writes_a_scene_picture_at_the_reference_size_without_ui_or_overlays()
+    {
+        Assert.Equal((null, 2), (_run.PictureResults.Good, _run.PictureResults.Calls));
+        Assert.Equal(1, _run.PicturesWritten);
+        Assert.Equal((1080, 1920), _run.PictureSize);
+        var red = PictureAt(_run.Game.Camera!.WorldToScreen(RenderScene.RedAt));
+        var disc = PictureAt(RenderScene.DiscAt);
+        var band = PictureAt(new Vector2(540f, 75f));
+
+        var sparks = PictureAt(_run.Game.Camera!.WorldToScreen(RenderScene.SparksAt));
+        Assert.True(red.R > 150 && red.G < 90 && red.B < 90, $"red box pixel in the picture is {red}");
+        Assert.True(sparks.A == 255 && sparks.R > 150 && sparks.G < 120, $"particle pixel in the picture is {sparks}");
+        Assert.True(IsBackground(disc), $"the UI disc shows in the picture: {disc}");
+        Assert.True(IsBackground(band), $"the overlay shows in the picture: {band}");
+    }
+
+    [WindowFact]
+    public void Reports_a_picture_that_cannot_be_written_instead_of_failing()
+    {
+        Assert.False(string.IsNullOrEmpty(_run.PictureResults.Bad));
+    }
+
+    [WindowFact]
     public void Allocates_nothing_per_frame_once_running()
     {
         Assert.Equal(0, _run.SteadyAllocations);
     }
+
+    private Color PictureAt(Vector2 p) => _run.Picture[((int)p.Y * _run.PictureSize.Width) + (int)p.X];
 
     private int DarkSamples(Vector2 center, int halfWidth, int halfHeight)
     {
