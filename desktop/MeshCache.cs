@@ -1,8 +1,9 @@
 namespace MeltCraft.Desktop;
 
 /// <summary>
-/// GPU meshes by engine mesh, kept in the mesh's backend slot. Meshes not drawn for a while
-/// (their scene ended) are released so long runs do not pile up GPU memory.
+/// GPU meshes by engine mesh, kept in the mesh's backend slot (one per submesh for meshes that
+/// have them). Meshes not drawn for a while (their scene ended) are released so long runs do not
+/// pile up GPU memory.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -34,6 +35,37 @@ internal sealed class MeshCache : IDisposable
         {
             gpu = new GpuMesh(mesh);
             mesh.BackendData = gpu;
+            _all.Add(gpu);
+        }
+        else
+        {
+            gpu.Sync();
+        }
+
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    /// <summary>The GPU copy of submesh <paramref name="index"/> of <paramref name="mesh"/>.</summary>
+    public GpuMesh Get(Platform.Rendering.Mesh mesh, int index)
+    {
+        if (mesh.SubMeshes is null)
+        {
+            return Get(mesh);
+        }
+
+        var count = mesh.SubMeshCount;
+        if (mesh.BackendData is not GpuMesh?[] parts || parts.Length != count)
+        {
+            parts = new GpuMesh?[count];
+            mesh.BackendData = parts;
+        }
+
+        var gpu = parts[index];
+        if (gpu is null)
+        {
+            gpu = new GpuMesh(mesh, mesh.GetSubMesh(index));
+            parts[index] = gpu;
             _all.Add(gpu);
         }
         else
@@ -78,6 +110,14 @@ internal sealed class MeshCache : IDisposable
         if (ReferenceEquals(g.Source.BackendData, g))
         {
             g.Source.BackendData = null;
+        }
+        else if (g.Source.BackendData is GpuMesh?[] parts)
+        {
+            var k = Array.IndexOf(parts, g);
+            if (k >= 0)
+            {
+                parts[k] = null;
+            }
         }
 
         g.Dispose();

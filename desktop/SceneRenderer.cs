@@ -159,29 +159,40 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var mesh = r.CurrentMesh;
-            var material = r.SharedMaterial;
-            if (mesh is null || material is null || material.Color.W <= 0.002f)
+            if (mesh is null)
             {
                 continue;
             }
 
-            var gpu = _meshes.Get(mesh);
-            if (gpu.IsEmpty)
+            // Submesh k draws with material slot k (the last slot when there are fewer).
+            var slots = r.Materials;
+            var runs = mesh.SubMeshCount;
+            for (var k = 0; k < runs && slots.Length > 0; k++)
             {
-                continue;
-            }
+                var material = slots[Math.Min(k, slots.Length - 1)];
+                if (material is null || material.Color.W <= 0.002f)
+                {
+                    continue;
+                }
 
-            var world = r.Transform.WorldMatrix;
-            var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias };
-            if (material.IsTransparent)
-            {
-                var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-                item.Distance = -Vector3.Transform(center, view).Z;
-                Add(ref _transparent, ref _transparentCount, item);
-            }
-            else
-            {
-                Add(ref _opaque, ref _opaqueCount, item);
+                var gpu = runs == 1 ? _meshes.Get(mesh) : _meshes.Get(mesh, k);
+                if (gpu.IsEmpty)
+                {
+                    continue;
+                }
+
+                var world = r.Transform.WorldMatrix;
+                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias };
+                if (material.IsTransparent)
+                {
+                    var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+                    item.Distance = -Vector3.Transform(center, view).Z;
+                    Add(ref _transparent, ref _transparentCount, item);
+                }
+                else
+                {
+                    Add(ref _opaque, ref _opaqueCount, item);
+                }
             }
         }
     }

@@ -1,5 +1,6 @@
 using MeltCraft.Platform.Audio;
 using MeltCraft.Platform.Services;
+using MeltCraft.Platform.Services.Ads;
 
 namespace MeltCraft.Platform;
 
@@ -26,6 +27,9 @@ public sealed class EngineServices
 
     /// <summary>URL opener.</summary>
     public required UrlOpener Urls { get; init; }
+
+    /// <summary>The simulated ad, app-open and consent services.</summary>
+    public AdServices Ads { get; init; } = new(new AdSettings());
 
     /// <summary>Where audio goes (silent when there is no device).</summary>
     public required IAudioOutput AudioOutput { get; init; }

@@ -12,9 +12,13 @@ public static class SplashScene
         manager.Add<ShellKeys>();
         var audio = scene.Create("AudioManager").Add<AudioManager>();
         audio.sounds = Content.SoundBank.CreateTable();
-        scene.Create("AdsHandler").Add<AdsHandler>();
+        var ads = scene.Create("AdsHandler").Add<AdsHandler>();
+        ads.isBannerShow = true;
+        ads.isBannerOnTop = false;
+        scene.Create("Consent").Add<consentScript>();
 
         var appOpen = scene.Create("AppOpenAdController").Add<AppOpenAdController>();
+        appOpen.appOpenId = "meltcraft-launch-appopen";
         var splashObj = scene.Create("Splash");
         var splash = splashObj.Add<Splash>();
         splash._appopen = appOpen;

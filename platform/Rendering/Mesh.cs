@@ -34,6 +34,17 @@ public sealed class Mesh
     /// <summary>Triangle indices, counter-clockwise front faces.</summary>
     public int[] Indices { get; }
 
+    /// <summary>
+    /// Index runs drawn with separate material slots; null draws every triangle with slot 0.
+    /// </summary>
+    public IReadOnlyList<SubMesh>? SubMeshes { get; set; }
+
+    /// <summary>Number of index runs (1 without <see cref="SubMeshes"/>).</summary>
+    public int SubMeshCount => SubMeshes?.Count ?? 1;
+
+    /// <summary>Run <paramref name="index"/>: the whole index list without <see cref="SubMeshes"/>.</summary>
+    public SubMesh GetSubMesh(int index) => SubMeshes is { } runs ? runs[index] : new SubMesh(0, Indices.Length);
+
     /// <summary>Local bounds minimum.</summary>
     public Vector3 BoundsMin { get; private set; }
 
@@ -94,5 +105,8 @@ public sealed class Mesh
     }
 
     /// <summary>A deep copy with its own arrays (for per-object deformation).</summary>
-    public Mesh Clone() => new(Name, (Vector3[])Vertices.Clone(), (Vector3[])Normals.Clone(), Indices, (Vector4[]?)Colors?.Clone());
+    public Mesh Clone() => new(Name, (Vector3[])Vertices.Clone(), (Vector3[])Normals.Clone(), Indices, (Vector4[]?)Colors?.Clone())
+    {
+        SubMeshes = SubMeshes,
+    };
 }

@@ -110,6 +110,8 @@ public sealed class SettingsPanel : Component
         UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 230f), size, new Vector4(0.86f, 0.42f, 0.46f, 1f), panel.OnReset, "Reset progress", fontSize: 56f);
         UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 410f), new Vector2(420f, 130f), new Vector4(0.55f, 0.42f, 0.78f, 1f), panel.Toggle, "Done", fontSize: 56f);
         UiKit.IconButton(canvas, "SettingsButton", new Vector2(100f, 110f), Sprites.Gear, panel.Toggle, new Vector2(0f, 0f), 130f);
+        // While the settings card is open the banner steps aside; it comes back when the card closes.
+        card.Object.Add<RemoevBannerOnAwake>();
         card.Object.SetActive(false);
         return panel;
     }

@@ -40,9 +40,11 @@ public sealed class ShellKeys : Component
             return;
         }
 
-        // Ads and the consent question are answered with their own buttons.
-        if (Engine.TopModal() is not null)
+        // Ads close with their own button; the consent question takes Esc as a dismissal and
+        // asks again while consent is still needed.
+        if (Engine.TopModal() is { } modal)
         {
+            modal.Back();
             return;
         }
 

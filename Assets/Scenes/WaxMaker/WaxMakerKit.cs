@@ -1,0 +1,118 @@
+using MeltCraft.Game.Content;
+
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>Small builders the moulding stage's content is made of: drawn objects, blend shapes, materials.</summary>
+internal static class WaxMakerKit
+{
+    /// <summary>Soft silicone of the moulds.</summary>
+    public static Material Silicone(Vector4 tint) => new("Silicone", tint) { Gloss = 0.25f };
+
+    /// <summary>An object drawn with <paramref name="mesh"/> and <paramref name="material"/>.</summary>
+    public static SceneObject Drawn(Scene scene, string name, SceneObject? parent, Mesh mesh, Material material, Vector3 position, Quaternion? rotation = null)
+    {
+        var obj = scene.Create(name, parent);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = rotation ?? Quaternion.Identity;
+        var r = obj.Add<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return obj;
+    }
+
+    /// <summary>
+    /// An object with a blend-shaped mesh made from <paramref name="template"/>: <paramref name="rest"/>
+    /// maps each template vertex to where it sits with every weight at 0, and each of
+    /// <paramref name="shapes"/> to where it sits at weight 100 of that shape.
+    /// </summary>
+    public static SkinnedRenderer Skinned(Scene scene, string name, SceneObject? parent, Mesh template, Material material, Vector3 position, Func<Vector3, Vector3> rest, params Func<Vector3, Vector3>[] shapes)
+    {
+        var obj = scene.Create(name, parent);
+        obj.Transform.LocalPosition = position;
+        var baseMesh = new Mesh(template.Name, Map(template, rest), (Vector3[])template.Normals.Clone(), template.Indices, template.Colors);
+        baseMesh.RecalculateNormals();
+        var skin = obj.Add<SkinnedRenderer>();
+        skin.Mesh = baseMesh;
+        skin.SharedMaterial = material;
+        foreach (var shape in shapes)
+        {
+            skin.AddBlendShapeTarget("Shape" + skin.BlendShapeCount, Map(template, shape));
+        }
+
+        return skin;
+    }
+
+    /// <summary>A slab with its bottom at y = 0, centred in x and z.</summary>
+    public static Mesh Slab(float width, float height, float length, float radius = 0.06f)
+    {
+        var m = MeshFactory.RoundedBox(new Vector3(width, height, length), radius, 3);
+        for (var i = 0; i < m.Vertices.Length; i++)
+        {
+            m.Vertices[i].Y += height * 0.5f;
+        }
+
+        m.RecalculateBounds();
+        return m;
+    }
+
+    /// <summary>A slab lying from z = 0 to z = <paramref name="length"/> (a layer that scales from one end).</summary>
+    public static Mesh SlabFromEnd(float width, float height, float length, float bump = 0f)
+    {
+        var m = Slab(width, height, length);
+        for (var i = 0; i < m.Vertices.Length; i++)
+        {
+            ref var v = ref m.Vertices[i];
+            v.Z += length * 0.5f;
+            if (bump > 0f && v.Y > height * 0.5f)
+            {
+                v.Y += bump * MathF.Sin(v.Z * 2.3f) * MathF.Cos(v.X * 3.1f);
+            }
+        }
+
+        m.RecalculateNormals();
+        m.RecalculateBounds();
+        return m;
+    }
+
+    /// <summary>A flat-lying piece cut from an outline, turned so its "up" points away from the camera.</summary>
+    public static Mesh Piece(IReadOnlyList<Vector2> outline, float depth, float bevel)
+    {
+        var m = MeshFactory.Prism(outline, depth, bevel);
+        for (var i = 0; i < m.Vertices.Length; i++)
+        {
+            m.Vertices[i] = new Vector3(-m.Vertices[i].X, m.Vertices[i].Y, -m.Vertices[i].Z);
+            m.Normals[i] = new Vector3(-m.Normals[i].X, m.Normals[i].Y, -m.Normals[i].Z);
+        }
+
+        m.RecalculateBounds();
+        return m;
+    }
+
+    /// <summary>The outline of a craft shape, <paramref name="size"/> across.</summary>
+    public static Vector2[] Outline(CraftShape shape, float size) => shape switch
+    {
+        CraftShape.Heart => Outlines.Heart(size),
+        CraftShape.Star => Outlines.Star(5, size * 0.55f, size * 0.26f),
+        CraftShape.Shell => Outlines.Shell(size),
+        CraftShape.Flower => Outlines.Flower(5, size * 0.5f, 0.28f),
+        CraftShape.Bar => Outlines.RoundedRect(size, size * 0.6f, size * 0.12f),
+        _ => Outlines.Circle(size * 0.5f, 40),
+    };
+
+    private static Vector3[] Map(Mesh template, Func<Vector3, Vector3> f)
+    {
+        var v = new Vector3[template.Vertices.Length];
+        for (var i = 0; i < v.Length; i++)
+        {
+            v[i] = f(template.Vertices[i]);
+        }
+
+        return v;
+    }
+
+    /// <summary>Mixes a colour towards white (<paramref name="t"/> 0..1).</summary>
+    public static Vector4 Lighter(Vector4 c, float t) => new(c.X + ((1f - c.X) * t), c.Y + ((1f - c.Y) * t), c.Z + ((1f - c.Z) * t), c.W);
+
+    /// <summary>Mixes a colour towards black (<paramref name="t"/> 0..1).</summary>
+    public static Vector4 Darker(Vector4 c, float t) => new(c.X * (1f - t), c.Y * (1f - t), c.Z * (1f - t), c.W);
+}

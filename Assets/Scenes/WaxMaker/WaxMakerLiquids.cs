@@ -1,0 +1,123 @@
+using static MeltCraft.Game.Scenes.WaxMakerKit;
+
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>
+/// The liquid bodies of both moulds: the filling liquid, the surplus layer, the smoothed surface,
+/// the setting layer and the two edge strips. All start hidden; the stage shows them in turn.
+/// </summary>
+internal static class WaxMakerLiquids
+{
+    /// <summary>Top of the soap mould (world y) and its span along z.</summary>
+    public const float SoapTop = 3.6f;
+
+    /// <summary>Top of the chocolate and beads mould (world y).</summary>
+    public const float OtherTop = 2.2f;
+
+    private const float SoapNear = -6f;
+    private const float SoapFar = 1f;
+    private const float OtherNear = -9.3f;
+    private const float OtherFar = 5.5f;
+
+    /// <summary>Builds the liquid bodies and wires them into the controller and the pour drag.</summary>
+    public static void Build(Scene scene, S3Handler sh, S3Drag drag, Material working)
+    {
+        var root = scene.Create("Liquids");
+        BuildSoap(scene, root, sh, drag, working);
+        BuildOther(scene, root, sh, drag, working);
+    }
+
+    private static void BuildSoap(Scene scene, SceneObject root, S3Handler sh, S3Drag drag, Material m)
+    {
+        var length = SoapFar - SoapNear;
+        var centre = (SoapFar + SoapNear) * 0.5f;
+
+        // Poured liquid: spreads (scale) and rises (shape 0) until it reaches the full scale of the drag.
+        var fill = Skinned(scene, "SoapBlend", root, Slab(3.8f / 3.86f, 0.34f / 3.5f, (length - 0.2f) / 3.86f), m, new Vector3(0f, SoapTop, centre), v => v with { Y = v.Y * 0.04f }, v => v);
+        fill.Transform.LocalScale = new Vector3(0.6f, 3.5f, 0.6f);
+        sh.SoapBlend = fill.Object;
+        drag.Blend1s = fill;
+
+        // Surplus layer: authored with a negative z scale that the big scraper shrinks to nothing at the near end.
+        var surplus = Drawn(scene, "blendOlds", root, Reversed(SlabFromEnd(1f, 0.13f, length / 3.9f, 0.02f)), m, new Vector3(0f, SoapTop, SoapNear));
+        surplus.Transform.LocalScale = new Vector3(3.8f, 3.5f, -3.9f);
+        sh.blendOlds = surplus;
+        drag.blendOlds = surplus;
+
+        var plain = Skinned(scene, "plainBlends", root, Slab(3.8f, 0.36f, length), m, new Vector3(0f, SoapTop, centre), v => v with { Z = (length * 0.5f) - (((length * 0.5f) - v.Z) * 0.004f) }, v => v);
+        sh.plainBlends = plain.Object;
+
+        var solid = Drawn(scene, "SolidBlends", root, SlabFromEnd(3.8f, 0.38f, length * 2f), m, new Vector3(0f, SoapTop, SoapFar));
+        solid.Transform.LocalScale = new Vector3(1f, 1f, -0.01f);
+        sh.SolidBlends = solid;
+
+        sh.strip1s = Strip(scene, root, "strip1s", m, 1.83f, SoapTop, -5.61f, SoapFar, 0.3f);
+        sh.strip2s = Strip(scene, root, "strip2s", m, -1.83f, SoapTop, -5.61f, SoapFar, 0.3f);
+        foreach (var o in new[] { fill.Object, surplus, plain.Object, solid, sh.strip1s, sh.strip2s })
+        {
+            o.SetActive(false);
+        }
+    }
+
+    private static void BuildOther(Scene scene, SceneObject root, S3Handler sh, S3Drag drag, Material m)
+    {
+        var length = OtherFar - OtherNear;
+        var centre = (OtherFar + OtherNear) * 0.5f;
+        var lower = Skinned(scene, "BlendLower", root, Slab(4.2f / 1.85f, 0.3f / 1.82f, (length - 0.2f) / 2.02f), m, new Vector3(0f, OtherTop, centre), v => v with { Y = v.Y * 0.04f }, v => v);
+        lower.Transform.LocalScale = new Vector3(0.3f, 1.82f, 0.3f);
+
+        // The upper body is the skin on top of the liquid: shape 0 ripples it, shape 1 raises it.
+        var skinMesh = Slab(4.1f / 1.85f, 0.05f / 1.82f, (length - 0.4f) / 2.02f, 0.02f);
+        var upper = Skinned(scene, "BlendUpper", root, skinMesh, m, new Vector3(0f, OtherTop, centre),
+            v => v with { Y = v.Y * 0.04f },
+            v => v with { Y = (v.Y * 0.04f) + (0.02f * MathF.Sin(v.Z * 4f)) },
+            v => v with { Y = v.Y + (0.27f / 1.82f) });
+        upper.Transform.LocalScale = new Vector3(0.3f, 1.82f, 0.3f);
+        sh.BlendLower = lower.Object;
+        sh.BlendUpper = upper.Object;
+        drag.Blend1 = lower;
+        drag.Blend2 = upper;
+
+        var surplus = Drawn(scene, "blendOld", root, SlabFromEnd(4.2f, 0.44f, length, 0.04f), m, new Vector3(0f, OtherTop, OtherNear));
+        sh.blendOld = surplus;
+        drag.blendOld = surplus;
+
+        var plain = Skinned(scene, "plainBlend", root, Slab(4.2f, 0.34f, length), m, new Vector3(0f, OtherTop, centre), v => v with { Z = (length * 0.5f) - (((length * 0.5f) - v.Z) * 0.004f) }, v => v);
+        sh.plainBlend = plain.Object;
+
+        var solid = Drawn(scene, "SolidBlend", root, SlabFromEnd(4.2f, 0.36f, length), m, new Vector3(0f, OtherTop, OtherFar));
+        solid.Transform.LocalScale = new Vector3(1f, 1f, -0.01f);
+        sh.SolidBlend = solid;
+
+        sh.strip1 = Strip(scene, root, "strip1", m, 2f, OtherTop, -9.25f, OtherFar, 0.34f);
+        sh.strip2 = Strip(scene, root, "strip2", m, -2f, OtherTop, -9.25f, OtherFar, 0.34f);
+        foreach (var o in new[] { lower.Object, upper.Object, surplus, plain.Object, solid, sh.strip1, sh.strip2 })
+        {
+            o.SetActive(false);
+        }
+    }
+
+    /// <summary>An edge strip along z; shape 0 pushes it up into a roll at the far end, where the scraper stops.</summary>
+    private static SceneObject Strip(Scene scene, SceneObject root, string name, Material m, float x, float top, float near, float far, float width)
+    {
+        var length = far - near;
+        var half = length * 0.5f;
+        var strip = Skinned(scene, name, root, Slab(width, 0.16f, length, 0.05f), m, new Vector3(x, top, (near + far) * 0.5f),
+            v => v,
+            v => new Vector3(v.X * 1.3f, (v.Y * 3.2f) + 0.12f, half - ((half - v.Z) * 0.05f)));
+        return strip.Object;
+    }
+
+    /// <summary>The mesh moved to z = -length..0, the side a negative z scale turns towards +z.</summary>
+    private static Mesh Reversed(Mesh m)
+    {
+        var length = m.BoundsMax.Z;
+        for (var i = 0; i < m.Vertices.Length; i++)
+        {
+            m.Vertices[i].Z -= length;
+        }
+
+        m.RecalculateBounds();
+        return m;
+    }
+}

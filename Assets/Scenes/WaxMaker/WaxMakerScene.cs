@@ -1,0 +1,98 @@
+using MeltCraft.Game.Content;
+using static MeltCraft.Game.Scenes.WaxMakerKit;
+
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>
+/// The moulding stage "WaxMaker": the craft's mould on the work table, the pouring jug, the two
+/// scrapers, the setting unit, the camera with its three pose markers, and a hint for each hold.
+/// </summary>
+public static class WaxMakerScene
+{
+    /// <summary>Builds the stage.</summary>
+    public static void Build(Scene scene)
+    {
+        var camera = CameraRig.Create(scene, new Vector3(0f, 15f, -19f), new Vector3(0f, 2.5f, -2f), Palette.BackdropPeach, 46f);
+        var handlerObj = scene.Create("S3Handler");
+        var sh = handlerObj.Add<S3Handler>();
+        sh.view1 = camera.Object;
+        sh.view2 = Marker(scene, "view2", new Vector3(2.6f, 12.5f, -12.5f), new Vector3(1.2f, 4.4f, -0.8f));
+        sh.view3 = Marker(scene, "view3", new Vector3(9f, 10.5f, -13f), new Vector3(0f, 3f, -2.2f));
+        sh.view4 = Marker(scene, "view4", new Vector3(0f, 19f, -10f), new Vector3(0f, 2.5f, -2f));
+        var materials = CraftMaterials.Of(scene.Engine);
+        sh.allMaterials = materials.Working;
+        sh.allMaterialsOpaque = materials.Opaque;
+        sh.allColors = new Vector4[WaxMakerTrays.Crafts];
+        for (var k = 0; k < sh.allColors.Length; k++)
+        {
+            sh.allColors[k] = CraftCatalog.Get(k + 1).Color;
+        }
+
+        Room(scene);
+        WaxMakerTrays.Build(scene, sh);
+        var type = Math.Clamp(GameManager.type, 1, WaxMakerTrays.Crafts);
+        var soap = type <= 4;
+
+        // Liquid bodies start with a plain wax look; set-up gives them the craft's working material.
+        var unpoured = new Material("Unpoured", Palette.WaxParaffin with { W = 0.6f }) { Gloss = 0.6f };
+
+        // The stream lands on the liquid of the mould in use.
+        var floor = (soap ? WaxMakerLiquids.SoapTop : WaxMakerLiquids.OtherTop) + 0.3f;
+        var drag = WaxMakerTools.Container(scene, sh, unpoured, floor);
+        WaxMakerLiquids.Build(scene, sh, drag, unpoured);
+        var big = WaxMakerTools.BigScraper(scene, sh);
+        var bigScraper = big.Get<S3Scrapper>()!;
+        bigScraper.PlainBlend = sh.plainBlend.Get<SkinnedRenderer>();
+        bigScraper.PlainBlends = sh.plainBlends.Get<SkinnedRenderer>();
+        bigScraper.blendOld = sh.blendOld;
+        bigScraper.blendOlds = sh.blendOlds;
+        var small = WaxMakerTools.SmallScraper(scene, sh);
+        WaxMakerTools.SettingUnit(scene, sh);
+
+        var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
+        var info = CraftCatalog.Get(type);
+        UiKit.Text(canvas, "CraftName", info.Name, new Vector2(0f, 250f), new Vector2(900f, 90f), 64f, anchor: new Vector2(0.5f, 0f));
+        Hint(scene, canvas, "PourHint", sh.pourwaxObj, new Vector3(0f, 2.3f, 0f), "Hold the jug to pour",
+            () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
+        Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth",
+            () => bigScraper.IsActiveAndEnabled);
+        Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.8f, 0f), "Hold the spatula to peel",
+            () => small.Get<S3Scrapper2>() is { IsActiveAndEnabled: true } || small.Get<S3Scrapper3>() is { IsAlive: true });
+        SceneButtons.Add(scene);
+    }
+
+    private static bool ContainerArmed(SceneObject container) =>
+        container.Get<BoxCollider>() is { Enabled: true } || container.Get<MeshCollider>() is { Enabled: true };
+
+    private static SceneObject Marker(Scene scene, string name, Vector3 position, Vector3 target)
+    {
+        var marker = scene.Create(name);
+        marker.Transform.LocalPosition = position;
+        marker.Transform.LocalRotation = CameraRig.LookRotation(target - position);
+        return marker;
+    }
+
+    private static void Room(Scene scene)
+    {
+        var room = scene.Create("Room");
+        var table = MeshFactory.Merge("Table",
+            MeshPart.At(Slab(44f, 1f, 40f, 0.2f), new Vector3(0f, 0.2f, 2f)),
+            MeshPart.At(Slab(10f, 0.04f, 20f, 0.3f), new Vector3(0f, 1.2f, -2f), color: Palette.TableLight));
+        Drawn(scene, "Table", room, table, new Material("Wood", Palette.TableWood) { Gloss = 0.2f }, Vector3.Zero);
+        Drawn(scene, "Wall", room, MeshFactory.Box(new Vector3(60f, 30f, 1f)), new Material("Wall", Palette.Wall) { Gloss = 0.05f }, new Vector3(0f, 10f, 22f));
+    }
+
+    private static void Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Func<bool> when)
+    {
+        var arrowMesh = MeshFactory.Merge("Arrow",
+            MeshPart.At(MeshFactory.Cone(0.45f, 0.7f, 24), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
+            MeshPart.At(MeshFactory.Cylinder(0.18f, 0.9f, 16), new Vector3(0f, 0.75f, 0f)));
+        var arrow = Drawn(scene, name, null, arrowMesh, new Material("Hint", Palette.DialRed) { Gloss = 0.6f, Emission = 0.35f }, target.Transform.Position + offset);
+        var hint = arrow.Add<HoldHint>();
+        hint.Target = target;
+        hint.Offset = offset;
+        hint.When = when;
+        var caption = UiKit.Text(canvas, name + "Caption", text, new Vector2(0f, -260f), new Vector2(1000f, 90f), 60f, anchor: new Vector2(0.5f, 1f));
+        hint.Caption = caption;
+    }
+}

@@ -1,0 +1,179 @@
+using MeltCraft.Game.Content;
+using static MeltCraft.Game.Scenes.WaxMakerKit;
+
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>
+/// The moulds: the fifteen trays under "ModeSelection" (child number = craft type, child 0 unused),
+/// each with its finished pieces hidden in its first child, the soap frame and the frame that holds
+/// the chocolate and beads trays.
+/// </summary>
+internal static class WaxMakerTrays
+{
+    /// <summary>Where the soap tray sits (its top is the soap mould's top).</summary>
+    public static readonly Vector3 SoapTrayAt = new(0f, WaxMakerLiquids.SoapTop - 1.2f, -2.5f);
+
+    /// <summary>Where the frame and the other trays sit.</summary>
+    public static readonly Vector3 OtherTrayAt = new(0f, WaxMakerLiquids.OtherTop - 0.5f, -1.9f);
+
+    /// <summary>Craft types that are moulded here (soap, chocolate, beads).</summary>
+    public const int Crafts = 15;
+
+    private static readonly Vector2 SoapSize = new(4.6f, 7.6f);
+    private static readonly Vector2 OtherSize = new(4.7f, 15.4f);
+
+    /// <summary>Builds the trays and frames and wires them into the controller.</summary>
+    public static void Build(Scene scene, S3Handler sh)
+    {
+        var modes = scene.Create("ModeSelection");
+        sh.ModeSelection = modes;
+        scene.Create("Unused", modes).SetActive(false);
+        var finishes = CraftMaterials.Of(scene.Engine).Opaque;
+        var pieces = new SceneObject[Crafts];
+        for (var type = 1; type <= Crafts; type++)
+        {
+            var info = CraftCatalog.Get(type);
+            var finish = finishes[type - 1];
+            pieces[type - 1] = info.Family switch
+            {
+                "Soap" => SoapTray(scene, modes, info, finish),
+                "Chocolate" => ChocolateTray(scene, modes, info, finish),
+                _ => BeadsTray(scene, modes, info, finish),
+            };
+        }
+
+        sh.allBeeds = pieces;
+        var frameMaterial = new Material("Frame", Vector4.One) { Gloss = 0.45f };
+        var soapFrame = scene.Create("SoapFrame");
+        soapFrame.Transform.LocalPosition = SoapTrayAt;
+        Drawn(scene, "FrameMesh", soapFrame, FrameMesh(SoapSize, 1.32f, 2.5f, 0.35f), frameMaterial, Vector3.Zero);
+        sh.SoapFrame = soapFrame;
+        sh.Frame = Drawn(scene, "Frame", null, FrameMesh(OtherSize, 0.65f, 1.15f, 0.4f), frameMaterial, OtherTrayAt);
+    }
+
+    private static SceneObject SoapTray(Scene scene, SceneObject modes, CraftInfo info, Material finish)
+    {
+        var outline = Outline(info.Shape, 2.7f);
+        var wells = new List<MeshPart> { MeshPart.At(Slab(SoapSize.X, 2.4f, SoapSize.Y, 0.3f), new Vector3(0f, -1.2f, 0f)) };
+        var soaps = new List<MeshPart>();
+        var cavity = Piece(outline, 0.04f, 0f);
+        var soap = Piece(outline, 0.6f, 0.16f);
+        foreach (var z in new[] { 1.8f, -1.8f })
+        {
+            wells.Add(MeshPart.At(cavity, new Vector3(0f, 1.215f, z), scale: new Vector3(1.08f, 1f, 1.08f), color: new Vector4(0.72f, 0.68f, 0.8f, 1f)));
+            soaps.Add(MeshPart.At(soap, new Vector3(0f, 1.05f, z)));
+        }
+
+        var tray = Tray(scene, modes, info, SoapTrayAt, MeshFactory.Merge("SoapMould", wells.ToArray()));
+        var body = Drawn(scene, "Soap", tray, MeshFactory.Merge("Soaps", soaps.ToArray()), finish, Vector3.Zero);
+        body.SetActive(false);
+        return body;
+    }
+
+    private static SceneObject ChocolateTray(Scene scene, SceneObject modes, CraftInfo info, Material finish)
+    {
+        var size = info.Shape == CraftShape.Shell ? 2f : 1.7f;
+        var rows = info.Shape == CraftShape.Shell ? 5 : 6;
+        var outline = Outline(info.Shape, size);
+        var wells = new List<MeshPart> { MeshPart.At(Slab(OtherSize.X, 1f, OtherSize.Y, 0.25f), new Vector3(0f, -0.5f, 0f)) };
+        var cavity = Piece(outline, 0.04f, 0f);
+        var mesh = ChocolateMesh(info, outline, size);
+        var cream = new Material("Cream", Palette.ChocolateWhite) { Gloss = 0.5f };
+        var tray = scene.Create("Tray" + info.Type, modes);
+        var holder = scene.Create("Chocos", tray);
+        var step = (OtherSize.Y - 2.4f) / (rows - 1);
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < 2; c++)
+            {
+                var at = new Vector3(c == 0 ? -1.05f : 1.05f, 0.6f, (-OtherSize.Y * 0.5f) + 1.2f + (r * step));
+                wells.Add(MeshPart.At(cavity, at with { Y = 0.515f }, scale: new Vector3(1.1f, 1f, 1.1f), color: Darker(Palette.PlasticLilac, 0.25f)));
+                var piece = Drawn(scene, "Choco", holder, mesh, finish, at);
+                if (info.Type == 8)
+                {
+                    piece.Get<MeshRenderer>()!.Materials = new[] { cream, finish };
+                }
+            }
+        }
+
+        DressTray(scene, tray, info, OtherTrayAt, MeshFactory.Merge("ChocolateMould", wells.ToArray()));
+        holder.SetActive(false);
+        return holder;
+    }
+
+    private static SceneObject BeadsTray(Scene scene, SceneObject modes, CraftInfo info, Material finish)
+    {
+        var pattern = BeadPatterns.For(info.Type);
+        const float pitch = 0.36f;
+        var wells = new List<MeshPart> { MeshPart.At(Slab(OtherSize.X, 1f, OtherSize.Y, 0.25f), new Vector3(0f, -0.5f, 0f)) };
+        var peg = MeshFactory.Cylinder(0.05f, 0.1f, 8);
+        var bead = MeshFactory.Tube(0.16f, 0.065f, 0.24f, 0f, 16);
+        var tray = scene.Create("Tray" + info.Type, modes);
+        var beads = scene.Create("Beads", tray);
+        var piece = scene.Create("Piece", beads);
+        var rows = pattern.Length;
+        var cols = pattern[0].Length;
+        foreach (var centre in new[] { -4.9f, 0f, 4.9f })
+        {
+            wells.Add(MeshPart.At(Slab((cols * pitch) + 0.3f, 0.03f, (rows * pitch) + 0.3f, 0.12f), new Vector3(0f, 0.5f, centre), color: Darker(Palette.PlasticLilac, 0.2f)));
+            for (var r = 0; r < rows; r++)
+            {
+                for (var c = 0; c < cols; c++)
+                {
+                    var at = new Vector3((c - ((cols - 1) * 0.5f)) * pitch, 0.62f, centre + ((((rows - 1) * 0.5f) - r) * pitch));
+                    if (pattern[r][c] == 'X')
+                    {
+                        Drawn(scene, "Bead", piece, bead, finish, at);
+                    }
+                    else
+                    {
+                        wells.Add(MeshPart.At(peg, at with { Y = 0.55f }, color: Lighter(Palette.PlasticLilac, 0.3f)));
+                    }
+                }
+            }
+        }
+
+        DressTray(scene, tray, info, OtherTrayAt, MeshFactory.Merge("BeadBoard", wells.ToArray()));
+        beads.SetActive(false);
+        return beads;
+    }
+
+    private static Mesh ChocolateMesh(CraftInfo info, Vector2[] outline, float size)
+    {
+        var body = Piece(outline, 0.5f, 0.14f);
+        if (info.Type != 8)
+        {
+            return body;
+        }
+
+        // Berry flowers carry a white-chocolate centre drawn with their own first material slot.
+        var centre = MeshFactory.Merge("Centre", MeshPart.At(MeshFactory.Sphere(size * 0.16f, 8, 16), new Vector3(0f, 0.25f, 0f), scale: new Vector3(1f, 0.5f, 1f)));
+        return SlottedMesh.Join("BerryFlower", centre, body);
+    }
+
+    private static SceneObject Tray(Scene scene, SceneObject modes, CraftInfo info, Vector3 at, Mesh mould)
+    {
+        var tray = scene.Create("Tray" + info.Type, modes);
+        DressTray(scene, tray, info, at, mould);
+        return tray;
+    }
+
+    private static void DressTray(Scene scene, SceneObject tray, CraftInfo info, Vector3 at, Mesh mould)
+    {
+        tray.Transform.LocalPosition = at;
+        Drawn(scene, "Mould", tray, mould, Silicone(Lighter(info.Accent, 0.35f)), Vector3.Zero);
+        tray.SetActive(false);
+    }
+
+    private static Mesh FrameMesh(Vector2 inner, float top, float height, float thickness)
+    {
+        var w = inner.X + (2f * thickness);
+        var l = inner.Y + (2f * thickness);
+        var y = top - (height * 0.5f);
+        return MeshFactory.Merge("Frame",
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(w, height, thickness), 0.12f), new Vector3(0f, y, (inner.Y + thickness) * 0.5f)),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(w, height, thickness), 0.12f), new Vector3(0f, y, -(inner.Y + thickness) * 0.5f)),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(thickness, height, inner.Y), 0.12f), new Vector3((inner.X + thickness) * 0.5f, y, 0f)),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(thickness, height, inner.Y), 0.12f), new Vector3(-(inner.X + thickness) * 0.5f, y, 0f)));
+    }
+}

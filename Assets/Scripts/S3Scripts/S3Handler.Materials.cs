@@ -1,0 +1,164 @@
+namespace MeltCraft.Game;
+
+/// <summary>The craft's working and finish materials on the liquid bodies, effects and pieces.</summary>
+public sealed partial class S3Handler
+{
+    private static readonly List<Particles> s_found = new(16);
+
+    /// <summary>Gives the current path's liquid bodies the craft's working material and tints the effects.</summary>
+    public void SwitchMaterials()
+    {
+        var k = GameManager.type - 1;
+        tempMaterial = allMaterials[k];
+        tempMaterial.FadeAlpha(0.6f, 0.2f, Engine);
+        tempMaterialOpaque = allMaterialsOpaque[k];
+        tempColor = allColors[k];
+        var c = new Vector4(tempColor.X, tempColor.Y, tempColor.Z, 1f);
+        SetStartColor(SplashParticle, c);
+        SetStartColor(ScrapperParticle, c);
+        s_found.Clear();
+        CollectActive(SplashParticle, s_found);
+        foreach (var p in s_found)
+        {
+            p.StartColor = c;
+        }
+
+        s_found.Clear();
+        Give(Liquid, tempMaterial);
+        if (Emitter.Get<FluidRenderer>() is { } fluid)
+        {
+            fluid.ParticleColor = tempColor;
+            var pc = fluid.ParticleColor;
+            fluid.ParticleColor = new Vector4(pc.X, pc.Y, pc.Z, 0.4f);
+        }
+
+        if (IsSoap)
+        {
+            Give(blendOlds, tempMaterial);
+            Give(SoapBlend, tempMaterial);
+            Give(plainBlends, tempMaterial);
+            Give(SolidBlends, tempMaterial);
+            Give(strip1s, tempMaterial);
+            Give(strip2s, tempMaterial);
+        }
+        else
+        {
+            Give(BlendLower, tempMaterial);
+            Give(BlendUpper, tempMaterial);
+            Give(blendOld, tempMaterial);
+            Give(plainBlend, tempMaterial);
+            Give(SolidBlend, tempMaterial);
+            Give(strip1, tempMaterial);
+            Give(strip2, tempMaterial);
+        }
+    }
+
+    /// <summary>Gives every liquid body and the tray's pieces the opaque finish.</summary>
+    public void SwitchToOpaque()
+    {
+        var m = tempMaterialOpaque;
+        if (m is null)
+        {
+            return;
+        }
+
+        Give(blendOlds, m);
+        Give(SoapBlend, m);
+        Give(plainBlends, m);
+        Give(SolidBlends, m);
+        Give(strip1s, m);
+        Give(strip2s, m);
+        Give(BlendLower, m);
+        Give(BlendUpper, m);
+        Give(blendOld, m);
+        Give(plainBlend, m);
+        Give(SolidBlend, m);
+        Give(strip1, m);
+        Give(strip2, m);
+        Log.Info("Befor Condintion");
+        if (tray is null || tray.ChildCount == 0)
+        {
+            return;
+        }
+
+        var body = tray.GetChild(0);
+        var type = GameManager.type;
+        if (type <= 4)
+        {
+            if (body.ChildCount == 0)
+            {
+                Give(body, m);
+            }
+        }
+        else if (type <= 8)
+        {
+            FinishPieces(body, m, type == 8);
+        }
+        else if (body.ChildCount > 0)
+        {
+            FinishPieces(body.GetChild(0), m, false);
+        }
+    }
+
+    private static void FinishPieces(SceneObject holder, Material m, bool secondSlot)
+    {
+        for (var k = 0; k < holder.ChildCount; k++)
+        {
+            var piece = holder.GetChild(k);
+            piece.Name = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (piece.Get<MeshRenderer>() is not { } r)
+            {
+                continue;
+            }
+
+            if (secondSlot)
+            {
+                // Reading the slots gives this piece its own list, so the other pieces and the
+                // authored decoration in slot 0 stay as they are.
+                var slots = (Material[])r.Materials.Clone();
+                if (slots.Length > 1)
+                {
+                    slots[1] = m;
+                    r.Materials = slots;
+                }
+            }
+            else
+            {
+                r.SharedMaterial = m;
+            }
+        }
+    }
+
+    private static void Give(SceneObject? obj, Material m)
+    {
+        if (obj?.Get<MeshRenderer>() is { } r)
+        {
+            r.SharedMaterial = m;
+        }
+    }
+
+    private static void SetStartColor(SceneObject? obj, Vector4 c)
+    {
+        if (obj?.Get<Particles>() is { } p)
+        {
+            p.StartColor = c;
+        }
+    }
+
+    private static void CollectActive(SceneObject obj, List<Particles> into)
+    {
+        if (obj.Get<Particles>() is { } p)
+        {
+            into.Add(p);
+        }
+
+        for (var k = 0; k < obj.ChildCount; k++)
+        {
+            var child = obj.GetChild(k);
+            if (child.ActiveSelf)
+            {
+                CollectActive(child, into);
+            }
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using MeltCraft.Platform.Animation;
+
+namespace MeltCraft.Game;
+
+/// <summary>The soap path (craft types 1-4): the tray of the craft with the soap frame around it.</summary>
+public sealed partial class S3Handler
+{
+    /// <summary>Soap set-up: the craft's tray, the frame around it, the saved camera pose.</summary>
+    public void SoapStart()
+    {
+        Frame.SetActive(false);
+        tray = ModeSelection.GetChild(GameManager.type);
+        tray.SetActive(true);
+        SoapFrame.SetParent(tray, keepWorldPose: true);
+        traystartRot = tray.Transform.EulerAngles;
+        tray.Transform.RotateLocal(traystartRot, 0.5f).SetEase(Ease.InOutElastic);
+
+        // The frame shows the craft colour: the working colour is not known yet at this point and
+        // an all-zero colour would leave the frame invisible.
+        if (SoapFrame.ChildCount > 0 && SoapFrame.GetChild(0).Get<MeshRenderer>() is { } frameRenderer)
+        {
+            frameRenderer.Material!.Color = CraftColor();
+        }
+
+        SaveStartPose();
+    }
+
+    /// <summary>Soap task step: consumes the four flags in order.</summary>
+    public void Soap()
+    {
+        if (task1)
+        {
+            task1 = false;
+            Fluid.SetActive(false);
+            plainBlends.SetActive(true);
+            UpperView();
+            CompleteTask(pourwaxObj);
+        }
+
+        if (task2)
+        {
+            LowerView();
+            task2 = false;
+            strip1s.SetActive(true);
+            strip2s.SetActive(true);
+            plainBlends.SetActive(false);
+            ToSettingView(SoapSetting);
+            CompleteTask(handScrapper);
+        }
+
+        if (task3)
+        {
+            Destroy(handScrapper1.Get<S3Scrapper2>());
+            ScrapperParticle.SetActive(false);
+            var t = handScrapper1.Transform;
+            var p = t.LocalPosition;
+            t.MoveLocal(new Vector3(p.X, 4.35f, p.Z), 1f).SetLink(this).OnComplete(() =>
+                t.MoveLocal(new Vector3(-1.83f, 4.14f, -5.61f), 1f).SetLink(this).OnComplete(() =>
+                    t.MoveLocal(new Vector3(-1.83f, 3.83f, -5.61f), 1f).SetLink(this).OnComplete(ArmSecondStrip)));
+            task3 = false;
+        }
+
+        if (task4)
+        {
+            LastStripDone();
+        }
+    }
+
+    private void SoapSetting()
+    {
+        AC.Transform.MoveLocal(new Vector3(0f, 3f, 3f), 1f).OnComplete(SoapSweep);
+    }
+
+    private void SoapSweep()
+    {
+        AudioManager.i?.Play("AC");
+        tempMaterial?.FadeAlpha(1f, 5f, Engine);
+        ACParticle?.Play();
+        SetAnimator(true);
+        SolidBlends.SetActive(true);
+        SolidBlends.Transform.ScaleLocalZ(-0.5f, 6f);
+        AC.Transform.MoveLocal(new Vector3(0f, 3f, -7f), 6f).OnComplete(SoapSwept);
+    }
+
+    private void SoapSwept()
+    {
+        SweepDone(SolidBlends);
+        AC.Transform.MoveLocal(new Vector3(0f, 50f, 0f), 1f).SetEase(Ease.InBack).OnComplete(SoapSet);
+    }
+
+    private void SoapSet()
+    {
+        ShowPieces();
+        SwitchToOpaque();
+        UpperView();
+        StartTask(handScrapper1);
+    }
+
+    private void ToSettingView(Action then)
+    {
+        view1.Transform.RotateLocal(view3.Transform.EulerAngles, 1f).SetDelay(1f);
+        view1.Transform.MoveLocal(view3.Transform.Position, 1f).SetDelay(1f).SetLink(this).OnComplete(then);
+    }
+
+    private void SweepDone(SceneObject layer)
+    {
+        AudioManager.i?.Stop("AC");
+        AudioManager.i?.Play("CameraMove");
+        view1.Transform.MoveLocal(view1pos, 1f);
+        view1.Transform.RotateLocal(view1rot, 1f);
+        layer.SetActive(false);
+        SetAnimator(false);
+        ACParticle?.Stop();
+    }
+
+    private void ShowPieces()
+    {
+        var k = GameManager.type - 1;
+        if (k >= 0 && k < allBeeds.Length)
+        {
+            allBeeds[k].SetActive(true);
+        }
+    }
+
+    private void SetAnimator(bool on)
+    {
+        if (AC.Get<Animator>() is { } animator)
+        {
+            animator.Enabled = on;
+        }
+    }
+
+    private void ArmSecondStrip()
+    {
+        handScrapper1.Add<S3Scrapper3>();
+        if (handScrapper1.Get<BoxCollider>() is { } box)
+        {
+            box.Enabled = true;
+        }
+    }
+
+    private void LastStripDone()
+    {
+        AudioManager.i?.Stop("Scrap");
+        AudioManager.i?.Play("CameraMove");
+        ScrapperParticle.SetActive(false);
+        task4 = false;
+        view1.Transform.MoveLocal(view1pos, 1f);
+        view1.Transform.RotateLocal(view1rot, 1f).OnComplete(SceneComplete);
+        CompleteTask(handScrapper1);
+    }
+}
