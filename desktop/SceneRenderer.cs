@@ -17,6 +17,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // Sorting with a comparer object makes a delegate on every call; this one is made once.
+    private static readonly Comparison<DrawItem> _backToFront = BackToFront.Instance.Compare;
+
     private static readonly Vector4 _defaultBackground = new(0.93f, 0.9f, 0.95f, 1f);
 
     private readonly TextPainter _text;
@@ -86,7 +89,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // Each see-through mesh draws its far side first, then its near side, so a fading jar
         // shows its inside correctly whichever way its triangles happen to overlap.
-        Array.Sort(_transparent, 0, _transparentCount, BackToFront.Instance);
+        _transparent.AsSpan(0, _transparentCount).Sort(_backToFront);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -175,7 +178,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var gpu = runs == 1 ? _meshes.Get(mesh) : _meshes.Get(mesh, k);
+                var gpu = _meshes.Get(mesh, k);
                 if (gpu.IsEmpty)
                 {
                     continue;

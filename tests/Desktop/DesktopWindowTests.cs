@@ -52,8 +52,21 @@ public class DesktopWindowTests
 
         Assert.True(moved.R > 150 && moved.G > 60 && moved.B < 70, $"morphed box pixel is {moved}");
         Assert.True(IsBackground(left), $"base position pixel is {left}");
-        // Four meshes (red box, green box, sphere, deformed box): one upload each, plus one for the weight change.
-        Assert.Equal((4, 5), _run.Stats);
+        // Four meshes (red box, green box, sphere, deformed box) and the three runs of the slotted
+        // mesh: one upload each, plus one for the weight change.
+        Assert.Equal((7, 8), _run.Stats);
+    }
+
+    [WindowFact]
+    public void Draws_each_submesh_with_its_own_material_slot_see_through_slots_blended()
+    {
+        var opaque = _run.At(RenderScene.SlotOpaqueAt);
+        var glass = _run.At(RenderScene.SlotGlassAt);
+        var spare = _run.At(RenderScene.SlotSpareAt);
+
+        Assert.True(opaque.R > 170 && opaque.G > 150 && opaque.B < 80, $"opaque slot pixel is {opaque}");
+        Assert.True(glass.B > 160 && glass.R > 60 && glass.R < 170, $"see-through slot pixel is {glass}");
+        Assert.True(spare.B > 160 && spare.R > 60 && spare.R < 170, $"run past the last slot pixel is {spare}");
     }
 
     [WindowFact]
