@@ -147,6 +147,10 @@ public sealed class DesktopHost : IDisposable
             DrawFrame(CurrentBox());
             _shots?.AfterDraw();
             Raylib.EndDrawing();
+            if (frame == 0)
+            {
+                _window.FirstFrameDrawn?.Invoke();
+            }
         }
 
         // Pictures asked for in the last step, then one more frame of the final state: the scene

@@ -21,6 +21,9 @@ public sealed class DesktopOptions
     /// <summary>Longest frame step in seconds, so a stall does not jump the game ahead.</summary>
     public float MaxFrameTime { get; set; } = 1f / 20f;
 
+    /// <summary>Called once the first frame is on screen (startup timing).</summary>
+    public Action? FirstFrameDrawn { get; set; }
+
     /// <summary>Frame rate the loop aims for (0: as fast as possible, for benchmarks).</summary>
     public int TargetFps { get; set; } = 60;
 }

@@ -144,6 +144,22 @@ public class DesktopWindowTests
     }
 
     [WindowFact]
+    public void Opens_a_second_window_after_the_first_and_remembers_its_placement_at_exit()
+    {
+        // The fixture's window has come and gone by now.
+        var host = new MeltCraft.Platform.Hosting.HostOptions { TraceInMemory = true, FixedDt = 1f / 60f };
+        MeltCraft.Platform.Services.Preferences prefs;
+        using (var desktop = new DesktopHost(new RenderScene(), host, new DesktopOptions { Width = 200, Height = 320 }))
+        {
+            Assert.Equal(DesktopHost.FramesExhausted, desktop.Run(null, 3));
+            prefs = desktop.Engine.Prefs;
+        }
+
+        Assert.Equal((200, 320, 0), (prefs.GetInt("window.width"), prefs.GetInt("window.height"), prefs.GetInt("window.fullscreen", -1)));
+        Assert.True(prefs.HasKey("window.x") && prefs.HasKey("window.y"));
+    }
+
+    [WindowFact]
     public void Allocates_nothing_per_frame_once_running()
     {
         Assert.Equal(0, _run.SteadyAllocations);
