@@ -52,9 +52,10 @@ public class DesktopWindowTests
 
         Assert.True(moved.R > 150 && moved.G > 60 && moved.B < 70, $"morphed box pixel is {moved}");
         Assert.True(IsBackground(left), $"base position pixel is {left}");
-        // Four meshes (red box, green box, sphere, deformed box) and the three runs of the slotted
-        // mesh: one upload each, plus one for the weight change.
-        Assert.Equal((7, 8), _run.Stats);
+        // Four meshes (red box, green box, sphere, deformed box), the three runs of the slotted
+        // mesh and the plane the two back-facing renderers share: one upload each, plus one for
+        // the weight change.
+        Assert.Equal((8, 9), _run.Stats);
     }
 
     [WindowFact]
@@ -67,6 +68,16 @@ public class DesktopWindowTests
         Assert.True(opaque.R > 170 && opaque.G > 150 && opaque.B < 80, $"opaque slot pixel is {opaque}");
         Assert.True(glass.B > 160 && glass.R > 60 && glass.R < 170, $"see-through slot pixel is {glass}");
         Assert.True(spare.B > 160 && spare.R > 60 && spare.R < 170, $"run past the last slot pixel is {spare}");
+    }
+
+    [WindowFact]
+    public void Draws_the_back_of_an_open_surface_only_when_it_is_double_sided()
+    {
+        var two = _run.At(RenderScene.BackFaceTwoSidedAt);
+        var one = _run.At(RenderScene.BackFaceOneSidedAt);
+
+        Assert.True(two.B > 60 && two.R < 60 && two.G < 60, $"double-sided back face pixel is {two}");
+        Assert.True(IsBackground(one), $"single-sided back face pixel is {one}");
     }
 
     [WindowFact]

@@ -27,6 +27,8 @@ public sealed class RenderScene : IGame
     public static readonly Vector3 SlotOpaqueAt = new(0.9f, 0f, 0f);
     public static readonly Vector3 SlotGlassAt = new(-0.9f, 0f, 0f);
     public static readonly Vector3 SlotSpareAt = new(0f, -0.6f, 0f);
+    public static readonly Vector3 BackFaceTwoSidedAt = new(1.1f, 2f, 0f);
+    public static readonly Vector3 BackFaceOneSidedAt = new(-1.1f, 2f, 0f);
     public static readonly Vector2 DiscAt = new(200f, 1700f);
     public static readonly Vector2 BarAt = new(640f, 1700f);
     public static readonly Vector2 TextAt = new(540f, 360f);
@@ -80,6 +82,11 @@ public sealed class RenderScene : IGame
         slots.Mesh = slotted;
         slots.Materials = [new Material("yellow", new Vector4(0.95f, 0.85f, 0.1f, 1f)), new Material("blue glass", new Vector4(0.1f, 0.2f, 0.95f, 0.5f))];
 
+        // One plane twice, both turned away from the camera: only the double-sided one shows.
+        var away = MeshFactory.Plane(0.5f, 0.5f);
+        BackFacing(scene, "TwoSided", away, BackFaceTwoSidedAt, doubleSided: true);
+        BackFacing(scene, "OneSided", away, BackFaceOneSidedAt, doubleSided: false);
+
         var sparks = scene.Create("Sparks");
         sparks.Transform.LocalPosition = SparksAt;
         var p = sparks.Add<Particles>();
@@ -115,6 +122,17 @@ public sealed class RenderScene : IGame
         var r = obj.Add<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = new Material(name, color);
+    }
+
+    private static void BackFacing(Scene scene, string name, Mesh mesh, Vector3 at, bool doubleSided)
+    {
+        var obj = scene.Create(name);
+        obj.Transform.LocalPosition = at;
+        obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var r = obj.Add<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = new Material(name, new Vector4(0.1f, 0.1f, 0.9f, 1f));
+        r.DoubleSided = doubleSided;
     }
 
     /// <summary>A dark band across the top of the screen, drawn above everything; never takes input.</summary>
