@@ -56,11 +56,12 @@ internal static class MeltedMassMesh
         return (solid, melted);
     }
 
-    // Rounded lumps of about a piece's size, higher in the middle where the pour landed.
+    // A first thin, lumpy melt under the pieces, higher in the middle where the pour landed; the
+    // pieces show through it until the pool rises over them.
     private static float Heap(float u, float w)
     {
         var mound = MathF.Max(0f, 1f - (0.55f * ((u * u) + (w * w))));
         var lumps = 0.5f + (0.5f * MathF.Sin(11f * u) * MathF.Sin(9f * w + 0.7f));
-        return 0.02f + (mound * (0.08f + (0.14f * lumps)));
+        return 0.005f + (mound * (0.03f + (0.06f * lumps)));
     }
 }
