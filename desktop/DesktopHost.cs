@@ -142,7 +142,12 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
 
-            _placement.Observe(_control.Placement, Raylib.GetTime());
+            if (!Raylib.IsWindowMinimized())
+            {
+                // A minimised window's position says nothing about where the player wants it.
+                _placement.Observe(_control.Placement, Raylib.GetTime());
+            }
+
             Raylib.BeginDrawing();
             DrawFrame(CurrentBox());
             _shots?.AfterDraw();
@@ -173,7 +178,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
-        _placement.SaveNow(_control.Placement);
+        if (!Raylib.IsWindowMinimized())
+        {
+            _placement.SaveNow(_control.Placement);
+        }
+
         _scene.Dispose();
         _text.Dispose();
         (_audio as IDisposable)?.Dispose();

@@ -171,6 +171,31 @@ public class DesktopWindowTests
     }
 
     [WindowFact]
+    public void Hides_the_haptic_pulse_when_the_player_switched_it_off()
+    {
+        var dir = Directory.CreateTempSubdirectory("meltcraft-pulse-").FullName;
+        try
+        {
+            var host = new MeltCraft.Platform.Hosting.HostOptions { TraceInMemory = true, FixedDt = 1f / 60f };
+            using (var desktop = new DesktopHost(new RenderScene(), host, new DesktopOptions { Width = WindowRun.Width, Height = WindowRun.Height, ScreenshotDir = dir }))
+            {
+                desktop.Engine.Services.Haptics.ShowPulse = false;
+                desktop.Run(new PulseAtEnd(), 4);
+            }
+
+            var image = Raylib.LoadImage(Directory.GetFiles(dir, "*-exit.png").Single());
+            var edge = WindowFit.Of(WindowRun.Width, WindowRun.Height).ToWindow(new Vector2(6f, 1000f));
+            var c = Raylib.GetImageColor(image, (int)edge.X, (int)edge.Y);
+            Raylib.UnloadImage(image);
+            Assert.True(IsBackground(c), $"edge pixel with the pulse off is {c}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void Allocates_nothing_per_frame_once_running()
     {
         Assert.Equal(0, _run.SteadyAllocations);
@@ -191,6 +216,21 @@ public class DesktopWindowTests
         }
 
         return dark;
+    }
+
+    private sealed class PulseAtEnd : MeltCraft.Platform.Hosting.IRunController
+    {
+        public MeltCraft.Platform.Input.PointerState Input(MeltCraft.Platform.Engine engine, MeltCraft.Platform.Input.PointerState live) => new(false, new Vector2(540f, 1000f));
+
+        public int? AfterStep(MeltCraft.Platform.Engine engine)
+        {
+            if (engine.Clock.Frame == 3)
+            {
+                engine.Services.Haptics.Transient("window-test", 1f, 1f);
+            }
+
+            return null;
+        }
     }
 
     private static bool IsBackground(Color c) =>
