@@ -13,6 +13,7 @@ public static class SelectionScene
     [
         ("HandWaxCard", "Hand Wax", new Vector4(0.98f, 0.62f, 0.45f, 1f), SceneNames.HandWax),
         ("WaxSealCard", "Wax Seal", new Vector4(0.78f, 0.22f, 0.28f, 1f), SceneNames.WaxStamp),
+        ("CandyCard", "Candy Toy", new Vector4(0.45f, 0.68f, 0.95f, 1f), SceneNames.CandyToy),
         ("MenuCard", "Back to Menu", new Vector4(0.55f, 0.42f, 0.78f, 1f), SceneNames.MainMenu),
     ];
 
