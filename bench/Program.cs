@@ -10,6 +10,7 @@ public static class Program
         ("sound", () => SoundBench.Run()),
         ("shell", () => ShellBench.Run()),
         ("handwax", () => HandWaxBench.Run()),
+        ("families", () => PlaythroughBench.Families()),
         ("melting", () => MeltingBench.Run()),
         ("waxstamp", () => WaxStampBench.Run()),
         ("window", () =>
