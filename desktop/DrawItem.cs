@@ -11,4 +11,5 @@ internal struct DrawItem
     public Matrix4x4 World;
     public float Distance;
     public int SortBias;
+    public bool Mirrored;
 }

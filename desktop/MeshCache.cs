@@ -30,6 +30,11 @@ internal sealed class MeshCache : IDisposable
     /// <summary>The GPU copy of <paramref name="mesh"/>, uploaded or refreshed if needed.</summary>
     public GpuMesh Get(Platform.Rendering.Mesh mesh)
     {
+        if (mesh.SubMeshCount > 1)
+        {
+            return Get(mesh, 0);
+        }
+
         if (mesh.BackendData is not GpuMesh gpu)
         {
             gpu = new GpuMesh(mesh);
@@ -41,6 +46,27 @@ internal sealed class MeshCache : IDisposable
             gpu.Sync();
         }
 
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    /// <summary>The GPU copy of index run <paramref name="subMesh"/> of a mesh split into runs.</summary>
+    public GpuMesh Get(Platform.Rendering.Mesh mesh, int subMesh)
+    {
+        if (mesh.BackendData is not GpuMesh[] runs || runs.Length != mesh.SubMeshCount)
+        {
+            runs = new GpuMesh[mesh.SubMeshCount];
+            for (var k = 0; k < runs.Length; k++)
+            {
+                runs[k] = new GpuMesh(mesh, k);
+                _all.Add(runs[k]);
+            }
+
+            mesh.BackendData = runs;
+        }
+
+        var gpu = runs[subMesh];
+        gpu.Sync();
         gpu.LastUsedFrame = _frame;
         return gpu;
     }
@@ -75,7 +101,8 @@ internal sealed class MeshCache : IDisposable
     private void Drop(int i)
     {
         var g = _all[i];
-        if (ReferenceEquals(g.Source.BackendData, g))
+        if (ReferenceEquals(g.Source.BackendData, g)
+            || (g.Source.BackendData is GpuMesh[] runs && Array.IndexOf(runs, g) >= 0))
         {
             g.Source.BackendData = null;
         }

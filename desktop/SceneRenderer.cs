@@ -59,7 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         _scene.Collect(engine);
         var view = cam.View;
         Gather(view);
-        if (_opaqueCount + _transparentCount + _scene.Emitters.Count == 0)
+        if (_opaqueCount + _transparentCount + _scene.Emitters.Count + _scene.Fluids.Count == 0)
         {
             return;
         }
@@ -88,13 +88,16 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparentCount; i++)
         {
-            Rlgl.SetCullFace(CullFront);
+            // A mirroring transform (a negative scale) turns the winding round, and with it which side is far.
+            var mirrored = _transparent[i].Mirrored;
+            Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
             DrawOne(in _transparent[i]);
-            Rlgl.SetCullFace(CullBack);
+            Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
             DrawOne(in _transparent[i]);
         }
 
         _particles.Draw(_scene.Emitters, ToRaylib(cam));
+        _particles.DrawFluids(_scene.Fluids, ToRaylib(cam));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -156,28 +159,35 @@ internal sealed class SceneRenderer : IDisposable
             var r = renderers[i];
             var mesh = r.CurrentMesh;
             var material = r.SharedMaterial;
-            if (mesh is null || material is null || material.Color.W <= 0.002f)
-            {
-                continue;
-            }
-
-            var gpu = _meshes.Get(mesh);
-            if (gpu.IsEmpty)
+            if (mesh is null || material is null)
             {
                 continue;
             }
 
             var world = r.Transform.WorldMatrix;
-            var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias };
-            if (material.IsTransparent)
+            var runs = mesh.SubMeshCount;
+            for (var k = 0; k < runs; k++)
             {
-                var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-                item.Distance = -Vector3.Transform(center, view).Z;
-                Add(ref _transparent, ref _transparentCount, item);
-            }
-            else
-            {
-                Add(ref _opaque, ref _opaqueCount, item);
+                // Run k is drawn with slot k; runs beyond the slots use the last slot.
+                var slots = r.Materials;
+                var slotMaterial = runs == 1 ? material : slots[Math.Min(k, slots.Length - 1)];
+                var gpu = runs == 1 ? _meshes.Get(mesh) : _meshes.Get(mesh, k);
+                if (gpu.IsEmpty || slotMaterial.Color.W <= 0.002f)
+                {
+                    continue;
+                }
+
+                var item = new DrawItem { Mesh = gpu, Material = slotMaterial, World = world, SortBias = r.SortBias, Mirrored = world.GetDeterminant() < 0f };
+                if (slotMaterial.IsTransparent)
+                {
+                    var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+                    item.Distance = -Vector3.Transform(center, view).Z;
+                    Add(ref _transparent, ref _transparentCount, item);
+                }
+                else
+                {
+                    Add(ref _opaque, ref _opaqueCount, item);
+                }
             }
         }
     }
@@ -196,7 +206,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var m = item.Material;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.From(m.Color);
-        _shader.SetSurface(m.Gloss, m.Emission);
+        _shader.SetSurface(m.Gloss, m.Emission, item.Mirrored);
         Raylib.DrawMesh(item.Mesh.Mesh, _material, Matrix4x4.Transpose(item.World));
     }
 
