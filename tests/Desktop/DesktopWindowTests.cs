@@ -52,8 +52,9 @@ public class DesktopWindowTests
 
         Assert.True(moved.R > 150 && moved.G > 60 && moved.B < 70, $"morphed box pixel is {moved}");
         Assert.True(IsBackground(left), $"base position pixel is {left}");
-        // Four meshes (red box, green box, sphere, deformed box): one upload each, plus one for the weight change.
-        Assert.Equal((4, 5), _run.Stats);
+        // Seven GPU meshes (red box, green box, sphere, deformed box, two runs of the slotted mesh,
+        // mirrored box): one upload each, plus one for the weight change.
+        Assert.Equal((7, 8), _run.Stats);
     }
 
     [WindowFact]
@@ -94,6 +95,32 @@ public class DesktopWindowTests
 
         Assert.True(band.R < 40 && band.B < 50, $"overlay pixel is {band}");
         Assert.True(dark > 60, $"only {dark} dark samples in the text box");
+    }
+
+    [WindowFact]
+    public void Draws_each_run_of_a_split_mesh_with_its_own_material_slot()
+    {
+        var a = _run.At(RenderScene.SlotAAt);
+        var b = _run.At(RenderScene.SlotBAt);
+
+        Assert.True(a.R > 150 && a.G > 140 && a.B < 80, $"slot 0 pixel is {a}");
+        Assert.True(b.R < 80 && b.G > 130 && b.B > 130, $"slot 1 pixel is {b}");
+    }
+
+    [WindowFact]
+    public void Lights_a_mirrored_mesh_like_any_other()
+    {
+        var c = _run.At(RenderScene.MirroredAt);
+
+        Assert.True(c.R > 200 && c.G > 200 && c.B > 190, $"mirrored white box pixel is {c}");
+    }
+
+    [WindowFact]
+    public void Draws_a_fluid_stream_in_its_particle_colour()
+    {
+        var c = _run.At(RenderScene.StreamAt);
+
+        Assert.True(c.B > 150 && c.R < 120, $"stream pixel is {c}");
     }
 
     [WindowFact]

@@ -12,7 +12,8 @@ namespace MeltCraft.Tests.Desktop;
 /// <summary>
 /// One scene with something of every kind the window draws, each at its own spot on the screen:
 /// an opaque box, a half-transparent sphere in front of an opaque box, a blend-shape box that
-/// moves when its weight is set, a particle burst, UI images (plain and half filled), a text and an overlay.
+/// moves when its weight is set, a particle burst, a mesh of two runs drawn with two material slots,
+/// a mirrored box, a fluid stream, UI images (plain and half filled), a text and an overlay.
 /// </summary>
 public sealed class RenderScene : IGame
 {
@@ -23,6 +24,10 @@ public sealed class RenderScene : IGame
     public static readonly Vector3 MorphFrom = new(0.8f, -1.2f, 0f);
     public static readonly Vector3 MorphTo = new(-0.8f, -1.2f, 0f);
     public static readonly Vector3 SparksAt = new(0f, 0f, 0f);
+    public static readonly Vector3 SlotAAt = new(-0.8f, 0f, 0f);
+    public static readonly Vector3 SlotBAt = new(0.8f, 0f, 0f);
+    public static readonly Vector3 MirroredAt = new(0f, 2.2f, 0f);
+    public static readonly Vector3 StreamAt = new(0f, -1.85f, 0f);
     public static readonly Vector2 DiscAt = new(200f, 1700f);
     public static readonly Vector2 BarAt = new(640f, 1700f);
     public static readonly Vector2 TextAt = new(540f, 360f);
@@ -76,6 +81,31 @@ public sealed class RenderScene : IGame
         p.EndSizeFactor = 1f;
         p.Lifetime = 100f;
         p.PlayOnAwake = true;
+
+        var slotted = scene.Create("Slotted");
+        var slots = slotted.Add<MeshRenderer>();
+        slots.Mesh = SlottedMesh.Join("slots",
+            MeshFactory.Merge("a", MeshPart.At(MeshFactory.Box(new Vector3(0.4f)), SlotAAt)),
+            MeshFactory.Merge("b", MeshPart.At(MeshFactory.Box(new Vector3(0.4f)), SlotBAt)));
+        slots.Materials = new[] { new Material("yellow", new Vector4(0.95f, 0.9f, 0.1f, 1f)), new Material("cyan", new Vector4(0.1f, 0.85f, 0.9f, 1f)) };
+
+        var mirrored = scene.Create("Mirrored");
+        mirrored.Transform.LocalPosition = MirroredAt;
+        mirrored.Transform.LocalScale = new Vector3(1f, 1f, -1f);
+        var white = mirrored.Add<MeshRenderer>();
+        white.Mesh = MeshFactory.Box(new Vector3(0.5f));
+        white.SharedMaterial = new Material("white", new Vector4(0.95f, 0.95f, 0.95f, 1f));
+
+        var spout = scene.Create("Spout");
+        spout.Transform.LocalPosition = StreamAt + new Vector3(0f, 0.35f, 0f);
+        spout.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+        var stream = spout.Add<FluidEmitter>();
+        stream.FloorY = -10f;
+        stream.Speed = 0.5f;
+        stream.Jitter = 0f;
+        var fluid = spout.Add<FluidRenderer>();
+        fluid.ParticleColor = new Vector4(0.1f, 0.2f, 0.9f, 1f);
+        fluid.ParticleSize = 0.3f;
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Image(canvas, "Disc", DiscAt - (Engine.ScreenSize * 0.5f), new Vector2(160f), new Vector4(1f, 0.85f, 0f, 1f), Sprites.Circle);
