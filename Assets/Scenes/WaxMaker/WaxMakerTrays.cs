@@ -20,7 +20,7 @@ internal static class WaxMakerTrays
     public const int Crafts = 15;
 
     // Cavities are the mould's own colour in shadow.
-    private static readonly Vector4 Well = new(0.78f, 0.76f, 0.82f, 1f);
+    private static readonly Vector4 Well = new(0.7f, 0.68f, 0.74f, 1f);
 
     private static readonly Vector2 SoapSize = new(4.6f, 7.6f);
     private static readonly Vector2 OtherSize = new(4.7f, 15.4f);
@@ -164,7 +164,7 @@ internal static class WaxMakerTrays
     private static void DressTray(Scene scene, SceneObject tray, CraftInfo info, Vector3 at, Mesh mould)
     {
         tray.Transform.LocalPosition = at;
-        Drawn(scene, "Mould", tray, mould, Silicone(Lighter(info.Color, 0.45f)), Vector3.Zero);
+        Drawn(scene, "Mould", tray, mould, Silicone(Lighter(info.Color, 0.25f)), Vector3.Zero);
         tray.SetActive(false);
     }
 
