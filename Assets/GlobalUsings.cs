@@ -1,6 +1,7 @@
 global using System.Numerics;
 global using MeltCraft.Platform;
 global using MeltCraft.Platform.Audio;
+global using MeltCraft.Platform.Input;
 global using MeltCraft.Platform.Physics;
 global using MeltCraft.Platform.Rendering;
 global using MeltCraft.Platform.Scenes;

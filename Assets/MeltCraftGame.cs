@@ -1,6 +1,8 @@
+using MeltCraft.Game.Content;
 using MeltCraft.Game.Scenes;
 using MeltCraft.Game.Scenes.HandWax;
 using MeltCraft.Game.Scenes.Selection;
+using MeltCraft.Game.Scenes.WaxStamp;
 using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Game;
@@ -13,12 +15,12 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.Splash, SplashScene.Build),
         new(SceneNames.MainMenu, MainMenuScene.Build),
         new(SceneNames.Loading, LoadingScene.Build),
-        new(SceneNames.WaxMelting, StageScene.Placeholder("Melting")),
+        new(SceneNames.WaxMelting, WaxMeltingScene.Build),
         new(SceneNames.WaxMaker, WaxMakerScene.Build),
-        new(SceneNames.EndingSceneC, StageScene.Placeholder("Chocolate box")),
-        new(SceneNames.EndingSceneSB, StageScene.Placeholder("Showcase")),
+        new(SceneNames.EndingSceneC, EndingSceneCScene.Build),
+        new(SceneNames.EndingSceneSB, EndingSceneSBScene.Build),
         new(SceneNames.HandWax, HandWaxScene.Build),
-        new(SceneNames.WaxStamp, StageScene.Placeholder("Wax seal")),
+        new(SceneNames.WaxStamp, WaxStampScene.Build),
         new(SceneNames.Selection, SelectionScene.Build),
     };
 
@@ -32,9 +34,11 @@ public sealed class MeltCraftGame : IGame
         GameManager.type = 0;
         GameManager.Instance = null;
         AudioManager.i = null;
-        AdsHandler.Instance = null;
+        AdsHandler.ResetRun();
         MainMenuHandler.sceneName = null;
         VibrationManager.Bind(engine.Services.Haptics);
+        Content.HouseCards.Register(engine.Services.Ads.Simulator);
+        CraftMaterials.ResetAll();
         engine.Scenes.Load(0);
     }
 }

@@ -124,6 +124,12 @@ public sealed class AppOptions
             }
         }
 
+        // Asking for help gets help, whatever else the line says.
+        if (o.Help)
+        {
+            return o;
+        }
+
         if (o.ReplayPath is not null)
         {
             // A replay takes seed, step, network, ads and input from the recording; anything that

@@ -2,6 +2,7 @@ using System.Numerics;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Audio;
 using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.UI;
 using Raylib_cs;
 
 namespace MeltCraft.Desktop;
@@ -15,6 +16,8 @@ public sealed class DesktopHost : IDisposable
 {
     /// <summary>Returned by <see cref="Run"/> when the frame budget ran out before the controller ended the run.</summary>
     public const int FramesExhausted = HeadlessHost.FramesExhausted;
+
+    private const string NoWindow = "the window could not be opened (no display?); run with --headless or under xvfb-run";
 
     private static readonly Color _outside = new(46, 38, 60, 255);
 
@@ -99,6 +102,11 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
 
+            if (Engine.QuitRequested)
+            {
+                break;
+            }
+
             Raylib.BeginDrawing();
             DrawFrame(box);
             _shots?.AfterDraw();
@@ -133,9 +141,21 @@ public sealed class DesktopHost : IDisposable
 
     private static void OpenWindow(DesktopOptions window)
     {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException(NoWindow);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(90, window.Width), Math.Max(160, window.Height), window.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Without a display every later raylib call would crash the process outright.
+            throw new InvalidOperationException(NoWindow);
+        }
+
         Raylib.SetWindowMinSize(90, 160);
         if (window.Fullscreen)
         {
@@ -147,7 +167,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(window.TargetFps);
     }
 
-    private static Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    private static Letterbox CurrentBox() => WindowFit.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private float NextDt()
     {
@@ -166,7 +186,7 @@ public sealed class DesktopHost : IDisposable
         Clip.Pop(box);
         _scene.Draw(Engine, box);
 
-        Raylib.BeginMode2D(new Camera2D(new Vector2(box.X, box.Y), Vector2.Zero, 0f, box.Scale));
+        Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));
         _scene.DrawWorldTexts(Engine);
         _ui.Draw(Engine, box);
         var overlays = Engine.Overlays;

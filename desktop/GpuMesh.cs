@@ -4,22 +4,29 @@ using Raylib_cs;
 namespace MeltCraft.Desktop;
 
 /// <summary>
-/// The GPU copy of one engine mesh, or of one of its index runs (sub-meshes drawn with their own
-/// material slot). Uploaded once, then only its buffers are rewritten when the mesh's version
-/// changes (blend shapes); a change of size rebuilds it.
+/// The GPU copy of one engine mesh, or of one of its submeshes (a run of its indices drawn with
+/// its own material slot). Uploaded once, then only its buffers are rewritten when the mesh's
+/// version changes (blend shapes); a change of size rebuilds it.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private readonly Platform.Rendering.Mesh _source;
-    private readonly int _subMesh;
+    private readonly int _start;
+    private readonly int _count;
     private Mesh _mesh;
     private bool _indexed;
     private bool _colored;
 
-    public GpuMesh(Platform.Rendering.Mesh source, int subMesh = 0)
+    public GpuMesh(Platform.Rendering.Mesh source)
+        : this(source, new Platform.Rendering.SubMesh(0, source.Indices.Length))
+    {
+    }
+
+    public GpuMesh(Platform.Rendering.Mesh source, Platform.Rendering.SubMesh run)
     {
         _source = source;
-        _subMesh = subMesh;
+        _start = Math.Clamp(run.IndexStart, 0, source.Indices.Length);
+        _count = Math.Clamp(run.IndexCount, 0, source.Indices.Length - _start);
         Build();
     }
 
@@ -44,7 +51,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             return;
         }
 
-        var count = ExpectedVertexCount(_source, Run(), out var indexed);
+        var count = ExpectedVertexCount(_source, _count, out var indexed);
         if (count != _mesh.VertexCount || indexed != _indexed || (_source.Colors is not null) != _colored || IsEmpty)
         {
             Release();
@@ -67,27 +74,19 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public void Dispose() => Release();
 
-    private static int ExpectedVertexCount(Platform.Rendering.Mesh m, Platform.Rendering.SubMesh run, out bool indexed)
+    private static int ExpectedVertexCount(Platform.Rendering.Mesh m, int indexCount, out bool indexed)
     {
         // raylib indices are 16-bit: larger meshes are drawn unindexed.
         indexed = m.Vertices.Length <= ushort.MaxValue;
-        return indexed ? m.Vertices.Length : run.IndexCount - (run.IndexCount % 3);
-    }
-
-    private Platform.Rendering.SubMesh Run()
-    {
-        var run = _subMesh < _source.SubMeshCount ? _source.GetSubMesh(_subMesh) : new Platform.Rendering.SubMesh(0, 0);
-        var start = Math.Clamp(run.IndexStart, 0, _source.Indices.Length);
-        return new Platform.Rendering.SubMesh(start, Math.Clamp(run.IndexCount, 0, _source.Indices.Length - start));
+        return indexed ? m.Vertices.Length : indexCount - (indexCount % 3);
     }
 
     private void Build()
     {
         Version = _source.Version;
-        var run = Run();
-        var count = ExpectedVertexCount(_source, run, out _indexed);
+        var count = ExpectedVertexCount(_source, _count, out _indexed);
         _colored = _source.Colors is not null;
-        var triangles = run.IndexCount / 3;
+        var triangles = _count / 3;
         if (count == 0 || triangles == 0 || _source.Normals.Length < _source.Vertices.Length)
         {
             _mesh = default;
@@ -110,7 +109,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             var src = _source.Indices;
             for (var i = 0; i < dst.Length; i++)
             {
-                dst[i] = (ushort)src[run.IndexStart + i];
+                dst[i] = (ushort)src[_start + i];
             }
         }
 
@@ -138,10 +137,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         var idx = src.Indices;
-        var first = Run().IndexStart;
         for (var i = 0; i < verts.Length; i++)
         {
-            var k = idx[first + i];
+            var k = idx[_start + i];
             verts[i] = src.Vertices[k];
             normals[i] = src.Normals[k];
             if (_colored)

@@ -1,8 +1,9 @@
 namespace MeltCraft.Desktop;
 
 /// <summary>
-/// GPU meshes by engine mesh, kept in the mesh's backend slot. Meshes not drawn for a while
-/// (their scene ended) are released so long runs do not pile up GPU memory.
+/// GPU meshes by engine mesh, kept in the mesh's backend slot (one per submesh for meshes that
+/// have them). Meshes not drawn for a while (their scene ended) are released so long runs do not
+/// pile up GPU memory.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -30,11 +31,6 @@ internal sealed class MeshCache : IDisposable
     /// <summary>The GPU copy of <paramref name="mesh"/>, uploaded or refreshed if needed.</summary>
     public GpuMesh Get(Platform.Rendering.Mesh mesh)
     {
-        if (mesh.SubMeshCount > 1)
-        {
-            return Get(mesh, 0);
-        }
-
         if (mesh.BackendData is not GpuMesh gpu)
         {
             gpu = new GpuMesh(mesh);
@@ -50,23 +46,33 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>The GPU copy of index run <paramref name="subMesh"/> of a mesh split into runs.</summary>
-    public GpuMesh Get(Platform.Rendering.Mesh mesh, int subMesh)
+    /// <summary>The GPU copy of submesh <paramref name="index"/> of <paramref name="mesh"/>.</summary>
+    public GpuMesh Get(Platform.Rendering.Mesh mesh, int index)
     {
-        if (mesh.BackendData is not GpuMesh[] runs || runs.Length != mesh.SubMeshCount)
+        if (mesh.SubMeshes is null)
         {
-            runs = new GpuMesh[mesh.SubMeshCount];
-            for (var k = 0; k < runs.Length; k++)
-            {
-                runs[k] = new GpuMesh(mesh, k);
-                _all.Add(runs[k]);
-            }
-
-            mesh.BackendData = runs;
+            return Get(mesh);
         }
 
-        var gpu = runs[subMesh];
-        gpu.Sync();
+        var count = mesh.SubMeshCount;
+        if (mesh.BackendData is not GpuMesh?[] parts || parts.Length != count)
+        {
+            parts = new GpuMesh?[count];
+            mesh.BackendData = parts;
+        }
+
+        var gpu = parts[index];
+        if (gpu is null)
+        {
+            gpu = new GpuMesh(mesh, mesh.GetSubMesh(index));
+            parts[index] = gpu;
+            _all.Add(gpu);
+        }
+        else
+        {
+            gpu.Sync();
+        }
+
         gpu.LastUsedFrame = _frame;
         return gpu;
     }
@@ -101,10 +107,17 @@ internal sealed class MeshCache : IDisposable
     private void Drop(int i)
     {
         var g = _all[i];
-        if (ReferenceEquals(g.Source.BackendData, g)
-            || (g.Source.BackendData is GpuMesh[] runs && Array.IndexOf(runs, g) >= 0))
+        if (ReferenceEquals(g.Source.BackendData, g))
         {
             g.Source.BackendData = null;
+        }
+        else if (g.Source.BackendData is GpuMesh?[] parts)
+        {
+            var k = Array.IndexOf(parts, g);
+            if (k >= 0)
+            {
+                parts[k] = null;
+            }
         }
 
         g.Dispose();

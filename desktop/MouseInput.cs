@@ -1,4 +1,5 @@
 using MeltCraft.Platform.Input;
+using MeltCraft.Platform.UI;
 using Raylib_cs;
 
 namespace MeltCraft.Desktop;
@@ -9,6 +10,6 @@ internal static class MouseInput
     public static PointerState Read(Letterbox box)
     {
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        return new PointerState(down, box.ToReference(Raylib.GetMousePosition()));
+        return new PointerState(down, box.ToCanvas(Raylib.GetMousePosition()));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Rendering;
+using MeltCraft.Platform.UI;
 using Raylib_cs;
 using EngineCamera = MeltCraft.Platform.Rendering.Camera;
 
@@ -50,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.BeginFrame();
         var cam = EngineCamera.FindMain(engine);
         var bg = cam?.Background ?? _defaultBackground;
-        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), Colors.From(bg));
+        Raylib.DrawRectangleRec(new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Colors.From(bg));
         if (cam is null)
         {
             return;
@@ -68,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         var fbHeight = Raylib.GetRenderHeight();
-        Rlgl.Viewport((int)box.X, fbHeight - (int)(box.Y + box.Height), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        Rlgl.Viewport((int)box.Offset.X, fbHeight - (int)(box.Offset.Y + box.Size.Y), (int)MathF.Round(box.Size.X), (int)MathF.Round(box.Size.Y));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
@@ -158,27 +159,31 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var mesh = r.CurrentMesh;
-            var material = r.SharedMaterial;
-            if (mesh is null || material is null)
+            if (mesh is null)
             {
                 continue;
             }
 
-            var world = r.Transform.WorldMatrix;
+            // Submesh k draws with material slot k (the last slot when there are fewer).
+            var slots = r.Materials;
             var runs = mesh.SubMeshCount;
-            for (var k = 0; k < runs; k++)
+            for (var k = 0; k < runs && slots.Length > 0; k++)
             {
-                // Run k is drawn with slot k; runs beyond the slots use the last slot.
-                var slots = r.Materials;
-                var slotMaterial = runs == 1 ? material : slots[Math.Min(k, slots.Length - 1)];
-                var gpu = runs == 1 ? _meshes.Get(mesh) : _meshes.Get(mesh, k);
-                if (gpu.IsEmpty || slotMaterial.Color.W <= 0.002f)
+                var material = slots[Math.Min(k, slots.Length - 1)];
+                if (material is null || material.Color.W <= 0.002f)
                 {
                     continue;
                 }
 
-                var item = new DrawItem { Mesh = gpu, Material = slotMaterial, World = world, SortBias = r.SortBias, Mirrored = world.GetDeterminant() < 0f };
-                if (slotMaterial.IsTransparent)
+                var gpu = runs == 1 ? _meshes.Get(mesh) : _meshes.Get(mesh, k);
+                if (gpu.IsEmpty)
+                {
+                    continue;
+                }
+
+                var world = r.Transform.WorldMatrix;
+                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias, Mirrored = world.GetDeterminant() < 0f };
+                if (material.IsTransparent)
                 {
                     var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
                     item.Distance = -Vector3.Transform(center, view).Z;

@@ -51,6 +51,7 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem(this, services.AudioOutput);
         Prefs.Attach(Trace, Log);
         Services.Haptics.Attach(Clock, Trace);
+        Services.Ads.Attach(this);
     }
 
     /// <summary>The services this run uses (real or simulated).</summary>
@@ -104,6 +105,15 @@ public sealed class Engine : IDisposable
     /// <summary>The camera that draws the scene and receives pointer rays.</summary>
     public Camera? MainCamera => Camera.FindMain(this);
 
+    /// <summary>Key actions of this frame (Esc, M, F11).</summary>
+    public KeyInput Keys { get; } = new();
+
+    /// <summary>Set when the game asks to close (the quit dialog); hosts end the run with code 0.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Service overlays drawn above the game (ads, consent), bottom to top.</summary>
     public List<Overlay> Overlays { get; } = new();
 
@@ -122,6 +132,7 @@ public sealed class Engine : IDisposable
     public void Step(float dt, PointerState input)
     {
         Clock.Advance(dt);
+        Keys.BeginFrame();
         input = RouteToOverlays(input);
         Pointer.BeginFrame(input);
         Scenes.ActivatePending();
@@ -152,28 +163,70 @@ public sealed class Engine : IDisposable
         return null;
     }
 
-    private bool _overlayHeld;
+    /// <summary>The topmost visible overlay that a press at <paramref name="point"/> lands on.</summary>
+    public Overlay? OverlayAt(Vector2 point)
+    {
+        for (var i = Overlays.Count - 1; i >= 0; i--)
+        {
+            if (Overlays[i] is { Visible: true } o && o.Contains(point))
+            {
+                return o;
+            }
+        }
 
+        return null;
+    }
+
+    /// <summary>Adds an overlay above those of a lower or equal layer (no-op when already shown).</summary>
+    public void AddOverlay(Overlay overlay)
+    {
+        if (Overlays.Contains(overlay))
+        {
+            return;
+        }
+
+        var at = Overlays.Count;
+        while (at > 0 && Overlays[at - 1].Layer > overlay.Layer)
+        {
+            at--;
+        }
+
+        Overlays.Insert(at, overlay);
+    }
+
+    /// <summary>Removes an overlay.</summary>
+    public void RemoveOverlay(Overlay overlay) => Overlays.Remove(overlay);
+
+    private Overlay? _overlayGesture;
+    private bool _inputWasDown;
+
+    // Overlays see the pointer before the game: a press that starts on one stays with it until
+    // release, and while a modal overlay is up the game sees the pointer lifted.
     private PointerState RouteToOverlays(PointerState input)
     {
-        var modal = TopModal();
-        if (modal is null)
+        var pressed = input.Down && !_inputWasDown;
+        _inputWasDown = input.Down;
+        if (_overlayGesture is { } owner)
         {
-            _overlayHeld = false;
-            return input;
+            if (!input.Down)
+            {
+                _overlayGesture = null;
+                if (owner.Visible && owner.Contains(input.Position))
+                {
+                    owner.Tap(input.Position);
+                }
+            }
+
+            return new PointerState(false, input.Position);
         }
 
-        if (input.Down)
+        if (pressed && OverlayAt(input.Position) is { } hit)
         {
-            _overlayHeld = true;
-        }
-        else if (_overlayHeld)
-        {
-            _overlayHeld = false;
-            modal.Tap(input.Position);
+            _overlayGesture = hit;
+            return new PointerState(false, input.Position);
         }
 
-        return new PointerState(false, input.Position);
+        return TopModal() is null ? input : new PointerState(false, input.Position);
     }
 
     /// <summary>Flushes preferences and the trace.</summary>

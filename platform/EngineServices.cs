@@ -1,5 +1,6 @@
 using MeltCraft.Platform.Audio;
 using MeltCraft.Platform.Services;
+using MeltCraft.Platform.Services.Ads;
 
 namespace MeltCraft.Platform;
 
@@ -27,6 +28,12 @@ public sealed class EngineServices
     /// <summary>URL opener.</summary>
     public required UrlOpener Urls { get; init; }
 
+    /// <summary>The simulated ad, app-open and consent services.</summary>
+    public AdServices Ads { get; init; } = new(new AdSettings());
+
     /// <summary>Where audio goes (silent when there is no device).</summary>
     public required IAudioOutput AudioOutput { get; init; }
+
+    /// <summary>Draws the scene into picture files; null where no renderer exists (headless).</summary>
+    public IPictureRenderer? Pictures { get; set; }
 }

@@ -1,45 +1,238 @@
+using MeltCraft.Platform.Services;
+using MeltCraft.Platform.Services.Ads;
+using MeltCraft.Platform.Services.Consent;
+
 namespace MeltCraft.Game;
 
 /// <summary>
-/// The game's one door to advertising. Survives scene loads and is reached through
-/// <see cref="Instance"/>. Requests never block the scene flow: when nothing can be shown the
-/// call returns and the game goes on.
+/// The game's one door to the ad mediation. The component lives in the splash scene and survives
+/// every load; it initialises the mediation (again every 2 s until that succeeds), keeps the banner
+/// settings and the interstitial timer. All of that state is class-level, so the show operations
+/// act the same on whichever object <see cref="Instance"/> hands out.
 /// </summary>
 public sealed class AdsHandler : Component
 {
-    /// <summary>The surviving instance.</summary>
-    public static AdsHandler? Instance;
+    private const string AdsCountKey = "AdsCount";
 
-    /// <summary>Interstitial requests made this run.</summary>
-    public int InterstitialRequests { get; private set; }
+    private static AdsHandler? instance;
+    private static AdsHandler? placed;
+    private static AdServices? services;
+    private static Log? log;
+    private static Preferences? prefs;
+    private static int interstitialRequests;
+    private static int bannerRequests;
 
-    /// <summary>Banner requests made this run.</summary>
-    public int BannerRequests { get; private set; }
+    /// <summary>The banner sits at the top of the screen (else at the bottom). Scene data.</summary>
+    public bool isBannerOnTop;
 
-    /// <summary>Asks for an interstitial now.</summary>
+    /// <summary>The game shows a banner at all. Scene data.</summary>
+    public bool isBannerShow;
+
+    /// <summary>Copy of <see cref="isBannerOnTop"/> taken when the component is created.</summary>
+    public static bool isbanerOn_Top;
+
+    /// <summary>Copy of <see cref="isBannerShow"/> taken when the component is created.</summary>
+    public static bool isBanner_show;
+
+    /// <summary>Seconds of game time since the facade last asked for an interstitial.</summary>
+    public static float timeStore;
+
+    /// <summary>The facade; a bare one (on no object) is made when none is stored.</summary>
+    public static AdsHandler Instance => instance ??= new AdsHandler();
+
+    /// <summary>Interstitial requests made through <see cref="ShowIntestitial"/> this run.</summary>
+    public int InterstitialRequests => interstitialRequests;
+
+    /// <summary>Banner requests that reached the mediation this run.</summary>
+    public int BannerRequests => bannerRequests;
+
+    private static AdMediation? Mediation => services?.Mediation;
+
+    /// <summary>Restarts the timer, then asks for an interstitial from whichever network has one.</summary>
     public void ShowIntestitial()
     {
-        InterstitialRequests++;
-        Engine.Trace.Ad("interstitial", "show", "none", "nofill");
+        timeStore = 0f;
+        interstitialRequests++;
+        Mediation?.ShowInterstitial();
     }
 
-    /// <summary>Asks for the banner.</summary>
+    /// <summary>Shows an interstitial only when more than 60 s passed since the last one was asked for.</summary>
+    public void ShowIntestitialAterTime(float time)
+    {
+        _ = time;
+        if (timeStore > 60f)
+        {
+            ShowIntestitial();
+        }
+    }
+
+    /// <summary>Alternates AdMob and Vexa interstitials, counting under "AdsCount" across runs.</summary>
+    public void ShowShuffleVexaAdmob()
+    {
+        if (prefs is null)
+        {
+            return;
+        }
+
+        prefs.SetInt(AdsCountKey, prefs.GetInt(AdsCountKey) + 1);
+        if (prefs.GetInt(AdsCountKey) % 2 != 0)
+        {
+            log?.Info("Admob ad");
+            ShowIntestitialADmob();
+        }
+        else
+        {
+            log?.Info("Vexa ad");
+            ShowIntestitialVexa();
+        }
+    }
+
+    /// <summary>Asks AdMob for an interstitial.</summary>
+    public void ShowIntestitialADmob() => Mediation?.ShowInterstitial(AdNetwork.AdMob);
+
+    /// <summary>Asks Vexa for an interstitial.</summary>
+    public void ShowIntestitialVexa() => Mediation?.ShowInterstitial(AdNetwork.Vexa);
+
+    /// <summary>Asks Chartboost for an interstitial when the mediation has one ready.</summary>
+    public void ShowChartboost()
+    {
+        if (Mediation is { } m && m.IsInterstitialAvailable())
+        {
+            m.ShowInterstitial(AdNetwork.Chartboost);
+        }
+    }
+
+    /// <summary>Asks for a rewarded video from whichever network has one; the outcome is not used.</summary>
+    public void ShowRewardedVideo() => Mediation?.ShowRewardedVideo(AdNetwork.Any, null);
+
+    /// <summary>Asks AdMob for a rewarded video; the outcome is not used.</summary>
+    public void ShowRewardedVideoAdmob() => Mediation?.ShowRewardedVideo(AdNetwork.AdMob, null);
+
+    /// <summary>Shows the banner when the settings allow one and none is on screen.</summary>
     public void ShowBanner()
     {
-        BannerRequests++;
-        Engine.Trace.Ad("banner", "show", "none", "nofill");
+        if (!isBanner_show || Mediation is not { } m || m.IsBannerOnScreen)
+        {
+            return;
+        }
+
+        bannerRequests++;
+        m.ShowBanner(isbanerOn_Top ? BannerPosition.Top : BannerPosition.Bottom, BannerType.Adaptive);
+    }
+
+    /// <summary>Hides the banner.</summary>
+    public void RemoveBanner() => Mediation?.HideBanner();
+
+    /// <summary>Forgets the run-wide state (a new run in the same process starts clean).</summary>
+    internal static void ResetRun()
+    {
+        instance = null;
+        placed = null;
+        services = null;
+        log = null;
+        prefs = null;
+        isbanerOn_Top = false;
+        isBanner_show = false;
+        timeStore = 0f;
+        interstitialRequests = 0;
+        bannerRequests = 0;
     }
 
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        if (Instance is { IsAlive: true })
+        // A second copy (the splash scene loaded again) would initialise again and double the timer.
+        if (placed is { IsAlive: true })
         {
             Destroy(Object);
             return;
         }
 
-        Instance = this;
+        placed = this;
+        services = Engine.Services.Ads;
+        log = Engine.Log;
+        prefs = Engine.Prefs;
         Engine.Scenes.KeepAcrossLoads(Object);
+        RecordConsent();
+        services.Mediation.Initialize();
+        if (isBannerShow)
+        {
+            isBanner_show = true;
+            isbanerOn_Top = isBannerOnTop;
+        }
+        else
+        {
+            isBanner_show = false;
+        }
+
+        StartRoutine(nameof(_init));
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (ReferenceEquals(placed, this))
+        {
+            timeStore += Engine.Clock.DeltaTime;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(placed, this) && services is not null)
+        {
+            services.Consent.Answered -= OnConsentAnswered;
+            services.Consent.StatusChanged -= OnConsentStatus;
+        }
+    }
+
+    private IEnumerator<Wait> _init()
+    {
+        var m = Engine.Services.Ads.Mediation;
+        if (!m.IsInitialized)
+        {
+            m.Initialize();
+        }
+
+        yield return Wait.Seconds(2f);
+        if (!m.IsInitialized)
+        {
+            StartRoutine(nameof(_init));
+        }
+    }
+
+    // Personalised ads need the user's own yes: record a stored answer of the consent dialog, or
+    // "accepted" only where no consent is required; otherwise wait for the dialog's answer.
+    private void RecordConsent()
+    {
+        var consent = Engine.Services.Ads.Consent;
+        var mediation = Engine.Services.Ads.Mediation;
+        if (mediation.HasConsentRecord)
+        {
+            return;
+        }
+
+        consent.Answered += OnConsentAnswered;
+        consent.StatusChanged += OnConsentStatus;
+        if (consent.StoredAnswer != ConsentAnswer.None)
+        {
+            mediation.RecordConsent(consent.StoredAnswer == ConsentAnswer.Accepted);
+        }
+        else if (consent.Status == ConsentStatus.NotRequired)
+        {
+            mediation.RecordConsent(true);
+        }
+    }
+
+    private static void OnConsentAnswered(ConsentAnswer answer) =>
+        Mediation?.RecordConsent(answer == ConsentAnswer.Accepted);
+
+    private static void OnConsentStatus(ConsentStatus status)
+    {
+        if (status == ConsentStatus.NotRequired && Mediation is { HasConsentRecord: false } m)
+        {
+            m.RecordConsent(true);
+        }
     }
 }

@@ -51,10 +51,11 @@ public sealed class Splash : Component
         _handingOver = true;
         if (_appopen is not null && _appopen.appOpenAd_ is not null)
         {
-            _appopen.DestroyAd();
+            _appopen.appOpenAd_.Destroy();
+            _appopen.appOpenAd_ = null;
         }
 
-        AdsHandler.Instance?.ShowBanner();
+        AdsHandler.Instance.ShowBanner();
         yield return Wait.Seconds(1f);
         Engine.Scenes.Load(1);
     }

@@ -10,6 +10,7 @@ namespace MeltCraft.Game.Bot;
 public sealed class AutoplayBot : IRunController
 {
     private readonly BotPlan _plan = new();
+    private readonly OverlayBot _overlays = new();
     private Engine? _engine;
     private SceneBot? _driver;
     private int _stepFrame;
@@ -20,6 +21,7 @@ public sealed class AutoplayBot : IRunController
 
     private readonly int[] _crafts;
     private bool _finished;
+    private string? _lastScene;
 
     /// <summary>A bot that plays <paramref name="crafts"/> (types 1-17) one round each, in order.</summary>
     public AutoplayBot(params int[] crafts)
@@ -41,6 +43,14 @@ public sealed class AutoplayBot : IRunController
         Craft = crafts[0];
     }
 
+    /// <summary>
+    /// A bot that takes over the running scene at once (after a test player, say). With
+    /// <paramref name="picked"/> the craft is already under way and the bot is finished when it is
+    /// back at the menu; without, it starts by picking the craft in the menu.
+    /// </summary>
+    public static AutoplayBot TakeOver(int craft, bool picked = true) =>
+        new(craft) { _sceneChanged = true, PickedCraft = picked, Rounds = picked ? 1 : 0 };
+
     /// <summary>The craft of the current round.</summary>
     public int Craft { get; private set; }
 
@@ -59,8 +69,14 @@ public sealed class AutoplayBot : IRunController
     /// <summary>How many times the bot has picked its craft in the menu (one per round).</summary>
     public int Rounds { get; private set; }
 
+    /// <summary>How many times in a row the running scene has been activated (2 after its first reload).</summary>
+    public int SceneStreak { get; private set; }
+
     /// <summary>Stop picking crafts after this many rounds (the run then idles in the menu).</summary>
     public int MaxRounds => _crafts.Length;
+
+    /// <summary>Overlays (ads, the consent dialog) the bot has answered.</summary>
+    public int OverlaysAnswered => _overlays.Answered;
 
     /// <summary>Called by the menu driver when it taps the craft.</summary>
     internal void MarkPicked()
@@ -83,6 +99,19 @@ public sealed class AutoplayBot : IRunController
         {
             _sceneChanged = false;
             OnScene(engine);
+        }
+
+        // An ad or the consent dialog covers the game: answer it first, as a player must.
+        if (_overlays.TryHandle(engine, out var overlayInput))
+        {
+            if (_down)
+            {
+                _down = false;
+                Emit(engine, "release", _position);
+            }
+
+            _driver?.Tick();
+            return overlayInput;
         }
 
         if (_plan.IsEmpty && _driver is not null)
@@ -117,6 +146,8 @@ public sealed class AutoplayBot : IRunController
         _plan.Clear();
         _stepFrame = 0;
         var name = engine.Scenes.Active.Name;
+        SceneStreak = name == _lastScene ? SceneStreak + 1 : 1;
+        _lastScene = name;
         _finished |= Rounds >= _crafts.Length && name == Scenes.SceneNames.MainMenu;
         _driver = SceneBots.For(name);
         _driver?.Begin(Craft);

@@ -10,8 +10,11 @@ public static class SceneBots
     {
         SceneNames.Splash => new SplashBot(),
         SceneNames.MainMenu => new MainMenuBot(),
+        SceneNames.WaxMelting => new WaxMeltingBot(),
         SceneNames.WaxMaker => new WaxMakerBot(),
+        SceneNames.EndingSceneSB or SceneNames.EndingSceneC => new EndingBot(),
         SceneNames.HandWax => new HandWaxBot(),
+        SceneNames.WaxStamp => new WaxStampBot(),
         _ => null,
     };
 }

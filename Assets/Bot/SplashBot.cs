@@ -1,6 +1,6 @@
 namespace MeltCraft.Game.Bot;
 
-/// <summary>Waits a moment on the title card, then taps "Tap to start".</summary>
+/// <summary>Looks at the title card for a while (an app-open ad may come up meanwhile), then taps "Tap to start".</summary>
 public sealed class SplashBot : SceneBot
 {
     private bool _tapped;
@@ -8,7 +8,7 @@ public sealed class SplashBot : SceneBot
     /// <inheritdoc/>
     public override void Think(BotPlan plan, Engine engine, AutoplayBot bot)
     {
-        if (_tapped || FramesInScene < 20)
+        if (_tapped || FramesInScene < 150)
         {
             return;
         }

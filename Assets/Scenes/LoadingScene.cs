@@ -14,6 +14,9 @@ public static class LoadingScene
         screen.Add<UIRect>().Size = Engine.ScreenSize;
         var fader = screen.Add<FadeScreenLodingScreen>();
 
+        // The loading card is a full screen of its own; the banner comes back with the stage.
+        screen.Add<RemoveBannerOnAwake>();
+
         var panel = UiKit.Rect(screen, "Panel", Vector2.Zero, Engine.ScreenSize);
         var picture = UiKit.Image(panel.Object, "LoadingImg", new Vector2(0, -220), new Vector2(520, 520), new Vector4(1f, 1f, 1f, 0.55f), Sprites.Circle);
         UiKit.Image(picture.Object, "Image", Vector2.Zero, new Vector2(300, 300), new Vector4(0.95f, 0.55f, 0.72f, 1f), Sprites.Circle);

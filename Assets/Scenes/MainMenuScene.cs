@@ -24,7 +24,7 @@ public static class MainMenuScene
         // The panels keep their authored 1031-wide size; the stack is scaled so an open panel and two
         // closed ones fit the portrait screen together.
         var stack = UiKit.Rect(canvas, "Panels", new Vector2(0, 225), new Vector2(PanelWidth, 2100f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        stack.Transform.LocalScale = new Vector3(0.74f, 0.74f, 1f);
+        stack.Transform.LocalScale = new Vector3(0.66f, 0.66f, 1f);
         stack.Object.Add<VerticalStack>().Spacing = 30f;
 
         menu.Soap = Panel(stack.Object, "Soap", "Soap", "Scented bars to melt and mould", new Vector4(0.96f, 0.66f, 0.78f, 1f), 1, 4, menu, menu.OnSoap);
@@ -34,9 +34,45 @@ public static class MainMenuScene
         // Quick play sits in the corner: the activities and the coin count, one tap away.
         UiKit.IconButton(canvas, "QuickPlay", new Vector2(-100, 110), Sprites.Play, () => scene.Engine.Scenes.Load(SceneNames.Selection), new Vector2(1f, 0f), 130f);
 
+        // The bottom row sits above the 150-pixel banner strip: a promotion tile at each end and
+        // the two activities between them.
         var bottom = new Vector2(0.5f, 1f);
-        UiKit.Button(canvas, "HandWax", new Vector2(-262, -120), new Vector2(500, 160), new Vector4(0.98f, 0.62f, 0.45f, 1f), () => menu.OnButtonDown(16), "Hand Wax", fontSize: 58f, anchor: bottom);
-        UiKit.Button(canvas, "WaxStamp", new Vector2(262, -120), new Vector2(500, 160), new Vector4(0.78f, 0.22f, 0.28f, 1f), () => menu.OnButtonDown(17), "Wax Seal", fontSize: 58f, anchor: bottom);
+        UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), new Vector4(0.98f, 0.62f, 0.45f, 1f), () => menu.OnButtonDown(16), "Hand Wax", fontSize: 54f, anchor: bottom);
+        UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), new Vector4(0.78f, 0.22f, 0.28f, 1f), () => menu.OnButtonDown(17), "Wax Seal", fontSize: 54f, anchor: bottom);
+        Promotions(canvas, bottom);
+        Glitter(canvas);
+
+        // Built last so the open card lies above the panels.
+        SettingsPanel.Build(canvas);
+    }
+
+    private static void Promotions(SceneObject canvas, Vector2 bottom)
+    {
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        var first = UiKit.Image(canvas, "LocalAds", new Vector2(-435, -255), new Vector2(180, 150), white, null, bottom).Object;
+        var shuffler = new LocalAdsShuffler { AdsImages = PromoPictures.First(), linksAndroid = PromoPictures.FirstLinks() };
+        first.Add(shuffler);
+        first.Add<UIButton>().OnClick(shuffler.ClickADs);
+
+        var second = UiKit.Image(canvas, "LocalAds2", new Vector2(435, -255), new Vector2(180, 150), white, null, bottom).Object;
+        var shuffler2 = new LocalAdsShuffler2 { AdsImages = PromoPictures.Second(), linksAndroid = PromoPictures.SecondLinks() };
+        second.Add(shuffler2);
+        second.Add<UIButton>().OnClick(shuffler2.ClickADs);
+    }
+
+    // A bonus behind a rewarded video: the button covers a glitter badge; once the video is
+    // watched the button goes for good and the badge stays in view.
+    private static void Glitter(SceneObject canvas)
+    {
+        var topLeft = new Vector2(0f, 0f);
+        UiKit.Image(canvas, "GlitterBadge", new Vector2(100, 300), new Vector2(130, 130), new Vector4(0.98f, 0.82f, 0.36f, 1f), Sprites.Star, topLeft);
+        var button = UiKit.Image(canvas, "GlitterReward", new Vector2(100, 300), new Vector2(130, 130), new Vector4(0.62f, 0.45f, 0.85f, 1f), Sprites.Circle, topLeft);
+        var control = button.Object.Add<UIButton>();
+        UiKit.Image(button.Object, "Icon", Vector2.Zero, new Vector2(70, 70), new Vector4(1f, 1f, 1f, 1f), Sprites.Star);
+        UiKit.Text(button.Object, "Label", "Free glitter", new Vector2(0, 88), new Vector2(220, 40), 30f);
+        var reward = button.Object.Add<RewardedVideoAdsSingle>();
+        reward.rewardUniqID = "GlitterPack";
+        control.OnClick(reward.ShowRewardeVideo);
     }
 
     private static UIRect Panel(SceneObject stack, string name, string title, string blurb, Vector4 tint, int firstType, int count, MainMenuHandler menu, Action toggle)
@@ -53,7 +89,7 @@ public static class MainMenuScene
         for (var k = 0; k < Math.Min(count, 4); k++)
         {
             var info = CraftCatalog.Get(firstType + k);
-            var x = 300f + (k % 2 * 150f);
+            var x = 280f + (k % 2 * 150f);
             var y = -90f + (k / 2 * 170f);
             UiKit.Image(face.Object, "Swatch" + k, new Vector2(x, y), new Vector2(140, 140), info.Color, Sprites.Circle);
             UiKit.Image(face.Object, "Shine" + k, new Vector2(x - 28, y - 28), new Vector2(40, 40), new Vector4(1f, 1f, 1f, 0.55f), Sprites.Circle);

@@ -7,12 +7,18 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         CameraRig.Create(scene, new Vector3(0, 0, -10), Vector3.Zero);
-        scene.Create("GameManager").Add<GameManager>();
+        var manager = scene.Create("GameManager");
+        manager.Add<GameManager>();
+        manager.Add<ShellKeys>();
         var audio = scene.Create("AudioManager").Add<AudioManager>();
         audio.sounds = Content.SoundBank.CreateTable();
-        scene.Create("AdsHandler").Add<AdsHandler>();
+        var ads = scene.Create("AdsHandler").Add<AdsHandler>();
+        ads.isBannerShow = true;
+        ads.isBannerOnTop = false;
+        scene.Create("Consent").Add<consentScript>();
 
         var appOpen = scene.Create("AppOpenAdController").Add<AppOpenAdController>();
+        appOpen.appOpenId = "meltcraft-launch-appopen";
         var splashObj = scene.Create("Splash");
         var splash = splashObj.Add<Splash>();
         splash._appopen = appOpen;

@@ -20,7 +20,7 @@ public sealed class AudioSource : Component
     /// <summary>Loop the clip.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>Start when the source is enabled for the first time.</summary>
+    /// <summary>Start from the beginning each time the source becomes active and enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
     /// <summary>True while playing (not paused, not stopped).</summary>
@@ -29,8 +29,11 @@ public sealed class AudioSource : Component
     /// <summary>True while paused.</summary>
     public bool IsPaused { get; private set; }
 
+    // Kept in double like the clock, so a one-second clip at 60 steps a second ends on the 60th.
+    private double _time;
+
     /// <summary>Playback position in seconds.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)_time;
 
     /// <summary>Starts the clip from its beginning (restarts when already playing).</summary>
     public void Play()
@@ -40,7 +43,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Time = 0f;
+        _time = 0;
         IsPlaying = true;
         IsPaused = false;
         Engine.Audio.Output.Play(this);
@@ -52,7 +55,7 @@ public sealed class AudioSource : Component
         var was = IsPlaying || IsPaused;
         IsPlaying = false;
         IsPaused = false;
-        Time = 0f;
+        _time = 0;
         if (was)
         {
             Engine.Audio.Output.Stop(this);
@@ -91,11 +94,14 @@ public sealed class AudioSource : Component
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        if (PlayOnAwake && !IsPlaying && !IsPaused && !Started)
+        if (PlayOnAwake)
         {
             Play();
         }
     }
+
+    /// <summary>A source on an object switched off (or a disabled source) falls silent and rewinds.</summary>
+    protected internal override void OnDisable() => Stop();
 
     /// <inheritdoc/>
     protected internal override void OnDestroy()
@@ -111,21 +117,21 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Time += dt * Math.Max(0f, Pitch);
+        _time += dt * Math.Max(0f, Pitch);
         var length = Clip.Length;
-        if (Time < length)
+        if (_time < length)
         {
             return;
         }
 
         if (Loop && length > 0f)
         {
-            Time %= length;
+            _time %= length;
         }
         else
         {
             IsPlaying = false;
-            Time = 0f;
+            _time = 0;
         }
     }
 }

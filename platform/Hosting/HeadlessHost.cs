@@ -90,6 +90,11 @@ public sealed class HeadlessHost : IDisposable
             {
                 return code;
             }
+
+            if (Engine.QuitRequested)
+            {
+                return 0;
+            }
         }
 
         return FramesExhausted;

@@ -1,4 +1,5 @@
 using MeltCraft.Platform.Services;
+using MeltCraft.Platform.Services.Ads;
 
 namespace MeltCraft.Platform.Hosting;
 
@@ -32,6 +33,9 @@ public sealed class HostOptions
     /// <summary>Simulated ad load latency in seconds.</summary>
     public float AdLatency { get; set; } = 0.5f;
 
+    /// <summary>Simulated share of ad loads that fail with an error, 0..1.</summary>
+    public float AdErrors { get; set; }
+
     /// <summary>Values the preferences start from instead of the file (replays).</summary>
     public (IReadOnlyDictionary<string, int> Ints, IReadOnlyDictionary<string, string> Strings)? InitialPrefs { get; set; }
 
@@ -48,6 +52,7 @@ public sealed class HostOptions
             Network = new NetworkReachability(Network),
             Haptics = new HapticsService(),
             Urls = urls,
+            Ads = new AdServices(new AdSettings { Fill = AdFill, Latency = AdLatency, ErrorRate = AdErrors }),
             AudioOutput = audio ?? new Audio.SilentAudioOutput(),
         };
     }

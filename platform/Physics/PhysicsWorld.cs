@@ -105,13 +105,32 @@ public sealed partial class PhysicsWorld : IDisposable
     internal Vector3 GetVelocity(RigidBody b, Vector3 fallback) =>
         b.WorldData is BodyRecord { Body: { } body } && body.MotionType == MotionType.Dynamic ? body.Velocity : fallback;
 
-    internal void SetVelocity(RigidBody b, Vector3 v)
+    internal bool SetVelocity(RigidBody b, Vector3 v)
     {
-        if (b.WorldData is BodyRecord { Body: { } body } && body.MotionType == MotionType.Dynamic)
+        if (b.WorldData is BodyRecord { Body: { } body } r && ReferenceEquals(r.Rigid, b) && body.MotionType == MotionType.Dynamic
+            && !b.Changed)
         {
             body.Velocity = v;
             body.SetActivationState(true);
+            return true;
         }
+
+        return false;
+    }
+
+    internal void ApplyDamping(RigidBody b)
+    {
+        if (b.WorldData is BodyRecord { Body: { } body } r && ReferenceEquals(r.Rigid, b) && body.MotionType == MotionType.Dynamic)
+        {
+            body.Damping = Damping(b);
+        }
+    }
+
+    private static (float Linear, float Angular) Damping(RigidBody rigid)
+    {
+        var lin = Math.Clamp(rigid.Drag * FixedStep / 2f, 0f, 1f);
+        var ang = Math.Clamp(rigid.AngularDrag * FixedStep / 2f, 0f, 1f);
+        return (Math.Max(lin, 0.002f), Math.Max(ang, 0.005f));
     }
 
     internal void AddImpulse(RigidBody b, Vector3 impulse)

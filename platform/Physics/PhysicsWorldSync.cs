@@ -190,6 +190,9 @@ public sealed partial class PhysicsWorld
 
     private void Rebuild(BodyRecord r)
     {
+        // A rebuilt body keeps moving as it did; a new one starts with the velocity it was given.
+        Vector3? carried = r.Body is { MotionType: MotionType.Dynamic } old ? (Vector3)old.Velocity : null;
+        var hadBody = r.Body is not null;
         RemoveBody(r);
         r.Dirty = false;
         r.Colliders.Clear();
@@ -267,10 +270,12 @@ public sealed partial class PhysicsWorld
             }
 
             body.AffectedByGravity = rigid.UseGravity;
-            var lin = Math.Clamp(rigid.Drag * FixedStep / 2f, 0f, 1f);
-            var ang = Math.Clamp(rigid.AngularDrag * FixedStep / 2f, 0f, 1f);
-            body.Damping = (Math.Max(lin, 0.002f), Math.Max(ang, 0.005f));
+            body.Damping = Damping(rigid);
             body.AllowedMotion = Allowed(rigid.Constraints);
+            // A velocity given while no body could take it wins; otherwise a rebuilt body keeps
+            // moving as it did, and a brand-new one starts with the velocity it was given.
+            body.Velocity = rigid.PendingVelocity ?? carried ?? (hadBody ? Vector3.Zero : rigid.AssignedVelocity);
+            rigid.PendingVelocity = null;
         }
 
         var record = r;

@@ -13,6 +13,7 @@ public sealed class RigidBody : Component
     private bool _isKinematic;
     private BodyConstraints _constraints;
     private Vector3 _velocity;
+    private float _drag;
 
     /// <summary>Moved by the transform instead of the simulation.</summary>
     public bool IsKinematic
@@ -34,8 +35,16 @@ public sealed class RigidBody : Component
     /// <summary>Mass in kilograms.</summary>
     public float Mass { get; set; } = 1f;
 
-    /// <summary>Linear damping per second (0 = none).</summary>
-    public float Drag { get; set; }
+    /// <summary>Linear damping per second (0 = none); a change reaches a body already falling.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = value;
+            Object?.Engine.Physics.ApplyDamping(this);
+        }
+    }
 
     /// <summary>Angular damping per second.</summary>
     public float AngularDrag { get; set; } = 0.05f;
@@ -51,26 +60,42 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Linear velocity in world units per second.</summary>
+    /// <summary>
+    /// Linear velocity in world units per second. A velocity given before the body moves under the
+    /// simulation (just made non-kinematic, or just created) is kept and handed to it when it does.
+    /// </summary>
     public Vector3 Velocity
     {
-        get => Engine.Physics.GetVelocity(this, _velocity);
+        get => Object is null ? _velocity : Engine.Physics.GetVelocity(this, _velocity);
         set
         {
             _velocity = value;
-            Engine.Physics.SetVelocity(this, value);
+            PendingVelocity = Object is not null && Engine.Physics.SetVelocity(this, value) ? null : value;
         }
     }
 
     /// <summary>Angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity { get; set; }
 
+    /// <summary>The velocity last set from outside the simulation (a copy's start velocity).</summary>
+    internal Vector3 AssignedVelocity => _velocity;
+
     internal bool Changed { get; set; } = true;
 
     internal object? WorldData { get; set; }
 
+    internal Vector3? PendingVelocity { get; set; }
+
     /// <summary>Adds an instantaneous change of momentum.</summary>
     public void AddImpulse(Vector3 impulse) => Engine.Physics.AddImpulse(this, impulse);
+
+    /// <inheritdoc/>
+    protected internal override void OnCopied(Component original, CopyMap map)
+    {
+        // The copy gets a body of its own; it must not steer the original's.
+        WorldData = null;
+        Changed = true;
+    }
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => Engine.Physics.Register(this);

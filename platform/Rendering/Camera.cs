@@ -73,6 +73,16 @@ public sealed class Camera : Component
         return new Vector2((ndc.X + 1f) * 0.5f * Engine.ScreenWidth, (1f - ndc.Y) * 0.5f * Engine.ScreenHeight);
     }
 
+    /// <summary>
+    /// Screen point of a world point with its depth: x and y in reference pixels, z the distance in
+    /// front of the camera along its forward axis (the depth <see cref="ScreenToWorld"/> takes back).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var screen = WorldToScreen(world, out _);
+        return new Vector3(screen, Vector3.Dot(world - Transform.Position, Transform.Forward));
+    }
+
     /// <summary>Screen point of a world point.</summary>
     public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(world, out _);
 
@@ -91,10 +101,11 @@ public sealed class Camera : Component
     /// <summary>The world point at <paramref name="depth"/> in front of the camera under a screen point.</summary>
     public Vector3 ScreenToWorld(Vector2 screen, float depth)
     {
+        // Depth counts from the eye, not from the near plane where the ray starts.
         var ray = ScreenPointToRay(screen);
         var fwd = Transform.Forward;
         var cos = Vector3.Dot(ray.Direction, fwd);
-        return ray.GetPoint(cos > 1e-4f ? depth / cos : depth);
+        return Transform.Position + (ray.Direction * (cos > 1e-4f ? depth / cos : depth));
     }
 
     private static Camera? FindIn(SceneObject o)

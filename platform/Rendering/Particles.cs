@@ -20,6 +20,12 @@ public sealed class Particles : Component
     /// <summary>Second colour: each particle starts at a random blend of the two.</summary>
     public Vector4? StartColor2 { get; set; }
 
+    /// <summary>
+    /// The particle material: its colour tints every particle as it is born, so swapping the
+    /// material changes the look of the next particles.
+    /// </summary>
+    public Material? Material { get; set; }
+
     /// <summary>Particles per second while playing.</summary>
     public float Rate { get; set; } = 30f;
 
@@ -32,7 +38,7 @@ public sealed class Particles : Component
     /// <summary>Start speed.</summary>
     public float Speed { get; set; } = 2f;
 
-    /// <summary>Start size in world units.</summary>
+    /// <summary>Start size in world units at an emitter scale of 1 (new particles scale with the emitter).</summary>
     public float Size { get; set; } = 0.08f;
 
     /// <summary>Size at the end of life as a factor of the start size.</summary>
@@ -152,6 +158,13 @@ public sealed class Particles : Component
     /// <summary>Current size of a particle (shrinks over its life).</summary>
     public float SizeOf(in Particle p) => p.Size * (1f + ((EndSizeFactor - 1f) * (p.Age / p.Life)));
 
+    // An emitter scaled up from nothing grows its new particles with it.
+    private float EmitterScale()
+    {
+        var s = Vector3.Abs(Transform.LossyScale);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+    }
+
     private void EnsureBuffer()
     {
         if (_particles.Length != MaxParticles)
@@ -196,13 +209,18 @@ public sealed class Particles : Component
             color = Vector4.Lerp(StartColor, c2, (float)rnd.NextDouble());
         }
 
+        if (Material is { } m)
+        {
+            color *= m.Color;
+        }
+
         _particles[AliveCount++] = new Particle
         {
             Position = Transform.Position,
             Velocity = dir * Speed * (0.8f + (0.4f * (float)rnd.NextDouble())),
             Age = 0f,
             Life = Lifetime * (0.8f + (0.4f * (float)rnd.NextDouble())),
-            Size = Size,
+            Size = Size * EmitterScale(),
             Color = color,
         };
     }

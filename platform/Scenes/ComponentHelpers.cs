@@ -1,3 +1,4 @@
+using System.Numerics;
 using MeltCraft.Platform.Services;
 using MeltCraft.Platform.Timing;
 
@@ -60,9 +61,16 @@ public abstract partial class Component
     /// <summary>Destroys an object at the end of the frame.</summary>
     protected void Destroy(SceneObject? obj) => obj?.Destroy();
 
+    /// <summary>Destroys an object <paramref name="delay"/> seconds from now.</summary>
+    protected static void Destroy(SceneObject? obj, float delay) => obj?.Destroy(delay);
+
     /// <summary>Removes a component at the end of the frame.</summary>
     protected static void Destroy(Component? component) => component?.Object.RemoveComponent(component);
 
     /// <summary>Copies <paramref name="template"/> into the running scene.</summary>
     protected SceneObject Instantiate(SceneObject template, SceneObject? parent = null) => template.Instantiate(parent);
+
+    /// <summary>Copies <paramref name="template"/> into the running scene at a world pose.</summary>
+    protected static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation) =>
+        template.Instantiate(position, rotation);
 }

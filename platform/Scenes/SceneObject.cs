@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace MeltCraft.Platform.Scenes;
 
 /// <summary>
@@ -111,6 +112,7 @@ public sealed partial class SceneObject
 
         var worldPos = Transform.Position;
         var worldRot = Transform.Rotation;
+        var worldScale = Transform.LossyScale;
         var before = ActiveInHierarchy;
         if (Parent is not null)
         {
@@ -135,6 +137,9 @@ public sealed partial class SceneObject
         Transform.InvalidateForce();
         if (keepWorldPose)
         {
+            // Size is kept too: a piece lifted off a scaled parent must not shrink or stretch.
+            var parentScale = parent?.Transform.LossyScale ?? Vector3.One;
+            Transform.LocalScale = new Vector3(Ratio(worldScale.X, parentScale.X), Ratio(worldScale.Y, parentScale.Y), Ratio(worldScale.Z, parentScale.Z));
             Transform.Position = worldPos;
             Transform.Rotation = worldRot;
         }
@@ -235,6 +240,15 @@ public sealed partial class SceneObject
         Engine.Lifecycle.DestroyObject(this);
     }
 
+    /// <summary>Destroys this object and its children <paramref name="delay"/> seconds from now (short-lived effects).</summary>
+    public void Destroy(float delay)
+    {
+        if (!IsDestroyed)
+        {
+            Engine.Scheduler.DestroyLater(this, delay);
+        }
+    }
+
     /// <summary>Finds a descendant by a path of names ("Panel/LoadingImg"), inactive ones included.</summary>
     public SceneObject? FindChild(string path)
     {
@@ -290,4 +304,6 @@ public sealed partial class SceneObject
             child.SetSceneRecursive(scene);
         }
     }
+
+    private static float Ratio(float world, float parent) => MathF.Abs(parent) < 1e-6f ? world : world / parent;
 }

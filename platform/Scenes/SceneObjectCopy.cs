@@ -19,6 +19,24 @@ public sealed partial class SceneObject
         var map = new CopyMap();
         var target = parent?.Scene ?? Engine.Scenes.Active;
         var copy = CopyTree(this, target, parent, map);
+        return Attach(copy, map);
+    }
+
+    /// <summary>
+    /// Copies this object as a root of the running scene placed at a world pose. The pose is set
+    /// before the copy's components are created, so a body on it starts where it is put.
+    /// </summary>
+    public SceneObject Instantiate(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+    {
+        var map = new CopyMap();
+        var copy = CopyTree(this, Engine.Scenes.Active, null, map);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        return Attach(copy, map);
+    }
+
+    private SceneObject Attach(SceneObject copy, CopyMap map)
+    {
         foreach (var (original, clone) in map.ComponentPairs)
         {
             Remap(clone, map);

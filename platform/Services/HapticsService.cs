@@ -25,12 +25,15 @@ public sealed class HapticsService
     /// <summary>Game time until which a continuous haptic runs (stopped: negative).</summary>
     public float ContinuousUntil { get; private set; } = -1f;
 
+    /// <summary>Whether the pulse is drawn at all (a player setting); requests are recorded either way.</summary>
+    public bool ShowPulse { get; set; } = true;
+
     /// <summary>Strength of the on-screen pulse now (0 = none), fading over a quarter second.</summary>
     public float PulseStrength
     {
         get
         {
-            if (_clock is null || Last is not { } last)
+            if (!ShowPulse || _clock is null || Last is not { } last)
             {
                 return 0f;
             }

@@ -49,36 +49,66 @@ public sealed class Log
         _trace = trace;
     }
 
+    // Each sink is guarded on its own: a closed stderr, a disposed trace file or a listener that
+    // throws must neither stop the game nor keep the line from the other sinks.
     private void WriteLine(LogLevel level, string text)
     {
+        text ??= string.Empty;
+        if (_clock is null || _clock.Frame == 0)
+        {
+            _startup.Add((level, text));
+        }
+
+        if (level == LogLevel.Warning)
+        {
+            Warnings++;
+        }
+        else if (level == LogLevel.Error)
+        {
+            Errors++;
+        }
+
+        if (_echo is not null)
+        {
+            try
+            {
+                _echo.WriteLine(level switch
+                {
+                    LogLevel.Error => "error: ",
+                    LogLevel.Warning => "warning: ",
+                    _ => "info: ",
+                } + text);
+            }
+            catch (Exception)
+            {
+                // Nowhere left to report it.
+            }
+        }
+
         try
         {
-            if (_clock is null || _clock.Frame == 0)
-            {
-                _startup.Add((level, text));
-            }
-
-            if (level == LogLevel.Warning)
-            {
-                Warnings++;
-            }
-            else if (level == LogLevel.Error)
-            {
-                Errors++;
-            }
-
-            _echo?.WriteLine(level switch
-            {
-                LogLevel.Error => "error: ",
-                LogLevel.Warning => "warning: ",
-                _ => "info: ",
-            } + text);
             _trace?.LogLine(level, text);
-            Logged?.Invoke(level, text);
         }
-        catch (IOException)
+        catch (Exception)
         {
-            // A closed stderr must never stop the game.
+            // The trace is a record, not a reason to stop.
+        }
+
+        if (Logged is not { } listeners)
+        {
+            return;
+        }
+
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LogLevel, string>)listener)(level, text);
+            }
+            catch (Exception)
+            {
+                // A failing listener must not hide the line from the others.
+            }
         }
     }
 }

@@ -18,6 +18,9 @@ public sealed class UrlOpener
         _launch = launch;
     }
 
+    /// <summary>The program that opens a link; tests put a recorder in its place.</summary>
+    internal string Launcher { get; init; } = "xdg-open";
+
     /// <summary>Log for refusals.</summary>
     public Log? Log { get; set; }
 
@@ -43,7 +46,7 @@ public sealed class UrlOpener
 
         try
         {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            var psi = new ProcessStartInfo(Launcher) { UseShellExecute = false };
             psi.ArgumentList.Add(uri.AbsoluteUri);
             using var p = Process.Start(psi);
             return p is not null;

@@ -15,6 +15,7 @@ internal sealed class ScheduledEntry
     public double DueTime;
     public int DueFrame;
     public Func<bool>? Until;
+    public Scenes.SceneObject? Doomed;
     public ScheduledState State;
     public bool IsRoutine;
 
@@ -25,6 +26,7 @@ internal sealed class ScheduledEntry
         Call = null;
         Routine = null;
         Until = null;
+        Doomed = null;
         DueTime = 0;
         DueFrame = 0;
         IsRoutine = false;

@@ -52,6 +52,20 @@ public sealed class Scheduler
     }
 
     /// <summary>
+    /// Destroys <paramref name="obj"/> after <paramref name="delay"/> seconds. The entry belongs to
+    /// the object, not to a component, so it survives the component that asked for it; an object
+    /// destroyed sooner (or with its scene) is left alone.
+    /// </summary>
+    public ScheduledHandle DestroyLater(Scenes.SceneObject obj, float delay)
+    {
+        var e = Rent(obj, null);
+        e.Doomed = obj;
+        e.DueTime = _clock.TimeExact + Math.Max(0f, delay);
+        _entries.Add(e);
+        return new ScheduledHandle(this, e);
+    }
+
+    /// <summary>
     /// Starts a routine: its first step runs at once, up to its first wait.
     /// </summary>
     public ScheduledHandle Start(object? owner, string? name, IEnumerator<Wait> routine)
@@ -122,6 +136,11 @@ public sealed class Scheduler
                 if (e.IsRoutine)
                 {
                     Advance(e);
+                }
+                else if (e.Doomed is { } doomed)
+                {
+                    e.State = ScheduledState.Complete;
+                    doomed.Destroy();
                 }
                 else
                 {

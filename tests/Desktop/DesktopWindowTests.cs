@@ -83,18 +83,29 @@ public class DesktopWindowTests
     public void Draws_text_and_then_overlays_on_top()
     {
         var band = _run.At(new Vector2(540f, 75f));
-        var dark = 0;
-        for (var x = -400; x < 400; x += 8)
-        {
-            for (var y = -80; y < 80; y += 8)
-            {
-                var c = _run.At(RenderScene.TextAt + new Vector2(x, y));
-                dark += c.R < 80 && c.G < 80 && c.B < 80 ? 1 : 0;
-            }
-        }
+        var dark = DarkSamples(RenderScene.TextAt, 400, 80);
 
         Assert.True(band.R < 40 && band.B < 50, $"overlay pixel is {band}");
         Assert.True(dark > 60, $"only {dark} dark samples in the text box");
+    }
+
+    [WindowFact]
+    public void Draws_world_text_where_its_object_is_seen()
+    {
+        var at = _run.Game.Camera!.WorldToScreen(RenderScene.LabelAt);
+
+        Assert.True(DarkSamples(at, 150, 40) > 20, "no dark samples at the world text");
+        Assert.Equal(0, DarkSamples(at + new Vector2(0f, 120f), 150, 20));
+    }
+
+    [WindowFact]
+    public void Shows_a_haptic_pulse_as_a_glow_at_the_canvas_edge()
+    {
+        var edge = _run.At(new Vector2(6f, 1000f));
+        var inside = _run.At(new Vector2(80f, 1000f));
+
+        Assert.True(edge.B > 215 && edge.G < 200, $"edge pixel is {edge}");
+        Assert.True(IsBackground(inside), $"pixel inside the frame is {inside}");
     }
 
     [WindowFact]
@@ -127,6 +138,21 @@ public class DesktopWindowTests
     public void Allocates_nothing_per_frame_once_running()
     {
         Assert.Equal(0, _run.SteadyAllocations);
+    }
+
+    private int DarkSamples(Vector2 center, int halfWidth, int halfHeight)
+    {
+        var dark = 0;
+        for (var x = -halfWidth; x < halfWidth; x += 8)
+        {
+            for (var y = -halfHeight; y < halfHeight; y += 8)
+            {
+                var c = _run.At(center + new Vector2(x, y));
+                dark += c.R < 80 && c.G < 80 && c.B < 80 ? 1 : 0;
+            }
+        }
+
+        return dark;
     }
 
     private static bool IsBackground(Color c) =>

@@ -11,9 +11,8 @@ namespace MeltCraft.Tests.Desktop;
 
 /// <summary>
 /// One scene with something of every kind the window draws, each at its own spot on the screen:
-/// an opaque box, a half-transparent sphere in front of an opaque box, a blend-shape box that
-/// moves when its weight is set, a particle burst, a mesh of two runs drawn with two material slots,
-/// a mirrored box, a fluid stream, UI images (plain and half filled), a text and an overlay.
+/// an opaque box, a world text, a half-transparent sphere in front of an opaque box, a blend-shape box that
+/// moves when its weight is set, a particle burst, UI images (plain and half filled), a text and an overlay.
 /// </summary>
 public sealed class RenderScene : IGame
 {
@@ -24,6 +23,7 @@ public sealed class RenderScene : IGame
     public static readonly Vector3 MorphFrom = new(0.8f, -1.2f, 0f);
     public static readonly Vector3 MorphTo = new(-0.8f, -1.2f, 0f);
     public static readonly Vector3 SparksAt = new(0f, 0f, 0f);
+    public static readonly Vector3 LabelAt = new(0f, 0.6f, 0f);
     public static readonly Vector3 SlotAAt = new(-0.8f, 0f, 0f);
     public static readonly Vector3 SlotBAt = new(0.8f, 0f, 0f);
     public static readonly Vector3 MirroredAt = new(0f, 2.2f, 0f);
@@ -81,6 +81,13 @@ public sealed class RenderScene : IGame
         p.EndSizeFactor = 1f;
         p.Lifetime = 100f;
         p.PlayOnAwake = true;
+
+        var label = scene.Create("Label");
+        label.Transform.LocalPosition = LabelAt;
+        var world = label.Add<UIWorldText>();
+        world.Text = "WWW";
+        world.FontSize = 120f;
+        world.Color = new Vector4(0f, 0f, 0f, 1f);
 
         var slotted = scene.Create("Slotted");
         var slots = slotted.Add<MeshRenderer>();

@@ -70,7 +70,7 @@ public sealed class WindowRun : IRunController, IDisposable
     /// <summary>The pixel under a reference-canvas point.</summary>
     public Color At(Vector2 reference)
     {
-        var p = Letterbox.Fit(Width, Height).ToWindow(reference);
+        var p = WindowFit.Of(Width, Height).ToWindow(reference);
         return Pixels[((int)p.Y * ImageSize.Width) + (int)p.X];
     }
 
@@ -93,6 +93,7 @@ public sealed class WindowRun : IRunController, IDisposable
         else if (frame == Frames - 1)
         {
             SteadyAllocations = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+            engine.Services.Haptics.Transient("window-test", 1f, 1f);
         }
 
         return null;

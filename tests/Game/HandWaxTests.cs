@@ -101,7 +101,7 @@ public sealed class HandWaxTests
         Assert.NotEqual(MeltCraft.Platform.Hosting.HeadlessHost.FramesExhausted, code);
         Assert.Contains(run.Activations, a => a.Name == "HandWax");
         Assert.Equal("MainMenu", run.Activations[^1].Name);
-        Assert.Empty(run.TraceOf("log").FindAll(l => l.Contains("\"error\"", StringComparison.Ordinal)));
+        Assert.Empty(run.GameErrors());
     }
 
     private static int CueCount(GameRun run, string cue) =>

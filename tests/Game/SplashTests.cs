@@ -29,7 +29,9 @@ public sealed class SplashTests
         Assert.Single(run.Activations, a => a.Name == "MainMenu");
         var menu = run.Activations.Find(a => a.Name == "MainMenu");
         Assert.InRange(menu.Time, 1.4, 1.6);
-        Assert.DoesNotContain(run.TraceOf("log"), l => l.Contains("\"level\":\"warning\"", StringComparison.Ordinal));
+        // Offline, the app-open controller's one "no internet" warning is expected; nothing else may warn.
+        Assert.DoesNotContain(run.TraceOf("log"), l => l.Contains("\"level\":\"warning\"", StringComparison.Ordinal)
+            && !l.Contains("No internet connection. Cannot load ads.", StringComparison.Ordinal));
     }
 
     [Fact]

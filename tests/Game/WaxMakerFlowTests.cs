@@ -28,7 +28,7 @@ public sealed class WaxMakerFlowTests
         player.Open(type);
         player.PlayThrough();
         run.StepUntilScene(ending, 900);
-        Assert.Equal(0, run.Engine.Log.Errors);
+        Assert.Empty(run.GameErrors());
         Assert.Equal(type, GameManager.type);
     }
 }

@@ -180,6 +180,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Later_copy_of_a_kept_singleton_destroys_itself_during_creation_and_never_runs()
+    {
+        var calls = new List<string>();
+        var first = new List<Singleton>();
+        void Build(MeltCraft.Platform.Scenes.Scene s)
+        {
+            var o = s.Create("AudioManager");
+            o.Add(new Singleton { Calls = calls, First = first });
+            o.Add(new Recorder { Id = "sibling", Calls = calls });
+        }
+
+        using var box = new Sandbox(Build, Build);
+        box.Step();
+        calls.Clear();
+
+        box.LoadAndStep("B");
+        box.Step();
+
+        Assert.Equal(["create", "destroy", "sibling.update", "sibling.late", "sibling.update", "sibling.late"], calls);
+        Assert.Same(first[0].Object, box.Engine.Scenes.Find("AudioManager"));
+        Assert.Equal(1, box.Scene.CountObjects() + box.Engine.Scenes.Persistent.CountObjects());
+    }
+
+    [Fact]
     public void Only_components_with_an_update_step_are_ticked()
     {
         using var box = new Sandbox();

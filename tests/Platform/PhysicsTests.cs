@@ -45,6 +45,24 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Resting_body_woken_by_a_second_landing_does_not_report_the_floor_again()
+    {
+        using var box = Drop(out var floor, out var body);
+        box.Step(300);
+        var second = box.Scene.Create("second");
+        second.Transform.LocalPosition = new Vector3(0.1f, 4f, 0);
+        second.Add<BoxCollider>();
+        second.Add<RigidBody>();
+        var probe = (Probe)second.Add(new Probe());
+
+        box.Step(300);
+
+        Assert.Equal([floor.Object, second], body.Contacts.Select(c => c.Other));
+        Assert.Equal([body.Object], probe.Contacts.Select(c => c.Other));
+        Assert.Equal(2f, second.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void Kinematic_body_does_not_fall_and_follows_its_transform()
     {
         using var box = Drop(out _, out var body, kinematic: true);

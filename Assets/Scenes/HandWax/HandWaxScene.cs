@@ -29,10 +29,11 @@ public static class HandWaxScene
         }
 
         var handler = Hand(scene, tubs);
-        Floor(scene);
+        var floor = Floor(scene);
         Trail(scene);
         Hint(scene, handler);
         SceneButtons.Add(scene);
+        SavePicture.Add(scene, "meltcraft-handwax", () => floor.WinningRequests > 0);
     }
 
     private static void Room(Scene scene)
@@ -119,7 +120,7 @@ public static class HandWaxScene
         return handler;
     }
 
-    private static void Floor(Scene scene)
+    private static CollisionPlane Floor(Scene scene)
     {
         var floor = scene.Create("Floor");
         floor.Transform.LocalPosition = new Vector3(50f, -3.5f, -10f);
@@ -144,6 +145,7 @@ public static class HandWaxScene
         win.Transform.LocalRotation = Quaternion.Identity;
         win.Add<AudioSource>().Clip = SoundBank.Clip("Winning");
         plane.Winning = burst;
+        return plane;
     }
 
     private static void Trail(Scene scene)

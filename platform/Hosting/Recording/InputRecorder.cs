@@ -52,9 +52,10 @@ public sealed class InputRecorder : IRunController
     {
         var dt = engine.Clock.DeltaTime;
         var p = _state.Position;
-        if (_last is null || _inputs.Count > 0 || _last.Dt != dt || _last.Down != _state.Down || _last.X != p.X || _last.Y != p.Y)
+        var keys = (int)engine.Keys.Pressed;
+        if (_last is null || _inputs.Count > 0 || keys != 0 || _last.Keys != 0 || _last.Dt != dt || _last.Down != _state.Down || _last.X != p.X || _last.Y != p.Y)
         {
-            _last = new RecordedFrame(_frame, dt, _state.Down, p.X, p.Y, _inputs.ToArray());
+            _last = new RecordedFrame(_frame, dt, _state.Down, p.X, p.Y, _inputs.ToArray(), keys);
             _writer.WriteLine(RecordingFormat.FrameLine(_last));
             _inputs.Clear();
         }

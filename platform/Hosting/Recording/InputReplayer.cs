@@ -39,6 +39,7 @@ public sealed class InputReplayer : IRunController
             var f = frames[_next++];
             _state = new PointerState(f.Down, new Vector2(f.X, f.Y));
             _dt = f.Dt;
+            engine.Keys.Next = (Input.GameKeys)f.Keys;
             for (var i = 0; i < f.Inputs.Count; i++)
             {
                 var e = f.Inputs[i];

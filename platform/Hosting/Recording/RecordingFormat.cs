@@ -57,6 +57,11 @@ public static class RecordingFormat
             .Append(",\"d\":").Append(f.Down ? '1' : '0')
             .Append(",\"x\":").Append(Num(f.X))
             .Append(",\"y\":").Append(Num(f.Y));
+        if (f.Keys != 0)
+        {
+            sb.Append(",\"k\":").Append(f.Keys.ToString(CultureInfo.InvariantCulture));
+        }
+
         if (f.Inputs.Count > 0)
         {
             sb.Append(",\"in\":[");
@@ -226,7 +231,8 @@ public static class RecordingFormat
                 Int(Prop(root, "d", lineNo), lineNo, "d") != 0,
                 Prop(root, "x", lineNo).GetSingle(),
                 Prop(root, "y", lineNo).GetSingle(),
-                inputs);
+                inputs,
+                root.TryGetProperty("k", out var keys) ? Int(keys, lineNo, "k") : 0);
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or IndexOutOfRangeException)
         {

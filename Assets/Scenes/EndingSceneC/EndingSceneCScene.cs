@@ -1,0 +1,70 @@
+using MeltCraft.Game.Content;
+
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>
+/// "EndingSceneC": a chocolate box on the table with its cover set aside, the pop tray above it,
+/// the display insert waiting out of sight and the hidden shelf of the four chocolates.
+/// </summary>
+public static class EndingSceneCScene
+{
+    private static readonly Vector3 BoxSize = new(6.4f, 1.1f, 6.4f);
+    private static readonly Vector3 BoxSpot = new(0f, 0f, -2f);
+
+    /// <summary>Builds the scene for the craft type of the run.</summary>
+    public static void Build(Scene scene)
+    {
+        var type = GameManager.type;
+        var info = CraftCatalog.Get(type);
+        var materials = CraftMaterials.Of(scene.Engine);
+        var wall = Palette.Hex(0xF6DDD0);
+
+        var view1 = EndingSet.Camera(scene, new Vector3(0f, 21f, -13.5f), new Vector3(0f, 6.2f, -0.6f), wall);
+        EndingSet.Table(scene, Palette.Hex(0xC08A5E), Palette.Hex(0xF7E7D7));
+
+        var paper = Palette.Hex(0x8A5A44);
+        var ribbon = Palette.Hex(0xE8C36A);
+        // The box is laid out on a spot right under the raised tray, so every piece lands in it.
+        var spot = scene.Create("BoxSpot");
+        spot.Transform.LocalPosition = BoxSpot;
+        var box = GiftBoxBuilder.Build(scene, BoxSize, paper, ribbon, out var zone);
+        box.SetParent(spot);
+        box.Transform.LocalPosition = new Vector3(-16f, 0f, 0f);
+        zone.Add<MeshOn>();
+        GiftBoxBuilder.Floor(box).Add<CollisionScript>();
+        var cover = ChocolateBoxBuilder.Cover(scene, box, BoxSize, paper, ribbon);
+        cover.Transform.LocalPosition = new Vector3(0f, 0f, 8f);
+        var piece = CraftPieces.For(type is >= 5 and <= 8 ? type : 5);
+        var display = ChocolateBoxBuilder.Display(scene, box, BoxSize, materials.OpaqueOf(type), piece);
+        display.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
+
+        var tray = PopTrayBuilder.Build<PopClick>(scene, "tray", 6, 8, materials.OpaqueOf(type), Palette.Hex(0xFFF4E6));
+        tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
+
+        PieceShelf.Build(scene, "Chocos", EndingSceneSBScene.Types(5, 8), static _ => "Choco");
+        var view2 = EndingSet.Marker(scene, "View2", BoxSpot + new Vector3(0f, 12f, -13f), BoxSpot + new Vector3(0f, 0.6f, 0.4f));
+
+        var upper = FlowerBuilder.Build(scene, "FlowerUpper", BoxSpot + new Vector3(0f, 0f, 5.4f), new Vector3(14f, 0f, 0f), 1f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
+        var lower = FlowerBuilder.Build(scene, "FlowerLower", BoxSpot + new Vector3(0f, 0f, -4.6f), new Vector3(-14f, 0f, 0f), 0.78f, Palette.Hex(0xFFD1DC), Palette.Hex(0xF4B6C2));
+
+        var handler = scene.Create("EndingSceneCHandler").Add<EndingSceneCHandler>();
+        handler.trayBase = tray.TrayBase;
+        handler.frame = tray.Frame;
+        handler.Shine = EndingEffects.Shine(scene);
+        handler.StarFx = EndingEffects.StarFx(scene, BoxSpot + new Vector3(0f, 4f, 0f));
+        handler.PopFx = EndingEffects.PopFx(scene, info.Color);
+        handler.allMaterialsOpaque = materials.Opaque;
+        handler.Cover = cover;
+        handler.Box = box;
+        handler.FlowerUpper = upper;
+        handler.FlowerLower = lower;
+        handler.Chocolates = display;
+        handler.View1 = view1;
+        handler.View2 = view2;
+        handler.tray = tray.Tray;
+        handler.pops = tray.Pops;
+
+        PopHintBuilder.Build(scene, tray.Pops, "Pop all the bubbles!");
+        SceneButtons.Add(scene);
+    }
+}

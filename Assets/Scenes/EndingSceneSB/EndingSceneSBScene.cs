@@ -1,0 +1,88 @@
+using MeltCraft.Game.Content;
+
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>
+/// "EndingSceneSB": a gift box on the table, the soap dish or the beads pop tray, and the hidden
+/// shelf of finished pieces the bubbles release into the box.
+/// </summary>
+public static class EndingSceneSBScene
+{
+    private static readonly Vector3 BeadsBox = new(6.4f, 2.2f, 6.4f);
+    private static readonly Vector3 SoapBox = new(4.2f, 1.2f, 4.2f);
+
+    /// <summary>Builds the scene for the craft type of the run.</summary>
+    public static void Build(Scene scene)
+    {
+        var type = GameManager.type;
+        var info = CraftCatalog.Get(type);
+        var beads = type is >= 9 and <= 15;
+        var materials = CraftMaterials.Of(scene.Engine);
+        var wall = beads ? Palette.Hex(0xCDEBF2) : Palette.Hex(0xE3D6F7);
+
+        var view1 = EndingSet.Camera(scene, new Vector3(0f, 9f, -17f), new Vector3(0f, 2.5f, 0f), wall);
+        EndingSet.Table(scene, Palette.Hex(0xC08A5E), beads ? Palette.Hex(0xDDF1F7) : Palette.Hex(0xFBE3EC)).FindChild("TableTop")!.Add<CollisionScriptSB>();
+        var catcher = scene.Create("Catcher");
+        catcher.Tag = "Player";
+        catcher.Transform.LocalPosition = new Vector3(0f, -6f, 0f);
+        catcher.Add<BoxCollider>().Size = new Vector3(120f, 1f, 120f);
+        catcher.Add<CollisionScriptSB>();
+
+        // A big box right under the beads tray, or a small one under the soap dish's bubble.
+        var spot = scene.Create("BoxSpot");
+        var centre = beads ? Vector3.Zero : new Vector3(0f, 0f, -2f);
+        spot.Transform.LocalPosition = centre;
+        var box = GiftBoxBuilder.Build(scene, beads ? BeadsBox : SoapBox, beads ? Palette.Hex(0x8FD3E8) : Palette.Hex(0xF2A7C3), Palette.Hex(0xFFF6FA), out var zone);
+        box.SetParent(spot);
+        box.Transform.LocalPosition = new Vector3(-16f, 0f, 0f);
+        zone.Add<MeshOnSB>();
+
+        var tray = PopTrayBuilder.Build<PopClickSB>(scene, "tray", 6, 8, materials.OpaqueOf(type), Palette.PlasticWhite);
+        tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
+        var traySoap = SoapDishBuilder.Build(scene, Palette.PlasticWhite, Vector4.Lerp(info.Color, info.Accent, 0.35f), out var soapPop);
+        traySoap.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
+
+        PieceShelf.Build(scene, "Objects", Types(1, 15), static t => t <= 4 ? "Soap" : t <= 8 ? "Choco" : "Beed");
+        var closeTarget = beads ? new Vector3(0f, 9.7f, 0.2f) : new Vector3(0f, 10.2f, -2f);
+        var view3 = EndingSet.Marker(scene, "View3", closeTarget + (beads ? new Vector3(0f, 8.6f, -10.4f) : new Vector3(0f, 7.2f, -8.2f)), closeTarget);
+        var view4 = beads
+            ? EndingSet.Marker(scene, "View4", new Vector3(0f, 13.5f, -13f), new Vector3(0f, 0.6f, 0.6f))
+            : EndingSet.Marker(scene, "View4", centre + new Vector3(0f, 10.5f, -8.5f), centre + new Vector3(0f, 0.3f, 0.6f));
+
+        var upper = FlowerBuilder.Build(scene, "FlowerUpper", centre + new Vector3(0f, 0f, beads ? 5.6f : 3.9f), new Vector3(14f, 0f, 0f), 1f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
+        var lower = FlowerBuilder.Build(scene, "FlowerLower", centre + new Vector3(0f, 0f, beads ? -4.8f : -3.4f), new Vector3(-14f, 0f, 0f), 0.78f, Palette.Hex(0xC9B6EC), Palette.Hex(0xFFD1DC));
+
+        var handler = scene.Create("EndingSceneCHandlerSB").Add<EndingSceneCHandlerSB>();
+        handler.trayBase = tray.TrayBase;
+        handler.frame = tray.Frame;
+        handler.Shine = EndingEffects.Shine(scene);
+        handler.StarFx = EndingEffects.StarFx(scene, centre + new Vector3(0f, 4f, 0f));
+        handler.PopFx = EndingEffects.PopFx(scene, info.Color);
+        handler.allMaterialsOpaque = materials.Opaque;
+        handler.Box = box;
+        handler.FlowerUpper = upper;
+        handler.FlowerLower = lower;
+        handler.View1 = view1;
+        handler.View3 = view3;
+        handler.View4 = view4;
+        handler.tray = tray.Tray;
+        handler.traySoap = traySoap;
+        handler.pops = tray.Pops;
+        handler.trayPops = [soapPop];
+
+        PopHintBuilder.Build(scene, beads ? tray.Pops : handler.trayPops, beads ? "Pop all the bubbles!" : "Pop the bubble!");
+        SceneButtons.Add(scene);
+    }
+
+    /// <summary>The craft types <paramref name="first"/> to <paramref name="last"/>.</summary>
+    public static int[] Types(int first, int last)
+    {
+        var types = new int[last - first + 1];
+        for (var k = 0; k < types.Length; k++)
+        {
+            types[k] = first + k;
+        }
+
+        return types;
+    }
+}

@@ -1,0 +1,33 @@
+using MeltCraft.Game.Content;
+
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>
+/// The hidden shelf of finished pieces the pops release copies of: one child per craft, kept out
+/// of sight with its renderer off, a kinematic body and a collider of its size.
+/// </summary>
+public static class PieceShelf
+{
+    /// <summary>Where a released copy starts, relative to its pop: just under the bubble.</summary>
+    public static readonly Vector3 UnderPop = new(0f, -0.5f, 0f);
+
+    /// <summary>A shelf named <paramref name="name"/> holding the pieces of <paramref name="types"/> in order.</summary>
+    public static SceneObject Build(Scene scene, string name, IReadOnlyList<int> types, Func<int, string> tag)
+    {
+        var shelf = scene.Create(name);
+        shelf.Transform.LocalPosition = new Vector3(0f, -60f, 0f);
+        var materials = CraftMaterials.Of(scene.Engine);
+        foreach (var type in types)
+        {
+            var mesh = CraftPieces.For(type);
+            var piece = EndingSet.Solid(scene, CraftCatalog.Get(type).Name, shelf, mesh, materials.OpaqueOf(type));
+            piece.Tag = tag(type);
+            piece.Transform.LocalPosition = UnderPop;
+            piece.Get<MeshRenderer>()!.Enabled = false;
+            piece.Add<RigidBody>().IsKinematic = true;
+            piece.Add<BoxCollider>().Size = Vector3.Max(mesh.BoundsMax - mesh.BoundsMin, new Vector3(0.05f));
+        }
+
+        return shelf;
+    }
+}

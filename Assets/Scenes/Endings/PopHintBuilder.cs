@@ -1,0 +1,28 @@
+using MeltCraft.Game.Content;
+
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>The "pop the bubbles" hint: a soft 3D arrow over the next bubble and a caption card.</summary>
+public static class PopHintBuilder
+{
+    /// <summary>Adds the hint for <paramref name="pops"/> with the caption <paramref name="text"/>.</summary>
+    public static PopHint Build(Scene scene, SceneObject[] pops, string text)
+    {
+        var arrowMesh = MeshFactory.Merge(
+            "HintArrow",
+            MeshPart.At(MeshFactory.Cone(0.26f, 0.4f, 24), new Vector3(0f, 0.4f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
+            MeshPart.At(MeshFactory.Cylinder(0.1f, 0.5f, 16), new Vector3(0f, 0.62f, 0f)));
+        var arrow = EndingSet.Solid(scene, "HintArrow", null, arrowMesh, EndingSet.Mat("Hint", Palette.Hex(0x9B6FD8), 0.6f));
+        arrow.Get<MeshRenderer>()!.Materials[0].Emission = 0.3f;
+
+        var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
+        var card = UiKit.Image(canvas, "HintCard", new Vector2(0f, 330f), new Vector2(640f, 120f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.Pill, new Vector2(0.5f, 0f));
+        UiKit.Text(card.Object, "HintText", text, Vector2.Zero, new Vector2(620f, 110f), 54f);
+
+        var hint = scene.Create("PopHint").Add<PopHint>();
+        hint.pops = pops;
+        hint.arrow = arrow;
+        hint.caption = card.Object;
+        return hint;
+    }
+}

@@ -1,0 +1,189 @@
+using MeltCraft.Game.Content;
+using MeltCraft.Platform.Animation;
+using MeltCraft.Platform.Input;
+
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>
+/// The melting machine: a rounded pastel body with a steel tub on top, a pink lid, and a dial on
+/// the front whose marks run clockwise from the top to a red end stop at 195 degrees.
+/// </summary>
+internal static class MeltingMachineBuilder
+{
+    /// <summary>Height of the tub's base on the machine (machine-local).</summary>
+    public const float TubBase = 1.22f;
+
+    /// <summary>Inner half-width of the tub.</summary>
+    public const float TubInner = 0.64f;
+
+    /// <summary>Height of the tub walls.</summary>
+    public const float TubWall = 0.6f;
+
+    /// <summary>Tub floor thickness.</summary>
+    public const float TubFloor = 0.08f;
+
+    /// <summary>Where the dial sits on the machine (machine-local; the machine ends at the origin).</summary>
+    public static readonly Vector3 DialPosition = new(0f, 0.64f, -0.84f);
+
+    private const float DialStop = 195f;
+
+    /// <summary>The parts the stage controller is wired to.</summary>
+    public sealed record Parts(SceneObject Machine, SceneObject Container, SceneObject Cover, SceneObject Dial, SkinnedRenderer Blend, Particles MeltFx);
+
+    /// <summary>Builds the machine off-screen to the left (+X as the camera sees it), where it slides in from.</summary>
+    public static Parts Build(Scene scene, Vector4 craftColor)
+    {
+        var machine = scene.Create("Machine");
+        machine.Transform.LocalPosition = new Vector3(7f, 0f, 0f);
+        MeltingRoom.Renderer(machine, BodyMesh(), new Material("MachineBody", Vector4.One) { Gloss = 0.35f });
+        var body = machine.Add<BoxCollider>();
+        body.Size = new Vector3(2.3f, 1.22f, 1.6f);
+        body.Center = new Vector3(0f, 0.69f, 0f);
+
+        var container = Tub(scene, machine);
+        var cover = Cover(scene, machine);
+        var dial = Dial(scene, machine);
+        var blend = MeltedMass(scene, machine);
+        var fx = Steam(scene, machine, craftColor);
+        return new Parts(machine, container, cover, dial, blend, fx);
+    }
+
+    private static SceneObject Tub(Scene scene, SceneObject machine)
+    {
+        var tub = scene.Create("Container", machine);
+        tub.Transform.LocalPosition = new Vector3(0f, TubBase, 0f);
+        var outer = (TubInner * 2f) + 0.16f;
+        var mesh = MeshFactory.Merge(
+            "Tub",
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(outer, TubFloor, outer), 0.03f), new Vector3(0f, TubFloor / 2f, 0f)),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(outer, TubWall, 0.08f), 0.035f), new Vector3(0f, TubWall / 2f, TubInner + 0.04f)),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(outer, TubWall, 0.08f), 0.035f), new Vector3(0f, TubWall / 2f, -TubInner - 0.04f)),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.08f, TubWall, outer), 0.035f), new Vector3(TubInner + 0.04f, TubWall / 2f, 0f)),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.08f, TubWall, outer), 0.035f), new Vector3(-TubInner - 0.04f, TubWall / 2f, 0f)),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(outer + 0.06f, 0.05f, 0.1f), 0.02f), new Vector3(0f, TubWall, -TubInner - 0.04f), color: Palette.MetalSteel));
+        MeltingRoom.Renderer(tub, mesh, new Material("Tub", Palette.MetalChrome) { Gloss = 0.8f });
+
+        // Flat walls and floor as boxes on the one object, so any landing reports "Container".
+        const float guard = TubWall;
+        Box(tub, new Vector3(outer, TubFloor, outer), new Vector3(0f, TubFloor / 2f, 0f));
+        Box(tub, new Vector3(outer, guard, 0.08f), new Vector3(0f, guard / 2f, TubInner + 0.04f));
+        Box(tub, new Vector3(outer, guard, 0.08f), new Vector3(0f, guard / 2f, -TubInner - 0.04f));
+        Box(tub, new Vector3(0.08f, guard, outer), new Vector3(TubInner + 0.04f, guard / 2f, 0f));
+        Box(tub, new Vector3(0.08f, guard, outer), new Vector3(-TubInner - 0.04f, guard / 2f, 0f));
+        return tub;
+    }
+
+    private static SceneObject Cover(Scene scene, SceneObject machine)
+    {
+        var cover = scene.Create("Cover", machine);
+        cover.Transform.LocalPosition = new Vector3(0f, TubBase + TubWall + 0.06f, 0f);
+        var mesh = MeshFactory.Merge(
+            "Lid",
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.56f, 0.1f, 1.56f), 0.05f), Vector3.Zero),
+            MeshPart.At(MeshFactory.Cylinder(0.09f, 0.12f, 20), new Vector3(0f, 0.1f, 0f), color: Palette.PlasticWhite),
+            MeshPart.At(MeshFactory.Sphere(0.15f, 10, 20), new Vector3(0f, 0.22f, 0f), scale: new Vector3(1f, 0.7f, 1f), color: Palette.PlasticWhite));
+        MeltingRoom.Renderer(cover, mesh, new Material("Lid", Palette.PlasticPink) { Gloss = 0.5f });
+        var box = cover.Add<BoxCollider>();
+        box.Size = new Vector3(1.56f, 0.4f, 1.56f);
+        box.Center = new Vector3(0f, 0.1f, 0f);
+        var pulse = cover.Add<Animator>();
+        pulse.Motion = AnimatorMotion.Pulse;
+        pulse.Amplitude = 0.05f;
+        pulse.Speed = 1.2f;
+        var positions = cover.Add<S1GetPosition>();
+        positions.movPos = new Vector3(-4.5f, 6.5f, -1.5f);
+        positions.compPos = positions.movPos;
+        return cover;
+    }
+
+    private static SceneObject Dial(Scene scene, SceneObject machine)
+    {
+        var knob = scene.Create("Dial", machine);
+        knob.Transform.LocalPosition = DialPosition;
+        var mesh = MeshFactory.Merge(
+            "Knob",
+            MeshPart.At(MeshFactory.Cylinder(0.24f, 0.12f, 32), new Vector3(0f, 0f, -0.06f), MeltingRoom.FaceCamera),
+            MeshPart.At(MeshFactory.Cylinder(0.2f, 0.04f, 32), new Vector3(0f, 0f, -0.13f), MeltingRoom.FaceCamera, color: Palette.PlasticWhite),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.06f, 0.2f, 0.05f), 0.02f), new Vector3(0f, 0.1f, -0.16f), color: Palette.DialRed));
+        MeltingRoom.Renderer(knob, mesh, new Material("Knob", Palette.PlasticLilac) { Gloss = 0.55f });
+        var box = knob.Add<BoxCollider>();
+        box.Size = new Vector3(0.6f, 0.6f, 0.2f);
+        box.Center = new Vector3(0f, 0f, -0.1f);
+        var dial = knob.Add<Dial>();
+        dial.MaxAngle = DialStop;
+        dial.Axis = Vector3.UnitZ;
+        dial.Enabled = false;
+        return knob;
+    }
+
+    private static SkinnedRenderer MeltedMass(Scene scene, SceneObject machine)
+    {
+        var mass = scene.Create("Blend", machine);
+        mass.Transform.LocalPosition = new Vector3(0f, TubBase + TubFloor, 0f);
+        var (solid, melted) = MeltedMassMesh.Build(TubInner - 0.02f, 20);
+        var skin = mass.Add<SkinnedRenderer>();
+        skin.Mesh = solid;
+        skin.AddBlendShapeTarget("Melted", melted);
+        mass.SetActive(false);
+        return skin;
+    }
+
+    private static Particles Steam(Scene scene, SceneObject machine, Vector4 craftColor)
+    {
+        var steam = scene.Create("MeltFx", machine);
+        steam.Transform.LocalPosition = new Vector3(0f, TubBase + 0.5f, 0f);
+        steam.Transform.LocalScale = Vector3.Zero;
+        var fx = steam.Add<Particles>();
+        fx.Rate = 16f;
+        fx.Lifetime = 1.8f;
+        fx.Speed = 0.55f;
+        fx.Size = 0.16f;
+        fx.EndSizeFactor = 2.6f;
+        fx.GravityFactor = -0.04f;
+        fx.Spread = 28f;
+        fx.StartColor = new Vector4(1f, 1f, 1f, 0.45f);
+        fx.StartColor2 = new Vector4(Vector3.Lerp(new Vector3(craftColor.X, craftColor.Y, craftColor.Z), Vector3.One, 0.5f), 0.4f);
+        fx.MaxParticles = 64;
+        return fx;
+    }
+
+    private static void Box(SceneObject obj, Vector3 size, Vector3 center)
+    {
+        var box = obj.Add<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+    }
+
+    private static Mesh BodyMesh()
+    {
+        var parts = new List<MeshPart>
+        {
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(2.3f, 1.22f, 1.6f), 0.2f, 5), new Vector3(0f, 0.69f, 0f), color: Palette.PlasticMint),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(2.1f, 0.12f, 1.45f), 0.05f), new Vector3(0f, 1.27f, 0f), color: Palette.PlasticWhite),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.7f, 0.86f, 0.06f), 0.08f), new Vector3(0f, 0.66f, -0.8f), color: Palette.PlasticWhite),
+            MeshPart.At(MeshFactory.Disc(0.42f, 40), new Vector3(0f, DialPosition.Y, -0.835f), MeltingRoom.FaceCamera, color: Palette.MetalChrome),
+            MeshPart.At(MeshFactory.Sphere(0.06f, 8, 16), new Vector3(-0.64f, 0.94f, -0.83f), color: Palette.Flame),
+            MeshPart.At(MeshFactory.Sphere(0.06f, 8, 16), new Vector3(0.64f, 0.94f, -0.83f), color: Palette.PlasticMint),
+        };
+        foreach (var x in new[] { -0.9f, 0.9f })
+        {
+            foreach (var z in new[] { -0.6f, 0.6f })
+            {
+                parts.Add(MeshPart.At(MeshFactory.Cylinder(0.11f, 0.1f, 16), new Vector3(x, 0.05f, z), color: Palette.MetalDark));
+            }
+        }
+
+        // Marks every 15 degrees clockwise from the top as the player sees it (towards -X); the end stop is longer and red.
+        for (var deg = 0; deg <= (int)DialStop; deg += 15)
+        {
+            var stop = deg == (int)DialStop;
+            var a = deg * MathF.PI / 180f;
+            var r = stop ? 0.35f : 0.34f;
+            var size = stop ? new Vector3(0.05f, 0.12f, 0.012f) : new Vector3(0.022f, 0.07f, 0.012f);
+            var at = new Vector3(-MathF.Sin(a) * r, DialPosition.Y + (MathF.Cos(a) * r), -0.842f);
+            parts.Add(MeshPart.At(MeshFactory.Box(size), at, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), color: stop ? Palette.DialRed : Palette.MetalDark));
+        }
+
+        return MeshFactory.Merge("MachineBody", parts.ToArray());
+    }
+}

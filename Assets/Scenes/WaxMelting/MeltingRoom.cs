@@ -1,0 +1,71 @@
+using MeltCraft.Game.Content;
+
+namespace MeltCraft.Game.Scenes;
+
+/// <summary>The workshop around the melting machine: cameras, wall, table and the soft backdrop.</summary>
+internal static class MeltingRoom
+{
+    /// <summary>Where the main camera starts: a three-quarter view from above the table, on the side the light comes from.</summary>
+    public static readonly Vector3 ViewPosition = new(0f, 5.0f, -6.6f);
+
+    /// <summary>What the main camera looks at.</summary>
+    public static readonly Vector3 ViewTarget = new(0f, 1.55f, 0f);
+
+    /// <summary>The dial close-up position.</summary>
+    public static readonly Vector3 DialViewPosition = new(0f, 1.0f, -4.2f);
+
+    /// <summary>Turns a surface lying face-up so it faces the camera (the camera looks along +Z).</summary>
+    public static readonly Quaternion FaceCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+
+    /// <summary>
+    /// Turns an outline extruded with <see cref="MeshFactory.Prism"/> so it stands facing the camera
+    /// the right way up and the right way round.
+    /// </summary>
+    public static readonly Quaternion OutlineFacingCamera =
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
+    /// <summary>Builds the main camera (view 1) and the dial marker (view 2).</summary>
+    public static (Camera View1, Camera View2) Cameras(Scene scene, Vector3 dialWorld)
+    {
+        var view1 = CameraRig.Create(scene, ViewPosition, ViewTarget, Palette.BackdropPeach, fov: 48f);
+        var marker = scene.Create("DialView");
+        marker.Transform.LocalPosition = DialViewPosition;
+        marker.Transform.LocalRotation = CameraRig.LookRotation(dialWorld - DialViewPosition);
+        var view2 = marker.Add<Camera>();
+        view2.IsMain = false;
+        view2.FieldOfView = 48f;
+        return (view1, view2);
+    }
+
+    /// <summary>The wall, the table top (which catches stray pieces) and a soft floor shadow.</summary>
+    public static void Build(Scene scene)
+    {
+        var wall = scene.Create("Wall");
+        wall.Transform.LocalPosition = new Vector3(0f, 5f, 4f);
+        wall.Transform.LocalRotation = FaceCamera;
+        Renderer(wall, MeshFactory.Plane(30f, 14f), new Material("Wall", Palette.Wall) { Gloss = 0.05f, Emission = 0.25f });
+
+        var stripe = scene.Create("WallStripe");
+        stripe.Transform.LocalPosition = new Vector3(0f, 0.9f, 3.98f);
+        stripe.Transform.LocalRotation = FaceCamera;
+        Renderer(stripe, MeshFactory.Plane(30f, 1.8f), new Material("WallStripe", Palette.BackdropLilac) { Gloss = 0.05f, Emission = 0.25f });
+
+        var table = scene.Create("Table");
+        table.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        Renderer(table, MeshFactory.RoundedBox(new Vector3(14f, 0.4f, 8f), 0.12f), new Material("Table", Palette.TableWood) { Gloss = 0.15f });
+        table.Add<BoxCollider>().Size = new Vector3(14f, 0.4f, 8f);
+
+        var mat = scene.Create("TableMat");
+        mat.Transform.LocalPosition = new Vector3(0f, 0.005f, -0.4f);
+        Renderer(mat, MeshFactory.Prism(Outlines.RoundedRect(3.6f, 2.6f, 0.5f), 0.01f), new Material("TableMat", Palette.TableLight) { Gloss = 0.05f });
+    }
+
+    /// <summary>Adds a mesh renderer with one material.</summary>
+    public static MeshRenderer Renderer(SceneObject obj, Mesh mesh, Material material)
+    {
+        var r = obj.Add<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return r;
+    }
+}

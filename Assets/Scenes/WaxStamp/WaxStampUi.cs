@@ -1,0 +1,48 @@
+using MeltCraft.Game.Content;
+
+namespace MeltCraft.Game.Scenes.WaxStamp;
+
+/// <summary>The wax-seal overlay: the caption, the design choice and the glow button.</summary>
+internal static class WaxStampUi
+{
+    private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
+
+    /// <summary>Builds the overlay; returns the caption text.</summary>
+    public static UIText Build(Scene scene, waxstamp activity)
+    {
+        var canvas = UiKit.Canvas(scene, "StampCanvas", sortOrder: 10);
+        var top = new Vector2(0.5f, 0f);
+        var bottom = new Vector2(0.5f, 1f);
+        var card = UiKit.Image(canvas, "CaptionCard", new Vector2(0f, 250f), new Vector2(980f, 130f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.Pill, top);
+        var caption = UiKit.Text(card.Object, "Caption", StampHints.Beads, Vector2.Zero, new Vector2(940f, 120f), 44f);
+
+        var panel = UiKit.Rect(canvas, "PensPanel", new Vector2(0f, -230f), new Vector2(1000f, 360f), bottom);
+        var choose = UiKit.Image(panel.Object, "StyleSelection", Vector2.Zero, new Vector2(1000f, 360f), new Vector4(1f, 0.97f, 0.95f, 0.95f), Sprites.Card);
+        UiKit.Text(choose.Object, "Title", "Choose your seal", new Vector2(0f, -125f), new Vector2(900f, 70f), 50f);
+        for (var i = 0; i < WaxStampMeshes.DesignNames.Length; i++)
+        {
+            var style = i;
+            var x = (i - 1.5f) * 235f;
+            var colour = Vector4.Lerp(Palette.WaxCrimson, Palette.WaxGold, i / 3f);
+            var button = UiKit.Button(choose.Object, "Style" + i, new Vector2(x, 45f), new Vector2(215f, 200f), colour, () => activity.selectStampStyle(style), sprite: Sprites.Card);
+            UiKit.Image(button.Object, "Emblem", new Vector2(0f, -25f), new Vector2(90f), new Vector4(1f, 0.86f, 0.5f, 1f), i == 1 ? Sprites.Star : Sprites.Circle);
+            UiKit.Text(button.Object, "Label", WaxStampMeshes.DesignNames[i], new Vector2(0f, 60f), new Vector2(200f, 60f), 40f, White);
+        }
+
+        panel.Object.SetActive(false);
+        activity.penspannel = panel.Object;
+        activity.styleselection = choose.Object;
+
+        // The halo sits behind the button and breathes, so the last step is hard to miss.
+        var glow = UiKit.Rect(canvas, "GlowButton", new Vector2(0f, -250f), new Vector2(460f, 170f), bottom);
+        var halo = UiKit.Image(glow.Object, "Halo", Vector2.Zero, new Vector2(520f, 230f), new Vector4(1f, 0.88f, 0.45f, 0.45f), Sprites.Pill);
+        var pulse = halo.Object.Add<SceneTween>();
+        pulse.Amount = new Vector3(1.12f, 1.2f, 1f);
+        pulse.Duration = 0.5f;
+        pulse.AutoPlay = true;
+        UiKit.Button(glow.Object, "Sparkle", Vector2.Zero, new Vector2(460f, 170f), Palette.Hex(0xF2B83B), activity.glowparticle_fun, "Sparkle!", fontSize: 64f);
+        glow.Object.SetActive(false);
+        activity.glowparticlebutton = glow.Object;
+        return caption;
+    }
+}

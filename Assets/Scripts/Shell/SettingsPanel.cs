@@ -1,0 +1,120 @@
+using MeltCraft.Game.Scenes;
+
+namespace MeltCraft.Game;
+
+/// <summary>
+/// The menu's settings card: sound, music volume, the on-screen haptic pulse and a progress reset
+/// that asks first. Labels show the stored values.
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    /// <summary>Label of the sound switch.</summary>
+    public UIText? soundLabel;
+
+    /// <summary>Label of the music volume button.</summary>
+    public UIText? musicLabel;
+
+    /// <summary>Label of the haptic pulse switch.</summary>
+    public UIText? pulseLabel;
+
+    /// <summary>Opens or closes the card.</summary>
+    public void Toggle() => Object.SetActive(!Object.ActiveSelf);
+
+    /// <summary>Sound on or off.</summary>
+    public void OnSound()
+    {
+        Settings.ToggleSound(Engine);
+        Refresh();
+    }
+
+    /// <summary>Next music volume.</summary>
+    public void OnMusic()
+    {
+        Settings.NextMusic(Engine);
+        Refresh();
+    }
+
+    /// <summary>Haptic pulse on or off.</summary>
+    public void OnPulse()
+    {
+        Settings.TogglePulse(Engine);
+        Refresh();
+    }
+
+    /// <summary>Asks, then forgets the player's progress (settings and the consent answer stay).</summary>
+    public void OnReset() => ConfirmDialog.Ask(Engine, "Reset all progress?", "Reset", "Keep", ResetProgress);
+
+    /// <summary>Removes every stored value but the settings, the window placement and the consent answer.</summary>
+    public void ResetProgress()
+    {
+        var (ints, strings) = Engine.Prefs.Snapshot();
+        var removed = 0;
+        foreach (var key in ints.Keys)
+        {
+            removed += Forget(key);
+        }
+
+        foreach (var key in strings.Keys)
+        {
+            removed += Forget(key);
+        }
+
+        Engine.Log.Info($"progress reset ({removed} values removed)");
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => Refresh();
+
+    private int Forget(string key)
+    {
+        if (key.StartsWith("settings.", StringComparison.Ordinal) || key.StartsWith("window.", StringComparison.Ordinal)
+            || key.Contains("consent", StringComparison.OrdinalIgnoreCase))
+        {
+            return 0;
+        }
+
+        Engine.Prefs.DeleteKey(key);
+        return 1;
+    }
+
+    private void Refresh()
+    {
+        if (soundLabel is not null)
+        {
+            soundLabel.Text = Settings.SoundOn(Engine) ? "Sound: On" : "Sound: Off";
+        }
+
+        if (musicLabel is not null)
+        {
+            var music = Settings.Music(Engine);
+            musicLabel.Text = music == 0 ? "Music: Off" : $"Music: {music}%";
+        }
+
+        if (pulseLabel is not null)
+        {
+            pulseLabel.Text = Settings.PulseOn(Engine) ? "Haptic pulse: On" : "Haptic pulse: Off";
+        }
+    }
+
+    /// <summary>Builds the card (hidden) and the gear button that opens it.</summary>
+    public static SettingsPanel Build(SceneObject canvas)
+    {
+        var card = UiKit.Image(canvas, "SettingsPanel", Vector2.Zero, new Vector2(900f, 1080f), new Vector4(1f, 0.98f, 0.99f, 0.98f), Sprites.Card);
+        var panel = card.Object.Add<SettingsPanel>();
+        UiKit.Text(card.Object, "SettingsTitle", "Settings", new Vector2(0f, -420f), new Vector2(800f, 120f), 88f);
+        var tint = new Vector4(0.62f, 0.45f, 0.85f, 1f);
+        var size = new Vector2(700f, 140f);
+        panel.soundLabel = Label(UiKit.Button(card.Object, "SoundToggle", new Vector2(0f, -250f), size, tint, panel.OnSound, "Sound", fontSize: 56f));
+        panel.musicLabel = Label(UiKit.Button(card.Object, "MusicVolume", new Vector2(0f, -90f), size, tint, panel.OnMusic, "Music", fontSize: 56f));
+        panel.pulseLabel = Label(UiKit.Button(card.Object, "PulseToggle", new Vector2(0f, 70f), size, tint, panel.OnPulse, "Haptic pulse", fontSize: 56f));
+        UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 230f), size, new Vector4(0.86f, 0.42f, 0.46f, 1f), panel.OnReset, "Reset progress", fontSize: 56f);
+        UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 410f), new Vector2(420f, 130f), new Vector4(0.55f, 0.42f, 0.78f, 1f), panel.Toggle, "Done", fontSize: 56f);
+        UiKit.IconButton(canvas, "SettingsButton", new Vector2(100f, 110f), Sprites.Gear, panel.Toggle, new Vector2(0f, 0f), 130f);
+        // While the settings card is open the banner steps aside; it comes back when the card closes.
+        card.Object.Add<RemoevBannerOnAwake>();
+        card.Object.SetActive(false);
+        return panel;
+    }
+
+    private static UIText Label(UIButton button) => button.Object.FindChild("Label")!.Get<UIText>()!;
+}

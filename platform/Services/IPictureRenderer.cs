@@ -1,0 +1,15 @@
+namespace MeltCraft.Platform.Services;
+
+/// <summary>
+/// Draws the 3D scene alone (no UI, no overlays) into a picture file. Only a host with a
+/// renderer provides one; headless runs have none.
+/// </summary>
+public interface IPictureRenderer
+{
+    /// <summary>
+    /// Renders the scene as the next frame shows it and writes a PNG to <paramref name="path"/>,
+    /// a name the caller reserved (so no other file is ever overwritten). <paramref name="done"/> is called on
+    /// the game thread with null on success or a one-line reason.
+    /// </summary>
+    void RenderSceneTo(string path, Action<string?> done);
+}

@@ -1,0 +1,158 @@
+using MeltCraft.Game;
+using MeltCraft.Game.Content;
+using MeltCraft.Platform.Physics;
+using MeltCraft.Platform.Rendering;
+
+namespace MeltCraft.Tests.Game;
+
+[Collection(GameCollection.Name)]
+public sealed class EndingSceneSBTests
+{
+    [Fact]
+    public void Sweeping_a_held_finger_over_three_pops_bursts_each_once_and_releases_three_beads_each()
+    {
+        using var run = EndingRun.Enter(11);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        run.WaitUntilArmed(handler.pops);
+        var three = handler.pops[..3];
+
+        // Down on the first, across the other two, then back over the first while still held.
+        run.Sweep([three[0], three[1], three[2], three[0], three[1]]);
+
+        Assert.Equal(3, run.Plays("Pop"));
+        Assert.Equal(9, handler.counter);
+        Assert.Equal(9, run.Released("Beed").Count);
+        Assert.All(three, pop => Assert.False(EndingRun.Armed(pop)));
+        Assert.All(handler.pops[3..], pop => Assert.True(EndingRun.Armed(pop)));
+        Assert.Equal(3, run.Engine.Services.Haptics.Count);
+    }
+
+    [Fact]
+    public void A_pop_bursts_over_51_frames_and_loses_its_collider_on_the_52nd()
+    {
+        using var run = EndingRun.Enter(9);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        run.WaitUntilArmed(handler.pops);
+        var pop = handler.pops[20];
+        var blend = pop.Get<SkinnedRenderer>()!;
+        run.Host.Pointer.Press(EndingRun.At(pop));
+        run.Host.Step();
+        run.Host.Pointer.Release();
+        Assert.Equal(0f, blend.GetBlendShapeWeight(0));
+        for (var frame = 1; frame <= 50; frame++)
+        {
+            run.Host.Step();
+            Assert.Equal(frame * 2f, blend.GetBlendShapeWeight(0));
+            Assert.NotNull(pop.Get<SphereCollider>());
+        }
+
+        run.Host.Step();
+        Assert.Null(pop.Get<SphereCollider>());
+        Assert.Equal(100f, blend.GetBlendShapeWeight(0));
+    }
+
+    [Fact]
+    public void Beads_wait_through_47_pops_and_the_48th_runs_the_closing_chain_on_time_back_to_the_menu()
+    {
+        using var run = EndingRun.Enter(13);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        run.WaitUntilArmed(handler.pops);
+        run.Sweep(handler.pops[..47]);
+        run.Host.Step(150);
+        Assert.Equal(141, handler.counter);
+        Assert.False(handler.IsInvoking(nameof(EndingSceneCHandlerSB.SceneComplete)));
+        Assert.Null(run.CueTime("ScreenOut"));
+
+        run.Sweep([handler.pops[47]]);
+        var done = run.Now - run.Engine.Clock.DeltaTime;
+        Assert.Equal(0, handler.counter);
+        Assert.True(handler.IsInvoking(nameof(EndingSceneCHandlerSB.SceneComplete)));
+
+        run.Host.StepUntil(() => run.Engine.Scenes.Pending is not null, 1200, "the menu is asked for");
+        Assert.Equal(1, GameManager.type);
+        run.Run.StepUntilScene("MainMenu", 5);
+        var frame = 1.0 / 60;
+        Assert.InRange(run.CueTime("ScreenOut", done)!.Value - done, 3.0 - frame, 3.0 + (2 * frame));
+        Assert.InRange(run.CueTime("CameraMove", done)!.Value - done, 4.0 - frame, 4.0 + (3 * frame));
+        Assert.InRange(run.Run.Activations[^1].Time - done, 13.5 - frame, 13.5 + (6 * frame));
+        Assert.Empty(run.Run.GameErrors());
+    }
+
+    [Fact]
+    public void Soap_the_first_pop_schedules_the_close_and_its_soap_shows_only_once_it_falls_into_the_box()
+    {
+        using var run = EndingRun.Enter(3);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        run.WaitUntilArmed(handler.trayPops);
+        Assert.All(handler.pops, pop => Assert.False(EndingRun.Armed(pop)));
+        run.Sweep(handler.trayPops);
+
+        Assert.True(handler.IsInvoking(nameof(EndingSceneCHandlerSB.SceneComplete)));
+        Assert.Equal(0, handler.counter);
+        Assert.Contains(run.Run.TraceOf("log"), l => l.Contains("TaskSoap", StringComparison.Ordinal));
+        var soap = Assert.Single(run.Released("Soap"));
+        Assert.False(EndingRun.Shown(soap));
+        Assert.Same(CraftPieces.For(3), soap.Get<MeshRenderer>()!.Mesh);
+
+        run.Host.StepUntil(() => EndingRun.Shown(soap), 120, "soap enters the box");
+        Assert.True(soap.Transform.Position.Y > 0.8f);
+        run.Host.Step(90);
+        Assert.True(soap.ActiveInHierarchy);
+        Assert.InRange(soap.Transform.Position.Y, 0f, 1f);
+    }
+
+    public static TheoryData<string, string, bool> Surfaces() => new()
+    {
+        { "Player", "Beed", false },
+        { "Untagged", "Beed", true },
+        { "Player", "Soap", false },
+        { "Untagged", "Soap", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Surfaces))]
+    public void A_surface_takes_soap_away_beads_only_when_tagged_player_and_calms_every_piece(string surfaceTag, string pieceTag, bool stays)
+    {
+        using var run = EndingRun.Enter(pieceTag == "Soap" ? 1 : 10);
+        var scene = run.Engine.Scenes.Active;
+        var surface = scene.Create("TestSurface");
+        surface.Tag = surfaceTag;
+        surface.Transform.LocalPosition = new System.Numerics.Vector3(40f, 0f, 40f);
+        surface.Add<BoxCollider>().Size = new System.Numerics.Vector3(6f, 1f, 6f);
+        surface.Add<CollisionScriptSB>();
+        var source = run.Engine.Scenes.Find("Objects")!.GetChild(pieceTag == "Soap" ? 0 : 9);
+        var piece = source.Instantiate();
+        piece.Transform.LocalPosition = new System.Numerics.Vector3(40f, 2f, 40f);
+        var body = piece.Get<RigidBody>()!;
+        body.IsKinematic = false;
+
+        run.Host.StepUntil(() => body.Drag == 10f, 120, "the piece lands");
+        Assert.Equal(stays, piece.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_endings_show_opaque_finishes_whatever_the_moulding_stage_left_on_the_working_material()
+    {
+        const int Type = 12;
+        using var run = EndingRun.Enter(Type, r =>
+        {
+            var working = CraftMaterials.Of(r.Engine).Working[Type - 1];
+            working.SetFloat("_Surface", 1f);
+            working.Alpha = 0.6f;
+        });
+        var materials = CraftMaterials.Of(run.Engine);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        var slots = handler.trayBase.Get<MeshRenderer>()!.Materials;
+        Assert.Same(materials.Opaque[Type - 1], slots[1]);
+        Assert.Contains(handler.frame.Get<MeshRenderer>()!.SharedMaterial, materials.Opaque[..16]);
+
+        run.WaitUntilArmed(handler.pops);
+        run.Sweep(handler.pops[..2]);
+        var beads = run.Released("Beed");
+        Assert.Equal(6, beads.Count);
+        Assert.All(beads, b => Assert.Same(materials.Opaque[Type - 1], b.Get<MeshRenderer>()!.SharedMaterial));
+        Assert.All(beads, b => Assert.False(b.Get<MeshRenderer>()!.SharedMaterial!.IsTransparent));
+        Assert.Equal(1f, materials.Working[Type - 1].GetFloat("_Surface"));
+        Assert.Equal(0.6f, materials.Working[Type - 1].Alpha, 3);
+    }
+}
