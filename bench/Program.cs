@@ -9,6 +9,7 @@ public static class Program
         ("sound", () => SoundBench.Run()),
         ("shell", () => ShellBench.Run()),
         ("handwax", () => HandWaxBench.Run()),
+        ("moulding", () => MouldingBench.Run()),
         ("waxstamp", () => WaxStampBench.Run()),
         ("window", () => WindowBench.Run()),
     ];
