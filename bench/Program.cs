@@ -3,7 +3,7 @@ namespace MeltCraft.Bench;
 /// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [NAME|all]</c>.</summary>
 public static class Program
 {
-    // One line per bench; "all" runs them in this order (the window bench only with a display).
+    // One line per bench; "all" runs them in this order (the window benches only with a display).
     private static readonly (string Name, Action Run)[] s_benches =
     [
         ("sound", () => SoundBench.Run()),
@@ -12,6 +12,7 @@ public static class Program
         ("moulding", () => MouldingBench.Run()),
         ("waxstamp", () => WaxStampBench.Run()),
         ("window", () => WindowBench.Run()),
+        ("mouldingwindow", () => MouldingWindowBench.Run()),
     ];
 
     /// <summary>Runs the named benches.</summary>
@@ -22,7 +23,7 @@ public static class Program
         var ran = false;
         foreach (var (name, run) in s_benches)
         {
-            if (which == name || (which == "all" && (name != "window" || HasDisplay())))
+            if (which == name || (which == "all" && (!name.EndsWith("window", StringComparison.Ordinal) || HasDisplay())))
             {
                 run();
                 ran = true;

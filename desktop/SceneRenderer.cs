@@ -17,6 +17,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // Sorting through an IComparer wraps it in a new delegate on every call; this one is made once.
+    private static readonly Comparison<DrawItem> s_backToFront = BackToFront.Instance.Compare;
+
     private static readonly Vector4 _defaultBackground = new(0.93f, 0.9f, 0.95f, 1f);
 
     private readonly TextPainter _text;
@@ -83,7 +86,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // Each see-through mesh draws its far side first, then its near side, so a fading jar
         // shows its inside correctly whichever way its triangles happen to overlap.
-        Array.Sort(_transparent, 0, _transparentCount, BackToFront.Instance);
+        _transparent.AsSpan(0, _transparentCount).Sort(s_backToFront);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
