@@ -100,6 +100,10 @@ internal sealed class SceneRenderer : IDisposable
             DrawOne(in _transparent[i]);
         }
 
+        // Leave the default face culling for the 2D pass, whatever the last mesh was.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+
         _particles.Draw(_scene.Emitters, ToRaylib(cam));
         _particles.DrawFluids(_scene.Fluids, ToRaylib(cam));
         Rlgl.DrawRenderBatchActive();

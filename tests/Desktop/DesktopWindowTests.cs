@@ -52,9 +52,9 @@ public class DesktopWindowTests
 
         Assert.True(moved.R > 150 && moved.G > 60 && moved.B < 70, $"morphed box pixel is {moved}");
         Assert.True(IsBackground(left), $"base position pixel is {left}");
-        // Seven GPU meshes (red box, green box, sphere, deformed box, two runs of the slotted mesh,
-        // mirrored box): one upload each, plus one for the weight change.
-        Assert.Equal((7, 8), _run.Stats);
+        // Eight GPU meshes (red box, green box, sphere, deformed box, two runs of the slotted mesh,
+        // mirrored box, mirrored glass): one upload each, plus one for the weight change.
+        Assert.Equal((8, 9), _run.Stats);
     }
 
     [WindowFact]

@@ -103,6 +103,14 @@ public sealed class RenderScene : IGame
         white.Mesh = MeshFactory.Box(new Vector3(0.5f));
         white.SharedMaterial = new Material("white", new Vector4(0.95f, 0.95f, 0.95f, 1f));
 
+        // Nearest of the see-through meshes, so drawn last: a mirrored one must not leave the 2D pass culled.
+        var mirroredGlass = scene.Create("MirroredGlass");
+        mirroredGlass.Transform.LocalPosition = new Vector3(-0.9f, 2.3f, -1.5f);
+        mirroredGlass.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        var glass = mirroredGlass.Add<MeshRenderer>();
+        glass.Mesh = MeshFactory.Box(new Vector3(0.3f));
+        glass.SharedMaterial = new Material("mirrored glass", new Vector4(0.9f, 0.9f, 1f, 0.5f));
+
         var spout = scene.Create("Spout");
         spout.Transform.LocalPosition = StreamAt + new Vector3(0f, 0.35f, 0f);
         spout.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);

@@ -94,7 +94,7 @@ public static class WaxMakerScene
         hint.Target = target;
         hint.Offset = offset;
         hint.When = when;
-        var label = UiKit.Image(canvas, name + "Caption", new Vector2(0f, 390f), new Vector2(860f, 120f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Pill, new Vector2(0.5f, 0f));
+        var label = UiKit.Image(canvas, name + "Caption", new Vector2(0f, -110f), new Vector2(860f, 120f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Pill, new Vector2(0.5f, 1f));
         UiKit.Text(label.Object, "Text", text, Vector2.Zero, new Vector2(840f, 100f), 56f);
         hint.Caption = label.Object;
     }
