@@ -17,7 +17,7 @@ public static class WaxMakerScene
         var sh = handlerObj.Add<S3Handler>();
         sh.view1 = camera.Object;
         sh.view2 = Marker(scene, "view2", new Vector3(2.6f, 12.5f, -12.5f), new Vector3(1.2f, 4.4f, -0.8f));
-        sh.view3 = Marker(scene, "view3", new Vector3(9f, 10.5f, -13f), new Vector3(0f, 3f, -2.2f));
+        sh.view3 = Marker(scene, "view3", new Vector3(11f, 14f, -17f), new Vector3(0f, 2.6f, -2.2f));
         sh.view4 = Marker(scene, "view4", new Vector3(0f, 22f, -13.5f), new Vector3(0f, 2.2f, -1.6f));
         var materials = CraftMaterials.Of(scene.Engine);
         sh.allMaterials = materials.Working;
@@ -94,7 +94,7 @@ public static class WaxMakerScene
         hint.Target = target;
         hint.Offset = offset;
         hint.When = when;
-        var label = UiKit.Image(canvas, name + "Caption", new Vector2(0f, -110f), new Vector2(860f, 120f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Pill, new Vector2(0.5f, 1f));
+        var label = UiKit.Image(canvas, name + "Caption", new Vector2(0f, -70f), new Vector2(820f, 104f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Pill, new Vector2(0.5f, 1f));
         UiKit.Text(label.Object, "Text", text, Vector2.Zero, new Vector2(840f, 100f), 56f);
         hint.Caption = label.Object;
     }
