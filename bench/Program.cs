@@ -3,7 +3,8 @@ namespace MeltCraft.Bench;
 /// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [NAME|all]</c>.</summary>
 public static class Program
 {
-    // One line per bench; "all" runs them in this order (the window benches only with a display).
+    // One line per bench; "all" runs them in this order (the window bench, which includes the
+    // startup rows, only with a display; "startup" alone runs just those).
     private static readonly (string Name, Action Run)[] s_benches =
     [
         ("sound", () => SoundBench.Run()),
@@ -11,19 +12,29 @@ public static class Program
         ("handwax", () => HandWaxBench.Run()),
         ("moulding", () => MouldingBench.Run()),
         ("waxstamp", () => WaxStampBench.Run()),
-        ("window", () => WindowBench.Run()),
+        ("window", () =>
+        {
+            WindowBench.Run();
+            StartupBench.Run();
+        }),
+        ("startup", () => StartupBench.Run()),
         ("mouldingwindow", () => MouldingWindowBench.Run()),
     ];
 
     /// <summary>Runs the named benches.</summary>
     public static int Main(string[] args)
     {
+        if (args is [StartupBench.ChildOption, var child])
+        {
+            return StartupBench.Child(child);
+        }
+
         var which = args.Length > 0 ? args[0] : "all";
         Console.WriteLine($"MeltCraft frame benchmarks ({Environment.ProcessorCount} cores visible, one used)");
         var ran = false;
         foreach (var (name, run) in s_benches)
         {
-            if (which == name || (which == "all" && (!name.EndsWith("window", StringComparison.Ordinal) || HasDisplay())))
+            if (which == name || (which == "all" && name != "startup" && (!name.EndsWith("window", StringComparison.Ordinal) || HasDisplay())))
             {
                 run();
                 ran = true;

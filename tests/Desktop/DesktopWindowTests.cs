@@ -52,9 +52,21 @@ public class DesktopWindowTests
 
         Assert.True(moved.R > 150 && moved.G > 60 && moved.B < 70, $"morphed box pixel is {moved}");
         Assert.True(IsBackground(left), $"base position pixel is {left}");
-        // Eight GPU meshes (red box, green box, sphere, deformed box, two runs of the slotted mesh,
-        // mirrored box, mirrored glass): one upload each, plus one for the weight change.
-        Assert.Equal((8, 9), _run.Stats);
+        // Four meshes (red box, green box, sphere, deformed box), the three runs of the slotted
+        // mesh and the two mirrored boxes: one upload each, plus one for the weight change.
+        Assert.Equal((9, 10), _run.Stats);
+    }
+
+    [WindowFact]
+    public void Draws_each_submesh_with_its_own_material_slot_see_through_slots_blended()
+    {
+        var opaque = _run.At(RenderScene.SlotOpaqueAt);
+        var glass = _run.At(RenderScene.SlotGlassAt);
+        var spare = _run.At(RenderScene.SlotSpareAt);
+
+        Assert.True(opaque.R > 170 && opaque.G > 150 && opaque.B < 80, $"opaque slot pixel is {opaque}");
+        Assert.True(glass.B > 160 && glass.R > 60 && glass.R < 170, $"see-through slot pixel is {glass}");
+        Assert.True(spare.B > 160 && spare.R > 60 && spare.R < 170, $"run past the last slot pixel is {spare}");
     }
 
     [WindowFact]
@@ -109,16 +121,6 @@ public class DesktopWindowTests
     }
 
     [WindowFact]
-    public void Draws_each_run_of_a_split_mesh_with_its_own_material_slot()
-    {
-        var a = _run.At(RenderScene.SlotAAt);
-        var b = _run.At(RenderScene.SlotBAt);
-
-        Assert.True(a.R > 150 && a.G > 140 && a.B < 80, $"slot 0 pixel is {a}");
-        Assert.True(b.R < 80 && b.G > 130 && b.B > 130, $"slot 1 pixel is {b}");
-    }
-
-    [WindowFact]
     public void Lights_a_mirrored_mesh_like_any_other()
     {
         var c = _run.At(RenderScene.MirroredAt);
@@ -135,10 +137,76 @@ public class DesktopWindowTests
     }
 
     [WindowFact]
+    public void Writes_a_scene_picture_at_the_reference_size_without_ui_or_overlays()
+    {
+        Assert.Equal((null, 2), (_run.PictureResults.Good, _run.PictureResults.Calls));
+        Assert.Equal(1, _run.PicturesWritten);
+        Assert.Equal((1080, 1920), _run.PictureSize);
+        var red = PictureAt(_run.Game.Camera!.WorldToScreen(RenderScene.RedAt));
+        var disc = PictureAt(RenderScene.DiscAt);
+        var band = PictureAt(new Vector2(540f, 75f));
+
+        var sparks = PictureAt(_run.Game.Camera!.WorldToScreen(RenderScene.SparksAt));
+        Assert.True(red.R > 150 && red.G < 90 && red.B < 90, $"red box pixel in the picture is {red}");
+        Assert.True(sparks.A == 255 && sparks.R > 150 && sparks.G < 120, $"particle pixel in the picture is {sparks}");
+        Assert.True(IsBackground(disc), $"the UI disc shows in the picture: {disc}");
+        Assert.True(IsBackground(band), $"the overlay shows in the picture: {band}");
+    }
+
+    [WindowFact]
+    public void Reports_a_picture_that_cannot_be_written_instead_of_failing()
+    {
+        Assert.False(string.IsNullOrEmpty(_run.PictureResults.Bad));
+    }
+
+    [WindowFact]
+    public void Opens_a_second_window_after_the_first_and_remembers_its_placement_at_exit()
+    {
+        // The fixture's window has come and gone by now.
+        var host = new MeltCraft.Platform.Hosting.HostOptions { TraceInMemory = true, FixedDt = 1f / 60f };
+        MeltCraft.Platform.Services.Preferences prefs;
+        using (var desktop = new DesktopHost(new RenderScene(), host, new DesktopOptions { Width = 200, Height = 320 }))
+        {
+            Assert.Equal(DesktopHost.FramesExhausted, desktop.Run(null, 3));
+            prefs = desktop.Engine.Prefs;
+        }
+
+        Assert.Equal((200, 320, 0), (prefs.GetInt("window.width"), prefs.GetInt("window.height"), prefs.GetInt("window.fullscreen", -1)));
+        Assert.True(prefs.HasKey("window.x") && prefs.HasKey("window.y"));
+    }
+
+    [WindowFact]
+    public void Hides_the_haptic_pulse_when_the_player_switched_it_off()
+    {
+        var dir = Directory.CreateTempSubdirectory("meltcraft-pulse-").FullName;
+        try
+        {
+            var host = new MeltCraft.Platform.Hosting.HostOptions { TraceInMemory = true, FixedDt = 1f / 60f };
+            using (var desktop = new DesktopHost(new RenderScene(), host, new DesktopOptions { Width = WindowRun.Width, Height = WindowRun.Height, ScreenshotDir = dir }))
+            {
+                desktop.Engine.Services.Haptics.ShowPulse = false;
+                desktop.Run(new PulseAtEnd(), 4);
+            }
+
+            var image = Raylib.LoadImage(Directory.GetFiles(dir, "*-exit.png").Single());
+            var edge = WindowFit.Of(WindowRun.Width, WindowRun.Height).ToWindow(new Vector2(6f, 1000f));
+            var c = Raylib.GetImageColor(image, (int)edge.X, (int)edge.Y);
+            Raylib.UnloadImage(image);
+            Assert.True(IsBackground(c), $"edge pixel with the pulse off is {c}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void Allocates_nothing_per_frame_once_running()
     {
         Assert.Equal(0, _run.SteadyAllocations);
     }
+
+    private Color PictureAt(Vector2 p) => _run.Picture[((int)p.Y * _run.PictureSize.Width) + (int)p.X];
 
     private int DarkSamples(Vector2 center, int halfWidth, int halfHeight)
     {
@@ -153,6 +221,21 @@ public class DesktopWindowTests
         }
 
         return dark;
+    }
+
+    private sealed class PulseAtEnd : MeltCraft.Platform.Hosting.IRunController
+    {
+        public MeltCraft.Platform.Input.PointerState Input(MeltCraft.Platform.Engine engine, MeltCraft.Platform.Input.PointerState live) => new(false, new Vector2(540f, 1000f));
+
+        public int? AfterStep(MeltCraft.Platform.Engine engine)
+        {
+            if (engine.Clock.Frame == 3)
+            {
+                engine.Services.Haptics.Transient("window-test", 1f, 1f);
+            }
+
+            return null;
+        }
     }
 
     private static bool IsBackground(Color c) =>
