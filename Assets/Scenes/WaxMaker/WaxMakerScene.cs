@@ -52,11 +52,14 @@ public static class WaxMakerScene
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
         var info = CraftCatalog.Get(type);
         UiKit.Text(canvas, "CraftName", info.Name, new Vector2(0f, 250f), new Vector2(900f, 90f), 64f, anchor: new Vector2(0.5f, 0f));
-        Hint(scene, canvas, "PourHint", sh.pourwaxObj, new Vector3(0f, 1.6f, 0f), "Hold the jug to pour",
+        // Captions stay clear of the banner at the bottom and of their own arrow.
+        var low = new Vector2(0f, 1710f);
+        var high = new Vector2(0f, 390f);
+        Hint(scene, canvas, "PourHint", sh.pourwaxObj, new Vector3(0f, 1.6f, 0f), "Hold the jug to pour", low,
             () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
-        Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth",
+        Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", low,
             () => bigScraper.IsActiveAndEnabled);
-        Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.8f, 0f), "Hold the spatula to peel",
+        Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.8f, 0f), "Hold the spatula to peel", high,
             () => small.Get<S3Scrapper2>() is { IsActiveAndEnabled: true } || small.Get<S3Scrapper3>() is { IsAlive: true });
         SceneButtons.Add(scene);
     }
@@ -82,7 +85,7 @@ public static class WaxMakerScene
         Drawn(scene, "Wall", room, MeshFactory.Box(new Vector3(60f, 30f, 1f)), new Material("Wall", Palette.Wall) { Gloss = 0.05f }, new Vector3(0f, 10f, 22f));
     }
 
-    private static void Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Func<bool> when)
+    private static void Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Vector2 at, Func<bool> when)
     {
         var arrowMesh = MeshFactory.Merge("Arrow",
             MeshPart.At(MeshFactory.Cone(0.45f, 0.7f, 24), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
@@ -94,7 +97,7 @@ public static class WaxMakerScene
         hint.Target = target;
         hint.Offset = offset;
         hint.When = when;
-        var label = UiKit.Image(canvas, name + "Caption", new Vector2(0f, -70f), new Vector2(820f, 104f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Pill, new Vector2(0.5f, 1f));
+        var label = UiKit.Image(canvas, name + "Caption", at, new Vector2(820f, 104f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Pill, new Vector2(0.5f, 0f));
         UiKit.Text(label.Object, "Text", text, Vector2.Zero, new Vector2(840f, 100f), 56f);
         hint.Caption = label.Object;
     }
