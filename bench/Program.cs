@@ -12,6 +12,7 @@ public static class Program
         ("handwax", () => HandWaxBench.Run()),
         ("families", () => PlaythroughBench.Families()),
         ("melting", () => MeltingBench.Run()),
+        ("moulding", () => MouldingBench.Run()),
         ("waxstamp", () => WaxStampBench.Run()),
         ("window", () =>
         {
@@ -20,6 +21,7 @@ public static class Program
         }),
         ("startup", () => StartupBench.Run()),
         ("melting-window", () => MeltingWindowBench.Run()),
+        ("moulding-window", () => MouldingWindowBench.Run()),
     ];
 
     /// <summary>Runs the named benches.</summary>
