@@ -47,106 +47,41 @@ public static class MouldingWindowBench
 
     private static FrameReport Bare()
     {
-        // The meshes on screen at the same moment of the same pour, taken from a headless run.
-        var draws = new List<(Raylib_cs.Mesh Mesh, Matrix4x4 World, Color Color)>();
-        Camera3D camera;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "bare");
+        // The meshes on screen at the same moment of the same pour, taken from a headless run and
+        // drawn with the same lit shader, so the ratio is the cost of the engine and not of lighting.
+        var still = new BareScene();
         using (var host = MouldingBench.Pouring(Craft))
         {
             host.Step(30);
-            var cam = host.Engine.MainCamera!;
-            var t = cam.Transform;
-            camera = new Camera3D(t.Position, t.Position + t.Forward, t.Up, cam.FieldOfView, CameraProjection.Perspective);
-            var uploaded = new Dictionary<Platform.Rendering.Mesh, Raylib_cs.Mesh>();
-            foreach (var root in host.Engine.Scenes.Active.Roots)
-            {
-                Collect(root, draws, uploaded);
-            }
+            still.Capture(host.Engine);
         }
 
-        var material = Raylib.LoadMaterialDefault();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "bare");
+        still.Upload();
         for (var i = 0; i < 60; i++)
         {
-            DrawBare(camera, draws, material);
+            still.Draw();
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < Frames; i++)
         {
-            DrawBare(camera, draws, material);
+            still.Draw();
         }
 
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        still.Dispose();
         Raylib.CloseWindow();
         var fps = Frames / watch.Elapsed.TotalSeconds;
-        var report = new FrameReport($"Bare raylib, {draws.Count} meshes", fps, bytes / (double)Frames, fps / 60.0, 0);
+        var report = new FrameReport($"Bare raylib, {still.Count} meshes, lit", fps, bytes / (double)Frames, fps / 60.0, 0);
         Console.WriteLine(report);
         return report;
     }
 
-    private static unsafe void DrawBare(Camera3D camera, List<(Raylib_cs.Mesh Mesh, Matrix4x4 World, Color Color)> draws, Raylib_cs.Material material)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(253, 227, 211, 255));
-        Raylib.BeginMode3D(camera);
-        foreach (var (mesh, world, color) in draws)
-        {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-            Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
-        }
-
-        Raylib.EndMode3D();
-        Raylib.EndDrawing();
-    }
-
-    private static void Collect(SceneObject o, List<(Raylib_cs.Mesh, Matrix4x4, Color)> draws, Dictionary<Platform.Rendering.Mesh, Raylib_cs.Mesh> uploaded)
-    {
-        if (!o.ActiveSelf)
-        {
-            return;
-        }
-
-        if (o.Get<MeshRenderer>() is { Visible: true, CurrentMesh: { } mesh, SharedMaterial: { } m } r && mesh.Vertices.Length <= ushort.MaxValue)
-        {
-            if (!uploaded.TryGetValue(mesh, out var gpu))
-            {
-                gpu = Upload(mesh);
-                uploaded[mesh] = gpu;
-            }
-
-            var c = m.Color;
-            draws.Add((gpu, r.Transform.WorldMatrix, new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)(c.W * 255))));
-        }
-
-        for (var i = 0; i < o.ChildCount; i++)
-        {
-            Collect(o.GetChild(i), draws, uploaded);
-        }
-    }
-
-    private static unsafe Raylib_cs.Mesh Upload(Platform.Rendering.Mesh source)
-    {
-        var mesh = new Raylib_cs.Mesh(source.Vertices.Length, source.Indices.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocIndices();
-        source.Vertices.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-        source.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
-        var idx = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < idx.Length; i++)
-        {
-            idx[i] = (ushort)source.Indices[i];
-        }
-
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
-    /// <summary>Goes to the moulding stage, holds the jug and times a stretch of pouring frames.</summary>
     private sealed class PourMeter : IRunController
     {
         private readonly Stopwatch _watch = new();
