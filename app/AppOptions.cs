@@ -16,8 +16,8 @@ public sealed class AppOptions
           --offline | --online  override the network reachability check
           --trace FILE          write events as JSON lines to FILE
           --screenshot DIR      window: a PNG on every scene activation and one at exit
-          --size WxH            window size in pixels (default 540x960)
-          --fullscreen          start fullscreen
+          --size WxH            window size in pixels (default: as last time, first 540x960)
+          --fullscreen          start fullscreen (F11 or Alt+Enter toggles it)
           --autoplay CRAFT      a bot plays craft 1-17, or all of them in turn ("all")
           --exit-on NAME[:K]    exit 0 at the K-th activation (default 1) of scene NAME
                                 after the bot picked its craft
@@ -25,6 +25,7 @@ public sealed class AppOptions
           --ad-latency S        simulated ad load time in seconds (default 0.5)
           --record FILE         write the run's start state and input to FILE for --replay
           --replay FILE         play a recording back (window, or with --headless)
+          --write-icon FILE     write the game's icon as a 256x256 PNG and stop
           --help                show this text
         """;
 
@@ -49,11 +50,11 @@ public sealed class AppOptions
     /// <summary>Screenshot directory.</summary>
     public string? ScreenshotDir { get; private set; }
 
-    /// <summary>Window width.</summary>
-    public int Width { get; private set; } = 540;
+    /// <summary>Window width (null: as last time).</summary>
+    public int? Width { get; private set; }
 
-    /// <summary>Window height.</summary>
-    public int Height { get; private set; } = 960;
+    /// <summary>Window height (null: as last time).</summary>
+    public int? Height { get; private set; }
 
     /// <summary>Fullscreen window.</summary>
     public bool Fullscreen { get; private set; }
@@ -78,6 +79,9 @@ public sealed class AppOptions
 
     /// <summary>Recording to play back.</summary>
     public string? ReplayPath { get; private set; }
+
+    /// <summary>Write the game's icon as a PNG to this file and stop.</summary>
+    public string? WriteIcon { get; private set; }
 
     /// <summary>Print usage and stop.</summary>
     public bool Help { get; private set; }
@@ -124,6 +128,7 @@ public sealed class AppOptions
                 case "--ad-latency": o.AdLatency = Float(a, Value(), 0f, 60f); break;
                 case "--record": o.RecordPath = NonEmpty(a, Value()); break;
                 case "--replay": o.ReplayPath = NonEmpty(a, Value()); break;
+                case "--write-icon": o.WriteIcon = NonEmpty(a, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     throw new UsageException(afterFlag is not null && !a.StartsWith('-')

@@ -1,3 +1,4 @@
+using MeltCraft.Desktop;
 using MeltCraft.Game;
 using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Hosting;
@@ -8,7 +9,7 @@ namespace MeltCraft.App;
 /// <summary>Entry point: parses the command line and runs the game in a window or headless.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; returns 0, 2 for bad usage, 3 when frames ran out before the exit scene.</summary>
+    /// <summary>Runs the game; returns 0, 1 when the window or a file could not be made, 2 for bad usage, 3 when frames ran out before the exit scene.</summary>
     public static int Main(string[] args)
     {
         AppOptions options;
@@ -25,6 +26,11 @@ public static class Program
         {
             Console.WriteLine(AppOptions.Usage);
             return 0;
+        }
+
+        if (options.WriteIcon is { } icon)
+        {
+            return WriteIcon(icon);
         }
 
         var game = new MeltCraftGame();
@@ -230,6 +236,21 @@ public static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>Writes the icon PNG (no window needed); 1 with a one-line message when the file cannot be written.</summary>
+    private static int WriteIcon(string path)
+    {
+        try
+        {
+            File.WriteAllBytes(path, AppIcon.Png());
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"meltcraft: --write-icon {path}: {e.Message}");
+            return 1;
+        }
     }
 
     private static bool HasScene(MeltCraftGame game, string name)

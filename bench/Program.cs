@@ -3,24 +3,36 @@ namespace MeltCraft.Bench;
 /// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [NAME|all]</c>.</summary>
 public static class Program
 {
-    // One line per bench; "all" runs them in this order (the window bench only with a display).
+    // One line per bench; "all" runs them in this order (the window bench, which includes the
+    // startup rows, only with a display; "startup" alone runs just those).
     private static readonly (string Name, Action Run)[] s_benches =
     [
         ("sound", () => SoundBench.Run()),
         ("shell", () => ShellBench.Run()),
         ("handwax", () => HandWaxBench.Run()),
-        ("window", () => WindowBench.Run()),
+        ("waxstamp", () => WaxStampBench.Run()),
+        ("window", () =>
+        {
+            WindowBench.Run();
+            StartupBench.Run();
+        }),
+        ("startup", () => StartupBench.Run()),
     ];
 
     /// <summary>Runs the named benches.</summary>
     public static int Main(string[] args)
     {
+        if (args is [StartupBench.ChildOption, var child])
+        {
+            return StartupBench.Child(child);
+        }
+
         var which = args.Length > 0 ? args[0] : "all";
         Console.WriteLine($"MeltCraft frame benchmarks ({Environment.ProcessorCount} cores visible, one used)");
         var ran = false;
         foreach (var (name, run) in s_benches)
         {
-            if (which == name || (which == "all" && (name != "window" || HasDisplay())))
+            if (which == name || (which == "all" && (name != "startup" && (name != "window" || HasDisplay()))))
             {
                 run();
                 ran = true;

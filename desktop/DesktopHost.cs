@@ -2,6 +2,7 @@ using System.Numerics;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Audio;
 using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Input;
 using MeltCraft.Platform.UI;
 using Raylib_cs;
 
@@ -28,16 +29,36 @@ public sealed class DesktopHost : IDisposable
     private readonly OverlayPainter _overlays;
     private readonly SceneRenderer _scene;
     private readonly Screenshots? _shots;
+    private readonly WindowControl _control = new();
+    private readonly KeyboardInput _keyboard = new();
+    private readonly PlacementSaver _placement;
+    private readonly ScenePictures _pictures;
     private bool _disposed;
 
-    /// <summary>Opens the window and boots <paramref name="game"/>.</summary>
+    /// <summary>Opens the window and boots <paramref name="game"/>; throws <see cref="WindowUnavailableException"/> without a display.</summary>
     public DesktopHost(IGame game, HostOptions options, DesktopOptions window)
     {
         Options = options;
         _window = window;
-        OpenWindow(window);
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // Without a display the native window library would take the process down outright.
+            throw new WindowUnavailableException(NoWindow);
+        }
+
         _audio = RaylibAudioOutput.Create();
         Engine = new Engine(options.CreateServices(_audio, launchUrls: true), options.Seed);
+        var saved = SavedPlacement.Read(Engine.Prefs);
+        if (!_control.Open(window, saved))
+        {
+            (_audio as IDisposable)?.Dispose();
+            Engine.Dispose();
+            Engine.Trace.Dispose();
+            throw new WindowUnavailableException(NoWindow);
+        }
+
+        _placement = new PlacementSaver(Engine.Prefs, saved.Complete);
         foreach (var s in game.Scenes)
         {
             Engine.Scenes.Register(s);
@@ -47,6 +68,8 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_text);
         _overlays = new OverlayPainter(_text);
         _scene = new SceneRenderer(_text);
+        _pictures = new ScenePictures(Engine, _scene);
+        Engine.Services.Pictures = _pictures;
         if (window.ScreenshotDir is { Length: > 0 } dir)
         {
             _shots = new Screenshots(Engine, dir);
@@ -68,6 +91,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>GPU meshes held and how often their data was uploaded (for tests).</summary>
     internal (int Meshes, int Uploads) MeshStats => (_scene.CachedMeshes, _scene.MeshUploads);
+
+    /// <summary>Pictures of the scene written so far (for tests).</summary>
+    internal int PicturesWritten => _pictures.Written;
 
     /// <summary>True when sound reaches a device (false: silent fallback).</summary>
     public bool IsAudible => _audio.IsAudible;
@@ -92,10 +118,19 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
 
+            var keys = _keyboard.Read();
+            if ((keys & GameKeys.Fullscreen) != 0)
+            {
+                _control.ToggleFullscreen();
+            }
+
+            // Set before the controller runs, so a replay can put the recorded keys in their place.
+            Engine.Keys.Next = keys;
             var box = CurrentBox();
             var live = MouseInput.Read(box);
             var input = controller?.Input(Engine, live) ?? live;
             Engine.Step(controller?.NextDt(Engine) ?? NextDt(), input);
+            _pictures.AfterStep();
             if (controller?.AfterStep(Engine) is { } code)
             {
                 result = code;
@@ -107,13 +142,20 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
 
+            _placement.Observe(_control.Placement, Raylib.GetTime());
             Raylib.BeginDrawing();
-            DrawFrame(box);
+            DrawFrame(CurrentBox());
             _shots?.AfterDraw();
             Raylib.EndDrawing();
+            if (frame == 0)
+            {
+                _window.FirstFrameDrawn?.Invoke();
+            }
         }
 
-        // One more picture of the final state: the scene that ended the run and the exit shot.
+        // Pictures asked for in the last step, then one more frame of the final state: the scene
+        // that ended the run and the exit shot.
+        _pictures.AfterStep();
         Raylib.BeginDrawing();
         DrawFrame(CurrentBox());
         _shots?.AfterDraw();
@@ -131,40 +173,13 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
+        _placement.SaveNow(_control.Placement);
         _scene.Dispose();
         _text.Dispose();
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         Engine.Dispose();
         Engine.Trace.Dispose();
-    }
-
-    private static void OpenWindow(DesktopOptions window)
-    {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            throw new InvalidOperationException(NoWindow);
-        }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Math.Max(90, window.Width), Math.Max(160, window.Height), window.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            // Without a display every later raylib call would crash the process outright.
-            throw new InvalidOperationException(NoWindow);
-        }
-
-        Raylib.SetWindowMinSize(90, 160);
-        if (window.Fullscreen)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
-
-        Raylib.SetTargetFPS(window.TargetFps);
     }
 
     private static Letterbox CurrentBox() => WindowFit.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -184,7 +199,8 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.ClearBackground(_outside);
         Clip.Pop(box);
-        _scene.Draw(Engine, box);
+        _scene.BeginFrame();
+        _scene.Draw(Engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));
         _scene.DrawWorldTexts(Engine);

@@ -3,13 +3,13 @@ namespace MeltCraft.Desktop;
 /// <summary>How the desktop window opens and what it records.</summary>
 public sealed class DesktopOptions
 {
-    /// <summary>Window width in pixels.</summary>
-    public int Width { get; set; } = 540;
+    /// <summary>Window width in pixels (null: as last time, else 540). Given together with <see cref="Height"/>, it opens a window.</summary>
+    public int? Width { get; set; }
 
-    /// <summary>Window height in pixels.</summary>
-    public int Height { get; set; } = 960;
+    /// <summary>Window height in pixels (null: as last time, else 960).</summary>
+    public int? Height { get; set; }
 
-    /// <summary>Start fullscreen.</summary>
+    /// <summary>Start fullscreen (otherwise as last time).</summary>
     public bool Fullscreen { get; set; }
 
     /// <summary>Folder for scene and exit screenshots (null: none).</summary>
@@ -20,6 +20,9 @@ public sealed class DesktopOptions
 
     /// <summary>Longest frame step in seconds, so a stall does not jump the game ahead.</summary>
     public float MaxFrameTime { get; set; } = 1f / 20f;
+
+    /// <summary>Called once the first frame is on screen (startup timing).</summary>
+    public Action? FirstFrameDrawn { get; set; }
 
     /// <summary>Frame rate the loop aims for (0: as fast as possible, for benchmarks).</summary>
     public int TargetFps { get; set; } = 60;

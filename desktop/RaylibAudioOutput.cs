@@ -4,15 +4,18 @@ using Raylib_cs;
 namespace MeltCraft.Desktop;
 
 /// <summary>
-/// Plays audio sources on the sound device through raylib: one sound per clip, loaded on first
-/// play from its PCM samples, and one alias of it per source so sources of the same clip overlap.
-/// Looping is mirrored by restarting a source's sound when it runs out while its logical state
-/// still plays. Use <see cref="Create"/>: it falls back to silence when there is no device.
+/// Plays audio sources on the sound device through raylib. Each clip is loaded once; a one-shot
+/// source plays an alias of the clip's sound (so sources of one clip overlap), a looping source
+/// streams the clip and the stream wraps around without a gap. Volume and pitch follow the
+/// sources while they play. Use <see cref="Create"/>: it falls back to silence when there is no device.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> _clips = new();
-    private readonly Dictionary<AudioSource, (AudioClip Clip, Sound Sound)> _voices = new();
+    // Frames per stream buffer half: long enough that a slow frame does not run a loop dry.
+    private const int StreamBufferFrames = 4096;
+
+    private readonly Dictionary<AudioClip, LoadedClip> _clips = new();
+    private readonly Dictionary<AudioSource, OutputVoice> _voices = new();
     private readonly List<AudioSource> _playing = new(32);
     private readonly List<AudioSource> _gone = new(8);
     private float _master = 1f;
@@ -36,6 +39,21 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>Looping sources streaming now (for tests).</summary>
+    internal int StreamingLoops
+    {
+        get
+        {
+            var n = 0;
+            foreach (var v in _voices.Values)
+            {
+                n += v.Streaming && Raylib.IsMusicStreamPlaying(v.Loop) ? 1 : 0;
+            }
+
+            return n;
+        }
+    }
+
     /// <summary>A device-backed output, or the silent one when no sound device can be opened.</summary>
     public static IAudioOutput Create()
     {
@@ -45,6 +63,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return new SilentAudioOutput();
         }
 
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudioOutput();
     }
 
@@ -56,9 +75,47 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return;
         }
 
-        Raylib.SetSoundVolume(voice, Math.Clamp(source.Volume, 0f, 1f));
-        Raylib.SetSoundPitch(voice, Math.Max(0.01f, source.Pitch));
-        Raylib.PlaySound(voice);
+        if (source.Loop && !voice.HasLoop)
+        {
+            var loop = voice.Clip.OpenLoop();
+            if (Raylib.IsMusicValid(loop))
+            {
+                voice.Loop = loop;
+                voice.HasLoop = true;
+            }
+        }
+
+        if (source.Loop && voice.HasLoop)
+        {
+            if (voice.HasAlias)
+            {
+                Raylib.StopSound(voice.Alias);
+            }
+
+            // Stopping rewinds the stream, so a replayed loop starts from its beginning.
+            Raylib.StopMusicStream(voice.Loop);
+            Apply(voice, source, force: true);
+            Raylib.PlayMusicStream(voice.Loop);
+            voice.Streaming = true;
+        }
+        else
+        {
+            if (voice.Streaming)
+            {
+                Raylib.StopMusicStream(voice.Loop);
+                voice.Streaming = false;
+            }
+
+            if (!voice.HasAlias)
+            {
+                voice.Alias = Raylib.LoadSoundAlias(voice.Clip.Sound);
+                voice.HasAlias = true;
+            }
+
+            Apply(voice, source, force: true);
+            Raylib.PlaySound(voice.Alias);
+        }
+
         if (!_playing.Contains(source))
         {
             _playing.Add(source);
@@ -70,31 +127,49 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (_voices.TryGetValue(source, out var voice))
         {
-            Raylib.StopSound(voice.Sound);
+            Silence(voice);
         }
 
         _playing.Remove(source);
         if (source.IsDestroyed && _voices.Remove(source, out var gone))
         {
-            Raylib.UnloadSoundAlias(gone.Sound);
+            gone.Release();
         }
     }
 
     /// <inheritdoc/>
     public void Pause(AudioSource source)
     {
-        if (_voices.TryGetValue(source, out var voice))
+        if (!_voices.TryGetValue(source, out var voice))
         {
-            Raylib.PauseSound(voice.Sound);
+            return;
+        }
+
+        if (voice.Streaming)
+        {
+            Raylib.PauseMusicStream(voice.Loop);
+        }
+        else if (voice.HasAlias)
+        {
+            Raylib.PauseSound(voice.Alias);
         }
     }
 
     /// <inheritdoc/>
     public void Resume(AudioSource source)
     {
-        if (_voices.TryGetValue(source, out var voice))
+        if (!_voices.TryGetValue(source, out var voice))
         {
-            Raylib.ResumeSound(voice.Sound);
+            return;
+        }
+
+        if (voice.Streaming)
+        {
+            Raylib.ResumeMusicStream(voice.Loop);
+        }
+        else if (voice.HasAlias)
+        {
+            Raylib.ResumeSound(voice.Alias);
         }
     }
 
@@ -104,15 +179,36 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         for (var i = _playing.Count - 1; i >= 0; i--)
         {
             var s = _playing[i];
+            _voices.TryGetValue(s, out var voice);
             if (!s.IsPlaying && !s.IsPaused)
             {
+                // A one-shot ends by itself; a stream only stops when told (its loop was switched off).
+                if (voice is { Streaming: true })
+                {
+                    Silence(voice);
+                }
+
                 _playing.RemoveAt(i);
                 continue;
             }
 
-            if (s.IsPlaying && s.Loop && _voices.TryGetValue(s, out var voice) && !Raylib.IsSoundPlaying(voice.Sound))
+            if (voice is null)
             {
-                Raylib.PlaySound(voice.Sound);
+                continue;
+            }
+
+            Apply(voice, s, force: false);
+            if (voice.Streaming)
+            {
+                if (s.IsPlaying)
+                {
+                    Raylib.UpdateMusicStream(voice.Loop);
+                }
+            }
+            else if (s.IsPlaying && s.Loop && voice.HasAlias && !Raylib.IsSoundPlaying(voice.Alias))
+            {
+                // Looping was switched on after a one-shot start: the sound is restarted.
+                Raylib.PlaySound(voice.Alias);
             }
         }
 
@@ -122,22 +218,60 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Frees every sound and closes the device.</summary>
+    /// <summary>Frees every sound and stream and closes the device.</summary>
     public void Dispose()
     {
         foreach (var v in _voices.Values)
         {
-            Raylib.UnloadSoundAlias(v.Sound);
+            v.Release();
         }
 
         foreach (var c in _clips.Values)
         {
-            Raylib.UnloadSound(c);
+            c.Dispose();
         }
 
         _voices.Clear();
         _clips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private static void Silence(OutputVoice voice)
+    {
+        if (voice.HasAlias)
+        {
+            Raylib.StopSound(voice.Alias);
+        }
+
+        if (voice.Streaming)
+        {
+            Raylib.StopMusicStream(voice.Loop);
+            voice.Streaming = false;
+        }
+    }
+
+    private static void Apply(OutputVoice voice, AudioSource source, bool force)
+    {
+        var volume = Math.Clamp(source.Volume, 0f, 1f);
+        var pitch = Math.Max(0.01f, source.Pitch);
+        if (!force && volume == voice.Volume && pitch == voice.Pitch)
+        {
+            return;
+        }
+
+        voice.Volume = volume;
+        voice.Pitch = pitch;
+        if (voice.HasLoop)
+        {
+            Raylib.SetMusicVolume(voice.Loop, volume);
+            Raylib.SetMusicPitch(voice.Loop, pitch);
+        }
+
+        if (voice.HasAlias)
+        {
+            Raylib.SetSoundVolume(voice.Alias, volume);
+            Raylib.SetSoundPitch(voice.Alias, pitch);
+        }
     }
 
     private void ReleaseDead()
@@ -154,7 +288,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             if (_voices.Remove(s, out var v))
             {
-                Raylib.UnloadSoundAlias(v.Sound);
+                v.Release();
             }
 
             _playing.Remove(s);
@@ -163,7 +297,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _gone.Clear();
     }
 
-    private Sound? Voice(AudioSource source)
+    private OutputVoice? Voice(AudioSource source)
     {
         var clip = source.Clip;
         if (clip is null || clip.Samples.Length == 0)
@@ -171,45 +305,29 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return null;
         }
 
-        if (!_clips.TryGetValue(clip, out var sound))
+        if (!_clips.TryGetValue(clip, out var loaded))
         {
-            sound = Load(clip);
-            _clips[clip] = sound;
+            loaded = new LoadedClip(clip);
+            _clips[clip] = loaded;
         }
 
-        if (!Raylib.IsSoundValid(sound))
+        if (!loaded.IsValid)
         {
             return null;
         }
 
-        if (_voices.TryGetValue(source, out var voice) && voice.Clip == clip)
+        if (_voices.TryGetValue(source, out var voice))
         {
-            return voice.Sound;
-        }
-
-        if (_voices.Remove(source, out var old))
-        {
-            Raylib.UnloadSoundAlias(old.Sound);
-        }
-
-        var alias = Raylib.LoadSoundAlias(sound);
-        _voices[source] = (clip, alias);
-        return alias;
-    }
-
-    private static unsafe Sound Load(AudioClip clip)
-    {
-        fixed (float* p = clip.Samples)
-        {
-            var wave = new Wave
+            if (voice.Clip == loaded)
             {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)Math.Max(1, clip.SampleRate),
-                SampleSize = 32,
-                Channels = 1,
-                Data = p,
-            };
-            return Raylib.LoadSoundFromWave(wave);
+                return voice;
+            }
+
+            voice.Release();
         }
+
+        voice = new OutputVoice(loaded);
+        _voices[source] = voice;
+        return voice;
     }
 }

@@ -17,6 +17,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // Sorting with a comparer object makes a delegate on every call; this one is made once.
+    private static readonly Comparison<DrawItem> _backToFront = BackToFront.Instance.Compare;
+
     private static readonly Vector4 _defaultBackground = new(0.93f, 0.9f, 0.95f, 1f);
 
     private readonly TextPainter _text;
@@ -46,9 +49,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>GPU uploads of the meshes held now.</summary>
     public int MeshUploads => _meshes.Uploads;
 
-    public void Draw(Engine engine, Letterbox box)
+    /// <summary>Marks a new frame for the mesh cache (once a frame, however often the scene is drawn).</summary>
+    public void BeginFrame() => _meshes.BeginFrame();
+
+    /// <summary>Draws the scene into <paramref name="box"/> of the current target (the window, or a render texture of <paramref name="targetHeight"/> pixels).</summary>
+    public void Draw(Engine engine, Letterbox box, int targetWidth, int targetHeight)
     {
-        _meshes.BeginFrame();
         var cam = EngineCamera.FindMain(engine);
         var bg = cam?.Background ?? _defaultBackground;
         Raylib.DrawRectangleRec(new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Colors.From(bg));
@@ -68,7 +74,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        var fbHeight = Raylib.GetRenderHeight();
+        var fbHeight = targetHeight;
         Rlgl.Viewport((int)box.Offset.X, fbHeight - (int)(box.Offset.Y + box.Size.Y), (int)MathF.Round(box.Size.X), (int)MathF.Round(box.Size.Y));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -83,7 +89,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // Each see-through mesh draws its far side first, then its near side, so a fading jar
         // shows its inside correctly whichever way its triangles happen to overlap.
-        Array.Sort(_transparent, 0, _transparentCount, BackToFront.Instance);
+        _transparent.AsSpan(0, _transparentCount).Sort(_backToFront);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -99,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), fbHeight);
+        Rlgl.Viewport(0, 0, targetWidth, fbHeight);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Array.Clear(_opaque, 0, _opaqueCount);
@@ -172,7 +178,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var gpu = runs == 1 ? _meshes.Get(mesh) : _meshes.Get(mesh, k);
+                var gpu = _meshes.Get(mesh, k);
                 if (gpu.IsEmpty)
                 {
                     continue;

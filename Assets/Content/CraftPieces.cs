@@ -1,12 +1,18 @@
+using MeltCraft.Game.Scenes;
+
 namespace MeltCraft.Game.Content;
 
 /// <summary>
-/// The finished pieces the moulds give, lying flat, centred on their bounds: four soaps (heart,
-/// star, shell, flower), four chocolates in the same outlines but smaller and thinner, and seven
-/// bead pieces of different shapes. Meshes are built once and shared.
+/// The finished pieces as the moulding stage makes them, lying flat and centred on their bounds:
+/// soaps and chocolates in their mould outlines (the berry flower with its white centre as a
+/// first submesh), and each bead craft as its fused-bead motif. Sized for the gift boxes of the
+/// endings; meshes are built once and shared.
 /// </summary>
 public static class CraftPieces
 {
+    private const float SoapWidth = 2f;
+    private const float ChocolateWidth = 0.95f;
+    private const float BeadPitch = 0.085f;
     private static readonly Mesh?[] s_cache = new Mesh?[15];
 
     /// <summary>The piece of craft type <paramref name="type"/> (1-15).</summary>
@@ -19,37 +25,55 @@ public static class CraftPieces
         }
     }
 
+    /// <summary>How many material slots the piece of <paramref name="type"/> draws with.</summary>
+    public static int Slots(int type) => For(type).SubMeshCount;
+
     private static Mesh Build(int type)
     {
         var info = CraftCatalog.Get(type);
         return info.Family switch
         {
-            "Soap" => Centred(MeshFactory.Prism(Outline(info.Shape, 1.3f), 0.45f, 0.12f, 3)),
-            "Chocolate" => Centred(MeshFactory.Prism(Outline(info.Shape, 0.8f), 0.28f, 0.07f, 3)),
-            _ => Bead(type),
+            "Soap" => Centred(WaxMakerKit.Piece(WaxMakerKit.Outline(info.Shape, SoapWidth), SoapWidth * 0.22f, 0.12f)),
+            "Chocolate" => Chocolate(info),
+            _ => BeadMotif(type),
         };
     }
 
-    private static Mesh Bead(int type) => type switch
+    private static Mesh Chocolate(CraftInfo info)
     {
-        9 => MeshFactory.Torus(0.17f, 0.1f, 24, 12),
-        10 => Centred(MeshFactory.Prism(Outlines.Shell(0.52f), 0.22f, 0.06f, 2)),
-        11 => Centred(MeshFactory.Prism(Outlines.Heart(0.5f, 40), 0.22f, 0.06f, 2)),
-        12 => Centred(MeshFactory.Prism(Outlines.Flower(6, 0.26f, 0.3f, 8), 0.22f, 0.06f, 2)),
-        13 => MeshFactory.RoundedBox(new Vector3(0.4f, 0.32f, 0.4f), 0.08f, 3),
-        14 => MeshFactory.Sphere(0.2f, 12, 24),
-        _ => Centred(MeshFactory.Prism(Outlines.Star(5, 0.28f, 0.13f), 0.2f, 0.05f, 2)),
-    };
+        var size = info.Shape == CraftShape.Shell ? ChocolateWidth * 1.15f : ChocolateWidth;
+        var depth = size * 0.29f;
+        var body = Centred(WaxMakerKit.Piece(WaxMakerKit.Outline(info.Shape, size), depth, size * 0.08f));
+        if (info.Type != 8)
+        {
+            return body;
+        }
 
-    private static Vector2[] Outline(CraftShape shape, float width) => shape switch
+        var centre = MeshFactory.Merge("Centre", MeshPart.At(MeshFactory.Sphere(size * 0.16f, 8, 16), new Vector3(0f, depth * 0.5f, 0f), scale: new Vector3(1f, 0.5f, 1f)));
+        return SlottedMesh.Join("BerryFlower", centre, body);
+    }
+
+    private static Mesh BeadMotif(int type)
     {
-        CraftShape.Heart => Outlines.Heart(width),
-        CraftShape.Star => Outlines.Star(5, width * 0.55f, width * 0.26f),
-        CraftShape.Shell => Outlines.Shell(width),
-        CraftShape.Flower => Outlines.Flower(6, width * 0.5f, 0.28f),
-        CraftShape.Bar => Outlines.RoundedRect(width, width * 0.62f, width * 0.12f),
-        _ => Outlines.Circle(width * 0.5f),
-    };
+        var pattern = BeadPatterns.For(type);
+        var bead = MeshFactory.Tube(BeadPitch * 0.48f, BeadPitch * 0.2f, BeadPitch * 0.7f, 0f, 10);
+        var rows = pattern.Length;
+        var cols = pattern[0].Length;
+        var parts = new List<MeshPart>();
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < cols; c++)
+            {
+                if (pattern[r][c] == 'X')
+                {
+                    // Laid out as on the moulding board: row 0 farthest away.
+                    parts.Add(MeshPart.At(bead, new Vector3((c - ((cols - 1) * 0.5f)) * BeadPitch, 0f, (((rows - 1) * 0.5f) - r) * BeadPitch)));
+                }
+            }
+        }
+
+        return Centred(MeshFactory.Merge("BeadMotif" + type, parts.ToArray()));
+    }
 
     private static Mesh Centred(Mesh mesh)
     {

@@ -66,17 +66,13 @@ public static class Palette
     public static readonly Vector4 BackdropMint = Hex(0xD7F2E8);
     public static readonly Vector4 Shadow = Hex(0x2A1F33, 0.18f);
 
-    private static readonly Vector4[] s_crafts =
-    {
-        SoapRose, SoapLavender, SoapMint, SoapLemon,
-        ChocolateDark, ChocolateMilk, ChocolateWhite, ChocolateStrawberry,
-        BeadCoral, BeadTurquoise, BeadSunflower, BeadBerry, BeadLime, BeadViolet, BeadTangerine,
-    };
-
     private static readonly Vector4[] s_sealingWax = { WaxCrimson, WaxNavy, WaxGold, WaxForest };
 
-    /// <summary>Base colour of the craft for craft types 1-15 (soaps, chocolates, beads); milk white otherwise.</summary>
-    public static Vector4 Craft(int type) => type >= 1 && type <= s_crafts.Length ? s_crafts[type - 1] : SoapMilk;
+    /// <summary>
+    /// Base colour of craft types 1-15 (soaps, chocolates, beads), as the catalogue names it so the
+    /// menu, the pieces in the jar and the finished craft agree; milk white otherwise.
+    /// </summary>
+    public static Vector4 Craft(int type) => type >= 1 && type <= 15 ? CraftCatalog.Get(type).Color : SoapMilk;
 
     /// <summary>The sealing-wax colours in the order the stamp activity cycles them (index 0-3).</summary>
     public static IReadOnlyList<Vector4> SealingWax => s_sealingWax;

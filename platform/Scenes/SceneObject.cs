@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace MeltCraft.Platform.Scenes;
 
 /// <summary>
@@ -111,6 +112,7 @@ public sealed partial class SceneObject
 
         var worldPos = Transform.Position;
         var worldRot = Transform.Rotation;
+        var worldScale = Transform.LossyScale;
         var before = ActiveInHierarchy;
         if (Parent is not null)
         {
@@ -135,6 +137,9 @@ public sealed partial class SceneObject
         Transform.InvalidateForce();
         if (keepWorldPose)
         {
+            // Size is kept too: a piece lifted off a scaled parent must not shrink or stretch.
+            var parentScale = parent?.Transform.LossyScale ?? Vector3.One;
+            Transform.LocalScale = new Vector3(Ratio(worldScale.X, parentScale.X), Ratio(worldScale.Y, parentScale.Y), Ratio(worldScale.Z, parentScale.Z));
             Transform.Position = worldPos;
             Transform.Rotation = worldRot;
         }
@@ -299,4 +304,6 @@ public sealed partial class SceneObject
             child.SetSceneRecursive(scene);
         }
     }
+
+    private static float Ratio(float world, float parent) => MathF.Abs(parent) < 1e-6f ? world : world / parent;
 }

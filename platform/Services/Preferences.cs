@@ -66,6 +66,18 @@ public sealed class Preferences
         _trace?.Pref(key, value);
     }
 
+    /// <summary>
+    /// Stores an integer the host keeps for itself (the window placement): saved like any other
+    /// value but not traced, because it says nothing about the run and a replay, which never moves
+    /// the window, must trace the same entries as the recorded run.
+    /// </summary>
+    public void SetHostInt(string key, int value)
+    {
+        _strings.Remove(key);
+        _ints[key] = value;
+        _dirty = true;
+    }
+
     /// <summary>Stores a string (replacing an integer under the same key).</summary>
     public void SetString(string key, string value)
     {

@@ -116,7 +116,8 @@ public class AppOptionsTests
         Assert.Null(o.FixedDt);
         Assert.Null(o.Network);
         Assert.Equal(1, o.Seed);
-        Assert.Equal((540, 960), (o.Width, o.Height));
+        // No size: the window opens as it was last time (540x960 the first time, see WindowPlacementTests).
+        Assert.Equal((null, null), (o.Width, o.Height));
         Assert.Empty(o.Autoplay);
         Assert.Equal((0.5f, 0.5f), (o.AdFill, o.AdLatency));
     }

@@ -6,15 +6,23 @@ namespace MeltCraft.Tests.Content;
 public class PaletteTests
 {
     [Theory]
-    [InlineData(1, 0xF4B6C2u)]
-    [InlineData(5, 0x4A2C20u)]
-    [InlineData(8, 0xE9A1ACu)]
-    [InlineData(15, 0xFF9D3Bu)]
-    [InlineData(0, 0xFBF6EEu)]
-    [InlineData(16, 0xFBF6EEu)]
-    public void Craft_colours_follow_the_craft_type(int type, uint rgb)
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(15)]
+    public void Craft_colours_are_the_catalogue_colours(int type)
     {
-        Assert.Equal(Palette.Hex(rgb), Palette.Craft(type));
+        Assert.Equal(CraftCatalog.Get(type).Color, Palette.Craft(type));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(16)]
+    [InlineData(17)]
+    public void Types_without_a_moulded_craft_get_milk_white(int type)
+    {
+        Assert.Equal(Palette.Hex(0xFBF6EEu), Palette.Craft(type));
     }
 
     [Fact]

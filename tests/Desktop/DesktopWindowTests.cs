@@ -52,8 +52,21 @@ public class DesktopWindowTests
 
         Assert.True(moved.R > 150 && moved.G > 60 && moved.B < 70, $"morphed box pixel is {moved}");
         Assert.True(IsBackground(left), $"base position pixel is {left}");
-        // Four meshes (red box, green box, sphere, deformed box): one upload each, plus one for the weight change.
-        Assert.Equal((4, 5), _run.Stats);
+        // Four meshes (red box, green box, sphere, deformed box) and the three runs of the slotted
+        // mesh: one upload each, plus one for the weight change.
+        Assert.Equal((7, 8), _run.Stats);
+    }
+
+    [WindowFact]
+    public void Draws_each_submesh_with_its_own_material_slot_see_through_slots_blended()
+    {
+        var opaque = _run.At(RenderScene.SlotOpaqueAt);
+        var glass = _run.At(RenderScene.SlotGlassAt);
+        var spare = _run.At(RenderScene.SlotSpareAt);
+
+        Assert.True(opaque.R > 170 && opaque.G > 150 && opaque.B < 80, $"opaque slot pixel is {opaque}");
+        Assert.True(glass.B > 160 && glass.R > 60 && glass.R < 170, $"see-through slot pixel is {glass}");
+        Assert.True(spare.B > 160 && spare.R > 60 && spare.R < 170, $"run past the last slot pixel is {spare}");
     }
 
     [WindowFact]
@@ -108,10 +121,51 @@ public class DesktopWindowTests
     }
 
     [WindowFact]
+    public void Writes_a_scene_picture_at_the_reference_size_without_ui_or_overlays()
+    {
+        Assert.Equal((null, 2), (_run.PictureResults.Good, _run.PictureResults.Calls));
+        Assert.Equal(1, _run.PicturesWritten);
+        Assert.Equal((1080, 1920), _run.PictureSize);
+        var red = PictureAt(_run.Game.Camera!.WorldToScreen(RenderScene.RedAt));
+        var disc = PictureAt(RenderScene.DiscAt);
+        var band = PictureAt(new Vector2(540f, 75f));
+
+        var sparks = PictureAt(_run.Game.Camera!.WorldToScreen(RenderScene.SparksAt));
+        Assert.True(red.R > 150 && red.G < 90 && red.B < 90, $"red box pixel in the picture is {red}");
+        Assert.True(sparks.A == 255 && sparks.R > 150 && sparks.G < 120, $"particle pixel in the picture is {sparks}");
+        Assert.True(IsBackground(disc), $"the UI disc shows in the picture: {disc}");
+        Assert.True(IsBackground(band), $"the overlay shows in the picture: {band}");
+    }
+
+    [WindowFact]
+    public void Reports_a_picture_that_cannot_be_written_instead_of_failing()
+    {
+        Assert.False(string.IsNullOrEmpty(_run.PictureResults.Bad));
+    }
+
+    [WindowFact]
+    public void Opens_a_second_window_after_the_first_and_remembers_its_placement_at_exit()
+    {
+        // The fixture's window has come and gone by now.
+        var host = new MeltCraft.Platform.Hosting.HostOptions { TraceInMemory = true, FixedDt = 1f / 60f };
+        MeltCraft.Platform.Services.Preferences prefs;
+        using (var desktop = new DesktopHost(new RenderScene(), host, new DesktopOptions { Width = 200, Height = 320 }))
+        {
+            Assert.Equal(DesktopHost.FramesExhausted, desktop.Run(null, 3));
+            prefs = desktop.Engine.Prefs;
+        }
+
+        Assert.Equal((200, 320, 0), (prefs.GetInt("window.width"), prefs.GetInt("window.height"), prefs.GetInt("window.fullscreen", -1)));
+        Assert.True(prefs.HasKey("window.x") && prefs.HasKey("window.y"));
+    }
+
+    [WindowFact]
     public void Allocates_nothing_per_frame_once_running()
     {
         Assert.Equal(0, _run.SteadyAllocations);
     }
+
+    private Color PictureAt(Vector2 p) => _run.Picture[((int)p.Y * _run.PictureSize.Width) + (int)p.X];
 
     private int DarkSamples(Vector2 center, int halfWidth, int halfHeight)
     {

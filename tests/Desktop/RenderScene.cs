@@ -24,6 +24,9 @@ public sealed class RenderScene : IGame
     public static readonly Vector3 MorphTo = new(-0.8f, -1.2f, 0f);
     public static readonly Vector3 SparksAt = new(0f, 0f, 0f);
     public static readonly Vector3 LabelAt = new(0f, 0.6f, 0f);
+    public static readonly Vector3 SlotOpaqueAt = new(0.9f, 0f, 0f);
+    public static readonly Vector3 SlotGlassAt = new(-0.9f, 0f, 0f);
+    public static readonly Vector3 SlotSpareAt = new(0f, -0.6f, 0f);
     public static readonly Vector2 DiscAt = new(200f, 1700f);
     public static readonly Vector2 BarAt = new(640f, 1700f);
     public static readonly Vector2 TextAt = new(540f, 360f);
@@ -64,6 +67,18 @@ public sealed class RenderScene : IGame
         }
 
         Morph.AddBlendShapeTarget("slide", moved);
+
+        // One mesh in three runs but only two material slots: the third run takes the last slot.
+        var slotted = MeshFactory.Merge(
+            "Slotted",
+            new MeshPart(MeshFactory.Box(new Vector3(0.4f)), Matrix4x4.CreateTranslation(SlotOpaqueAt)),
+            new MeshPart(MeshFactory.Box(new Vector3(0.4f)), Matrix4x4.CreateTranslation(SlotGlassAt)),
+            new MeshPart(MeshFactory.Box(new Vector3(0.3f)), Matrix4x4.CreateTranslation(SlotSpareAt)));
+        var boxIndices = MeshFactory.Box(new Vector3(0.4f)).Indices.Length;
+        slotted.SubMeshes = [new SubMesh(0, boxIndices), new SubMesh(boxIndices, boxIndices), new SubMesh(2 * boxIndices, boxIndices)];
+        var slots = scene.Create("Slots").Add<MeshRenderer>();
+        slots.Mesh = slotted;
+        slots.Materials = [new Material("yellow", new Vector4(0.95f, 0.85f, 0.1f, 1f)), new Material("blue glass", new Vector4(0.1f, 0.2f, 0.95f, 0.5f))];
 
         var sparks = scene.Create("Sparks");
         sparks.Transform.LocalPosition = SparksAt;

@@ -17,6 +17,7 @@ public sealed class WindowRun : IRunController, IDisposable
     public const int Height = 640;
     public const int Frames = 16;
     private const int MorphFrame = 5;
+    private const int PictureFrame = 8;
 
     public WindowRun()
     {
@@ -30,6 +31,7 @@ public sealed class WindowRun : IRunController, IDisposable
         using var desktop = new DesktopHost(Game, host, new DesktopOptions { Width = Width, Height = Height, ScreenshotDir = Dir });
         Result = desktop.Run(this, Frames);
         Stats = desktop.MeshStats;
+        PicturesWritten = desktop.PicturesWritten;
         Audible = desktop.IsAudible;
         Files = Directory.GetFiles(Dir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
         var image = Raylib.LoadImage(Path.Combine(Dir, $"{Frames:D4}-exit.png"));
@@ -44,6 +46,21 @@ public sealed class WindowRun : IRunController, IDisposable
 
         ImageSize = (image.Width, image.Height);
         Raylib.UnloadImage(image);
+        if (File.Exists(PicturePath))
+        {
+            var picture = Raylib.LoadImage(PicturePath);
+            PictureSize = (picture.Width, picture.Height);
+            Picture = new Color[picture.Width * picture.Height];
+            for (var y = 0; y < picture.Height; y++)
+            {
+                for (var x = 0; x < picture.Width; x++)
+                {
+                    Picture[(y * picture.Width) + x] = Raylib.GetImageColor(picture, x, y);
+                }
+            }
+
+            Raylib.UnloadImage(picture);
+        }
     }
 
     public RenderScene Game { get; } = new();
@@ -59,6 +76,23 @@ public sealed class WindowRun : IRunController, IDisposable
     public string[] Files { get; } = [];
 
     public Color[] Pixels { get; } = [];
+
+    /// <summary>The scene picture asked for mid-run, in reference pixels.</summary>
+    public Color[] Picture { get; } = [];
+
+    public (int Width, int Height) PictureSize { get; }
+
+    /// <summary>What the picture renderer reported for the good path and for a path in a missing folder.</summary>
+    public (string? Good, string? Bad, int Calls) PictureResults => (_goodResult, _badResult, _pictureCalls);
+
+    /// <summary>Pictures the host counted as written.</summary>
+    public int PicturesWritten { get; }
+
+    private string PicturePath => Path.Combine(Dir!, "pictures", "scene-001.png");
+
+    private string? _goodResult = "not called";
+    private string? _badResult;
+    private int _pictureCalls;
 
     public (int Width, int Height) ImageSize { get; }
 
@@ -85,6 +119,14 @@ public sealed class WindowRun : IRunController, IDisposable
         if (frame == MorphFrame)
         {
             Game.Morph!.SetBlendShapeWeight(0, 100f);
+        }
+        else if (frame == PictureFrame)
+        {
+            // Reserved empty, as the game does, so the picture must replace it.
+            Directory.CreateDirectory(Path.GetDirectoryName(PicturePath)!);
+            File.WriteAllBytes(PicturePath, []);
+            engine.Services.Pictures!.RenderSceneTo(PicturePath, e => { _goodResult = e; _pictureCalls++; });
+            engine.Services.Pictures.RenderSceneTo(Path.Combine(Dir!, "missing", "x.png"), e => { _badResult = e; _pictureCalls++; });
         }
         else if (frame == Frames - 6)
         {

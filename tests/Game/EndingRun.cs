@@ -13,7 +13,14 @@ public sealed class EndingRun : IDisposable
     {
         Run = run;
         SceneName = scene;
+        ErrorsBefore = run.Engine.Log.Errors;
     }
+
+    /// <summary>Errors logged before the ending began (boot, menu).</summary>
+    public int ErrorsBefore { get; }
+
+    /// <summary>Errors logged since the ending began.</summary>
+    public int NewErrors => Engine.Log.Errors - ErrorsBefore;
 
     /// <summary>The underlying run.</summary>
     public GameRun Run { get; }

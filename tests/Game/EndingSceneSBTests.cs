@@ -16,6 +16,11 @@ public sealed class EndingSceneSBTests
         run.WaitUntilArmed(handler.pops);
         var three = handler.pops[..3];
 
+        // A touch on the box (no pop) does nothing.
+        run.Sweep([run.Engine.Scenes.Find("WallFront")!]);
+        Assert.Equal(0, handler.counter);
+        Assert.Equal(0, run.Plays("Pop"));
+
         // Down on the first, across the other two, then back over the first while still held.
         run.Sweep([three[0], three[1], three[2], three[0], three[1]]);
 
@@ -25,6 +30,31 @@ public sealed class EndingSceneSBTests
         Assert.All(three, pop => Assert.False(EndingRun.Armed(pop)));
         Assert.All(handler.pops[3..], pop => Assert.True(EndingRun.Armed(pop)));
         Assert.Equal(3, run.Engine.Services.Haptics.Count);
+    }
+
+    [Fact]
+    public void The_hint_points_at_a_bubble_in_sight_steps_aside_while_popping_and_comes_back_when_idle()
+    {
+        using var run = EndingRun.Enter(14);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        var hint = run.Component<PopHint>();
+        var caption = run.Engine.Scenes.Active.Roots.First(r => r.Name == "HintCanvas").FindChild("HintCard")!;
+        run.Host.Step(30);
+        Assert.False(hint.Shown);
+        Assert.False(caption.ActiveSelf);
+
+        run.WaitUntilArmed(handler.pops);
+        Assert.True(hint.Shown);
+        Assert.True(caption.ActiveSelf);
+        var arrow = hint.arrow!.Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(arrow, handler.pops[0].Transform.Position) < 1.2f);
+
+        run.Sweep(handler.pops[..2]);
+        Assert.False(hint.Shown);
+        run.Host.Step(60);
+        Assert.False(hint.Shown);
+        run.Host.StepUntil(() => hint.Shown, 200, "the hint comes back");
+        Assert.True(System.Numerics.Vector3.Distance(hint.arrow.Transform.Position, handler.pops[2].Transform.Position) < 1.2f);
     }
 
     [Fact]

@@ -144,7 +144,16 @@ public class SceneGraphTests
 
         child.SetParent(null, keepWorldPose: true);
         AssertNear(new Vector3(2, 5, 0), child.Transform.Position);
+        AssertNear(new Vector3(2f), child.Transform.LossyScale);
         Assert.Contains(child, box.Scene.Roots);
+
+        // Moving under a parent of another size keeps the child's size in the world as well.
+        var holder = box.Scene.Create("holder");
+        holder.Transform.LocalScale = new Vector3(4f, 0.5f, 1f);
+        child.SetParent(holder, keepWorldPose: true);
+        AssertNear(new Vector3(2f), child.Transform.LossyScale);
+        AssertNear(new Vector3(0.5f, 4f, 2f), child.Transform.LocalScale);
+        AssertNear(new Vector3(2, 5, 0), child.Transform.Position);
     }
 
     [Theory]

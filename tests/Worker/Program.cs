@@ -2,7 +2,8 @@ namespace MeltCraft.Tests.Worker;
 
 /// <summary>
 /// A child process for tests that need one: "prefs PATH" writes preferences in a loop until it is
-/// killed; "pile" runs the bead pile and prints its poses.
+/// killed; "pile" runs the bead pile and prints its poses; "sound" plays on the sound device and
+/// reports what the device did.
 /// </summary>
 public static class Program
 {
@@ -14,11 +15,14 @@ public static class Program
             case ["prefs", var path]:
                 PrefsWriter.Run(path, Console.Out);
                 return 0;
+            case ["sound"]:
+                Console.Write(SoundLoop.Report());
+                return 0;
             case ["pile"]:
                 Console.Write(BeadPile.Fingerprint());
                 return 0;
             default:
-                Console.Error.WriteLine("usage: worker prefs PATH | pile");
+                Console.Error.WriteLine("usage: worker prefs PATH | pile | sound");
                 return 2;
         }
     }

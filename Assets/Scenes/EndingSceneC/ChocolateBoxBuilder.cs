@@ -5,10 +5,13 @@ namespace MeltCraft.Game.Scenes;
 /// <summary>The chocolate box's cover and the display insert of finished chocolates that go into it.</summary>
 public static class ChocolateBoxBuilder
 {
+    /// <summary>Height of the cover; deep enough to hide a pile of pieces that reaches over the walls.</summary>
+    public const float CoverHeight = 0.7f;
+
     /// <summary>The cover ("Cover"), origin at its lower face, under the box.</summary>
     public static SceneObject Cover(Scene scene, SceneObject box, Vector3 boxSize, Vector4 paper, Vector4 ribbon)
     {
-        var size = new Vector3(boxSize.X + 0.3f, 0.5f, boxSize.Z + 0.3f);
+        var size = new Vector3(boxSize.X + 0.3f, CoverHeight, boxSize.Z + 0.3f);
         var top = size.Y;
         var mesh = MeshFactory.Merge(
             "Cover",
@@ -22,7 +25,7 @@ public static class ChocolateBoxBuilder
     }
 
     /// <summary>"Chocolates": a gold insert with a grid of the craft's chocolates in paper cups.</summary>
-    public static SceneObject Display(Scene scene, SceneObject box, Vector3 boxSize, Material chocolate, Mesh piece)
+    public static SceneObject Display(Scene scene, SceneObject box, Vector3 boxSize, Material[] chocolate, Mesh piece)
     {
         var display = scene.Create("Chocolates", box);
         const int Grid = 4;
@@ -32,20 +35,22 @@ public static class ChocolateBoxBuilder
         {
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(boxSize.X - 0.55f, 0.06f, boxSize.Z - 0.55f), 0.03f), new Vector3(0f, plateY, 0f), color: Palette.Hex(0xE8C36A)),
         };
-        var pieces = new List<MeshPart>();
+        var pieces = scene.Create("Pieces", display);
+        var fit = cell * 0.95f / MathF.Max(piece.BoundsMax.X - piece.BoundsMin.X, 0.1f);
         for (var r = 0; r < Grid; r++)
         {
             for (var c = 0; c < Grid; c++)
             {
                 var at = new Vector3((c - ((Grid - 1) * 0.5f)) * cell, plateY + 0.04f, (r - ((Grid - 1) * 0.5f)) * cell);
                 cups.Add(MeshPart.At(MeshFactory.Tube(cell * 0.46f, cell * 0.42f, 0.16f, 0.03f, 24), at, color: Palette.Hex(0x5B3A29)));
-                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ((r * Grid) + c) * 0.4f);
-                pieces.Add(MeshPart.At(piece, at + new Vector3(0f, 0.16f, 0f), turn, new Vector3(cell * 0.95f / MathF.Max(piece.BoundsMax.X - piece.BoundsMin.X, 0.1f))));
+                var one = EndingSet.Solid(scene, "Piece", pieces, piece, chocolate[0]);
+                one.Get<MeshRenderer>()!.Materials = chocolate;
+                one.Transform.LocalPosition = at + new Vector3(0f, 0.16f, 0f);
+                one.Transform.LocalScale = new Vector3(fit);
             }
         }
 
         EndingSet.Solid(scene, "Cups", display, MeshFactory.Merge("Cups", cups.ToArray()), EndingSet.Mat("Cups", Vector4.One, 0.5f));
-        EndingSet.Solid(scene, "Pieces", display, MeshFactory.Merge("DisplayPieces", pieces.ToArray()), chocolate);
         return display;
     }
 }

@@ -8,7 +8,7 @@ namespace MeltCraft.Game.Scenes;
 /// </summary>
 public static class EndingSceneCScene
 {
-    private static readonly Vector3 BoxSize = new(6.4f, 1.1f, 6.4f);
+    private static readonly Vector3 BoxSize = new(6.4f, 1.3f, 7.2f);
     private static readonly Vector3 BoxSpot = new(0f, 0f, -2f);
 
     /// <summary>Builds the scene for the craft type of the run.</summary>
@@ -20,7 +20,7 @@ public static class EndingSceneCScene
         var wall = Palette.Hex(0xF6DDD0);
 
         var view1 = EndingSet.Camera(scene, new Vector3(0f, 21f, -13.5f), new Vector3(0f, 6.2f, -0.6f), wall);
-        EndingSet.Table(scene, Palette.Hex(0xC08A5E), Palette.Hex(0xF7E7D7));
+        EndingSet.Table(scene, Palette.Hex(0xD9B8A0), Palette.Hex(0xF7E7D7));
 
         var paper = Palette.Hex(0x8A5A44);
         var ribbon = Palette.Hex(0xE8C36A);
@@ -35,7 +35,7 @@ public static class EndingSceneCScene
         var cover = ChocolateBoxBuilder.Cover(scene, box, BoxSize, paper, ribbon);
         cover.Transform.LocalPosition = new Vector3(0f, 0f, 8f);
         var piece = CraftPieces.For(type is >= 5 and <= 8 ? type : 5);
-        var display = ChocolateBoxBuilder.Display(scene, box, BoxSize, materials.OpaqueOf(type), piece);
+        var display = ChocolateBoxBuilder.Display(scene, box, BoxSize, PieceShelf.Finish(scene, type is >= 5 and <= 8 ? type : 5), piece);
         display.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
 
         var tray = PopTrayBuilder.Build<PopClick>(scene, "tray", 6, 8, materials.OpaqueOf(type), Palette.Hex(0xFFF4E6));
@@ -44,7 +44,7 @@ public static class EndingSceneCScene
         PieceShelf.Build(scene, "Chocos", EndingSceneSBScene.Types(5, 8), static _ => "Choco");
         var view2 = EndingSet.Marker(scene, "View2", BoxSpot + new Vector3(0f, 12f, -13f), BoxSpot + new Vector3(0f, 0.6f, 0.4f));
 
-        var upper = FlowerBuilder.Build(scene, "FlowerUpper", BoxSpot + new Vector3(0f, 0f, 5.4f), new Vector3(14f, 0f, 0f), 1f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
+        var upper = FlowerBuilder.Build(scene, "FlowerUpper", BoxSpot + new Vector3(0f, 1f + ChocolateBoxBuilder.CoverHeight, 2.6f), new Vector3(14f, 0f, 0f), 1f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
         var lower = FlowerBuilder.Build(scene, "FlowerLower", BoxSpot + new Vector3(0f, 0f, -4.6f), new Vector3(-14f, 0f, 0f), 0.78f, Palette.Hex(0xFFD1DC), Palette.Hex(0xF4B6C2));
 
         var handler = scene.Create("EndingSceneCHandler").Add<EndingSceneCHandler>();
@@ -66,5 +66,6 @@ public static class EndingSceneCScene
 
         PopHintBuilder.Build(scene, tray.Pops, "Pop all the bubbles!");
         SceneButtons.Add(scene);
+        SavePicture.Add(scene, "meltcraft-chocolate", () => handler.Finished);
     }
 }

@@ -8,7 +8,7 @@ namespace MeltCraft.Game.Scenes;
 /// </summary>
 public static class EndingSceneSBScene
 {
-    private static readonly Vector3 BeadsBox = new(6.4f, 2.2f, 6.4f);
+    private static readonly Vector3 BeadsBox = new(6.4f, 2.2f, 7.2f);
     private static readonly Vector3 SoapBox = new(4.2f, 1.2f, 4.2f);
 
     /// <summary>Builds the scene for the craft type of the run.</summary>
@@ -21,7 +21,7 @@ public static class EndingSceneSBScene
         var wall = beads ? Palette.Hex(0xCDEBF2) : Palette.Hex(0xE3D6F7);
 
         var view1 = EndingSet.Camera(scene, new Vector3(0f, 9f, -17f), new Vector3(0f, 2.5f, 0f), wall);
-        EndingSet.Table(scene, Palette.Hex(0xC08A5E), beads ? Palette.Hex(0xDDF1F7) : Palette.Hex(0xFBE3EC)).FindChild("TableTop")!.Add<CollisionScriptSB>();
+        EndingSet.Table(scene, Palette.Hex(0xD9B8A0), beads ? Palette.Hex(0xDDF1F7) : Palette.Hex(0xFBE3EC)).FindChild("TableTop")!.Add<CollisionScriptSB>();
         var catcher = scene.Create("Catcher");
         catcher.Tag = "Player";
         catcher.Transform.LocalPosition = new Vector3(0f, -6f, 0f);
@@ -32,7 +32,7 @@ public static class EndingSceneSBScene
         var spot = scene.Create("BoxSpot");
         var centre = beads ? Vector3.Zero : new Vector3(0f, 0f, -2f);
         spot.Transform.LocalPosition = centre;
-        var box = GiftBoxBuilder.Build(scene, beads ? BeadsBox : SoapBox, beads ? Palette.Hex(0x8FD3E8) : Palette.Hex(0xF2A7C3), Palette.Hex(0xFFF6FA), out var zone);
+        var box = GiftBoxBuilder.Build(scene, beads ? BeadsBox : SoapBox, Palette.Hex(0xFFF4EC), info.Color, out var zone);
         box.SetParent(spot);
         box.Transform.LocalPosition = new Vector3(-16f, 0f, 0f);
         zone.Add<MeshOnSB>();
@@ -49,8 +49,10 @@ public static class EndingSceneSBScene
             ? EndingSet.Marker(scene, "View4", new Vector3(0f, 13.5f, -13f), new Vector3(0f, 0.6f, 0.6f))
             : EndingSet.Marker(scene, "View4", centre + new Vector3(0f, 10.5f, -8.5f), centre + new Vector3(0f, 0.3f, 0.6f));
 
-        var upper = FlowerBuilder.Build(scene, "FlowerUpper", centre + new Vector3(0f, 0f, beads ? 5.6f : 3.9f), new Vector3(14f, 0f, 0f), 1f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
-        var lower = FlowerBuilder.Build(scene, "FlowerLower", centre + new Vector3(0f, 0f, beads ? -4.8f : -3.4f), new Vector3(-14f, 0f, 0f), 0.78f, Palette.Hex(0xC9B6EC), Palette.Hex(0xFFD1DC));
+        // The upper garland lies along the back rim of the box, the lower one on the table in front.
+        var size = beads ? BeadsBox : SoapBox;
+        var upper = FlowerBuilder.Build(scene, "FlowerUpper", centre + new Vector3(0f, size.Y, (size.Z * 0.5f) - 0.2f), new Vector3(14f, 0f, 0f), beads ? 1f : 0.72f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
+        var lower = FlowerBuilder.Build(scene, "FlowerLower", centre + new Vector3(0f, 0f, beads ? -4.8f : -3.4f), new Vector3(-14f, 0f, 0f), beads ? 0.78f : 0.62f, Palette.Hex(0xC9B6EC), Palette.Hex(0xFFD1DC));
 
         var handler = scene.Create("EndingSceneCHandlerSB").Add<EndingSceneCHandlerSB>();
         handler.trayBase = tray.TrayBase;
@@ -72,6 +74,7 @@ public static class EndingSceneSBScene
 
         PopHintBuilder.Build(scene, beads ? tray.Pops : handler.trayPops, beads ? "Pop all the bubbles!" : "Pop the bubble!");
         SceneButtons.Add(scene);
+        SavePicture.Add(scene, "meltcraft-craft", () => handler.Finished);
     }
 
     /// <summary>The craft types <paramref name="first"/> to <paramref name="last"/>.</summary>

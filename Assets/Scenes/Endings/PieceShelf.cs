@@ -16,18 +16,31 @@ public static class PieceShelf
     {
         var shelf = scene.Create(name);
         shelf.Transform.LocalPosition = new Vector3(0f, -60f, 0f);
-        var materials = CraftMaterials.Of(scene.Engine);
         foreach (var type in types)
         {
             var mesh = CraftPieces.For(type);
-            var piece = EndingSet.Solid(scene, CraftCatalog.Get(type).Name, shelf, mesh, materials.OpaqueOf(type));
+            var piece = EndingSet.Solid(scene, CraftCatalog.Get(type).Name, shelf, mesh, Finish(scene, type)[0]);
             piece.Tag = tag(type);
             piece.Transform.LocalPosition = UnderPop;
-            piece.Get<MeshRenderer>()!.Enabled = false;
+            var renderer = piece.Get<MeshRenderer>()!;
+            renderer.Materials = Finish(scene, type);
+            renderer.Enabled = false;
             piece.Add<RigidBody>().IsKinematic = true;
-            piece.Add<BoxCollider>().Size = Vector3.Max(mesh.BoundsMax - mesh.BoundsMin, new Vector3(0.05f));
+
+            // Thin pieces (bead motifs) get a thicker collider so a falling pile cannot pass through itself.
+            piece.Add<BoxCollider>().Size = Vector3.Max(mesh.BoundsMax - mesh.BoundsMin, new Vector3(0.05f, 0.16f, 0.05f));
         }
 
         return shelf;
+    }
+
+    /// <summary>
+    /// The material slots of a finished piece: its opaque finish, after a white-chocolate centre
+    /// for the pieces that have one.
+    /// </summary>
+    public static Material[] Finish(Scene scene, int type)
+    {
+        var finish = CraftMaterials.Of(scene.Engine).OpaqueOf(type);
+        return CraftPieces.Slots(type) > 1 ? [new Material("Cream", Palette.ChocolateWhite) { Gloss = 0.5f }, finish] : [finish];
     }
 }

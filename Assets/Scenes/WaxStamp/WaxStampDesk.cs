@@ -31,7 +31,7 @@ internal static class WaxStampDesk
         Envelope(scene, look, activity);
         Seal(scene, look, activity);
         Make(scene, "Dish", WaxStampMeshes.Dish(), look.Dish, new Vector3(0.8f, TableTop, 2.6f));
-        activity.ptrust2 = Make(scene, "WaxStick", WaxStampMeshes.WaxStick(), look.Wax[0], new Vector3(2.75f, TableTop + 0.14f, 3.2f), euler: new Vector3(0f, 28f, 0f));
+        activity.ptrust2 = Make(scene, "WaxStick", WaxStampMeshes.WaxStick(), look.Wax[0], new Vector3(-3.3f, TableTop + 0.14f, 0.9f), euler: new Vector3(0f, -24f, 0f));
     }
 
     private static void Envelope(Scene scene, WaxStampLook look, waxstamp activity)

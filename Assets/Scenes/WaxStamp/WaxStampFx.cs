@@ -22,7 +22,10 @@ internal static class WaxStampFx
     /// <summary>A bobbing arrow pointing down at <paramref name="at"/>.</summary>
     public static SceneObject Hint(Scene scene, WaxStampLook look, string name, Vector3 at, bool on)
     {
+        // Tilted back like the desk camera, so the arrow shows its full length on screen.
         var hint = Marker(scene, name, at);
+        hint.Transform.LocalEulerAngles = new Vector3(WaxStampScene.DeskTilt.X, 0f, 0f);
+        hint.Transform.LocalScale = new Vector3(1.3f);
         var arrow = Make(scene, "Arrow", WaxStampMeshes.Arrow(), look.Arrow, Vector3.Zero, hint);
         var bob = arrow.Add<SceneTween>();
         bob.Kind = SceneTweenKind.Move;
@@ -53,8 +56,15 @@ internal static class WaxStampFx
         flame.SetActive(false);
         activity.particle = fire;
 
-        var glow = Make(scene, "FlameLight", MeshFactory.Sphere(0.55f, 12, 20), look.FlameGlow, Wick + new Vector3(0f, 0.35f, 0f));
-        glow.Get<MeshRenderer>()!.SortBias = 5;
+        // The spoon hides the flame from above; its light shows as a warm halo round the bowl.
+        var glow = Marker(scene, "FlameLight", Wick + new Vector3(0f, 0.3f, 0f));
+        for (var ring = 0; ring < 3; ring++)
+        {
+            var warm = new Material("FlameGlow" + ring, Palette.Hex(0xFFA040, 0.34f - (ring * 0.1f))) { Emission = 1f };
+            var disc = Make(scene, "Glow" + ring, MeshFactory.Disc(0.75f + (ring * 0.32f), 40), warm, new Vector3(0f, ring * -0.01f, 0f), glow);
+            disc.Get<MeshRenderer>()!.SortBias = 5 - ring;
+        }
+
         glow.SetActive(false);
         activity.pointlight = glow;
     }
@@ -80,22 +90,22 @@ internal static class WaxStampFx
         [
             new(seal.X, 2.4f, seal.Y), new(2.3f, 2.2f, -0.4f), new(-1.3f, 2.2f, -0.4f), new(2.2f, 2.1f, -2.5f), new(-1.3f, 2.1f, -2.5f),
         ];
-        Vector4[] colours = [Palette.Hex(0xFFD45C), Palette.Hex(0xFF8FB1), Palette.Hex(0x9FE3FF), Palette.Hex(0xC3A6FF), Palette.Hex(0xA8F0C2)];
+        Vector4[] colours = [Palette.Hex(0xFFC21F), Palette.Hex(0xFF5C8A), Palette.Hex(0x3FB7F0), Palette.Hex(0x8E6CE0), Palette.Hex(0x3CC98A)];
         for (var i = 0; i < spots.Length; i++)
         {
             var burst = Marker(scene, "Burst" + i, spots[i], root).Add<Particles>();
             burst.Shape = EmitterShape.Sphere;
-            burst.Rate = 0f;
-            burst.Burst = 70;
-            burst.Speed = 3.2f;
-            burst.Lifetime = 1.6f;
-            burst.Size = 0.13f;
-            burst.EndSizeFactor = 0.4f;
-            burst.GravityFactor = 0.35f;
+            burst.Rate = 45f;
+            burst.Duration = 2.6f;
+            burst.Burst = 50;
+            burst.Speed = 3f;
+            burst.Lifetime = 1.5f;
+            burst.Size = 0.17f;
+            burst.EndSizeFactor = 0.5f;
+            burst.GravityFactor = 0.4f;
             burst.StartColor = colours[i];
-            burst.StartColor2 = Palette.Hex(0xFFFFFF);
-            burst.Additive = true;
-            burst.MaxParticles = 80;
+            burst.StartColor2 = colours[(i + 2) % colours.Length];
+            burst.MaxParticles = 160;
         }
 
         activity.particlesytem = root;

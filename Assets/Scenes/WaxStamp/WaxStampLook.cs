@@ -21,7 +21,7 @@ internal sealed class WaxStampLook
 
     public Material Wall { get; } = Plain("Wall", Palette.Wall, 0.05f);
 
-    public Material Mat { get; } = Plain("DeskMat", Palette.Hex(0xCDBDE8), 0.05f);
+    public Material Mat { get; } = Plain("DeskMat", Palette.Hex(0xA793D6), 0.05f);
 
     public Material Paper { get; } = Plain("Paper", Palette.Paper, 0.1f);
 
@@ -31,7 +31,7 @@ internal sealed class WaxStampLook
 
     public Material Glass { get; } = Plain("Burner", Palette.Hex(0xBFE3F2, 0.55f), 0.8f);
 
-    public Material Dish { get; } = Plain("Dish", Palette.Hex(0xF7F1F6), 0.6f);
+    public Material Dish { get; } = Plain("Dish", Palette.Hex(0xE7A6BF), 0.6f);
 
     public Material Tinted { get; } = Plain("Tinted", Vector4.One, 0.45f);
 
@@ -39,7 +39,7 @@ internal sealed class WaxStampLook
 
     public Material Arrow { get; } = Glow("Arrow", Palette.Hex(0xFF7FA0), 0.6f);
 
-    public Material FlameGlow { get; } = Glow("FlameGlow", Palette.Hex(0xFFC266, 0.45f), 1f);
+    public Material FlameGlow { get; } = Glow("FlameGlow", Palette.Hex(0xFFAA44, 0.5f), 1f);
 
     /// <summary>Wax material per wax colour.</summary>
     public Material[] Wax { get; } = Each(WaxColors, "Wax", 0.75f);

@@ -40,8 +40,9 @@ public static class WaxStampScene
         var hints = scene.Create("StampHints").Add<StampHints>();
         hints.Activity = activity;
         hints.Caption = caption;
-        hints.SpoonArrow = WaxStampFx.Hint(scene, look, "SpoonHint", new Vector3(-2.95f, WaxStampDesk.TableTop + 0.75f, 2.4f), false);
+        hints.SpoonArrow = WaxStampFx.Hint(scene, look, "SpoonHint", new Vector3(-1.22f, WaxStampDesk.TableTop + 0.7f, 2.4f), false);
         hints.StampArrow = WaxStampFx.Hint(scene, look, "StampHint", Vector3.Zero, false);
         SceneButtons.Add(scene);
+        SavePicture.Add(scene, "meltcraft-waxseal", () => activity.celebrationsound.ActiveSelf, fromTop: 420f);
     }
 }

@@ -13,7 +13,10 @@ internal static class WaxStampTools
 
     private const int BeadCount = 6;
     private const float BeadScale = 1.2f;
-    private static readonly Vector3 SpoonRest = new(-2.4f, WaxStampDesk.TableTop + 0.2f, 2.4f);
+    private static readonly Vector3 SpoonRest = new(-1.75f, WaxStampDesk.TableTop + 0.2f, 2.4f);
+
+    // The spoon rests with its handle to the right of the dish, bowl towards the beads.
+    private static readonly Quaternion SpoonTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
     private static readonly Vector3 DishCentre = new(0.8f, WaxStampDesk.TableTop + 0.2f, 2.6f);
     private static readonly Vector3 BurnerBase = new(-1.8f, WaxStampDesk.TableTop, 5.3f);
 
@@ -33,7 +36,7 @@ internal static class WaxStampTools
     /// <summary>World position of a bead marker in the spoon's bowl, before the spoon moves.</summary>
     public static Vector3 BowlSpot(int k)
     {
-        var bowl = SpoonRest + (WaxStampMeshes.BowlCentre * SpoonScale);
+        var bowl = SpoonRest + Vector3.Transform(WaxStampMeshes.BowlCentre * SpoonScale, SpoonTurn);
         var col = (k % 3) - 1;
         var row = k / 3 == 0 ? -1 : 1;
         // High enough that a bead flying in from the dish clears the rim, then drops into the bowl.
@@ -43,6 +46,7 @@ internal static class WaxStampTools
     private static void Spoon(Scene scene, WaxStampLook look, waxstamp activity)
     {
         var spoon = Make(scene, "Spoon", WaxStampMeshes.Spoon(), look.Metal, SpoonRest, scale: SpoonScale);
+        spoon.Transform.LocalRotation = SpoonTurn;
         var tap = spoon.Add<BoxCollider>();
         tap.Size = new Vector3(1.75f, 0.4f, 0.8f);
         tap.Center = new Vector3(0.45f, 0.02f, 0f);
@@ -77,7 +81,7 @@ internal static class WaxStampTools
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * k / BeadCount);
             var at = DishCentre + new Vector3(cos * 0.6f, 0f, sin * 0.6f);
-            var bead = Make(scene, "waxseed" + (k + 1), mesh, look.Wax[0], at, seeds, new Vector3(0f, k * 37f, 0f), new Vector3(BeadScale));
+            var bead = Make(scene, "waxseed" + (k + 1), mesh, look.Wax[0], at, seeds, scale: new Vector3(BeadScale));
             var box = bead.Add<BoxCollider>();
             box.Size = new Vector3(0.36f);
             var body = bead.Add<RigidBody>();
@@ -86,6 +90,9 @@ internal static class WaxStampTools
 
             // Wax beads are light: they settle into the spoon instead of bouncing out of it.
             body.Drag = 8f;
+
+            // Upright beads stay round when they join the stretched spoon.
+            body.Constraints = BodyConstraints.FreezeRotation;
             beads[k] = bead;
             spots[k] = Marker(scene, "SeedSpot" + (k + 1), BowlSpot(k));
         }

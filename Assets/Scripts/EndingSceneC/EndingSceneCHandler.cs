@@ -61,6 +61,9 @@ public sealed class EndingSceneCHandler : Component
     public int counter;
 
     private bool task;
+
+    /// <summary>Every bubble that matters is popped and the closing chain is on its way.</summary>
+    public bool Finished { get; private set; }
     private Camera? _camera;
 
     /// <summary>The chocolate that pops drop copies of.</summary>
@@ -134,6 +137,7 @@ public sealed class EndingSceneCHandler : Component
         {
             task = false;
             Invoke(nameof(SceneComplete), 2f);
+            Finished = true;
         }
     }
 

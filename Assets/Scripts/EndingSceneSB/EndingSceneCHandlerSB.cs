@@ -67,6 +67,9 @@ public sealed class EndingSceneCHandlerSB : Component
     public int counter;
 
     private bool task;
+
+    /// <summary>Every bubble that matters is popped and the closing chain is on its way.</summary>
+    public bool Finished { get; private set; }
     private Camera? _camera;
 
     /// <summary>Dresses the beads tray in the craft's finish.</summary>
@@ -175,6 +178,7 @@ public sealed class EndingSceneCHandlerSB : Component
             counter = 0;
             task = false;
             Invoke(nameof(SceneComplete), 2f);
+            Finished = true;
         }
     }
 

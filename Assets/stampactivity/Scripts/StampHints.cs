@@ -36,7 +36,7 @@ public sealed class StampHints : Component
     public SceneObject? StampArrow;
 
     /// <summary>How far above the stamp's pivot its arrow floats.</summary>
-    public Vector3 StampArrowOffset = new(0f, 2.2f, 0f);
+    public Vector3 StampArrowOffset = new(0f, 0.7f, 0f);
 
     private Collider? _stampCollider;
 

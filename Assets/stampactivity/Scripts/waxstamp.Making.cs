@@ -259,13 +259,6 @@ public sealed partial class waxstamp
         Engine.Scenes.Load(Engine.Scenes.Active.Name);
     }
 
-    // Re-parenting keeps the world position and rotation; the scale is carried over by hand so a
-    // bead does not take on the spoon's stretch.
-    private static void KeepWorldPlacement(SceneObject child, SceneObject parent)
-    {
-        var worldScale = child.Transform.LossyScale;
-        child.SetParent(parent, keepWorldPose: true);
-        var parentScale = parent.Transform.LossyScale;
-        child.Transform.LocalScale = worldScale / parentScale;
-    }
+    // Re-parenting keeps the world placement, size included, so a bead does not take on the spoon's stretch.
+    private static void KeepWorldPlacement(SceneObject child, SceneObject parent) => child.SetParent(parent, keepWorldPose: true);
 }

@@ -33,13 +33,15 @@ public sealed class InputReplayer : IRunController
             }
         }
 
+        // Only the recorded keys count: what the player presses during a replay must not steer it.
+        engine.Keys.Next = GameKeys.None;
         var frames = _recording.Frames;
         if (_next < frames.Count && frames[_next].Frame == _frame)
         {
             var f = frames[_next++];
             _state = new PointerState(f.Down, new Vector2(f.X, f.Y));
             _dt = f.Dt;
-            engine.Keys.Next = (Input.GameKeys)f.Keys;
+            engine.Keys.Next = (GameKeys)f.Keys;
             for (var i = 0; i < f.Inputs.Count; i++)
             {
                 var e = f.Inputs[i];

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using MeltCraft.Desktop;
+using MeltCraft.Game;
+using MeltCraft.Platform;
+using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Input;
+using MeltCraft.Platform.Services;
+using Raylib_cs;
+
+namespace MeltCraft.Bench;
+
+/// <summary>
+/// Launch to first frame, measured on fresh processes so runtime start, code loading and content
+/// building all count: this bench starts itself once as the game and once as a bare raylib window,
+/// each child says when its first frame is on screen, plays on for a while and reports its peak
+/// working set. Needs a display (xvfb-run).
+/// </summary>
+public static class StartupBench
+{
+    /// <summary>The option that makes this program a measured child ("game" or "bare").</summary>
+    public const string ChildOption = "--first-frame";
+
+    private const string FirstFrame = "first-frame";
+    private const string Peak = "peak";
+    private const int Frames = 600;
+
+    /// <summary>Measures the bare window first, then the game, and prints both and their ratio.</summary>
+    public static List<StartupReport> Run()
+    {
+        var bare = Measure("bare", "Bare raylib: first frame");
+        var game = Measure("game", "Game window: first frame");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"First frame, game / bare",-28} {game.FirstFrameMs / bare.FirstFrameMs,10:F2} x"));
+        return [bare, game];
+    }
+
+    /// <summary>The child's side: opens the window, announces the first frame, plays on, prints the peak.</summary>
+    public static int Child(string which)
+    {
+        switch (which)
+        {
+            case "game":
+                Game();
+                break;
+            case "bare":
+                Bare();
+                break;
+            default:
+                Console.Error.WriteLine($"{ChildOption} expects game or bare, got '{which}'");
+                return 2;
+        }
+
+        Console.WriteLine($"{Peak} {Process.GetCurrentProcess().PeakWorkingSet64.ToString(CultureInfo.InvariantCulture)}");
+        return 0;
+    }
+
+    private static StartupReport Measure(string which, string label)
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var psi = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            psi.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
+        }
+
+        psi.ArgumentList.Add(ChildOption);
+        psi.ArgumentList.Add(which);
+
+        // The child's own preferences, so a remembered window placement does not change what is measured.
+        psi.Environment["XDG_CONFIG_HOME"] = Directory.CreateTempSubdirectory("meltcraft-bench-").FullName;
+        var watch = Stopwatch.StartNew();
+        using var child = Process.Start(psi) ?? throw new InvalidOperationException("the bench could not start itself");
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        var firstMs = double.NaN;
+        var peakMb = double.NaN;
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            if (line == FirstFrame && double.IsNaN(firstMs))
+            {
+                firstMs = watch.Elapsed.TotalMilliseconds;
+            }
+            else if (line.StartsWith(Peak + " ", StringComparison.Ordinal))
+            {
+                peakMb = long.Parse(line.AsSpan(Peak.Length + 1), CultureInfo.InvariantCulture) / (1024.0 * 1024.0);
+            }
+        }
+
+        child.WaitForExit();
+        if (child.ExitCode != 0 || double.IsNaN(firstMs) || double.IsNaN(peakMb))
+        {
+            throw new InvalidOperationException($"the {which} child exited {child.ExitCode} without its measurements");
+        }
+
+        var report = new StartupReport(label, firstMs, peakMb);
+        Console.WriteLine(report);
+        return report;
+    }
+
+    private static void Announce()
+    {
+        Console.WriteLine(FirstFrame);
+        Console.Out.Flush();
+    }
+
+    private static void Game()
+    {
+        var host = new HostOptions { Network = Reachability.NotReachable };
+        using var desktop = new DesktopHost(new MeltCraftGame(), host, new DesktopOptions { Width = 540, Height = 960, FirstFrameDrawn = Announce });
+        desktop.Run(new Idle(), Frames);
+    }
+
+    private static void Bare()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, "bare");
+        Raylib.SetTargetFPS(60);
+        var font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", 96, null, 0);
+        for (var i = 0; i < Frames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(220, 205, 245, 255));
+            Raylib.DrawTextEx(font, "MeltCraft", new Vector2(150, 10), 40, 0, new Color(60, 40, 80, 255));
+            Raylib.EndDrawing();
+            if (i == 0)
+            {
+                Announce();
+            }
+        }
+
+        Raylib.UnloadFont(font);
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Nobody at the mouse: the splash hands over to the menu, which then idles.</summary>
+    private sealed class Idle : IRunController
+    {
+        public PointerState Input(Engine engine, PointerState live) => new(false, new Vector2(540f, 1800f));
+
+        public int? AfterStep(Engine engine) => null;
+    }
+}

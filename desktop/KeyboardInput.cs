@@ -1,0 +1,26 @@
+using MeltCraft.Platform.Input;
+using Raylib_cs;
+
+namespace MeltCraft.Desktop;
+
+/// <summary>Reads the frame's key presses from raylib (into a reused buffer) and maps them with <see cref="KeyMap"/>.</summary>
+internal sealed class KeyboardInput
+{
+    private readonly int[] _queue = new int[16];
+
+    public GameKeys Read()
+    {
+        var n = 0;
+        int key;
+        while ((key = Raylib.GetKeyPressed()) != 0)
+        {
+            if (n < _queue.Length)
+            {
+                _queue[n++] = key;
+            }
+        }
+
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        return KeyMap.Map(_queue.AsSpan(0, n), alt);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Runtime.InteropServices;
+
+namespace MeltCraft.Tests.Desktop;
+
+/// <summary>
+/// A test that plays on a sound device. It brings its own (ALSA's null output), so it only needs
+/// the ALSA library; without it the test is skipped.
+/// </summary>
+public sealed class SoundDeviceFactAttribute : FactAttribute
+{
+    /// <summary>Skips when ALSA is missing.</summary>
+    public SoundDeviceFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out _))
+        {
+            Skip = "needs the ALSA library (libasound2)";
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using MeltCraft.Game;
+using MeltCraft.Game.Content;
+using MeltCraft.Platform.Physics;
+using MeltCraft.Platform.Rendering;
+
+namespace MeltCraft.Tests.Game;
+
+[Collection(GameCollection.Name)]
+public sealed class EndingSceneCTests
+{
+    [Fact]
+    public void The_48th_pop_schedules_the_close_once_and_a_49th_drops_a_piece_but_schedules_nothing()
+    {
+        using var run = EndingRun.Enter(7);
+        var handler = run.Component<EndingSceneCHandler>();
+        var extra = handler.pops[0].Instantiate(handler.tray);
+        extra.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.23f, -3.6f);
+        run.WaitUntilArmed(handler.pops);
+        run.Sweep(handler.pops[..47]);
+        Assert.Equal(47, handler.counter);
+        Assert.False(handler.IsInvoking(nameof(EndingSceneCHandler.SceneComplete)));
+        Assert.Null(run.Engine.Scenes.Find("SavePicture"));
+
+        run.Sweep([handler.pops[47]]);
+        Assert.Equal(49, handler.counter);
+        Assert.True(handler.IsInvoking(nameof(EndingSceneCHandler.SceneComplete)));
+        Assert.NotNull(run.Engine.Scenes.Find("SavePicture"));
+        extra.Get<SphereCollider>()!.Enabled = true;
+        run.Sweep([extra]);
+        Assert.Equal(50, handler.counter);
+        Assert.Equal(49, run.Released("Choco").Count);
+
+        run.Host.StepUntil(() => run.Engine.Scenes.Pending is not null, 1400, "the menu is asked for");
+        Assert.Equal(1, run.Plays("ScreenOut"));
+        Assert.Equal(1, run.Plays("ClickDown"));
+        Assert.Equal(1, GameManager.type);
+    }
+
+    [Fact]
+    public void A_dropped_piece_is_thrown_down_at_ten_units_a_second_and_shows_once_it_is_in_the_box()
+    {
+        using var run = EndingRun.Enter(5);
+        var handler = run.Component<EndingSceneCHandler>();
+        run.WaitUntilArmed(handler.pops);
+        run.Host.Pointer.Press(EndingRun.At(handler.pops[30]));
+        run.Host.Step();
+        run.Host.Pointer.Release();
+        var piece = Assert.Single(run.Released("Choco"));
+        Assert.Same(handler.Source, run.Engine.Scenes.Find("Chocos")!.GetChild(0));
+        Assert.False(EndingRun.Shown(piece));
+
+        run.Host.Step();
+        var body = piece.Get<RigidBody>()!;
+        Assert.InRange(body.Velocity.Y, -10.3f, -9.9f);
+        var start = run.Now;
+        run.Host.Step(10);
+        var fromRest = run.Engine.Physics.Gravity.Y * (float)(run.Now - start);
+        Assert.True(body.Velocity.Y < -10f + (0.8f * fromRest), $"falling at {body.Velocity.Y}");
+        run.Host.StepUntil(() => EndingRun.Shown(piece), 120, "the piece enters the box");
+        Assert.Contains(run.Run.TraceOf("log"), l => l.Contains("\"MeshOn\"", StringComparison.Ordinal));
+        var floor = run.Component<CollisionScript>();
+        run.Host.StepUntil(() => floor.landed == 1, 60, "the piece lands on the box floor");
+        Assert.True(piece.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_closing_chain_runs_on_time_and_the_cover_comes_back_turning_a_full_circle()
+    {
+        using var run = EndingRun.Enter(8);
+        var handler = run.Component<EndingSceneCHandler>();
+        run.WaitUntilArmed(handler.pops);
+        run.Sweep(handler.pops);
+        var done = run.Now - run.Engine.Clock.DeltaTime;
+
+        // The cover leaves for (5, 5, 0); its way back and its full turn start together.
+        var cover = handler.Cover.Transform;
+        run.Host.StepUntil(() => cover.LocalPosition.Y > 4.999f, 600, "the cover is aside");
+        run.Host.StepUntil(() => cover.LocalPosition.Y < 4.999f, 5, "the cover starts back");
+        var back = run.Now;
+        Assert.NotEqual(0f, cover.LocalEulerAngles.Y);
+        // A shortest turn to 360 would not turn at all; a full one is well round by a quarter of its time.
+        run.Host.StepUntil(() => run.Now >= back + 0.25 - 1e-6, 60, "a quarter second");
+        Assert.InRange(cover.LocalEulerAngles.Y, 90f, 270f);
+        run.Host.StepUntil(() => run.Now >= back + 1 - 1e-6, 60, "a second");
+        Assert.Equal(new System.Numerics.Vector3(0f, 1f, 0f), cover.LocalPosition);
+
+        run.Host.StepUntil(() => run.Engine.Scenes.Pending is not null, 1400, "the menu is asked for");
+        var frame = 1.0 / 60;
+        (string Cue, double At)[] expected = [("ScreenOut", 3.0), ("ClickDown", 4.0), ("ScreenIn", 4.5), ("CameraMove", 6.5)];
+        foreach (var (cue, at) in expected)
+        {
+            Assert.InRange(run.CueTime(cue, done + 2)!.Value - done, at - frame, at + (4 * frame));
+        }
+
+        Assert.InRange(run.Now - done, 16.0 - frame, 16.0 + (8 * frame));
+        Assert.Equal(0, run.NewErrors);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void The_chocolate_ending_dresses_its_tray_and_display_in_the_opaque_finish(int type)
+    {
+        using var run = EndingRun.Enter(type, r =>
+        {
+            var working = CraftMaterials.Of(r.Engine).Working[type - 1];
+            working.SetFloat("_Surface", 1f);
+            working.Alpha = 0.6f;
+        });
+        var opaque = CraftMaterials.Of(run.Engine).Opaque;
+        var handler = run.Component<EndingSceneCHandler>();
+        Assert.Same(opaque[type - 1], handler.trayBase.Get<MeshRenderer>()!.Materials[1]);
+        Assert.Contains(handler.frame.Get<MeshRenderer>()!.SharedMaterial, opaque[..16]);
+
+        // The berry flower keeps its white centre in slot 0 and shows the finish in slot 1.
+        var slots = type == 8 ? 2 : 1;
+        var shown = handler.Chocolates.FindChild("Pieces/Piece")!.Get<MeshRenderer>()!.Materials;
+        var source = handler.Source!.Get<MeshRenderer>()!.Materials;
+        Assert.Equal(slots, source.Length);
+        Assert.Same(opaque[type - 1], shown[^1]);
+        Assert.Same(opaque[type - 1], source[^1]);
+        Assert.False(opaque[type - 1].IsTransparent);
+    }
+}
