@@ -238,7 +238,7 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Writes the icon PNG (no window needed); 1 with a one-line message when the file cannot be written.</summary>
+    /// <summary>Writes the icon PNG (no window needed); a file that cannot be written is bad usage like any other bad path (exit 2).</summary>
     private static int WriteIcon(string path)
     {
         try
@@ -248,8 +248,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"meltcraft: --write-icon {path}: {e.Message}");
-            return 1;
+            return Refuse($"--write-icon {path}: {e.Message}");
         }
     }
 

@@ -42,6 +42,8 @@ public sealed class BadCommandLineTests : IDisposable
         { "--record", ["--record", "--headless"], "--record needs a value" },
         { "--replay", ["--replay", "{dir}/missing.rec"], "--replay {dir}/missing.rec: " },
         { "--replay", ["--replay", "{file}"], "--replay {file}: the recording is empty" },
+        { "--write-icon", ["--write-icon", "{file}/icon.png"], "--write-icon {file}/icon.png: " },
+        { "--write-icon", ["--write-icon", "--help"], "--write-icon needs a value" },
         { "--help", ["--help", "me"], "--help takes no value, got 'me'" },
     };
 
