@@ -52,11 +52,7 @@ public sealed partial class S3Handler
         {
             Destroy(handScrapper1.Get<S3Scrapper2>());
             ScrapperParticle.SetActive(false);
-            var t = handScrapper1.Transform;
-            var p = t.LocalPosition;
-            t.MoveLocal(new Vector3(p.X, 4.35f, p.Z), 1f).SetLink(this).OnComplete(() =>
-                t.MoveLocal(new Vector3(-1.83f, 4.14f, -5.61f), 1f).SetLink(this).OnComplete(() =>
-                    t.MoveLocal(new Vector3(-1.83f, 3.83f, -5.61f), 1f).SetLink(this).OnComplete(ArmSecondStrip)));
+            SoapScraperToSecondStrip();
             task3 = false;
         }
 
@@ -64,6 +60,17 @@ public sealed partial class S3Handler
         {
             LastStripDone();
         }
+    }
+
+    // Kept out of Soap(): a method whose lambdas capture a local makes its closure on every call,
+    // and Soap() runs every frame.
+    private void SoapScraperToSecondStrip()
+    {
+        var t = handScrapper1.Transform;
+        var p = t.LocalPosition;
+        t.MoveLocal(new Vector3(p.X, 4.35f, p.Z), 1f).SetLink(this).OnComplete(() =>
+            t.MoveLocal(new Vector3(-1.83f, 4.14f, -5.61f), 1f).SetLink(this).OnComplete(() =>
+                t.MoveLocal(new Vector3(-1.83f, 3.83f, -5.61f), 1f).SetLink(this).OnComplete(ArmSecondStrip)));
     }
 
     private void SoapSetting()
