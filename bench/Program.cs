@@ -1,6 +1,6 @@
 namespace MeltCraft.Bench;
 
-/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [NAME|all]</c>.</summary>
+/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [NAME|all|report]</c>.</summary>
 public static class Program
 {
     // One line per bench; "all" runs them in this order (the window benches, the first of which
@@ -32,6 +32,16 @@ public static class Program
             return StartupBench.Child(child);
         }
 
+        if (args is [ReportChild.Option, var kind, var scene])
+        {
+            return ReportChild.Run(kind, scene);
+        }
+
+        if (args is ["report"])
+        {
+            return PerformanceReport.Run();
+        }
+
         var which = args.Length > 0 ? args[0] : "all";
         Console.WriteLine($"MeltCraft frame benchmarks ({Environment.ProcessorCount} cores visible, one used)");
         var ran = false;
@@ -47,7 +57,7 @@ public static class Program
         if (!ran)
         {
             var names = string.Join(", ", Array.ConvertAll(s_benches, b => b.Name));
-            Console.Error.WriteLine($"unknown bench '{which}' ({names}, all)");
+            Console.Error.WriteLine($"unknown bench '{which}' ({names}, all, report)");
             return 2;
         }
 
