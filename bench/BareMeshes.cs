@@ -9,16 +9,18 @@ using Raylib_cs;
 namespace MeltCraft.Bench;
 
 /// <summary>
-/// The meshes a scene shows, taken from a headless run (mesh, material colour, world pose and the
-/// main camera), then drawn by raylib alone with its default material: the baseline the game's
-/// window is measured against, with none of the engine's per-frame work.
+/// The meshes a scene shows, taken from a headless run (mesh, material colour and surface, world
+/// pose and the main camera), then drawn by raylib alone in a plain loop with the game's own lit
+/// shader, so they look the same: the baseline the game's window is measured against, with none
+/// of the engine's per-frame work (stepping, walking the scene, sorting, UI, overlays).
 /// </summary>
 internal sealed class BareMeshes
 {
-    private readonly List<(Platform.Rendering.Mesh Mesh, int Part, Vector4 Color, Matrix4x4 World)> _items = new();
+    private readonly List<(Platform.Rendering.Mesh Mesh, int Part, Platform.Rendering.Material Material, Matrix4x4 World)> _items = new();
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
     private Vector4 _background = new(0.93f, 0.9f, 0.95f, 1f);
+    private Vector3 _eye;
 
     /// <summary>Mesh parts drawn each frame.</summary>
     public int Count => _items.Count;
@@ -32,6 +34,7 @@ internal sealed class BareMeshes
             bare._view = cam.View;
             bare._projection = cam.Projection;
             bare._background = cam.Background;
+            bare._eye = cam.Transform.Position;
         }
 
         foreach (var root in engine.Scenes.Active.Roots)
@@ -54,25 +57,31 @@ internal sealed class BareMeshes
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(540, 960, "bare");
         var material = Raylib.LoadMaterialDefault();
-        var gpu = new List<(GpuMesh Mesh, Color Color, Matrix4x4 World)>(_items.Count);
-        foreach (var (mesh, part, color, world) in _items)
+        using var shader = new LitShader();
+        if (shader.IsValid)
+        {
+            material.Shader = shader.Shader;
+        }
+
+        var gpu = new List<(GpuMesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World)>(_items.Count);
+        foreach (var (mesh, part, mat, world) in _items)
         {
             var m = mesh.SubMeshes is null ? new GpuMesh(mesh) : new GpuMesh(mesh, mesh.SubMeshes[part]);
             if (!m.IsEmpty)
             {
-                gpu.Add((m, Colors.From(color), Matrix4x4.Transpose(world)));
+                gpu.Add((m, mat, Matrix4x4.Transpose(world)));
             }
         }
 
         for (var i = 0; i < 60; i++)
         {
-            Frame(gpu, material);
+            Frame(gpu, material, shader);
         }
 
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
-            Frame(gpu, material);
+            Frame(gpu, material, shader);
         }
 
         watch.Stop();
@@ -81,11 +90,12 @@ internal sealed class BareMeshes
             m.Dispose();
         }
 
+        material.Shader = default;
         Raylib.CloseWindow();
         return (frames, watch.Elapsed.TotalSeconds);
     }
 
-    private unsafe void Frame(List<(GpuMesh Mesh, Color Color, Matrix4x4 World)> gpu, Raylib_cs.Material material)
+    private unsafe void Frame(List<(GpuMesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World)> gpu, Raylib_cs.Material material, LitShader shader)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Colors.From(_background));
@@ -93,9 +103,11 @@ internal sealed class BareMeshes
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
         Rlgl.EnableDepthTest();
-        foreach (var (mesh, color, world) in gpu)
+        shader.SetViewPos(_eye);
+        foreach (var (mesh, m, world) in gpu)
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.From(m.Color);
+            shader.SetSurface(m.Gloss, m.Emission);
             Raylib.DrawMesh(mesh.Mesh, material, world);
         }
 
@@ -120,7 +132,7 @@ internal sealed class BareMeshes
                 {
                     if (slots[Math.Min(k, slots.Length - 1)] is { } m && m.Color.W > 0.002f)
                     {
-                        _items.Add((mesh, k, m.Color, r.Transform.WorldMatrix));
+                        _items.Add((mesh, k, m, r.Transform.WorldMatrix));
                     }
                 }
             }

@@ -89,7 +89,7 @@ public static class ReportChild
             }
         };
 
-        using (var desktop = new DesktopHost(new MeltCraftGame(), Offline(1f / 60f), new DesktopOptions { Width = 540, Height = 960, TargetFps = 0 }))
+        using (var desktop = new DesktopHost(new MeltCraftGame(), Offline(1f / 60f), new DesktopOptions { Width = 540, Height = 960, TargetFps = 0, SkipDrawing = () => into.ArrivedAt < 0 }))
         {
             Arrive(desktop.Run(into, 60 * 60 * 15), into);
         }

@@ -148,6 +148,13 @@ public sealed class DesktopHost : IDisposable
                 _placement.Observe(_control.Placement, Raylib.GetTime());
             }
 
+            if (_window.SkipDrawing?.Invoke() == true)
+            {
+                // Events still have to be polled for the window to stay responsive.
+                Raylib.PollInputEvents();
+                continue;
+            }
+
             Raylib.BeginDrawing();
             DrawFrame(CurrentBox());
             _shots?.AfterDraw();

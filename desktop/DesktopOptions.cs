@@ -24,6 +24,9 @@ public sealed class DesktopOptions
     /// <summary>Called once the first frame is on screen (startup timing).</summary>
     public Action? FirstFrameDrawn { get; set; }
 
+    /// <summary>While this holds, frames are stepped but not drawn (benchmarks reaching a scene quickly).</summary>
+    public Func<bool>? SkipDrawing { get; set; }
+
     /// <summary>Frame rate the loop aims for (0: as fast as possible, for benchmarks).</summary>
     public int TargetFps { get; set; } = 60;
 }
