@@ -44,11 +44,11 @@ public sealed class WindowOptionsTests : IDisposable
     }
 
     [Fact]
-    public void Write_icon_into_a_missing_folder_exits_1_with_one_line()
+    public void Write_icon_into_a_missing_folder_exits_2_with_one_line()
     {
         var (code, error) = ProgramRun.CapturingErrors(["--write-icon", Path.Combine(_dir, "no", "such", "icon.png")]);
 
-        Assert.Equal(1, code);
+        Assert.Equal(2, code);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("meltcraft: --write-icon", error, StringComparison.Ordinal);
     }

@@ -213,6 +213,34 @@ public sealed class WaxStampTests
     }
 
     [Fact]
+    public void An_arrow_points_at_the_ink_drop_once_its_design_is_drawn_until_the_player_drags_it()
+    {
+        using var s = new StampRun();
+        s.DropBeads();
+        s.Heat();
+        s.Pour();
+        s.Lift();
+        s.Choose(0);
+        s.Press();
+        var a = s.Activity;
+        var arrow = s.Run.Find("StampHints").Get<StampHints>()!.BrushArrow!;
+        s.Tap(a.pens[0]);
+        s.Run.Host.Step(2);
+        Assert.False(arrow.ActiveSelf);
+        var paint = a.paints[0].Get<EnvelopePaint>()!;
+        s.Until(() => paint.DesignDone, 600, "design drawn");
+        s.Run.Host.Step(2);
+        Assert.True(arrow.ActiveSelf);
+        var brush = paint.Brush!;
+        Assert.True(Vector3.Distance(arrow.Transform.Position, brush.Transform.Position) < 1f);
+        var from = s.Run.Host.Pointer.ScreenPoint(brush);
+        s.Run.Host.Pointer.Drag(from, from + new Vector2(-200f, 0f), 20);
+        s.Run.Host.Step(2);
+        Assert.True(paint.FreeDrawn > 0);
+        Assert.False(arrow.ActiveSelf);
+    }
+
+    [Fact]
     public void A_pen_of_no_known_colour_paints_nothing_but_still_moves()
     {
         using var s = new StampRun();
