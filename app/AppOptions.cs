@@ -91,13 +91,18 @@ public sealed class AppOptions
     {
         var o = new AppOptions();
         var given = new List<string>();
+        string? flag = null;
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            var afterFlag = flag;
+            flag = a is "--headless" or "--offline" or "--online" or "--fullscreen" or "--help" or "-h" ? a : null;
             given.Add(a);
             string Value()
             {
-                if (i + 1 >= args.Count)
+                // "--trace --headless" forgot the file: taking the next option as its value would
+                // silently drop that option (and write a file named after it).
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     throw new UsageException($"{a} needs a value");
                 }
@@ -125,7 +130,10 @@ public sealed class AppOptions
                 case "--replay": o.ReplayPath = NonEmpty(a, Value()); break;
                 case "--write-icon": o.WriteIcon = NonEmpty(a, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
-                default: throw new UsageException($"unknown option {a} (see --help)");
+                default:
+                    throw new UsageException(afterFlag is not null && !a.StartsWith('-')
+                        ? $"{afterFlag} takes no value, got '{a}'"
+                        : $"unknown option {a} (see --help)");
             }
         }
 
@@ -133,6 +141,21 @@ public sealed class AppOptions
         if (o.Help)
         {
             return o;
+        }
+
+        // The trace is opened for writing before the run starts: on the recording's own file it
+        // would wipe what is being recorded or replayed.
+        if (o.TracePath is { } trace)
+        {
+            if (o.RecordPath is { } rec && SamePath(trace, rec))
+            {
+                throw new UsageException($"--trace and --record name the same file '{trace}'");
+            }
+
+            if (o.ReplayPath is { } rep && SamePath(trace, rep))
+            {
+                throw new UsageException($"--trace would overwrite the recording '{trace}' it replays");
+            }
         }
 
         if (o.ReplayPath is not null)
@@ -157,6 +180,18 @@ public sealed class AppOptions
         }
 
         return o;
+    }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return string.Equals(a, b, StringComparison.Ordinal);
+        }
     }
 
     private static int Int(string option, string v) =>

@@ -19,8 +19,7 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"meltcraft: {e.Message}");
-            return 2;
+            return Refuse(e.Message);
         }
 
         if (options.Help)
@@ -39,11 +38,80 @@ public static class Program
         var game = new MeltCraftGame();
         if (options.ExitOn is { } exitScene && !HasScene(game, exitScene))
         {
-            Console.Error.WriteLine($"meltcraft: --exit-on names no scene of the game: '{exitScene}'");
-            return 2;
+            return Refuse($"--exit-on names no scene of the game: '{exitScene}'");
+        }
+
+        // Files the run will write are tried now: a path that cannot be written is bad usage,
+        // not a crash some frames into the run.
+        if (CheckOutputs(options) is { } problem)
+        {
+            return Refuse(problem);
         }
 
         return Run(game, options);
+    }
+
+    /// <summary>Writes one line of bad usage to stderr and returns exit code 2.</summary>
+    internal static int Refuse(string message)
+    {
+        Console.Error.WriteLine("meltcraft: " + OneLine(message));
+        return 2;
+    }
+
+    /// <summary>The message on one line: line breaks and other control characters in values (a file name, say) are escaped.</summary>
+    internal static string OneLine(string message)
+    {
+        var sb = new System.Text.StringBuilder(message.Length);
+        foreach (var c in message)
+        {
+            _ = c switch
+            {
+                '\n' => sb.Append("\\n"),
+                '\r' => sb.Append("\\r"),
+                '\t' => sb.Append("\\t"),
+                _ when char.IsControl(c) => sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:x4}"),
+                _ => sb.Append(c),
+            };
+        }
+
+        return sb.ToString();
+    }
+
+    private static string? CheckOutputs(AppOptions options)
+    {
+        if (options.TracePath is { } trace)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(trace));
+                if (!string.IsNullOrEmpty(dir))
+                {
+                    Directory.CreateDirectory(dir);
+                }
+
+                using (new FileStream(trace, FileMode.OpenOrCreate, FileAccess.Write))
+                {
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return $"--trace {trace}: {e.Message}";
+            }
+        }
+
+        if (options.ScreenshotDir is { } shots)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetFullPath(shots));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return $"--screenshot {shots}: {e.Message}";
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Runs <paramref name="game"/> with parsed options (window or headless).</summary>
@@ -91,8 +159,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"meltcraft: --record {record}: {e.Message}");
-            return 2;
+            return Refuse($"--record {record}: {e.Message}");
         }
 
         using (writer)
@@ -116,8 +183,7 @@ public static class Program
         }
         catch (Exception e) when (e is RecordingException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"meltcraft: --replay {path}: {e.Message}");
-            return 2;
+            return Refuse($"--replay {path}: {e.Message}");
         }
 
         var h = recording.Header;
@@ -174,7 +240,7 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Writes the icon PNG (no window needed); 1 with a one-line message when the file cannot be written.</summary>
+    /// <summary>Writes the icon PNG (no window needed); a file that cannot be written is bad usage like any other bad path (exit 2).</summary>
     private static int WriteIcon(string path)
     {
         try
@@ -184,8 +250,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"meltcraft: --write-icon {path}: {e.Message}");
-            return 1;
+            return Refuse($"--write-icon {path}: {e.Message}");
         }
     }
 

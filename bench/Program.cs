@@ -1,6 +1,6 @@
 namespace MeltCraft.Bench;
 
-/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [NAME|all]</c>.</summary>
+/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [NAME|all|report]</c>.</summary>
 public static class Program
 {
     // One line per bench; "all" runs them in this order (the window benches, the first of which
@@ -10,7 +10,9 @@ public static class Program
         ("sound", () => SoundBench.Run()),
         ("shell", () => ShellBench.Run()),
         ("handwax", () => HandWaxBench.Run()),
+        ("families", () => PlaythroughBench.Families()),
         ("melting", () => MeltingBench.Run()),
+        ("moulding", () => MouldingBench.Run()),
         ("waxstamp", () => WaxStampBench.Run()),
         ("window", () =>
         {
@@ -19,6 +21,7 @@ public static class Program
         }),
         ("startup", () => StartupBench.Run()),
         ("melting-window", () => MeltingWindowBench.Run()),
+        ("moulding-window", () => MouldingWindowBench.Run()),
     ];
 
     /// <summary>Runs the named benches.</summary>
@@ -27,6 +30,16 @@ public static class Program
         if (args is [StartupBench.ChildOption, var child])
         {
             return StartupBench.Child(child);
+        }
+
+        if (args is [ReportChild.Option, var kind, var scene])
+        {
+            return ReportChild.Run(kind, scene);
+        }
+
+        if (args is ["report"])
+        {
+            return PerformanceReport.Run();
         }
 
         var which = args.Length > 0 ? args[0] : "all";
@@ -44,7 +57,7 @@ public static class Program
         if (!ran)
         {
             var names = string.Join(", ", Array.ConvertAll(s_benches, b => b.Name));
-            Console.Error.WriteLine($"unknown bench '{which}' ({names}, all)");
+            Console.Error.WriteLine($"unknown bench '{which}' ({names}, all, report)");
             return 2;
         }
 

@@ -30,7 +30,9 @@ public static class StartupBench
     public static List<StartupReport> Run()
     {
         var bare = Measure("bare", "Bare raylib: first frame");
+        Console.WriteLine(bare);
         var game = Measure("game", "Game window: first frame");
+        Console.WriteLine(game);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"First frame, game / bare",-28} {game.FirstFrameMs / bare.FirstFrameMs,10:F2} x"));
         return [bare, game];
     }
@@ -55,20 +57,10 @@ public static class StartupBench
         return 0;
     }
 
-    private static StartupReport Measure(string which, string label)
+    /// <summary>Launches a fresh child ("game" or "bare") and times it to its first frame.</summary>
+    public static StartupReport Measure(string which, string label)
     {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var psi = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-        {
-            psi.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
-        }
-
-        psi.ArgumentList.Add(ChildOption);
-        psi.ArgumentList.Add(which);
-
-        // The child's own preferences, so a remembered window placement does not change what is measured.
-        psi.Environment["XDG_CONFIG_HOME"] = Directory.CreateTempSubdirectory("meltcraft-bench-").FullName;
+        var psi = SelfProcess.Info(ChildOption, which);
         var watch = Stopwatch.StartNew();
         using var child = Process.Start(psi) ?? throw new InvalidOperationException("the bench could not start itself");
         child.ErrorDataReceived += (_, _) => { };
@@ -93,9 +85,7 @@ public static class StartupBench
             throw new InvalidOperationException($"the {which} child exited {child.ExitCode} without its measurements");
         }
 
-        var report = new StartupReport(label, firstMs, peakMb);
-        Console.WriteLine(report);
-        return report;
+        return new StartupReport(label, firstMs, peakMb);
     }
 
     private static void Announce()

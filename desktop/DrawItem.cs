@@ -12,4 +12,5 @@ internal struct DrawItem
     public float Distance;
     public int SortBias;
     public bool Cull;
+    public bool Mirrored;
 }

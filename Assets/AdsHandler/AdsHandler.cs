@@ -187,19 +187,21 @@ public sealed class AdsHandler : Component
         }
     }
 
+    // Asks again every two seconds until the mediation is up; one routine that loops rather than
+    // one started anew each time, so an offline session does not allocate a routine per retry.
     private IEnumerator<Wait> _init()
     {
         var m = Engine.Services.Ads.Mediation;
-        if (!m.IsInitialized)
+        do
         {
-            m.Initialize();
-        }
+            if (!m.IsInitialized)
+            {
+                m.Initialize();
+            }
 
-        yield return Wait.Seconds(2f);
-        if (!m.IsInitialized)
-        {
-            StartRoutine(nameof(_init));
+            yield return Wait.Seconds(2f);
         }
+        while (!m.IsInitialized);
     }
 
     // Personalised ads need the user's own yes: record a stored answer of the consent dialog, or

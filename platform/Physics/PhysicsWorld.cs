@@ -193,6 +193,17 @@ public sealed partial class PhysicsWorld : IDisposable
                 _colliders.RemoveAt(i);
             }
         }
+
+        // With no body left (the menu has none) the simulation starts afresh with the next one:
+        // the library keeps pools of islands and contacts sized by every scene it has run, which
+        // would otherwise creep up over a long session, and a fresh world makes each scene's
+        // physics the same whatever was played before it.
+        if (_recordList.Count == 0 && _world is not null)
+        {
+            _world.Dispose();
+            _world = null;
+            _accumulator = 0f;
+        }
     }
 
     private BodyRecord Record(SceneObject o)

@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (NeedsRebuild(r))
+            if (NeedsRebuild(r) && !TryRefit(r))
             {
                 Rebuild(r);
             }
@@ -177,15 +177,50 @@ public sealed partial class PhysicsWorld
             return true;
         }
 
+        var rigid = r.Rigid;
+        return ShapeVersion(r) != r.BuiltVersion || (rigid is not null && rigid.Changed)
+            || Vector3.DistanceSquared(r.Object.Transform.LossyScale, r.BuiltScale) > 1e-8f;
+    }
+
+    private static int ShapeVersion(BodyRecord r)
+    {
         var version = 0;
         foreach (var c in r.Colliders)
         {
             version += c.ShapeVersion;
         }
 
-        var rigid = r.Rigid;
-        return version != r.BuiltVersion || (rigid is not null && rigid.Changed)
-            || Vector3.DistanceSquared(r.Object.Transform.LossyScale, r.BuiltScale) > 1e-8f;
+        return version;
+    }
+
+    // Only the scale of a body that is not simulated moved: its shapes take the new size where
+    // they are. A dynamic body is rebuilt instead, since its mass and inertia follow its size.
+    private bool TryRefit(BodyRecord r)
+    {
+        if (r.Dirty || r.Body is not { MotionType: not MotionType.Dynamic } body || _world is null
+            || (r.Rigid?.Changed ?? false) || ShapeVersion(r) != r.BuiltVersion || body.Shapes.Count != r.Colliders.Count)
+        {
+            return false;
+        }
+
+        var scale = r.Object.Transform.LossyScale;
+        for (var i = 0; i < r.Colliders.Count; i++)
+        {
+            if (!ShapeFit.Refit(body.Shapes[i], r.Colliders[i], scale))
+            {
+                return false;
+            }
+        }
+
+        for (var i = 0; i < body.Shapes.Count; i++)
+        {
+            var shape = body.Shapes[i];
+            shape.UpdateWorldBoundingBox();
+            _world.DynamicTree.Update(shape);
+        }
+
+        r.BuiltScale = scale;
+        return true;
     }
 
     private void Rebuild(BodyRecord r)
@@ -237,7 +272,7 @@ public sealed partial class PhysicsWorld
         var solid = false;
         foreach (var c in r.Colliders)
         {
-            var shape = MakeShape(c, scale);
+            var shape = ShapeFit.Make(c, scale);
             if (shape is null)
             {
                 continue;
@@ -353,36 +388,5 @@ public sealed partial class PhysicsWorld
         }
 
         return axes;
-    }
-
-    private static RigidBodyShape? MakeShape(Collider c, Vector3 scale)
-    {
-        var abs = Vector3.Abs(scale);
-        var maxS = MathF.Max(abs.X, MathF.Max(abs.Y, abs.Z));
-        RigidBodyShape? shape = c switch
-        {
-            BoxCollider b => new BoxShape(Vector3.Max(b.Size * abs, new Vector3(0.001f))),
-            SphereCollider s => new SphereShape(MathF.Max(0.001f, s.Radius * maxS)),
-            CapsuleCollider k => new CapsuleShape(
-                MathF.Max(0.001f, k.Radius * MathF.Max(abs.X, abs.Z)),
-                MathF.Max(0.001f, (k.Height - (2f * k.Radius)) * abs.Y)),
-            MeshCollider m when m.Mesh is { } mesh => new BoxShape(Vector3.Max((mesh.BoundsMax - mesh.BoundsMin) * abs, new Vector3(0.001f))),
-            _ => null,
-        };
-        if (shape is null)
-        {
-            return null;
-        }
-
-        var offset = c is MeshCollider mc && mc.Mesh is { } mm ? ((mm.BoundsMax + mm.BoundsMin) * 0.5f) + c.Center : c.Center;
-        offset *= abs;
-        if (c.Rotation != Quaternion.Identity)
-        {
-            JVector translation = offset;
-            var turn = JMatrix.CreateFromQuaternion(c.Rotation);
-            return new TransformedShape(shape, translation, turn);
-        }
-
-        return offset.LengthSquared() > 1e-10f ? new TransformedShape(shape, offset) : shape;
     }
 }

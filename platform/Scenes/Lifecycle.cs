@@ -299,5 +299,6 @@ internal sealed class Lifecycle
         }
 
         o.IsDestroyed = true;
+        _engine.Scheduler.ObjectDestroyed(o);
     }
 }

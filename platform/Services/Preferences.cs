@@ -6,7 +6,9 @@ namespace MeltCraft.Platform.Services;
 /// Integers and strings by key, kept in a JSON file. Writes are atomic (temporary file, then
 /// rename) and happen at most once a frame when something changed, and at exit. A file that
 /// cannot be read is moved aside as "*.corrupt" with one warning, and the game starts from
-/// defaults. A failing write keeps the previous good file and warns once until a write succeeds.
+/// defaults. A file that exists but cannot be read (locked, no permission) may still hold good
+/// values, so it is left untouched for the run: the game plays on defaults in memory. A failing
+/// write keeps the previous good file and warns once until a write succeeds.
 /// Without a path the store lives in memory only.
 /// </summary>
 public sealed class Preferences
@@ -18,6 +20,7 @@ public sealed class Preferences
     private Log? _log;
     private bool _dirty;
     private bool _writeFailing;
+    private bool _leaveFile;
 
     /// <summary>Opens the store at <paramref name="path"/> (null: memory only).</summary>
     public Preferences(string? path = null)
@@ -130,7 +133,7 @@ public sealed class Preferences
     /// <summary>Writes the file now (atomically).</summary>
     public void Flush()
     {
-        if (Path is null)
+        if (Path is null || _leaveFile)
         {
             _dirty = false;
             return;
@@ -169,7 +172,7 @@ public sealed class Preferences
             if (!_writeFailing)
             {
                 _writeFailing = true;
-                Warn($"Preferences could not be saved to {Path}: {ex.Message}; the previous file is kept");
+                Warn($"Preferences could not be saved to {Path} ({Reason(ex)}); the previous file is kept (further failures are not reported until a save succeeds)");
             }
 
             _dirty = false;
@@ -224,7 +227,9 @@ public sealed class Preferences
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Warn($"Preferences file {path} could not be read ({ex.Message}); using defaults");
+            // Writing now would replace values that may be perfectly good with defaults.
+            _leaveFile = true;
+            Warn($"Preferences file {path} could not be read ({Reason(ex)}); playing on defaults and leaving the file as it is");
             return;
         }
 
@@ -264,11 +269,11 @@ public sealed class Preferences
             try
             {
                 File.Move(path, aside, overwrite: true);
-                Warn($"Preferences file {path} is corrupt ({ex.Message}); moved aside as {aside}, using defaults");
+                Warn($"Preferences file {path} is corrupt ({Reason(ex)}); moved aside as {aside}, using defaults");
             }
             catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
             {
-                Warn($"Preferences file {path} is corrupt ({ex.Message}) and could not be moved aside; using defaults");
+                Warn($"Preferences file {path} is corrupt ({Reason(ex)}) and could not be moved aside; using defaults");
             }
         }
     }
@@ -284,6 +289,8 @@ public sealed class Preferences
             _log.Warning(text);
         }
     }
+
+    private static string Reason(Exception ex) => ex.Message.TrimEnd('.', ' ');
 
     private static void TryDelete(string path)
     {

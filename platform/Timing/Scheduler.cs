@@ -13,6 +13,7 @@ public sealed class Scheduler
     private readonly List<ScheduledEntry> _entries = new(64);
     private readonly Stack<ScheduledEntry> _pool = new();
     private int _nextId;
+    private int _doomedWaiting;
 
     /// <summary>Creates a scheduler on <paramref name="clock"/>.</summary>
     public Scheduler(GameClock clock)
@@ -41,6 +42,25 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>
+    /// Number of waiting calls and routines that belong to <paramref name="scene"/> (owned by one of
+    /// its components or objects). Services poll on their own timers, so a scene settling back to
+    /// the same state shows here rather than in <see cref="Count"/>.
+    /// </summary>
+    public int CountIn(Scenes.Scene scene)
+    {
+        var n = 0;
+        foreach (var e in _entries)
+        {
+            if (e.State == ScheduledState.Waiting && SceneOf(e.Owner) == scene)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     /// <summary>Schedules <paramref name="call"/> to run once after <paramref name="delay"/> seconds.</summary>
     public ScheduledHandle Delay(object? owner, string? name, Action call, float delay)
     {
@@ -60,6 +80,7 @@ public sealed class Scheduler
     {
         var e = Rent(obj, null);
         e.Doomed = obj;
+        _doomedWaiting++;
         e.DueTime = _clock.TimeExact + Math.Max(0f, delay);
         _entries.Add(e);
         return new ScheduledHandle(this, e);
@@ -113,6 +134,26 @@ public sealed class Scheduler
         foreach (var e in _entries)
         {
             if (e.State == ScheduledState.Waiting && ReferenceEquals(e.Owner, owner))
+            {
+                e.State = ScheduledState.Cancelled;
+            }
+        }
+    }
+
+    /// <summary>
+    /// An object went away before its timed destroy: the entry ends now, so it neither lingers
+    /// until its time nor keeps the old scene's objects reachable.
+    /// </summary>
+    internal void ObjectDestroyed(Scenes.SceneObject obj)
+    {
+        if (_doomedWaiting == 0)
+        {
+            return;
+        }
+
+        foreach (var e in _entries)
+        {
+            if (e.State == ScheduledState.Waiting && ReferenceEquals(e.Doomed, obj))
             {
                 e.State = ScheduledState.Cancelled;
             }
@@ -217,6 +258,13 @@ public sealed class Scheduler
         }
     }
 
+    private static Scenes.Scene? SceneOf(object? owner) => owner switch
+    {
+        Scenes.Component c => c.Object.Scene,
+        Scenes.SceneObject o => o.Scene,
+        _ => null,
+    };
+
     private ScheduledEntry Rent(object? owner, string? name)
     {
         var e = _pool.Count > 0 ? _pool.Pop() : new ScheduledEntry();
@@ -239,6 +287,11 @@ public sealed class Scheduler
             }
             else
             {
+                if (e.Doomed is not null)
+                {
+                    _doomedWaiting--;
+                }
+
                 e.Reset();
                 _pool.Push(e);
             }

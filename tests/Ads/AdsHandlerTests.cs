@@ -95,6 +95,32 @@ public sealed class AdsHandlerTests
     }
 
     [Fact]
+    public void A_banner_hidden_while_it_loads_stays_hidden_and_a_later_request_still_shows_one()
+    {
+        using var run = GameRun.Online(latency: 0.5f);
+        run.StepSeconds(3);
+        var mediation = run.Ads.Mediation;
+        mediation.HideBanner();
+
+        mediation.ShowBanner(MeltCraft.Platform.Services.Ads.BannerPosition.Bottom, MeltCraft.Platform.Services.Ads.BannerType.Adaptive);
+        run.StepSeconds(0.2);
+        mediation.HideBanner();
+        run.StepSeconds(2);
+        Assert.False(mediation.IsBannerOnScreen);
+        Assert.DoesNotContain(mediation.Banner, run.Engine.Overlays);
+
+        // Asked again while a load is under way, it waits for its own load, not the stale one.
+        mediation.ShowBanner(MeltCraft.Platform.Services.Ads.BannerPosition.Bottom, MeltCraft.Platform.Services.Ads.BannerType.Adaptive);
+        run.StepSeconds(0.3);
+        mediation.HideBanner();
+        mediation.ShowBanner(MeltCraft.Platform.Services.Ads.BannerPosition.Bottom, MeltCraft.Platform.Services.Ads.BannerType.Adaptive);
+        run.StepSeconds(0.3);
+        Assert.False(mediation.IsBannerOnScreen);
+        run.StepSeconds(0.4);
+        Assert.True(mediation.IsBannerOnScreen);
+    }
+
+    [Fact]
     public void The_settings_card_hides_the_banner_while_it_is_open()
     {
         using var run = GameRun.Online();

@@ -53,9 +53,9 @@ public class DesktopWindowTests
         Assert.True(moved.R > 150 && moved.G > 60 && moved.B < 70, $"morphed box pixel is {moved}");
         Assert.True(IsBackground(left), $"base position pixel is {left}");
         // Four meshes (red box, green box, sphere, deformed box), the three runs of the slotted
-        // mesh and the plane the two back-facing renderers share: one upload each, plus one for
-        // the weight change.
-        Assert.Equal((8, 9), _run.Stats);
+        // mesh, the plane the two back-facing renderers share and the two mirrored boxes: one upload
+        // each, plus one for the weight change.
+        Assert.Equal((10, 11), _run.Stats);
     }
 
     [WindowFact]
@@ -129,6 +129,22 @@ public class DesktopWindowTests
 
         Assert.True(edge.B > 215 && edge.G < 200, $"edge pixel is {edge}");
         Assert.True(IsBackground(inside), $"pixel inside the frame is {inside}");
+    }
+
+    [WindowFact]
+    public void Lights_a_mirrored_mesh_like_any_other()
+    {
+        var c = _run.At(RenderScene.MirroredAt);
+
+        Assert.True(c.R > 200 && c.G > 200 && c.B > 190, $"mirrored white box pixel is {c}");
+    }
+
+    [WindowFact]
+    public void Draws_a_fluid_stream_in_its_particle_colour()
+    {
+        var c = _run.At(RenderScene.StreamAt);
+
+        Assert.True(c.B > 150 && c.R < 120, $"stream pixel is {c}");
     }
 
     [WindowFact]

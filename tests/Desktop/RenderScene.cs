@@ -24,6 +24,8 @@ public sealed class RenderScene : IGame
     public static readonly Vector3 MorphTo = new(-0.8f, -1.2f, 0f);
     public static readonly Vector3 SparksAt = new(0f, 0f, 0f);
     public static readonly Vector3 LabelAt = new(0f, 0.6f, 0f);
+    public static readonly Vector3 MirroredAt = new(0f, 2.2f, 0f);
+    public static readonly Vector3 StreamAt = new(0f, -1.85f, 0f);
     public static readonly Vector3 SlotOpaqueAt = new(0.9f, 0f, 0f);
     public static readonly Vector3 SlotGlassAt = new(-0.9f, 0f, 0f);
     public static readonly Vector3 SlotSpareAt = new(0f, -0.6f, 0f);
@@ -106,6 +108,32 @@ public sealed class RenderScene : IGame
         world.Text = "WWW";
         world.FontSize = 120f;
         world.Color = new Vector4(0f, 0f, 0f, 1f);
+
+        var mirrored = scene.Create("Mirrored");
+        mirrored.Transform.LocalPosition = MirroredAt;
+        mirrored.Transform.LocalScale = new Vector3(1f, 1f, -1f);
+        var white = mirrored.Add<MeshRenderer>();
+        white.Mesh = MeshFactory.Box(new Vector3(0.5f));
+        white.SharedMaterial = new Material("white", new Vector4(0.95f, 0.95f, 0.95f, 1f));
+
+        // Nearest of the see-through meshes, so drawn last: a mirrored one must not leave the 2D pass culled.
+        var mirroredGlass = scene.Create("MirroredGlass");
+        mirroredGlass.Transform.LocalPosition = new Vector3(-0.9f, 2.3f, -1.5f);
+        mirroredGlass.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        var glass = mirroredGlass.Add<MeshRenderer>();
+        glass.Mesh = MeshFactory.Box(new Vector3(0.3f));
+        glass.SharedMaterial = new Material("mirrored glass", new Vector4(0.9f, 0.9f, 1f, 0.5f));
+
+        var spout = scene.Create("Spout");
+        spout.Transform.LocalPosition = StreamAt + new Vector3(0f, 0.35f, 0f);
+        spout.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+        var stream = spout.Add<FluidEmitter>();
+        stream.FloorY = -10f;
+        stream.Speed = 0.5f;
+        stream.Jitter = 0f;
+        var fluid = spout.Add<FluidRenderer>();
+        fluid.ParticleColor = new Vector4(0.1f, 0.2f, 0.9f, 1f);
+        fluid.ParticleSize = 0.3f;
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Image(canvas, "Disc", DiscAt - (Engine.ScreenSize * 0.5f), new Vector2(160f), new Vector4(1f, 0.85f, 0f, 1f), Sprites.Circle);

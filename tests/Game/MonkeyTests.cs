@@ -18,6 +18,14 @@ public sealed class MonkeyTests
     [InlineData("Selection", 0, null, 14)]
     [InlineData("wax stamp", 17, "MainMenu", 15)]
     [InlineData("wax stamp", 17, "MainMenu", 16)]
+    [InlineData("Loading", 4, "WaxMelting", 17)]
+    [InlineData("WaxMelting", 2, "WaxMaker", 18)]
+    [InlineData("WaxMelting", 6, "WaxMaker", 19)]
+    [InlineData("WaxMaker", 2, "EndingSceneSB", 20)]
+    [InlineData("WaxMaker", 7, "EndingSceneC", 21)]
+    [InlineData("WaxMaker", 12, "EndingSceneSB", 22)]
+    [InlineData("EndingSceneSB", 10, "MainMenu", 23)]
+    [InlineData("EndingSceneC", 6, "MainMenu", 24)]
     public void A_random_player_breaks_nothing_and_the_bot_still_finishes(string scene, int craft, string? finish, int seed)
     {
         using var run = new GameRun(seed: seed);
@@ -39,7 +47,7 @@ public sealed class MonkeyTests
 
         Enter(run, scene, craft);
         var bot = AutoplayBot.TakeOver(craft, picked: scene != "MainMenu");
-        var code = run.Host.Run(new ExitOnScene(finish, 1, bot), 40 * 60);
+        var code = run.Host.Run(new ExitOnScene(finish, 1, bot), 60 * 60);
         Assert.True(code == 0, $"the bot did not finish {scene} (ended in {run.Scene})");
         Assert.Empty(run.GameErrors());
     }

@@ -35,10 +35,7 @@ public sealed class ShellKeysTests
     public void Esc_in_a_craft_asks_before_going_home_and_the_game_below_gets_no_taps()
     {
         using var run = new GameRun();
-        run.ToMenu();
-        run.Host.Pointer.Tap(run.Find("HandWax"));
-        run.StepUntilScene("HandWax", 200);
-        run.Host.Step(2);
+        run.ToHandWax();
         GameManager.type = 16;
 
         Press(run, GameKeys.Back);

@@ -161,4 +161,42 @@ public class PhysicsTests
             Assert.Equal(here, Worker.Run("pile"));
         }
     }
+
+    [Fact]
+    public void A_tap_target_that_pulses_is_resized_in_place_without_allocating()
+    {
+        using var box = Drop(out var floor, out var body);
+        var lid = box.Scene.Create("lid");
+        lid.Transform.LocalPosition = new Vector3(0, 3, 4);
+        lid.Add<BoxCollider>().Center = new Vector3(0, 0.1f, 0);
+        lid.Add<Pulser>();
+        box.Step(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        box.Step(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(box.Engine.Physics.Raycast(new Ray(new Vector3(0, 10, 4), -Vector3.UnitY), 100f, out var hit) && hit.Object == lid);
+        Assert.Equal(1f, body.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void A_still_collider_grown_by_its_scale_alone_catches_a_body_it_did_not_reach_before()
+    {
+        using var box = new Sandbox(a =>
+        {
+            var shelf = a.Create("shelf");
+            shelf.Add<BoxCollider>();
+            var ball = a.Create("ball");
+            ball.Transform.LocalPosition = new Vector3(3, 6, 0);
+            ball.Add<SphereCollider>().Radius = 0.5f;
+            ball.Add<RigidBody>();
+        });
+        box.Step(5);
+
+        box.Engine.Scenes.Find("shelf")!.Transform.LocalScale = new Vector3(10, 1, 2);
+        box.Step(300);
+
+        Assert.Equal(1f, box.Engine.Scenes.Find("ball")!.Transform.Position.Y, 1);
+    }
 }

@@ -183,6 +183,32 @@ public class TimingTests
     }
 
     [Fact]
+    public void Waiting_work_is_counted_by_the_scene_that_owns_it()
+    {
+        using var box = new Sandbox();
+        var inScene = box.Add<Waiter>("here");
+        var kept = box.Add<Waiter>("kept");
+        box.Engine.Scenes.KeepAcrossLoads(kept.Object);
+        inScene.Invoke("Later", 5f);
+        inScene.StartRoutine(inScene.SecondsThenFrame(5f));
+        box.Engine.Scheduler.DestroyLater(box.Scene.Create("doomed"), 5f);
+        kept.Invoke("Later", 5f);
+        box.Engine.Scheduler.Delay(this, "service poll", () => { }, 5f);
+
+        Assert.Equal(3, box.Engine.Scheduler.CountIn(box.Scene));
+        Assert.Equal(1, box.Engine.Scheduler.CountIn(box.Engine.Scenes.Persistent));
+        Assert.Equal(5, box.Engine.Scheduler.Count);
+
+        box.LoadAndStep("B");
+
+        Assert.Equal(0, box.Engine.Scheduler.CountIn(box.Scene));
+        Assert.Equal(1, box.Engine.Scheduler.CountIn(box.Engine.Scenes.Persistent));
+        Assert.Equal(2, box.Engine.Scheduler.Count);
+        box.Step(400);
+        Assert.Equal(0, box.Engine.Scheduler.Count);
+    }
+
+    [Fact]
     public void Work_scheduled_by_a_call_waits_for_the_next_frame()
     {
         var clock = new GameClock();

@@ -50,9 +50,7 @@ public sealed partial class S3Handler
         {
             Destroy(handScrapper1.Get<S3Scrapper2>());
             ScrapperParticle.SetActive(false);
-            var t = handScrapper1.Transform;
-            t.MoveLocal(new Vector3(-2f, 2.8f, -9.25f), 1f).SetLink(this).OnComplete(() =>
-                t.MoveLocal(new Vector3(-2f, 2.4f, -9.25f), 1f).SetLink(this).OnComplete(ArmSecondStrip));
+            OtherToSecondStrip();
             task3 = false;
         }
 
@@ -60,6 +58,14 @@ public sealed partial class S3Handler
         {
             LastStripDone();
         }
+    }
+
+    // Kept out of the per-frame step: its closure would be allocated on every frame there.
+    private void OtherToSecondStrip()
+    {
+        var t = handScrapper1.Transform;
+        t.MoveLocal(new Vector3(-2f, 2.8f, -9.25f), 1f).SetLink(this).OnComplete(() =>
+            t.MoveLocal(new Vector3(-2f, 2.4f, -9.25f), 1f).SetLink(this).OnComplete(ArmSecondStrip));
     }
 
     private void FrameBack() => Frame.Transform.RotateLocal(traystartRot, 0.5f).SetEase(Ease.InOutElastic);

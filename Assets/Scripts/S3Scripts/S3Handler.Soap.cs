@@ -52,11 +52,7 @@ public sealed partial class S3Handler
         {
             Destroy(handScrapper1.Get<S3Scrapper2>());
             ScrapperParticle.SetActive(false);
-            var t = handScrapper1.Transform;
-            var p = t.LocalPosition;
-            t.MoveLocal(new Vector3(p.X, 4.35f, p.Z), 1f).SetLink(this).OnComplete(() =>
-                t.MoveLocal(new Vector3(-1.83f, 4.14f, -5.61f), 1f).SetLink(this).OnComplete(() =>
-                    t.MoveLocal(new Vector3(-1.83f, 3.83f, -5.61f), 1f).SetLink(this).OnComplete(ArmSecondStrip)));
+            SoapToSecondStrip();
             task3 = false;
         }
 
@@ -64,6 +60,16 @@ public sealed partial class S3Handler
         {
             LastStripDone();
         }
+    }
+
+    // Kept out of the per-frame step: its closures would be allocated on every frame there.
+    private void SoapToSecondStrip()
+    {
+        var t = handScrapper1.Transform;
+        var p = t.LocalPosition;
+        t.MoveLocal(new Vector3(p.X, 4.35f, p.Z), 1f).SetLink(this).OnComplete(() =>
+            t.MoveLocal(new Vector3(-1.83f, 4.14f, -5.61f), 1f).SetLink(this).OnComplete(() =>
+                t.MoveLocal(new Vector3(-1.83f, 3.83f, -5.61f), 1f).SetLink(this).OnComplete(ArmSecondStrip)));
     }
 
     private void SoapSetting()

@@ -1,3 +1,5 @@
+using MeltCraft.Platform.Timing;
+
 namespace MeltCraft.Platform.Services.Ads;
 
 /// <summary>
@@ -11,9 +13,13 @@ public sealed class AdMediation
     private readonly List<AdSlot> _slots = new();
     private readonly BannerOverlay _banner;
     private bool _initializing;
+    private Action? _finishInitialize;
     private bool _bannerWanted;
     private bool _bannerLoading;
-    private int _bannerGeneration;
+    private AdNetwork _bannerNetwork;
+    private ScheduledHandle _bannerPending;
+    private Action? _bannerResolved;
+    private Action? _bannerRetry;
     private BannerPosition _bannerPosition = BannerPosition.Bottom;
     private BannerType _bannerType = BannerType.Adaptive;
 
@@ -83,7 +89,7 @@ public sealed class AdMediation
         }
 
         _initializing = true;
-        _sim.Engine.Scheduler.Delay(this, "ads init", FinishInitialize, _sim.Settings.Latency);
+        _sim.Engine.Scheduler.Delay(this, "ads init", _finishInitialize ??= FinishInitialize, _sim.Settings.Latency);
     }
 
     /// <summary>True when an interstitial from any network is ready.</summary>
@@ -126,7 +132,7 @@ public sealed class AdMediation
     {
         _bannerWanted = false;
         _bannerLoading = false;
-        _bannerGeneration++;
+        _bannerPending.Cancel();
         var wasShown = _banner.Shown;
         _banner.Shown = false;
         _sim.Engine.RemoveOverlay(_banner);
@@ -199,17 +205,22 @@ public sealed class AdMediation
         }
     }
 
+    // The banner keeps asking while nothing fills it (offline, every few seconds for the whole
+    // session), so one request and its retry run on fields and cached callbacks: no allocation
+    // per attempt. Hiding the banner cancels whichever of the two is waiting.
     private void LoadBanner()
     {
         _bannerLoading = true;
-        var generation = _bannerGeneration;
-        var network = _sim.PickNetwork();
-        _sim.Load(this, AdFormat.Banner, network, (outcome, _) => BannerLoaded(generation, network, outcome));
+        _bannerNetwork = _sim.PickNetwork();
+        _sim.Trace(AdFormat.Banner, "load", _bannerNetwork, "requested");
+        _bannerPending = _sim.Engine.Scheduler.Delay(this, "ad load", _bannerResolved ??= BannerResolved, _sim.Settings.Latency);
     }
 
-    private void BannerLoaded(int generation, AdNetwork network, AdOutcome outcome)
+    private void BannerResolved()
     {
-        if (generation != _bannerGeneration || !_bannerWanted)
+        var network = _bannerNetwork;
+        var outcome = _sim.Decide(AdFormat.Banner, network, out _);
+        if (!_bannerWanted)
         {
             return;
         }
@@ -218,13 +229,7 @@ public sealed class AdMediation
         if (outcome != AdOutcome.Filled)
         {
             _bannerLoading = true;
-            _sim.Engine.Scheduler.Delay(this, "banner retry", () =>
-            {
-                if (generation == _bannerGeneration && _bannerWanted)
-                {
-                    LoadBanner();
-                }
-            }, _sim.Settings.RetryDelay);
+            _bannerPending = _sim.Engine.Scheduler.Delay(this, "banner retry", _bannerRetry ??= RetryBanner, _sim.Settings.RetryDelay);
             return;
         }
 
@@ -234,5 +239,13 @@ public sealed class AdMediation
         _banner.Shown = true;
         _sim.Engine.AddOverlay(_banner);
         _sim.Trace(AdFormat.Banner, "show", network, "shown");
+    }
+
+    private void RetryBanner()
+    {
+        if (_bannerWanted)
+        {
+            LoadBanner();
+        }
     }
 }

@@ -120,8 +120,15 @@ public sealed class AdSimulator
 
     private void Resolve(AdFormat format, AdNetwork network, Action<AdOutcome, string?> done)
     {
+        var outcome = Decide(format, network, out var error);
+        done(outcome, error);
+    }
+
+    /// <summary>Decides and traces the outcome of a load whose latency has passed (offline: no fill).</summary>
+    internal AdOutcome Decide(AdFormat format, AdNetwork network, out string? error)
+    {
         AdOutcome outcome;
-        string? error = null;
+        error = null;
         if (!Online)
         {
             outcome = AdOutcome.NoFill;
@@ -142,6 +149,6 @@ public sealed class AdSimulator
             AdOutcome.NoFill => "nofill",
             _ => "error",
         });
-        done(outcome, error);
+        return outcome;
     }
 }

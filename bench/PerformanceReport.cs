@@ -1,0 +1,57 @@
+namespace MeltCraft.Bench;
+
+/// <summary>
+/// <c>dotnet run -c Release --project bench -- report</c>: every scene measured in fresh processes
+/// (the bot plays into it, then steady frames are timed with nobody touching the game), printed as
+/// one markdown table. With a display (xvfb-run) the game's window is measured against raylib alone
+/// drawing the same meshes, and launch to first frame against a bare raylib window. Progress goes
+/// to stderr, the table to stdout.
+/// </summary>
+public static class PerformanceReport
+{
+    /// <summary>Measures and prints the table.</summary>
+    public static int Run()
+    {
+        var display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        (double, double)? firstFrame = null;
+        if (display)
+        {
+            Console.Error.WriteLine("launch to first frame...");
+            var bare = StartupBench.Measure("bare", "bare");
+            var game = StartupBench.Measure("game", "game");
+            firstFrame = (game.FirstFrameMs, bare.FirstFrameMs);
+        }
+
+        var rows = new List<SceneRow>();
+        foreach (var scene in ReportScene.All)
+        {
+            Console.Error.WriteLine($"{scene.Name}...");
+            var h = SelfProcess.Run(ReportChild.Option, "headless", scene.Name);
+            var frames = (int)h["frames"];
+            var seconds = h["seconds"];
+            var row = new SceneRow(scene.Name, frames, frames / seconds, frames * h["dt"] / seconds, h["bytes"] / frames, h["peak"] / (1024.0 * 1024.0));
+            if (display)
+            {
+                var w = SelfProcess.Run(ReportChild.Option, "window", scene.Name);
+                var b = SelfProcess.Run(ReportChild.Option, "bare", scene.Name);
+                row = row with
+                {
+                    WindowFps = w["frames"] / w["seconds"],
+                    BareFps = b["frames"] / b["seconds"],
+                    WindowPeakMb = w["peak"] / (1024.0 * 1024.0),
+                    FirstFrame = rows.Count == 0 ? firstFrame : null,
+                };
+            }
+
+            rows.Add(row);
+        }
+
+        Console.WriteLine(SceneRow.Head);
+        foreach (var row in rows)
+        {
+            Console.WriteLine(row.ToMarkdown());
+        }
+
+        return 0;
+    }
+}
