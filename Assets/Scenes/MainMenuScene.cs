@@ -92,7 +92,9 @@ public static class MainMenuScene
         var face = UiKit.Button(panel.Object, "Face", Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), tint, toggle, sprite: Sprites.Card, anchor: top, pivot: top);
         UiKit.Text(face.Object, "Title", title, new Vector2(-170, -120), new Vector2(640, 150), 120f, new Vector4(1f, 1f, 1f, 1f));
         UiKit.Text(face.Object, "Blurb", blurb, new Vector2(-170, 10), new Vector2(640, 70), 44f, new Vector4(1f, 1f, 1f, 0.9f));
-        UiKit.Text(face.Object, "Open", "Tap to choose", new Vector2(-170, 150), new Vector2(640, 60), 40f, new Vector4(1f, 1f, 1f, 0.75f));
+        // Faint white text got lost on the paler panels; a pill reads as something to tap.
+        var open = UiKit.Image(face.Object, "OpenPill", new Vector2(-170, 150), new Vector2(300, 64), new Vector4(1f, 1f, 1f, 0.88f), Sprites.Pill);
+        UiKit.Text(open.Object, "Open", "Tap to choose", Vector2.Zero, new Vector2(290, 60), 38f, UiKit.Ink);
         for (var k = 0; k < Math.Min(count, 4); k++)
         {
             var info = CraftCatalog.Get(firstType + k);
