@@ -124,4 +124,34 @@ internal sealed unsafe class BareScene : IDisposable
             Collect(obj.GetChild(i));
         }
     }
+
+    /// <summary>
+    /// Opens a bare raylib window, draws the still <paramref name="frames"/> times after a warm-up
+    /// and returns the rate; the window and the still's GPU data are released afterwards.
+    /// </summary>
+    public FrameReport MeasureInWindow(int width, int height, int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, "bare");
+        Upload();
+        for (var i = 0; i < 60; i++)
+        {
+            Draw();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            Draw();
+        }
+
+        watch.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Dispose();
+        Raylib.CloseWindow();
+        var fps = frames / watch.Elapsed.TotalSeconds;
+        return new FrameReport($"Bare raylib, {Count} meshes, lit", fps, bytes / (double)frames, fps / 60.0, 0);
+    }
 }

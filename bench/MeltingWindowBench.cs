@@ -35,36 +35,10 @@ public static class MeltingWindowBench
 
         var window = meter.Report ?? throw new InvalidOperationException("the pour was never reached");
         Console.WriteLine(window);
-        var bare = Bare(still);
+        var bare = still.MeasureInWindow(Width, Height, Frames);
         Console.WriteLine(bare);
         Console.WriteLine(FormattableString.Invariant($"{string.Empty,-28} window / bare = {window.FramesPerSecond / bare.FramesPerSecond:F2} ({still.Count} meshes)"));
         return [window, bare];
-    }
-
-    private static FrameReport Bare(BareScene still)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "bare");
-        still.Upload();
-        for (var i = 0; i < 60; i++)
-        {
-            still.Draw();
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++)
-        {
-            still.Draw();
-        }
-
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        still.Dispose();
-        Raylib.CloseWindow();
-        var fps = Frames / watch.Elapsed.TotalSeconds;
-        return new FrameReport("Bare raylib, same meshes, lit", fps, bytes / (double)Frames, fps / 60.0, 0);
     }
 
     /// <summary>Lets the bot play; once the jar pours, times a stretch of window frames and takes the still.</summary>

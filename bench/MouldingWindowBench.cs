@@ -56,28 +56,7 @@ public static class MouldingWindowBench
             still.Capture(host.Engine);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "bare");
-        still.Upload();
-        for (var i = 0; i < 60; i++)
-        {
-            still.Draw();
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++)
-        {
-            still.Draw();
-        }
-
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        still.Dispose();
-        Raylib.CloseWindow();
-        var fps = Frames / watch.Elapsed.TotalSeconds;
-        var report = new FrameReport($"Bare raylib, {still.Count} meshes, lit", fps, bytes / (double)Frames, fps / 60.0, 0);
+        var report = still.MeasureInWindow(Width, Height, Frames);
         Console.WriteLine(report);
         return report;
     }
