@@ -32,7 +32,7 @@ public static class PopHintBuilder
         var centre = Vector3.Zero;
         foreach (var pop in pops)
         {
-            centre += pop.Transform.LocalPosition;
+            centre += pop.Transform.Position;
         }
 
         centre /= Math.Max(1, pops.Length);
@@ -40,7 +40,7 @@ public static class PopHintBuilder
         var ordered = (SceneObject[])pops.Clone();
         for (var i = 0; i < ordered.Length; i++)
         {
-            keys[i] = Vector3.DistanceSquared(ordered[i].Transform.LocalPosition, centre);
+            keys[i] = Vector3.DistanceSquared(ordered[i].Transform.Position, centre);
         }
 
         Array.Sort(keys, ordered);
