@@ -53,8 +53,14 @@ public sealed class EndingSceneSBTests
         // Upright over the bubble on screen, and the bubble is one from the middle of the tray.
         var onScreen = EndingRun.At(hint.arrow) - EndingRun.At(hint.pops[0]);
         Assert.True(onScreen.Y < -40f && MathF.Abs(onScreen.X) < 20f, $"arrow offset {onScreen}");
-        var mid = EndingRun.At(hint.pops[0]) - new System.Numerics.Vector2(540f, 960f);
-        Assert.True(mid.Length() < 400f, $"first bubble {mid} from the middle");
+        var centre = System.Numerics.Vector2.Zero;
+        foreach (var pop in hint.pops)
+        {
+            centre += EndingRun.At(pop) / hint.pops.Length;
+        }
+
+        var mid = EndingRun.At(hint.pops[0]) - centre;
+        Assert.True(mid.Length() < 130f, $"first bubble {mid} from the middle of the tray");
 
         run.Sweep(hint.pops[..2]);
         Assert.False(hint.Shown);

@@ -16,7 +16,7 @@ public static class PopHintBuilder
         arrow.Get<MeshRenderer>()!.Materials[0].Emission = 0.3f;
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
-        var card = UiKit.Image(canvas, "HintCard", new Vector2(0f, 330f), new Vector2(640f, 120f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.Pill, new Vector2(0.5f, 0f));
+        var card = UiKit.Image(canvas, "HintCard", new Vector2(0f, 250f), new Vector2(640f, 120f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.Pill, new Vector2(0.5f, 0f));
         UiKit.Text(card.Object, "HintText", text, Vector2.Zero, new Vector2(620f, 110f), 54f);
 
         var hint = scene.Create("PopHint").Add<PopHint>();
@@ -32,7 +32,7 @@ public static class PopHintBuilder
         var centre = Vector3.Zero;
         foreach (var pop in pops)
         {
-            centre += pop.Transform.LocalPosition;
+            centre += pop.Transform.Position;
         }
 
         centre /= Math.Max(1, pops.Length);
@@ -40,7 +40,7 @@ public static class PopHintBuilder
         var ordered = (SceneObject[])pops.Clone();
         for (var i = 0; i < ordered.Length; i++)
         {
-            keys[i] = Vector3.DistanceSquared(ordered[i].Transform.LocalPosition, centre);
+            keys[i] = Vector3.DistanceSquared(ordered[i].Transform.Position, centre);
         }
 
         Array.Sort(keys, ordered);
