@@ -42,7 +42,19 @@ public sealed class HoldHint : Component
 
         var t = (float)Engine.Clock.TimeExact;
         var bob = 0.25f * MathF.Sin(t * 5f);
-        Transform.Position = Target!.Transform.Position + Offset + new Vector3(0f, bob, 0f);
+        if (Engine.MainCamera is { } cam)
+        {
+            // Stand the arrow up on the screen, whatever the view: from a camera looking straight
+            // down a world-upright arrow is seen end-on, as a blob.
+            var up = cam.Transform.Up;
+            Transform.Rotation = cam.Transform.Rotation;
+            Transform.Position = Target!.Transform.Position + (up * (Offset.Length() + bob));
+        }
+        else
+        {
+            Transform.Position = Target!.Transform.Position + Offset + new Vector3(0f, bob, 0f);
+        }
+
         var pulse = 1f + (0.08f * MathF.Sin(t * 5f));
         Transform.LocalScale = new Vector3(pulse);
     }
