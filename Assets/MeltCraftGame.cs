@@ -22,6 +22,7 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.HandWax, HandWaxScene.Build),
         new(SceneNames.WaxStamp, WaxStampScene.Build),
         new(SceneNames.Selection, SelectionScene.Build),
+        new(SceneNames.CandyToy, CandyToyScene.Build),
     };
 
     /// <inheritdoc/>

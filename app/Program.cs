@@ -33,6 +33,8 @@ public static class Program
             return WriteIcon(icon);
         }
 
+        // Sound synthesis overlaps the window opening instead of delaying the first frame.
+        _ = MeltCraft.Game.Content.SoundBank.WarmUp();
         var game = new MeltCraftGame();
         if (options.ExitOn is { } exitScene && !HasScene(game, exitScene))
         {

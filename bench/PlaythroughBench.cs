@@ -9,6 +9,16 @@ namespace MeltCraft.Bench;
 /// <summary>Whole crafts played by the bot headless, from boot back to the menu.</summary>
 public static class PlaythroughBench
 {
+    /// <summary>One craft of each family, menu to menu.</summary>
+    public static List<FrameReport> Families() =>
+    [
+        // The first play also pays for compiling the game's code; it is shown but not the figure to read.
+        Measure("Warm-up, soap (1)", 1),
+        Measure("Soap (1)", 1),
+        Measure("Chocolate (5)", 5),
+        Measure("Beads (9)", 9),
+    ];
+
     /// <summary>Plays <paramref name="craft"/> once and prints how much faster than real time it ran.</summary>
     public static FrameReport Measure(string label, int craft, int maxFrames = 60 * 60 * 10)
     {

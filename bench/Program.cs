@@ -3,13 +3,16 @@ namespace MeltCraft.Bench;
 /// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [NAME|all|report]</c>.</summary>
 public static class Program
 {
-    // One line per bench; "all" runs them in this order (the window bench, which includes the
-    // startup rows, only with a display; "startup" alone runs just those).
+    // One line per bench; "all" runs them in this order (the window benches, the first of which
+    // includes the startup rows, only with a display; "startup" alone runs just those).
     private static readonly (string Name, Action Run)[] s_benches =
     [
         ("sound", () => SoundBench.Run()),
         ("shell", () => ShellBench.Run()),
         ("handwax", () => HandWaxBench.Run()),
+        ("families", () => PlaythroughBench.Families()),
+        ("melting", () => MeltingBench.Run()),
+        ("moulding", () => MouldingBench.Run()),
         ("waxstamp", () => WaxStampBench.Run()),
         ("window", () =>
         {
@@ -17,6 +20,8 @@ public static class Program
             StartupBench.Run();
         }),
         ("startup", () => StartupBench.Run()),
+        ("melting-window", () => MeltingWindowBench.Run()),
+        ("moulding-window", () => MouldingWindowBench.Run()),
     ];
 
     /// <summary>Runs the named benches.</summary>
@@ -42,7 +47,7 @@ public static class Program
         var ran = false;
         foreach (var (name, run) in s_benches)
         {
-            if (which == name || (which == "all" && (name != "startup" && (name != "window" || HasDisplay()))))
+            if (which == name || (which == "all" && name != "startup" && (!name.Contains("window", StringComparison.Ordinal) || HasDisplay())))
             {
                 run();
                 ran = true;

@@ -96,6 +96,8 @@ public static class StartupBench
 
     private static void Game()
     {
+        // As the app does: sound synthesis overlaps the window opening.
+        _ = MeltCraft.Game.Content.SoundBank.WarmUp();
         var host = new HostOptions { Network = Reachability.NotReachable };
         using var desktop = new DesktopHost(new MeltCraftGame(), host, new DesktopOptions { Width = 540, Height = 960, FirstFrameDrawn = Announce });
         desktop.Run(new Idle(), Frames);

@@ -142,7 +142,12 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
 
-            _placement.Observe(_control.Placement, Raylib.GetTime());
+            if (!Raylib.IsWindowMinimized())
+            {
+                // A minimised window's position says nothing about where the player wants it.
+                _placement.Observe(_control.Placement, Raylib.GetTime());
+            }
+
             if (_window.SkipDrawing?.Invoke() == true)
             {
                 // Events still have to be polled for the window to stay responsive.
@@ -180,7 +185,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
-        _placement.SaveNow(_control.Placement);
+        if (!Raylib.IsWindowMinimized())
+        {
+            _placement.SaveNow(_control.Placement);
+        }
+
         _scene.Dispose();
         _text.Dispose();
         (_audio as IDisposable)?.Dispose();

@@ -11,4 +11,6 @@ internal struct DrawItem
     public Matrix4x4 World;
     public float Distance;
     public int SortBias;
+    public bool Cull;
+    public bool Mirrored;
 }

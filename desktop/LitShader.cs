@@ -42,11 +42,12 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform float gloss;
         uniform float emission;
+        uniform float mirrored;
         out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            if (gl_FrontFacing == (mirrored > 0.5)) n = -n;
             vec3 l = normalize(-lightDir);
             vec3 v = normalize(viewPos - fragPos);
             float ndl = dot(n, l);
@@ -65,6 +66,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPos;
     private readonly int _gloss;
     private readonly int _emission;
+    private readonly int _mirrored;
 
     public LitShader()
     {
@@ -73,6 +75,7 @@ internal sealed class LitShader : IDisposable
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _gloss = Raylib.GetShaderLocation(Shader, "gloss");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _mirrored = Raylib.GetShaderLocation(Shader, "mirrored");
         Set("lightDir", Vector3.Normalize(new Vector3(-0.45f, -1f, 0.55f)));
         Set("lightColor", new Vector3(0.95f, 0.9f, 0.84f));
         Set("skyColor", new Vector3(0.58f, 0.56f, 0.66f));
@@ -85,10 +88,13 @@ internal sealed class LitShader : IDisposable
 
     public void SetViewPos(Vector3 p) => Raylib.SetShaderValue(Shader, _viewPos, p, ShaderUniformDataType.Vec3);
 
-    public void SetSurface(float gloss, float emission)
+    public void SetSurface(float gloss, float emission, bool mirrored = false)
     {
         Raylib.SetShaderValue(Shader, _gloss, Math.Clamp(gloss, 0f, 1f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+
+        // A mirroring transform turns every triangle's winding round, and with it the facing test.
+        Raylib.SetShaderValue(Shader, _mirrored, mirrored ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

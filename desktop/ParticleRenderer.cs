@@ -55,5 +55,27 @@ internal sealed class ParticleRenderer : IDisposable
         }
     }
 
+    /// <summary>Draws every fluid stream as overlapping blobs in its one colour; call where <see cref="Draw"/> is called.</summary>
+    public void DrawFluids(List<FluidRenderer> fluids, Camera3D view)
+    {
+        for (var f = 0; f < fluids.Count; f++)
+        {
+            var fluid = fluids[f];
+            var emitter = fluid.Emitter;
+            if (emitter is null)
+            {
+                continue;
+            }
+
+            var color = Colors.From(fluid.ParticleColor);
+            var alive = emitter.Alive;
+            for (var i = 0; i < alive.Length; i++)
+            {
+                ref readonly var p = ref alive[i];
+                Raylib.DrawBillboard(view, _disc, p.Position, fluid.ParticleSize * p.Size, color);
+            }
+        }
+    }
+
     public void Dispose() => Raylib.UnloadTexture(_disc);
 }

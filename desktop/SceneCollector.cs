@@ -14,11 +14,14 @@ internal sealed class SceneCollector
 
     public List<UIWorldText> WorldTexts { get; } = new(16);
 
+    public List<FluidRenderer> Fluids { get; } = new(4);
+
     public void Collect(Engine engine)
     {
         Renderers.Clear();
         Emitters.Clear();
         WorldTexts.Clear();
+        Fluids.Clear();
         Walk(engine.Scenes.Active);
         Walk(engine.Scenes.Persistent);
     }
@@ -55,6 +58,9 @@ internal sealed class SceneCollector
                     break;
                 case Particles p when p.AliveCount > 0:
                     Emitters.Add(p);
+                    break;
+                case FluidRenderer f when f.Emitter is { AliveCount: > 0 }:
+                    Fluids.Add(f);
                     break;
                 case UIWorldText t when t.Text.Length > 0:
                     WorldTexts.Add(t);

@@ -66,7 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         _scene.Collect(engine);
         var view = cam.View;
         Gather(view);
-        if (_opaqueCount + _transparentCount + _scene.Emitters.Count == 0)
+        if (_opaqueCount + _transparentCount + _scene.Emitters.Count + _scene.Fluids.Count == 0)
         {
             return;
         }
@@ -81,11 +81,34 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         _shader.SetViewPos(cam.Transform.Position);
 
+        // Back faces are skipped only for renderers that say their meshes are closed.
+        var culling = false;
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < _opaqueCount; i++)
         {
+            if (_opaque[i].Cull != culling)
+            {
+                culling = _opaque[i].Cull;
+                if (culling)
+                {
+                    Rlgl.EnableBackfaceCulling();
+                }
+                else
+                {
+                    Rlgl.DisableBackfaceCulling();
+                }
+            }
+
+            if (culling)
+            {
+                // A mirroring transform turns the winding round, so its back faces are the other side.
+                Rlgl.SetCullFace(_opaque[i].Mirrored ? CullFront : CullBack);
+            }
+
             DrawOne(in _opaque[i]);
         }
+
+        Rlgl.SetCullFace(CullBack);
 
         // Each see-through mesh draws its far side first, then its near side, so a fading jar
         // shows its inside correctly whichever way its triangles happen to overlap.
@@ -95,13 +118,20 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparentCount; i++)
         {
-            Rlgl.SetCullFace(CullFront);
+            // A mirroring transform (a negative scale) turns the winding round, and with it which side is far.
+            var mirrored = _transparent[i].Mirrored;
+            Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
             DrawOne(in _transparent[i]);
-            Rlgl.SetCullFace(CullBack);
+            Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
             DrawOne(in _transparent[i]);
         }
 
+        // Leave the default face culling for the 2D pass, whatever the last mesh was.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+
         _particles.Draw(_scene.Emitters, ToRaylib(cam));
+        _particles.DrawFluids(_scene.Fluids, ToRaylib(cam));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -185,7 +215,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
 
                 var world = r.Transform.WorldMatrix;
-                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias };
+                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias, Cull = !r.DoubleSided, Mirrored = world.GetDeterminant() < 0f };
                 if (material.IsTransparent)
                 {
                     var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
@@ -214,7 +244,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var m = item.Material;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.From(m.Color);
-        _shader.SetSurface(m.Gloss, m.Emission);
+        _shader.SetSurface(m.Gloss, m.Emission, item.Mirrored);
         Raylib.DrawMesh(item.Mesh.Mesh, _material, Matrix4x4.Transpose(item.World));
     }
 

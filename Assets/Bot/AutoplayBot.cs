@@ -18,6 +18,7 @@ public sealed class AutoplayBot : IRunController
     private bool _down;
     private Vector2 _position = Engine.ScreenSize / 2f;
     private bool _sceneChanged;
+    private bool _playerHolds;
 
     private readonly int[] _crafts;
     private bool _finished;
@@ -89,6 +90,21 @@ public sealed class AutoplayBot : IRunController
     /// <inheritdoc/>
     public PointerState Input(Engine engine, PointerState live)
     {
+        // In the window a watching player can still press things (a button the bot never taps,
+        // say) while the bot is not pressing; the bot goes on once the mouse is up again.
+        if (live.Down && !_down)
+        {
+            _playerHolds = true;
+            return live;
+        }
+
+        if (_playerHolds)
+        {
+            // The player's release lands where the player let go, so a button they pressed is clicked.
+            _playerHolds = false;
+            return live;
+        }
+
         if (_engine is null)
         {
             _engine = engine;

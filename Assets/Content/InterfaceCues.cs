@@ -45,24 +45,12 @@ internal static class InterfaceCues
     }
 
     /// <summary>A screen arriving: an opening whoosh with a rising sine underneath.</summary>
-    public static Synth RisingWhoosh()
-    {
-        var s = new Synth(Rate, 0.55f);
-        var swell = new Envelope(0.42f, 0f, 1f, 0.11f);
-        s.AddNoise(new NoiseVoice(swell, 1f, 300f, 4500f, 200f, 53u), 0f, 0.55f);
-        s.AddTone(new Voice(Waveform.Sine, swell, 0.12f), 0f, 0.55f, 320f, 900f);
-        return CueClips.OneShot(s, 0.5f);
-    }
+    public static Synth RisingWhoosh() =>
+        GlidingWhoosh(0.55f, new Envelope(0.42f, 0f, 1f, 0.11f), 300f, 4500f, 53u, 320f, 900f);
 
     /// <summary>A screen leaving: a closing whoosh with a falling sine underneath.</summary>
-    public static Synth FallingWhoosh()
-    {
-        var s = new Synth(Rate, 0.5f);
-        var fade = new Envelope(0.025f, 0.46f, 0f, 0f);
-        s.AddNoise(new NoiseVoice(fade, 1f, 4500f, 300f, 200f, 59u), 0f, 0.5f);
-        s.AddTone(new Voice(Waveform.Sine, fade, 0.12f), 0f, 0.5f, 900f, 300f);
-        return CueClips.OneShot(s, 0.5f);
-    }
+    public static Synth FallingWhoosh() =>
+        GlidingWhoosh(0.5f, new Envelope(0.025f, 0.46f, 0f, 0f), 4500f, 300f, 59u, 900f, 300f);
 
     /// <summary>Timer done: two rising bell strikes.</summary>
     public static Synth Chime()
@@ -114,6 +102,15 @@ internal static class InterfaceCues
         seq.Note(0f, 1.8f, 48, bass);
         seq.Note(2f, 1.4f, 48, bass);
         return CueClips.OneShot(s, 0.55f);
+    }
+
+    // A band of noise sweeping from one centre to another over a sine gliding the same way, both under one envelope.
+    private static Synth GlidingWhoosh(float seconds, Envelope shape, float fromHz, float toHz, uint seed, float toneFrom, float toneTo)
+    {
+        var s = new Synth(Rate, seconds);
+        s.AddNoise(new NoiseVoice(shape, 1f, fromHz, toHz, 200f, seed), 0f, seconds);
+        s.AddTone(new Voice(Waveform.Sine, shape, 0.12f), 0f, seconds, toneFrom, toneTo);
+        return CueClips.OneShot(s, 0.5f);
     }
 
     // A struck bell: inharmonic partials, the higher ones dying sooner.

@@ -25,12 +25,8 @@ internal static class LoopCues
     {
         var s = Bed(2.4f, new NoiseVoice(Envelope.Flat, 1f, 1800f, 1800f, 350f, 311u), new NoiseVoice(Envelope.Flat, 0.6f, 600f, 600f, 120f, 312u));
         s.Tremolo(2.5f, 0.35f);
-        var gurgles = Events(2.4f, 18, 313u, 0.25f, 0.5f, (e, at, gain, dice) =>
-        {
-            var hz = dice.Range(350f, 700f);
-            var length = dice.Range(0.05f, 0.09f);
-            e.AddTone(new Voice(Waveform.Sine, Envelope.Percussive(0.004f, length), gain), at, length + 0.01f, hz, hz * dice.Range(1.6f, 2.2f));
-        });
+        var gurgles = Events(2.4f, 18, 313u, 0.25f, 0.5f, static (e, at, gain, dice) =>
+            RisingBlip(e, at, gain, dice, new Vector2(350f, 700f), new Vector2(0.05f, 0.09f), 0.004f, 0.01f, new Vector2(1.6f, 2.2f)));
         s.Mix(gurgles, 0f, 1.2f);
         return CueClips.Loop(s, 0.5f);
     }
@@ -51,12 +47,8 @@ internal static class LoopCues
     {
         var s = Bed(2.8f, new NoiseVoice(Envelope.Flat, 1f, 1400f, 1400f, 250f, 331u), new NoiseVoice(Envelope.Flat, 0.2f, 4000f, 4000f, 2000f, 332u));
         s.Tremolo(1f / 1.4f, 0.2f);
-        var bubbles = Events(2.8f, 30, 333u, 0.15f, 0.4f, (e, at, gain, dice) =>
-        {
-            var hz = dice.Range(500f, 1400f);
-            var length = dice.Range(0.03f, 0.07f);
-            e.AddTone(new Voice(Waveform.Sine, Envelope.Percussive(0.003f, length), gain), at, length + 0.008f, hz, hz * dice.Range(1.5f, 2.5f));
-        });
+        var bubbles = Events(2.8f, 30, 333u, 0.15f, 0.4f, static (e, at, gain, dice) =>
+            RisingBlip(e, at, gain, dice, new Vector2(500f, 1400f), new Vector2(0.03f, 0.07f), 0.003f, 0.008f, new Vector2(1.5f, 2.5f)));
         s.Mix(bubbles, 0f, 0.6f);
         return CueClips.Loop(s, 0.45f);
     }
@@ -65,11 +57,9 @@ internal static class LoopCues
     public static Synth Bubbling()
     {
         var s = Bed(3.2f, new NoiseVoice(Envelope.Flat, 1f, 350f, 350f, 60f, 341u), new NoiseVoice(Envelope.Flat, 0.08f, 2500f, 2500f, 900f, 342u));
-        var bubbles = Events(3.2f, 22, 343u, 0.4f, 0.8f, (e, at, gain, dice) =>
+        var bubbles = Events(3.2f, 22, 343u, 0.4f, 0.8f, static (e, at, gain, dice) =>
         {
-            var hz = dice.Range(140f, 300f);
-            var length = dice.Range(0.04f, 0.1f);
-            e.AddTone(new Voice(Waveform.Sine, Envelope.Percussive(0.006f, length), gain), at, length + 0.01f, hz, hz * dice.Range(2f, 3f));
+            var (hz, length) = RisingBlip(e, at, gain, dice, new Vector2(140f, 300f), new Vector2(0.04f, 0.1f), 0.006f, 0.01f, new Vector2(2f, 3f));
             e.AddNoise(new NoiseVoice(Envelope.Percussive(0.001f, 0.01f), gain * 0.5f, 3000f, 1500f, 500f, (uint)(hz * 10f)), at + length, 0.015f);
         });
         s.Gain(0.35f);
@@ -87,6 +77,16 @@ internal static class LoopCues
         s.Normalize(1f);
         s.CrossfadeLoop(Overlap);
         return s;
+    }
+
+    // One bubble or gurgle: a sine blip of random pitch and length (ranges as min, max) whose pitch
+    // rises by a random factor as it dies away. The pitch and length drawn come back for what follows it.
+    private static (float Hz, float Length) RisingBlip(Synth e, float at, float gain, NoiseSource dice, Vector2 hzRange, Vector2 lengthRange, float attack, float tail, Vector2 riseRange)
+    {
+        var hz = dice.Range(hzRange.X, hzRange.Y);
+        var length = dice.Range(lengthRange.X, lengthRange.Y);
+        e.AddTone(new Voice(Waveform.Sine, Envelope.Percussive(attack, length), gain), at, length + tail, hz, hz * dice.Range(riseRange.X, riseRange.Y));
+        return (hz, length);
     }
 
     // Scattered events over a loop, each given a start, a level and the dice; their ring-out wraps.

@@ -29,6 +29,24 @@ public static class SoundBank
         return table;
     }
 
+    /// <summary>
+    /// Synthesizes every clip on a background thread, so the window can open meanwhile; a clip asked
+    /// for before it is ready is simply waited for (each is made once).
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        Clip("Music");
+        foreach (var name in CueNames)
+        {
+            Clip(name);
+        }
+
+        foreach (var name in SceneClipNames)
+        {
+            Clip(name);
+        }
+    });
+
     /// <summary>The clip for a cue name (shared, built on first use).</summary>
     public static AudioClip Clip(string name) => CueClips.For(name);
 

@@ -39,6 +39,13 @@ public static class MainMenuScene
         var bottom = new Vector2(0.5f, 1f);
         UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), new Vector4(0.98f, 0.62f, 0.45f, 1f), () => menu.OnButtonDown(16), "Hand Wax", fontSize: 54f, anchor: bottom);
         UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), new Vector4(0.78f, 0.22f, 0.28f, 1f), () => menu.OnButtonDown(17), "Wax Seal", fontSize: 54f, anchor: bottom);
+
+        // The candy toy waits in the margin beside the panels, just above the bottom row, where an
+        // open panel never reaches.
+        var bottomRight = new Vector2(1f, 1f);
+        var candy = UiKit.IconButton(canvas, "CandyToy", new Vector2(-100, -455), Sprites.Ring, () => scene.Engine.Scenes.Load(SceneNames.CandyToy), bottomRight, 130f);
+        candy.Object.FindChild("Icon")!.Get<UIImage>()!.Color = new Vector4(0.96f, 0.45f, 0.65f, 1f);
+        UiKit.Text(canvas, "CandyToyLabel", "Candy", new Vector2(-100, -370), new Vector2(190, 50), 34f, anchor: bottomRight);
         Promotions(canvas, bottom);
         Glitter(canvas);
 
@@ -85,7 +92,9 @@ public static class MainMenuScene
         var face = UiKit.Button(panel.Object, "Face", Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), tint, toggle, sprite: Sprites.Card, anchor: top, pivot: top);
         UiKit.Text(face.Object, "Title", title, new Vector2(-170, -120), new Vector2(640, 150), 120f, new Vector4(1f, 1f, 1f, 1f));
         UiKit.Text(face.Object, "Blurb", blurb, new Vector2(-170, 10), new Vector2(640, 70), 44f, new Vector4(1f, 1f, 1f, 0.9f));
-        UiKit.Text(face.Object, "Open", "Tap to choose", new Vector2(-170, 150), new Vector2(640, 60), 40f, new Vector4(1f, 1f, 1f, 0.75f));
+        // Faint white text got lost on the paler panels; a pill reads as something to tap.
+        var open = UiKit.Image(face.Object, "OpenPill", new Vector2(-170, 150), new Vector2(300, 64), new Vector4(1f, 1f, 1f, 0.88f), Sprites.Pill);
+        UiKit.Text(open.Object, "Open", "Tap to choose", Vector2.Zero, new Vector2(290, 60), 38f, UiKit.Ink);
         for (var k = 0; k < Math.Min(count, 4); k++)
         {
             var info = CraftCatalog.Get(firstType + k);

@@ -32,4 +32,7 @@ public static class SceneNames
 
     /// <summary>Quick play with the coin count.</summary>
     public const string Selection = "Selection";
+
+    /// <summary>The candy toy, last in the build list.</summary>
+    public const string CandyToy = "CandyToy";
 }

@@ -11,9 +11,24 @@ namespace MeltCraft.Platform.Physics;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private Quaternion _rotation = Quaternion.Identity;
 
     /// <summary>Centre offset in local space.</summary>
     public Vector3 Center { get; set; }
+
+    /// <summary>
+    /// Turn of the shape about its centre, in the object's local space: several turned boxes on one
+    /// object make a round wall that still reports as one object.
+    /// </summary>
+    public Quaternion Rotation
+    {
+        get => _rotation;
+        set
+        {
+            _rotation = Quaternion.Normalize(value);
+            ShapeVersion++;
+        }
+    }
 
     /// <summary>Overlaps are reported instead of colliding.</summary>
     public bool IsTrigger
@@ -36,10 +51,12 @@ public abstract class Collider : Component
     public bool Raycast(Ray worldRay, float maxDistance, out RaycastHit hit)
     {
         Matrix4x4.Invert(Transform.WorldMatrix, out var inv);
-        var o = Vector3.Transform(worldRay.Origin, inv);
-        var d = Vector3.TransformNormal(worldRay.Direction, inv);
-        if (LocalRaycast(o - Center, d, out var t, out var n) && t >= 0f)
+        var unturn = Quaternion.Inverse(_rotation);
+        var o = Vector3.Transform(Vector3.Transform(worldRay.Origin, inv) - Center, unturn);
+        var d = Vector3.Transform(Vector3.TransformNormal(worldRay.Direction, inv), unturn);
+        if (LocalRaycast(o, d, out var t, out var n) && t >= 0f)
         {
+            n = Vector3.Transform(n, _rotation);
             var point = worldRay.Origin + (worldRay.Direction * t);
             if (t <= maxDistance)
             {

@@ -130,27 +130,15 @@ public sealed partial class PhysicsWorld
         entered.Clear();
     }
 
-    private void CallContact(SceneObject target, Contact contact)
-    {
-        var comps = target.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.IsActiveAndEnabled)
-            {
-                try
-                {
-                    c.OnContact(contact);
-                }
-                catch (Exception ex)
-                {
-                    _engine.Log.Error($"{c.GetType().Name}.OnContact: {ex.GetType().Name}: {ex.Message}");
-                }
-            }
-        }
-    }
+    private void CallContact(SceneObject target, Contact contact) =>
+        Call(target, contact, static (c, x) => c.OnContact(x), nameof(Component.OnContact));
 
-    private void CallTrigger(SceneObject target, SceneObject other)
+    private void CallTrigger(SceneObject target, SceneObject other) =>
+        Call(target, other, static (c, x) => c.OnTriggerEnter(x), nameof(Component.OnTriggerEnter));
+
+    // Calls every active component of the target, each guarded so a failing one leaves the rest
+    // and the step untouched. The calls are static lambdas: one cached delegate each, no per-contact cost.
+    private void Call<T>(SceneObject target, T arg, Action<Component, T> call, string what)
     {
         var comps = target.ComponentList;
         for (var i = 0; i < comps.Count; i++)
@@ -160,11 +148,11 @@ public sealed partial class PhysicsWorld
             {
                 try
                 {
-                    c.OnTriggerEnter(other);
+                    call(c, arg);
                 }
                 catch (Exception ex)
                 {
-                    _engine.Log.Error($"{c.GetType().Name}.OnTriggerEnter: {ex.GetType().Name}: {ex.Message}");
+                    _engine.Log.Error($"{c.GetType().Name}.{what}: {ex.GetType().Name}: {ex.Message}");
                 }
             }
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace MeltCraft.Platform.Physics;
 
@@ -31,6 +32,12 @@ internal static class ShapeFit
         var abs = Vector3.Abs(scale);
         Size(inner, c, abs);
         var offset = Offset(c, abs);
+        if (c.Rotation != Quaternion.Identity)
+        {
+            // A collider turned about its centre (the wall pieces of a round tub).
+            return new TransformedShape(inner, offset, JMatrix.CreateFromQuaternion(c.Rotation));
+        }
+
         return offset.LengthSquared() > 1e-10f ? new TransformedShape(inner, offset) : inner;
     }
 
@@ -43,7 +50,8 @@ internal static class ShapeFit
         var abs = Vector3.Abs(scale);
         var offset = Offset(c, abs);
         var wrapped = shape as TransformedShape;
-        if ((wrapped is not null) != (offset.LengthSquared() > 1e-10f) || !Size(wrapped?.OriginalShape ?? shape, c, abs))
+        var turned = c.Rotation != Quaternion.Identity;
+        if ((wrapped is not null) != (turned || offset.LengthSquared() > 1e-10f) || !Size(wrapped?.OriginalShape ?? shape, c, abs))
         {
             return false;
         }
@@ -51,6 +59,7 @@ internal static class ShapeFit
         if (wrapped is not null)
         {
             wrapped.Translation = offset;
+            wrapped.Transformation = turned ? JMatrix.CreateFromQuaternion(c.Rotation) : JMatrix.Identity;
         }
 
         return true;

@@ -19,6 +19,12 @@ public class MeshRenderer : Component
     /// <summary>Whether it is drawn (independent of the object's active flag).</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// Both faces of each triangle are drawn (the default, safe for open surfaces seen from either
+    /// side). Closed, outward-facing meshes can turn it off so the hidden back faces cost nothing.
+    /// </summary>
+    public bool DoubleSided { get; set; } = true;
+
     /// <summary>Draw order hint inside the transparent pass (higher draws later).</summary>
     public int SortBias { get; set; }
 

@@ -161,7 +161,14 @@ public sealed partial class SceneObject
         var all = new List<FieldInfo>();
         for (var x = t; x is not null && x != typeof(Component); x = x.BaseType)
         {
-            all.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            // Only reference fields can point into the template; reading value fields would box them on every copy.
+            foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+                {
+                    all.Add(f);
+                }
+            }
         }
 
         return all.ToArray();

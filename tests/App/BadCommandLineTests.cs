@@ -95,18 +95,7 @@ public sealed class BadCommandLineTests : IDisposable
 
     private static (int Code, string Output, string Error) Run(string[] args)
     {
-        var (oldOut, oldError) = (Console.Out, Console.Error);
-        var (output, error) = (new StringWriter(), new StringWriter());
-        Console.SetOut(output);
-        Console.SetError(error);
-        try
-        {
-            return (Program.Main(args), output.ToString(), error.ToString().Replace("\r\n", "\n", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldError);
-        }
+        var (code, output, error) = ProgramRun.CapturingAll(args);
+        return (code, output, error.Replace("\r\n", "\n", StringComparison.Ordinal));
     }
 }

@@ -48,7 +48,7 @@ public sealed class RecordReplayTests : IDisposable
     {
         var path = Path.Combine(_dir, "bad.rec");
         File.WriteAllText(path, content);
-        var (code, error) = RunCapturingErrors(["--headless", "--replay", path]);
+        var (code, error) = ProgramRun.CapturingErrors(["--headless", "--replay", path]);
         Assert.Equal(2, code);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("meltcraft: --replay", error, StringComparison.Ordinal);
@@ -73,19 +73,4 @@ public sealed class RecordReplayTests : IDisposable
     }
 
     private const string Header = """{"format":"meltcraft-recording","version":1,"seed":1,"fixedDt":0.016666668,"network":"NotReachable","adFill":0.5,"adLatency":0.5,"ints":{},"strings":{},"args":[]}""" + "\n";
-
-    private static (int Code, string Error) RunCapturingErrors(string[] args)
-    {
-        var old = Console.Error;
-        var error = new StringWriter();
-        Console.SetError(error);
-        try
-        {
-            return (Program.Main(args), error.ToString());
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
-    }
 }

@@ -46,7 +46,7 @@ public sealed class WindowOptionsTests : IDisposable
     [Fact]
     public void Write_icon_into_a_missing_folder_exits_2_with_one_line()
     {
-        var (code, error) = RunCapturingErrors(["--write-icon", Path.Combine(_dir, "no", "such", "icon.png")]);
+        var (code, error) = ProgramRun.CapturingErrors(["--write-icon", Path.Combine(_dir, "no", "such", "icon.png")]);
 
         Assert.Equal(2, code);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -64,7 +64,7 @@ public sealed class WindowOptionsTests : IDisposable
         Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(_dir, "config"));
         try
         {
-            var (code, error) = RunCapturingErrors(["--offline", "--frames", "5", "--trace", Path.Combine(_dir, "t.jsonl")]);
+            var (code, error) = ProgramRun.CapturingErrors(["--offline", "--frames", "5", "--trace", Path.Combine(_dir, "t.jsonl")]);
 
             Assert.Equal(1, code);
             Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -79,19 +79,4 @@ public sealed class WindowOptionsTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
-
-    private static (int Code, string Error) RunCapturingErrors(string[] args)
-    {
-        var old = Console.Error;
-        var error = new StringWriter();
-        Console.SetError(error);
-        try
-        {
-            return (Program.Main(args), error.ToString());
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
-    }
 }

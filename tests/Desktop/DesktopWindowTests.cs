@@ -52,9 +52,10 @@ public class DesktopWindowTests
 
         Assert.True(moved.R > 150 && moved.G > 60 && moved.B < 70, $"morphed box pixel is {moved}");
         Assert.True(IsBackground(left), $"base position pixel is {left}");
-        // Four meshes (red box, green box, sphere, deformed box) and the three runs of the slotted
-        // mesh: one upload each, plus one for the weight change.
-        Assert.Equal((7, 8), _run.Stats);
+        // Four meshes (red box, green box, sphere, deformed box), the three runs of the slotted
+        // mesh, the plane the two back-facing renderers share and the two mirrored boxes: one upload
+        // each, plus one for the weight change.
+        Assert.Equal((10, 11), _run.Stats);
     }
 
     [WindowFact]
@@ -67,6 +68,16 @@ public class DesktopWindowTests
         Assert.True(opaque.R > 170 && opaque.G > 150 && opaque.B < 80, $"opaque slot pixel is {opaque}");
         Assert.True(glass.B > 160 && glass.R > 60 && glass.R < 170, $"see-through slot pixel is {glass}");
         Assert.True(spare.B > 160 && spare.R > 60 && spare.R < 170, $"run past the last slot pixel is {spare}");
+    }
+
+    [WindowFact]
+    public void Draws_the_back_of_an_open_surface_only_when_it_is_double_sided()
+    {
+        var two = _run.At(RenderScene.BackFaceTwoSidedAt);
+        var one = _run.At(RenderScene.BackFaceOneSidedAt);
+
+        Assert.True(two.B > 60 && two.R < 60 && two.G < 60, $"double-sided back face pixel is {two}");
+        Assert.True(IsBackground(one), $"single-sided back face pixel is {one}");
     }
 
     [WindowFact]
@@ -121,6 +132,22 @@ public class DesktopWindowTests
     }
 
     [WindowFact]
+    public void Lights_a_mirrored_mesh_like_any_other()
+    {
+        var c = _run.At(RenderScene.MirroredAt);
+
+        Assert.True(c.R > 200 && c.G > 200 && c.B > 190, $"mirrored white box pixel is {c}");
+    }
+
+    [WindowFact]
+    public void Draws_a_fluid_stream_in_its_particle_colour()
+    {
+        var c = _run.At(RenderScene.StreamAt);
+
+        Assert.True(c.B > 150 && c.R < 120, $"stream pixel is {c}");
+    }
+
+    [WindowFact]
     public void Writes_a_scene_picture_at_the_reference_size_without_ui_or_overlays()
     {
         Assert.Equal((null, 2), (_run.PictureResults.Good, _run.PictureResults.Calls));
@@ -160,6 +187,31 @@ public class DesktopWindowTests
     }
 
     [WindowFact]
+    public void Hides_the_haptic_pulse_when_the_player_switched_it_off()
+    {
+        var dir = Directory.CreateTempSubdirectory("meltcraft-pulse-").FullName;
+        try
+        {
+            var host = new MeltCraft.Platform.Hosting.HostOptions { TraceInMemory = true, FixedDt = 1f / 60f };
+            using (var desktop = new DesktopHost(new RenderScene(), host, new DesktopOptions { Width = WindowRun.Width, Height = WindowRun.Height, ScreenshotDir = dir }))
+            {
+                desktop.Engine.Services.Haptics.ShowPulse = false;
+                desktop.Run(new PulseAtEnd(), 4);
+            }
+
+            var image = Raylib.LoadImage(Directory.GetFiles(dir, "*-exit.png").Single());
+            var edge = WindowFit.Of(WindowRun.Width, WindowRun.Height).ToWindow(new Vector2(6f, 1000f));
+            var c = Raylib.GetImageColor(image, (int)edge.X, (int)edge.Y);
+            Raylib.UnloadImage(image);
+            Assert.True(IsBackground(c), $"edge pixel with the pulse off is {c}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void Allocates_nothing_per_frame_once_running()
     {
         Assert.Equal(0, _run.SteadyAllocations);
@@ -180,6 +232,21 @@ public class DesktopWindowTests
         }
 
         return dark;
+    }
+
+    private sealed class PulseAtEnd : MeltCraft.Platform.Hosting.IRunController
+    {
+        public MeltCraft.Platform.Input.PointerState Input(MeltCraft.Platform.Engine engine, MeltCraft.Platform.Input.PointerState live) => new(false, new Vector2(540f, 1000f));
+
+        public int? AfterStep(MeltCraft.Platform.Engine engine)
+        {
+            if (engine.Clock.Frame == 3)
+            {
+                engine.Services.Haptics.Transient("window-test", 1f, 1f);
+            }
+
+            return null;
+        }
     }
 
     private static bool IsBackground(Color c) =>

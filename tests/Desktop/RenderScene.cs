@@ -24,9 +24,13 @@ public sealed class RenderScene : IGame
     public static readonly Vector3 MorphTo = new(-0.8f, -1.2f, 0f);
     public static readonly Vector3 SparksAt = new(0f, 0f, 0f);
     public static readonly Vector3 LabelAt = new(0f, 0.6f, 0f);
+    public static readonly Vector3 MirroredAt = new(0f, 2.2f, 0f);
+    public static readonly Vector3 StreamAt = new(0f, -1.85f, 0f);
     public static readonly Vector3 SlotOpaqueAt = new(0.9f, 0f, 0f);
     public static readonly Vector3 SlotGlassAt = new(-0.9f, 0f, 0f);
     public static readonly Vector3 SlotSpareAt = new(0f, -0.6f, 0f);
+    public static readonly Vector3 BackFaceTwoSidedAt = new(1.1f, 2f, 0f);
+    public static readonly Vector3 BackFaceOneSidedAt = new(-1.1f, 2f, 0f);
     public static readonly Vector2 DiscAt = new(200f, 1700f);
     public static readonly Vector2 BarAt = new(640f, 1700f);
     public static readonly Vector2 TextAt = new(540f, 360f);
@@ -80,6 +84,11 @@ public sealed class RenderScene : IGame
         slots.Mesh = slotted;
         slots.Materials = [new Material("yellow", new Vector4(0.95f, 0.85f, 0.1f, 1f)), new Material("blue glass", new Vector4(0.1f, 0.2f, 0.95f, 0.5f))];
 
+        // One plane twice, both turned away from the camera: only the double-sided one shows.
+        var away = MeshFactory.Plane(0.5f, 0.5f);
+        BackFacing(scene, "TwoSided", away, BackFaceTwoSidedAt, doubleSided: true);
+        BackFacing(scene, "OneSided", away, BackFaceOneSidedAt, doubleSided: false);
+
         var sparks = scene.Create("Sparks");
         sparks.Transform.LocalPosition = SparksAt;
         var p = sparks.Add<Particles>();
@@ -100,6 +109,32 @@ public sealed class RenderScene : IGame
         world.FontSize = 120f;
         world.Color = new Vector4(0f, 0f, 0f, 1f);
 
+        var mirrored = scene.Create("Mirrored");
+        mirrored.Transform.LocalPosition = MirroredAt;
+        mirrored.Transform.LocalScale = new Vector3(1f, 1f, -1f);
+        var white = mirrored.Add<MeshRenderer>();
+        white.Mesh = MeshFactory.Box(new Vector3(0.5f));
+        white.SharedMaterial = new Material("white", new Vector4(0.95f, 0.95f, 0.95f, 1f));
+
+        // Nearest of the see-through meshes, so drawn last: a mirrored one must not leave the 2D pass culled.
+        var mirroredGlass = scene.Create("MirroredGlass");
+        mirroredGlass.Transform.LocalPosition = new Vector3(-0.9f, 2.3f, -1.5f);
+        mirroredGlass.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        var glass = mirroredGlass.Add<MeshRenderer>();
+        glass.Mesh = MeshFactory.Box(new Vector3(0.3f));
+        glass.SharedMaterial = new Material("mirrored glass", new Vector4(0.9f, 0.9f, 1f, 0.5f));
+
+        var spout = scene.Create("Spout");
+        spout.Transform.LocalPosition = StreamAt + new Vector3(0f, 0.35f, 0f);
+        spout.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+        var stream = spout.Add<FluidEmitter>();
+        stream.FloorY = -10f;
+        stream.Speed = 0.5f;
+        stream.Jitter = 0f;
+        var fluid = spout.Add<FluidRenderer>();
+        fluid.ParticleColor = new Vector4(0.1f, 0.2f, 0.9f, 1f);
+        fluid.ParticleSize = 0.3f;
+
         var canvas = UiKit.Canvas(scene);
         UiKit.Image(canvas, "Disc", DiscAt - (Engine.ScreenSize * 0.5f), new Vector2(160f), new Vector4(1f, 0.85f, 0f, 1f), Sprites.Circle);
         var bar = UiKit.Image(canvas, "Bar", BarAt - (Engine.ScreenSize * 0.5f), new Vector2(400f, 100f), new Vector4(0f, 0.6f, 0.3f, 1f));
@@ -115,6 +150,17 @@ public sealed class RenderScene : IGame
         var r = obj.Add<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = new Material(name, color);
+    }
+
+    private static void BackFacing(Scene scene, string name, Mesh mesh, Vector3 at, bool doubleSided)
+    {
+        var obj = scene.Create(name);
+        obj.Transform.LocalPosition = at;
+        obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var r = obj.Add<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = new Material(name, new Vector4(0.1f, 0.1f, 0.9f, 1f));
+        r.DoubleSided = doubleSided;
     }
 
     /// <summary>A dark band across the top of the screen, drawn above everything; never takes input.</summary>

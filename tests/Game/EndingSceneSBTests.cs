@@ -32,29 +32,36 @@ public sealed class EndingSceneSBTests
         Assert.Equal(3, run.Engine.Services.Haptics.Count);
     }
 
-    [Fact]
-    public void The_hint_points_at_a_bubble_in_sight_steps_aside_while_popping_and_comes_back_when_idle()
+    [Theory]
+    [InlineData(14)]
+    [InlineData(6)]
+    public void The_hint_points_at_a_bubble_in_sight_steps_aside_while_popping_and_comes_back_when_idle(int type)
     {
-        using var run = EndingRun.Enter(14);
-        var handler = run.Component<EndingSceneCHandlerSB>();
+        using var run = EndingRun.Enter(type);
         var hint = run.Component<PopHint>();
         var caption = run.Engine.Scenes.Active.Roots.First(r => r.Name == "HintCanvas").FindChild("HintCard")!;
         run.Host.Step(30);
         Assert.False(hint.Shown);
         Assert.False(caption.ActiveSelf);
 
-        run.WaitUntilArmed(handler.pops);
+        run.WaitUntilArmed(hint.pops);
         Assert.True(hint.Shown);
         Assert.True(caption.ActiveSelf);
         var arrow = hint.arrow!.Transform.Position;
-        Assert.True(System.Numerics.Vector3.Distance(arrow, handler.pops[0].Transform.Position) < 1.2f);
+        Assert.True(System.Numerics.Vector3.Distance(arrow, hint.pops[0].Transform.Position) < 1.2f);
 
-        run.Sweep(handler.pops[..2]);
+        // Upright over the bubble on screen, and the bubble is one from the middle of the tray.
+        var onScreen = EndingRun.At(hint.arrow) - EndingRun.At(hint.pops[0]);
+        Assert.True(onScreen.Y < -40f && MathF.Abs(onScreen.X) < 20f, $"arrow offset {onScreen}");
+        var mid = EndingRun.At(hint.pops[0]) - new System.Numerics.Vector2(540f, 960f);
+        Assert.True(mid.Length() < 400f, $"first bubble {mid} from the middle");
+
+        run.Sweep(hint.pops[..2]);
         Assert.False(hint.Shown);
         run.Host.Step(60);
         Assert.False(hint.Shown);
         run.Host.StepUntil(() => hint.Shown, 200, "the hint comes back");
-        Assert.True(System.Numerics.Vector3.Distance(hint.arrow.Transform.Position, handler.pops[2].Transform.Position) < 1.2f);
+        Assert.True(System.Numerics.Vector3.Distance(hint.arrow.Transform.Position, hint.pops[2].Transform.Position) < 1.2f);
     }
 
     [Fact]

@@ -81,6 +81,15 @@ public sealed class GameRun : IDisposable
         Host.Step(5);
     }
 
+    /// <summary>Boots to the menu, taps the hand wax button and waits two frames into "HandWax".</summary>
+    public void ToHandWax()
+    {
+        ToMenu();
+        Host.Pointer.Tap(Find("HandWax"));
+        StepUntilScene("HandWax", 200);
+        Host.Step(2);
+    }
+
     /// <summary>Taps the face of a menu panel.</summary>
     public void OpenPanel(string panel)
     {

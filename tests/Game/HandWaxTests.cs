@@ -110,10 +110,7 @@ public sealed class HandWaxTests
     private static GameRun InHandWax()
     {
         var run = new GameRun();
-        run.ToMenu();
-        run.Host.Pointer.Tap(run.Find("HandWax"));
-        run.StepUntilScene("HandWax", 200);
-        run.Host.Step(2);
+        run.ToHandWax();
         return run;
     }
 }

@@ -48,10 +48,7 @@ public sealed class SavePictureTests : IDisposable
     {
         var run = new GameRun();
         run.Engine.Services.Pictures = renderer;
-        run.ToMenu();
-        run.Host.Pointer.Tap(run.Find("HandWax"));
-        run.StepUntilScene("HandWax", 200);
-        run.Host.Step(2);
+        run.ToHandWax();
         run.Find("PictureCanvas").Get<SavePicture>()!.folder = () => _dir;
         Assert.Null(run.Engine.Scenes.Find("SavePicture"));
         var hand = run.Find("Hand");

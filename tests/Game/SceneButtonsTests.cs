@@ -52,10 +52,7 @@ public sealed class SceneButtonsTests
     private static GameRun InStage()
     {
         var run = new GameRun();
-        run.ToMenu();
-        run.Host.Pointer.Tap(run.Find("HandWax"));
-        run.StepUntilScene("HandWax", 200);
-        run.Host.Step(2);
+        run.ToHandWax();
         return run;
     }
 }

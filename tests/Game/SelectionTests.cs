@@ -29,6 +29,7 @@ public sealed class SelectionTests
         ToSelection(run);
         var before = run.Activations.Count;
         var circle = run.Find("LoadingCircle");
+        Assert.True(circle.Transform.LocalScale.X < 0.1f, "the loading disc waits out of sight");
         var tappedAt = run.Engine.Clock.Time;
         run.Host.Pointer.Tap(run.Find("HandWaxCard"));
         Assert.Equal("Loading...", run.Find("LoadingText").Get<UIWorldText>()!.Text);

@@ -35,10 +35,7 @@ public sealed class ShellKeysTests
     public void Esc_in_a_craft_asks_before_going_home_and_the_game_below_gets_no_taps()
     {
         using var run = new GameRun();
-        run.ToMenu();
-        run.Host.Pointer.Tap(run.Find("HandWax"));
-        run.StepUntilScene("HandWax", 200);
-        run.Host.Step(2);
+        run.ToHandWax();
         GameManager.type = 16;
 
         Press(run, GameKeys.Back);
@@ -75,6 +72,7 @@ public sealed class ShellKeysTests
         using var run = new GameRun();
         run.ToMenu();
         run.Host.Pointer.Tap(run.Find("SettingsButton"));
+        Assert.True(run.Find("SettingsShade").ActiveSelf);
         var label = run.Find("MusicVolume").FindChild("Label")!.Get<UIText>()!;
         var music = AudioManager.i!.sounds[0];
         Assert.Equal("Music: 100%", label.Text);
@@ -90,6 +88,7 @@ public sealed class ShellKeysTests
         Assert.False(run.Engine.Services.Haptics.ShowPulse);
         Press(run, GameKeys.Back);
         Assert.False(run.Engine.Scenes.Find("SettingsPanel")?.ActiveInHierarchy ?? false);
+        Assert.False(run.Engine.Scenes.Find("SettingsShade")?.ActiveInHierarchy ?? false);
     }
 
     [Fact]

@@ -117,15 +117,27 @@ public sealed class StampRun : IDisposable
         Until(() => a.glowparticlebutton.ActiveSelf, 600, "glow button");
     }
 
-    /// <summary>Plays every step up to the glow button.</summary>
-    public void PlayToGlow(int style = 0, int pen = 0)
+    /// <summary>Plays every step up to the design choice.</summary>
+    public void PlayToChoice()
     {
         DropBeads();
         Heat();
         Pour();
         Lift();
+    }
+
+    /// <summary>Plays every step up to the pens, with design <paramref name="style"/>.</summary>
+    public void PlayToPens(int style = 0)
+    {
+        PlayToChoice();
         Choose(style);
         Press();
+    }
+
+    /// <summary>Plays every step up to the glow button.</summary>
+    public void PlayToGlow(int style = 0, int pen = 0)
+    {
+        PlayToPens(style);
         PickPen(pen);
     }
 

@@ -172,6 +172,32 @@ public sealed class WaxMakerStageTests
         Assert.Equal(new Vector3(-0.24f, -1f, -1.83f), stray.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(15)]
+    public void Pouring_frames_allocate_nothing_once_the_stream_runs(int type)
+    {
+        using var run = new GameRun();
+        var player = new WaxMakerPlayer(run);
+        player.Open(type);
+        player.WaitFor("PourHint");
+        var jug = run.Find("Container");
+        var p = run.Host.Pointer.ScreenPoint(jug);
+        run.Host.Pointer.Press(p);
+        run.Host.Step(150);
+        Assert.True(player.Handler.SplashParticle.ActiveSelf);
+        Assert.True(player.Handler.Emitter.Get<FluidEmitter>()!.AliveCount > 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            run.Host.Pointer.MoveTo(p + new Vector2(0f, i));
+            run.Host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static SceneObject[] Children(SceneObject o)
     {
         var list = new SceneObject[o.ChildCount];

@@ -80,12 +80,7 @@ public sealed class WaxStampTests
     public void The_glow_button_comes_three_seconds_after_the_camera_settles_and_nothing_follows_until_it_is_tapped()
     {
         using var s = new StampRun();
-        s.DropBeads();
-        s.Heat();
-        s.Pour();
-        s.Lift();
-        s.Choose(0);
-        s.Press();
+        s.PlayToPens();
         var a = s.Activity;
         s.Tap(a.pens[0]);
         var cam = a.maincam.Transform;
@@ -180,10 +175,7 @@ public sealed class WaxStampTests
     public void A_stamp_tap_while_the_design_turns_only_rescales_and_buzzes()
     {
         using var s = new StampRun();
-        s.DropBeads();
-        s.Heat();
-        s.Pour();
-        s.Lift();
+        s.PlayToChoice();
         var a = s.Activity;
         s.Tap(s.Run.Find("Style3"));
         Assert.True(s.StampCollider.Enabled);
@@ -202,12 +194,7 @@ public sealed class WaxStampTests
     public void After_the_first_pen_other_pens_are_left_alone()
     {
         using var s = new StampRun();
-        s.DropBeads();
-        s.Heat();
-        s.Pour();
-        s.Lift();
-        s.Choose(0);
-        s.Press();
+        s.PlayToPens();
         var a = s.Activity;
         Assert.True(a.ind3.ActiveSelf);
         s.Tap(a.pens[1]);
@@ -226,15 +213,38 @@ public sealed class WaxStampTests
     }
 
     [Fact]
-    public void A_pen_of_no_known_colour_paints_nothing_but_still_moves()
+    public void An_arrow_points_at_the_ink_drop_once_its_design_is_drawn_until_the_player_drags_it()
     {
         using var s = new StampRun();
         s.DropBeads();
         s.Heat();
         s.Pour();
         s.Lift();
-        s.Choose(2);
+        s.Choose(0);
         s.Press();
+        var a = s.Activity;
+        var arrow = s.Run.Find("StampHints").Get<StampHints>()!.BrushArrow!;
+        s.Tap(a.pens[0]);
+        s.Run.Host.Step(2);
+        Assert.False(arrow.ActiveSelf);
+        var paint = a.paints[0].Get<EnvelopePaint>()!;
+        s.Until(() => paint.DesignDone, 600, "design drawn");
+        s.Run.Host.Step(2);
+        Assert.True(arrow.ActiveSelf);
+        var brush = paint.Brush!;
+        Assert.True(Vector3.Distance(arrow.Transform.Position, brush.Transform.Position) < 1f);
+        var from = s.Run.Host.Pointer.ScreenPoint(brush);
+        s.Run.Host.Pointer.Drag(from, from + new Vector2(-200f, 0f), 20);
+        s.Run.Host.Step(2);
+        Assert.True(paint.FreeDrawn > 0);
+        Assert.False(arrow.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pen_of_no_known_colour_paints_nothing_but_still_moves()
+    {
+        using var s = new StampRun();
+        s.PlayToPens(style: 2);
         var a = s.Activity;
         var relief = a.styleparent2.GetChild(2).GetChild(0).Get<MeshRenderer>()!;
         var before = relief.SharedMaterial;

@@ -47,22 +47,10 @@ public static class EndingSceneCScene
         var upper = FlowerBuilder.Build(scene, "FlowerUpper", BoxSpot + new Vector3(0f, 1f + ChocolateBoxBuilder.CoverHeight, 2.6f), new Vector3(14f, 0f, 0f), 1f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
         var lower = FlowerBuilder.Build(scene, "FlowerLower", BoxSpot + new Vector3(0f, 0f, -4.6f), new Vector3(-14f, 0f, 0f), 0.78f, Palette.Hex(0xFFD1DC), Palette.Hex(0xF4B6C2));
 
-        var handler = scene.Create("EndingSceneCHandler").Add<EndingSceneCHandler>();
-        handler.trayBase = tray.TrayBase;
-        handler.frame = tray.Frame;
-        handler.Shine = EndingEffects.Shine(scene);
-        handler.StarFx = EndingEffects.StarFx(scene, BoxSpot + new Vector3(0f, 4f, 0f));
-        handler.PopFx = EndingEffects.PopFx(scene, info.Color);
-        handler.allMaterialsOpaque = materials.Opaque;
+        var handler = EndingWiring.Handler<EndingSceneCHandler>(scene, "EndingSceneCHandler", tray, materials.Opaque, info.Color, BoxSpot + new Vector3(0f, 4f, 0f), box, upper, lower, view1);
         handler.Cover = cover;
-        handler.Box = box;
-        handler.FlowerUpper = upper;
-        handler.FlowerLower = lower;
         handler.Chocolates = display;
-        handler.View1 = view1;
         handler.View2 = view2;
-        handler.tray = tray.Tray;
-        handler.pops = tray.Pops;
 
         PopHintBuilder.Build(scene, tray.Pops, "Pop all the bubbles!");
         SceneButtons.Add(scene);

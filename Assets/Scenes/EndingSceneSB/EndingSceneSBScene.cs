@@ -54,22 +54,10 @@ public static class EndingSceneSBScene
         var upper = FlowerBuilder.Build(scene, "FlowerUpper", centre + new Vector3(0f, size.Y, (size.Z * 0.5f) - 0.2f), new Vector3(14f, 0f, 0f), beads ? 1f : 0.72f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
         var lower = FlowerBuilder.Build(scene, "FlowerLower", centre + new Vector3(0f, 0f, beads ? -4.8f : -3.4f), new Vector3(-14f, 0f, 0f), beads ? 0.78f : 0.62f, Palette.Hex(0xC9B6EC), Palette.Hex(0xFFD1DC));
 
-        var handler = scene.Create("EndingSceneCHandlerSB").Add<EndingSceneCHandlerSB>();
-        handler.trayBase = tray.TrayBase;
-        handler.frame = tray.Frame;
-        handler.Shine = EndingEffects.Shine(scene);
-        handler.StarFx = EndingEffects.StarFx(scene, centre + new Vector3(0f, 4f, 0f));
-        handler.PopFx = EndingEffects.PopFx(scene, info.Color);
-        handler.allMaterialsOpaque = materials.Opaque;
-        handler.Box = box;
-        handler.FlowerUpper = upper;
-        handler.FlowerLower = lower;
-        handler.View1 = view1;
+        var handler = EndingWiring.Handler<EndingSceneCHandlerSB>(scene, "EndingSceneCHandlerSB", tray, materials.Opaque, info.Color, centre + new Vector3(0f, 4f, 0f), box, upper, lower, view1);
         handler.View3 = view3;
         handler.View4 = view4;
-        handler.tray = tray.Tray;
         handler.traySoap = traySoap;
-        handler.pops = tray.Pops;
         handler.trayPops = [soapPop];
 
         PopHintBuilder.Build(scene, beads ? tray.Pops : handler.trayPops, beads ? "Pop all the bubbles!" : "Pop the bubble!");

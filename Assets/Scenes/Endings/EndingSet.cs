@@ -30,7 +30,31 @@ public static class EndingSet
         top.Add<BoxCollider>().Size = new Vector3(240f, 0.6f, 240f);
         var round = Solid(scene, "Cloth", table, MeshFactory.Cylinder(9f, 0.04f, 64), Mat("Cloth", cloth, 0.1f));
         round.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        Confetti(scene, table);
         return table;
+    }
+
+    /// <summary>
+    /// Paper confetti round the edge of the cloth, so the table is dressed before the box slides
+    /// in; it keeps clear of the middle where the box, the tray and the garlands go.
+    /// </summary>
+    private static void Confetti(Scene scene, SceneObject table)
+    {
+        Vector4[] colours = [Palette.Hex(0xF7A6C4), Palette.Hex(0xC9B6EC), Palette.Hex(0xFFD45C), Palette.Hex(0x9ED9C8), Palette.Hex(0x8FC3F2)];
+        var dot = MeshFactory.Cylinder(0.22f, 0.03f, 16);
+        var strip = MeshFactory.Box(new Vector3(0.5f, 0.03f, 0.16f));
+        var parts = new MeshPart[36];
+        for (var k = 0; k < parts.Length; k++)
+        {
+            // Golden-angle spacing spreads the pieces evenly without a visible pattern.
+            var angle = k * 2.39996f;
+            var radius = 5.6f + (2.8f * ((k * 7) % 11) / 10f);
+            var at = new Vector3(MathF.Cos(angle) * radius, 0.06f, MathF.Sin(angle) * radius);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * 1.7f);
+            parts[k] = MeshPart.At(k % 3 == 0 ? strip : dot, at, turn, null, colours[k % colours.Length]);
+        }
+
+        Solid(scene, "Confetti", table, MeshFactory.Merge("Confetti", parts), Mat("Confetti", Vector4.One, 0.2f));
     }
 
     /// <summary>An object drawing <paramref name="mesh"/> with <paramref name="material"/>.</summary>

@@ -20,9 +20,30 @@ public static class PopHintBuilder
         UiKit.Text(card.Object, "HintText", text, Vector2.Zero, new Vector2(620f, 110f), 54f);
 
         var hint = scene.Create("PopHint").Add<PopHint>();
-        hint.pops = pops;
+        hint.pops = CentreFirst(pops);
         hint.arrow = arrow;
         hint.caption = card.Object;
         return hint;
+    }
+
+    /// <summary>The pops ordered from the middle of their tray outwards: the first one offered sits in plain view, clear of the caption.</summary>
+    public static SceneObject[] CentreFirst(SceneObject[] pops)
+    {
+        var centre = Vector3.Zero;
+        foreach (var pop in pops)
+        {
+            centre += pop.Transform.LocalPosition;
+        }
+
+        centre /= Math.Max(1, pops.Length);
+        var keys = new float[pops.Length];
+        var ordered = (SceneObject[])pops.Clone();
+        for (var i = 0; i < ordered.Length; i++)
+        {
+            keys[i] = Vector3.DistanceSquared(ordered[i].Transform.LocalPosition, centre);
+        }
+
+        Array.Sort(keys, ordered);
+        return ordered;
     }
 }

@@ -13,6 +13,7 @@ public static class SelectionScene
     [
         ("HandWaxCard", "Hand Wax", new Vector4(0.98f, 0.62f, 0.45f, 1f), SceneNames.HandWax),
         ("WaxSealCard", "Wax Seal", new Vector4(0.78f, 0.22f, 0.28f, 1f), SceneNames.WaxStamp),
+        ("CandyCard", "Candy Toy", new Vector4(0.45f, 0.68f, 0.95f, 1f), SceneNames.CandyToy),
         ("MenuCard", "Back to Menu", new Vector4(0.55f, 0.42f, 0.78f, 1f), SceneNames.MainMenu),
     ];
 
@@ -26,7 +27,8 @@ public static class SelectionScene
         var disc = scene.Create("LoadingCircle");
         disc.Transform.LocalPosition = new Vector3(0f, -3.3f, 0f);
         disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.5f);
-        disc.Transform.LocalScale = new Vector3(0.5f);
+        // Out of sight until a card is chosen: an idle disc under the cards reads as a button that does nothing.
+        disc.Transform.LocalScale = new Vector3(0.01f);
         var renderer = disc.Add<MeshRenderer>();
         renderer.Mesh = MeshFactory.Disc(1f, 48);
         renderer.SharedMaterial = new Material("LoadingDisc", Palette.SoapRose) { Gloss = 0.4f };

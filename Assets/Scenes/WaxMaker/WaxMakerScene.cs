@@ -17,8 +17,8 @@ public static class WaxMakerScene
         var sh = handlerObj.Add<S3Handler>();
         sh.view1 = camera.Object;
         sh.view2 = Marker(scene, "view2", new Vector3(2.6f, 12.5f, -12.5f), new Vector3(1.2f, 4.4f, -0.8f));
-        sh.view3 = Marker(scene, "view3", new Vector3(9f, 10.5f, -13f), new Vector3(0f, 3f, -2.2f));
-        sh.view4 = Marker(scene, "view4", new Vector3(0f, 19f, -10f), new Vector3(0f, 2.5f, -2f));
+        sh.view3 = Marker(scene, "view3", new Vector3(11f, 14f, -17f), new Vector3(0f, 2.6f, -2.2f));
+        sh.view4 = Marker(scene, "view4", new Vector3(0f, 22f, -13.5f), new Vector3(0f, 2.2f, -1.6f));
         var materials = CraftMaterials.Of(scene.Engine);
         sh.allMaterials = materials.Working;
         sh.allMaterialsOpaque = materials.Opaque;
@@ -52,11 +52,14 @@ public static class WaxMakerScene
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
         var info = CraftCatalog.Get(type);
         UiKit.Text(canvas, "CraftName", info.Name, new Vector2(0f, 250f), new Vector2(900f, 90f), 64f, anchor: new Vector2(0.5f, 0f));
-        Hint(scene, canvas, "PourHint", sh.pourwaxObj, new Vector3(0f, 2.3f, 0f), "Hold the jug to pour",
+        // Captions stay clear of the banner at the bottom and of their own arrow.
+        var low = new Vector2(0f, 1710f);
+        var high = new Vector2(0f, 390f);
+        Hint(scene, canvas, "PourHint", sh.pourwaxObj, new Vector3(0f, 1.6f, 0f), "Hold the jug to pour", low,
             () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
-        Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth",
+        Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", low,
             () => bigScraper.IsActiveAndEnabled);
-        Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.8f, 0f), "Hold the spatula to peel",
+        Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.8f, 0f), "Hold the spatula to peel", high,
             () => small.Get<S3Scrapper2>() is { IsActiveAndEnabled: true } || small.Get<S3Scrapper3>() is { IsAlive: true });
         SceneButtons.Add(scene);
     }
@@ -82,17 +85,20 @@ public static class WaxMakerScene
         Drawn(scene, "Wall", room, MeshFactory.Box(new Vector3(60f, 30f, 1f)), new Material("Wall", Palette.Wall) { Gloss = 0.05f }, new Vector3(0f, 10f, 22f));
     }
 
-    private static void Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Func<bool> when)
+    private static void Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Vector2 at, Func<bool> when)
     {
         var arrowMesh = MeshFactory.Merge("Arrow",
             MeshPart.At(MeshFactory.Cone(0.45f, 0.7f, 24), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
             MeshPart.At(MeshFactory.Cylinder(0.18f, 0.9f, 16), new Vector3(0f, 0.75f, 0f)));
-        var arrow = Drawn(scene, name, null, arrowMesh, new Material("Hint", Palette.DialRed) { Gloss = 0.6f, Emission = 0.35f }, target.Transform.Position + offset);
+        // Leaning towards the camera, so the arrow reads as an arrow from above.
+        var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
+        var arrow = Drawn(scene, name, null, arrowMesh, new Material("Hint", Palette.DialRed) { Gloss = 0.6f, Emission = 0.35f }, target.Transform.Position + offset, lean);
         var hint = arrow.Add<HoldHint>();
         hint.Target = target;
         hint.Offset = offset;
         hint.When = when;
-        var caption = UiKit.Text(canvas, name + "Caption", text, new Vector2(0f, -260f), new Vector2(1000f, 90f), 60f, anchor: new Vector2(0.5f, 1f));
-        hint.Caption = caption;
+        var label = UiKit.Image(canvas, name + "Caption", at, new Vector2(820f, 104f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Pill, new Vector2(0.5f, 0f));
+        UiKit.Text(label.Object, "Text", text, Vector2.Zero, new Vector2(840f, 100f), 56f);
+        hint.Caption = label.Object;
     }
 }

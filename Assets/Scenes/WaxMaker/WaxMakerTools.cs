@@ -10,7 +10,7 @@ internal static class WaxMakerTools
     /// <summary>The jug, parked off screen to the right until the stage brings it in.</summary>
     public static S3Drag Container(Scene scene, S3Handler sh, Material working, float floorY)
     {
-        var jugMaterial = new Material("Jug", Palette.Glass with { W = 1f }) { Gloss = 0.8f };
+        var jugMaterial = new Material("Jug", Palette.MetalChrome) { Gloss = 0.9f };
         var jug = Drawn(scene, "Container", null, JugMesh(), jugMaterial, new Vector3(20f, 6.03f, 0f));
         var box = jug.Add<BoxCollider>();
         box.Size = new Vector3(2.6f, 2.2f, 2.2f);
@@ -66,8 +66,9 @@ internal static class WaxMakerTools
     {
         var material = new Material("SmallScraper", Palette.PlasticMint) { Gloss = 0.5f };
         var mesh = MeshFactory.Merge("Spatula",
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.6f, 0.42f, 0.1f), 0.04f), new Vector3(0f, 0.05f, 0f), color: Palette.MetalChrome),
-            MeshPart.At(MeshFactory.Capsule(0.13f, 1.6f), new Vector3(0f, 1f, -0.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f)));
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.9f, 0.6f, 0.12f), 0.05f), new Vector3(0f, 0.15f, 0f), color: Palette.MetalChrome),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.5f, 0.3f, 0.3f), 0.1f), new Vector3(0f, 0.55f, -0.05f)),
+            MeshPart.At(MeshFactory.Capsule(0.2f, 2.4f), new Vector3(0f, 1.5f, -0.45f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f)));
         var scraper = Drawn(scene, "ScrapperSmall", null, mesh, material, new Vector3(-20f, 4f, -8f));
 
         // Child 0 is the scraping effect that the strip scrapers show while held.
@@ -84,8 +85,8 @@ internal static class WaxMakerTools
         sh.ScrapperParticle = fx;
 
         var box = scraper.Add<BoxCollider>();
-        box.Size = new Vector3(1.4f, 2.2f, 1.2f);
-        box.Center = new Vector3(0f, 0.9f, -0.3f);
+        box.Size = new Vector3(1.6f, 3f, 1.4f);
+        box.Center = new Vector3(0f, 1.3f, -0.4f);
         box.Enabled = false;
         scraper.Add<S3Scrapper2>().Enabled = false;
         sh.handScrapper1 = scraper;

@@ -19,6 +19,9 @@ internal static class WaxMakerTrays
     /// <summary>Craft types that are moulded here (soap, chocolate, beads).</summary>
     public const int Crafts = 15;
 
+    // Cavities are the mould's own colour in shadow.
+    private static readonly Vector4 Well = new(0.7f, 0.68f, 0.74f, 1f);
+
     private static readonly Vector2 SoapSize = new(4.6f, 7.6f);
     private static readonly Vector2 OtherSize = new(4.7f, 15.4f);
 
@@ -60,7 +63,7 @@ internal static class WaxMakerTrays
         var soap = Piece(outline, 0.6f, 0.16f);
         foreach (var z in new[] { 1.8f, -1.8f })
         {
-            wells.Add(MeshPart.At(cavity, new Vector3(0f, 1.215f, z), scale: new Vector3(1.08f, 1f, 1.08f), color: new Vector4(0.72f, 0.68f, 0.8f, 1f)));
+            wells.Add(MeshPart.At(cavity, new Vector3(0f, 1.215f, z), scale: new Vector3(1.08f, 1f, 1.08f), color: Well));
             soaps.Add(MeshPart.At(soap, new Vector3(0f, 1.05f, z)));
         }
 
@@ -87,7 +90,7 @@ internal static class WaxMakerTrays
             for (var c = 0; c < 2; c++)
             {
                 var at = new Vector3(c == 0 ? -1.05f : 1.05f, 0.6f, (-OtherSize.Y * 0.5f) + 1.2f + (r * step));
-                wells.Add(MeshPart.At(cavity, at with { Y = 0.515f }, scale: new Vector3(1.1f, 1f, 1.1f), color: Darker(Palette.PlasticLilac, 0.25f)));
+                wells.Add(MeshPart.At(cavity, at with { Y = 0.515f }, scale: new Vector3(1.1f, 1f, 1.1f), color: Well));
                 var piece = Drawn(scene, "Choco", holder, mesh, finish, at);
                 if (info.Type == 8)
                 {
@@ -115,7 +118,7 @@ internal static class WaxMakerTrays
         var cols = pattern[0].Length;
         foreach (var centre in new[] { -4.9f, 0f, 4.9f })
         {
-            wells.Add(MeshPart.At(Slab((cols * pitch) + 0.3f, 0.03f, (rows * pitch) + 0.3f, 0.12f), new Vector3(0f, 0.5f, centre), color: Darker(Palette.PlasticLilac, 0.2f)));
+            wells.Add(MeshPart.At(Slab((cols * pitch) + 0.3f, 0.03f, (rows * pitch) + 0.3f, 0.12f), new Vector3(0f, 0.5f, centre), color: Well));
             for (var r = 0; r < rows; r++)
             {
                 for (var c = 0; c < cols; c++)
@@ -127,7 +130,7 @@ internal static class WaxMakerTrays
                     }
                     else
                     {
-                        wells.Add(MeshPart.At(peg, at with { Y = 0.55f }, color: Lighter(Palette.PlasticLilac, 0.3f)));
+                        wells.Add(MeshPart.At(peg, at with { Y = 0.55f }, color: Well));
                     }
                 }
             }
@@ -161,7 +164,7 @@ internal static class WaxMakerTrays
     private static void DressTray(Scene scene, SceneObject tray, CraftInfo info, Vector3 at, Mesh mould)
     {
         tray.Transform.LocalPosition = at;
-        Drawn(scene, "Mould", tray, mould, Silicone(Lighter(info.Accent, 0.35f)), Vector3.Zero);
+        Drawn(scene, "Mould", tray, mould, Silicone(Lighter(info.Color, 0.25f)), Vector3.Zero);
         tray.SetActive(false);
     }
 

@@ -3,33 +3,43 @@ using MeltCraft.Game.Content;
 namespace MeltCraft.Game.Scenes;
 
 /// <summary>
-/// The melted mass in the tub as a square sheet: a lumpy heap of half-melted pieces that blends
-/// into a smooth, slightly rippled pool filling the tub.
+/// The melted mass in the round tub as a disc: a lumpy heap of half-melted pieces that blends
+/// into a smooth, slightly rippled pool filling the tub. Round, so it can spin in the tub.
 /// </summary>
 internal static class MeltedMassMesh
 {
     private const float PoolLevel = 0.3f;
 
     /// <summary>The solid heap (base mesh) and the melted pool's vertex positions (blend target).</summary>
-    public static (Mesh Solid, Vector3[] Melted) Build(float halfWidth, int cells)
+    public static (Mesh Solid, Vector3[] Melted) Build(float radius, int rings, int segments = 48)
     {
-        var builder = new MeshBuilder((cells + 1) * (cells + 1));
-        for (var j = 0; j <= cells; j++)
+        var builder = new MeshBuilder(1 + (rings * segments));
+        builder.Vertex(new Vector3(0f, Heap(0f, 0f), 0f), Vector3.UnitY);
+        for (var ring = 1; ring <= rings; ring++)
         {
-            for (var i = 0; i <= cells; i++)
+            var r = radius * ring / rings;
+            for (var k = 0; k < segments; k++)
             {
-                var x = -halfWidth + (2f * halfWidth * i / cells);
-                var z = -halfWidth + (2f * halfWidth * j / cells);
-                builder.Vertex(new Vector3(x, Heap(x / halfWidth, z / halfWidth), z), Vector3.UnitY);
+                var (sin, cos) = MathF.SinCos(MathF.Tau * k / segments);
+                var x = cos * r;
+                var z = sin * r;
+                builder.Vertex(new Vector3(x, Heap(x / radius, z / radius), z), Vector3.UnitY);
             }
         }
 
-        for (var j = 0; j < cells; j++)
+        for (var k = 0; k < segments; k++)
         {
-            for (var i = 0; i < cells; i++)
+            builder.Triangle(0, 1 + k, 1 + ((k + 1) % segments));
+        }
+
+        for (var ring = 1; ring < rings; ring++)
+        {
+            var inner = 1 + ((ring - 1) * segments);
+            var outer = inner + segments;
+            for (var k = 0; k < segments; k++)
             {
-                var a = (j * (cells + 1)) + i;
-                builder.Quad(a, a + cells + 1, a + cells + 2, a + 1);
+                var next = (k + 1) % segments;
+                builder.Quad(inner + k, outer + k, outer + next, inner + next);
             }
         }
 
@@ -46,11 +56,12 @@ internal static class MeltedMassMesh
         return (solid, melted);
     }
 
-    // Rounded lumps of about a piece's size, higher in the middle where the pour landed.
+    // A first thin, lumpy melt under the pieces, higher in the middle where the pour landed; the
+    // pieces show through it until the pool rises over them.
     private static float Heap(float u, float w)
     {
         var mound = MathF.Max(0f, 1f - (0.55f * ((u * u) + (w * w))));
         var lumps = 0.5f + (0.5f * MathF.Sin(11f * u) * MathF.Sin(9f * w + 0.7f));
-        return 0.02f + (mound * (0.08f + (0.14f * lumps)));
+        return 0.005f + (mound * (0.03f + (0.06f * lumps)));
     }
 }

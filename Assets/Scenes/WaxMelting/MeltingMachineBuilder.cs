@@ -5,7 +5,7 @@ using MeltCraft.Platform.Input;
 namespace MeltCraft.Game.Scenes;
 
 /// <summary>
-/// The melting machine: a rounded pastel body with a steel tub on top, a pink lid, and a dial on
+/// The melting machine: a rounded pastel body with a round steel tub on top, a pink lid, and a dial on
 /// the front whose marks run clockwise from the top to a red end stop at 195 degrees.
 /// </summary>
 internal static class MeltingMachineBuilder
@@ -52,24 +52,27 @@ internal static class MeltingMachineBuilder
     {
         var tub = scene.Create("Container", machine);
         tub.Transform.LocalPosition = new Vector3(0f, TubBase, 0f);
-        var outer = (TubInner * 2f) + 0.16f;
+        var outer = TubInner + 0.08f;
         var mesh = MeshFactory.Merge(
             "Tub",
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(outer, TubFloor, outer), 0.03f), new Vector3(0f, TubFloor / 2f, 0f)),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(outer, TubWall, 0.08f), 0.035f), new Vector3(0f, TubWall / 2f, TubInner + 0.04f)),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(outer, TubWall, 0.08f), 0.035f), new Vector3(0f, TubWall / 2f, -TubInner - 0.04f)),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.08f, TubWall, outer), 0.035f), new Vector3(TubInner + 0.04f, TubWall / 2f, 0f)),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.08f, TubWall, outer), 0.035f), new Vector3(-TubInner - 0.04f, TubWall / 2f, 0f)),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(outer + 0.06f, 0.05f, 0.1f), 0.02f), new Vector3(0f, TubWall, -TubInner - 0.04f), color: Palette.MetalSteel));
+            MeshPart.At(MeshFactory.Tube(outer, TubInner, TubWall, TubFloor, 48), new Vector3(0f, TubWall / 2f, 0f)),
+            MeshPart.At(MeshFactory.Torus(outer - 0.03f, 0.045f, 48, 10), new Vector3(0f, TubWall, 0f), color: Palette.MetalSteel),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.22f, 0.07f, 0.16f), 0.03f), new Vector3(outer + 0.08f, TubWall - 0.08f, 0f), color: Palette.MetalSteel),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.22f, 0.07f, 0.16f), 0.03f), new Vector3(-outer - 0.08f, TubWall - 0.08f, 0f), color: Palette.MetalSteel));
         MeltingRoom.Renderer(tub, mesh, new Material("Tub", Palette.MetalChrome) { Gloss = 0.8f });
 
-        // Flat walls and floor as boxes on the one object, so any landing reports "Container".
-        const float guard = TubWall;
-        Box(tub, new Vector3(outer, TubFloor, outer), new Vector3(0f, TubFloor / 2f, 0f));
-        Box(tub, new Vector3(outer, guard, 0.08f), new Vector3(0f, guard / 2f, TubInner + 0.04f));
-        Box(tub, new Vector3(outer, guard, 0.08f), new Vector3(0f, guard / 2f, -TubInner - 0.04f));
-        Box(tub, new Vector3(0.08f, guard, outer), new Vector3(TubInner + 0.04f, guard / 2f, 0f));
-        Box(tub, new Vector3(0.08f, guard, outer), new Vector3(-TubInner - 0.04f, guard / 2f, 0f));
+        // A ring of turned boxes and a floor, all on the one object, so any landing reports "Container".
+        Box(tub, new Vector3(2f * outer, TubFloor, 2f * outer), new Vector3(0f, TubFloor / 2f, 0f), Quaternion.Identity);
+        const int walls = 16;
+        var ring = (TubInner + outer) * 0.5f;
+        var span = (2f * outer * MathF.Tan(MathF.PI / walls)) + 0.04f;
+        for (var k = 0; k < walls; k++)
+        {
+            var a = MathF.Tau * k / walls;
+            var at = new Vector3(MathF.Sin(a) * ring, TubWall / 2f, MathF.Cos(a) * ring);
+            Box(tub, new Vector3(span, TubWall, outer - TubInner), at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a));
+        }
+
         return tub;
     }
 
@@ -79,12 +82,13 @@ internal static class MeltingMachineBuilder
         cover.Transform.LocalPosition = new Vector3(0f, TubBase + TubWall + 0.06f, 0f);
         var mesh = MeshFactory.Merge(
             "Lid",
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.56f, 0.1f, 1.56f), 0.05f), Vector3.Zero),
+            MeshPart.At(MeshFactory.Cylinder(0.8f, 0.08f, 48), Vector3.Zero),
+            MeshPart.At(MeshFactory.Torus(0.78f, 0.04f, 48, 8), new Vector3(0f, 0.03f, 0f)),
             MeshPart.At(MeshFactory.Cylinder(0.09f, 0.12f, 20), new Vector3(0f, 0.1f, 0f), color: Palette.PlasticWhite),
             MeshPart.At(MeshFactory.Sphere(0.15f, 10, 20), new Vector3(0f, 0.22f, 0f), scale: new Vector3(1f, 0.7f, 1f), color: Palette.PlasticWhite));
         MeltingRoom.Renderer(cover, mesh, new Material("Lid", Palette.PlasticPink) { Gloss = 0.5f });
         var box = cover.Add<BoxCollider>();
-        box.Size = new Vector3(1.56f, 0.4f, 1.56f);
+        box.Size = new Vector3(1.6f, 0.4f, 1.6f);
         box.Center = new Vector3(0f, 0.1f, 0f);
         var pulse = cover.Add<Animator>();
         pulse.Motion = AnimatorMotion.Pulse;
@@ -120,7 +124,7 @@ internal static class MeltingMachineBuilder
     {
         var mass = scene.Create("Blend", machine);
         mass.Transform.LocalPosition = new Vector3(0f, TubBase + TubFloor, 0f);
-        var (solid, melted) = MeltedMassMesh.Build(TubInner - 0.02f, 20);
+        var (solid, melted) = MeltedMassMesh.Build(TubInner - 0.01f, 12);
         var skin = mass.Add<SkinnedRenderer>();
         skin.Mesh = solid;
         skin.AddBlendShapeTarget("Melted", melted);
@@ -147,11 +151,12 @@ internal static class MeltingMachineBuilder
         return fx;
     }
 
-    private static void Box(SceneObject obj, Vector3 size, Vector3 center)
+    private static void Box(SceneObject obj, Vector3 size, Vector3 center, Quaternion rotation)
     {
         var box = obj.Add<BoxCollider>();
         box.Size = size;
         box.Center = center;
+        box.Rotation = rotation;
     }
 
     private static Mesh BodyMesh()

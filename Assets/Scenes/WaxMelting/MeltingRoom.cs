@@ -57,15 +57,43 @@ internal static class MeltingRoom
 
         var mat = scene.Create("TableMat");
         mat.Transform.LocalPosition = new Vector3(0f, 0.005f, -0.4f);
-        Renderer(mat, MeshFactory.Prism(Outlines.RoundedRect(3.6f, 2.6f, 0.5f), 0.01f), new Material("TableMat", Palette.TableLight) { Gloss = 0.05f });
+        Renderer(mat, MeshFactory.Prism(Outlines.RoundedRect(3.6f, 2.6f, 0.5f), 0.01f), new Material("TableMat", new Vector4(0.86f, 0.74f, 0.82f, 1f)) { Gloss = 0.05f });
+        Shelf(scene);
     }
 
-    /// <summary>Adds a mesh renderer with one material.</summary>
+    /// <summary>
+    /// Two little wall shelves of craft pots: the room is dressed before the machine slides in. They
+    /// hang wide of the middle, clear of the jar, the hint arrows and the corner buttons.
+    /// </summary>
+    private static void Shelf(Scene scene)
+    {
+        Vector2[] pot = [new(0f, 0f), new(0.16f, 0f), new(0.18f, 0.05f), new(0.17f, 0.3f), new(0.12f, 0.34f), new(0.13f, 0.4f), new(0f, 0.4f)];
+        var mesh = MeshFactory.Lathe(pot, 24, "ShelfPot");
+        var board = MeshFactory.RoundedBox(new Vector3(1.0f, 0.08f, 0.45f), 0.03f);
+        var wood = new Material("Shelf", Palette.TableWood) { Gloss = 0.15f };
+        Vector4[] colours = [Palette.Hex(0xFFD45C), Palette.Hex(0xC9B6EC), Palette.Hex(0x9ED9C8), Palette.Hex(0xF7A6C4)];
+        for (var side = 0; side < 2; side++)
+        {
+            var shelf = scene.Create("WallShelf");
+            shelf.Transform.LocalPosition = new Vector3(side == 0 ? -1.3f : 1.3f, 2.9f, 3.75f);
+            Renderer(shelf, board, wood);
+            for (var k = 0; k < 2; k++)
+            {
+                var obj = scene.Create("ShelfPot", shelf);
+                obj.Transform.LocalPosition = new Vector3(k == 0 ? -0.22f : 0.22f, 0.04f, 0f);
+                obj.Transform.LocalScale = new Vector3((side + k) % 2 == 0 ? 1f : 0.8f);
+                Renderer(obj, mesh, new Material("ShelfPot", colours[(side * 2) + k]) { Gloss = 0.5f });
+            }
+        }
+    }
+
+    /// <summary>Adds a mesh renderer with one material; the kit's meshes are closed and face out, so back faces are skipped.</summary>
     public static MeshRenderer Renderer(SceneObject obj, Mesh mesh, Material material)
     {
         var r = obj.Add<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
+        r.DoubleSided = false;
         return r;
     }
 }

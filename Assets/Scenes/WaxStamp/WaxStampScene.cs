@@ -42,6 +42,7 @@ public static class WaxStampScene
         hints.Caption = caption;
         hints.SpoonArrow = WaxStampFx.Hint(scene, look, "SpoonHint", new Vector3(-1.22f, WaxStampDesk.TableTop + 0.7f, 2.4f), false);
         hints.StampArrow = WaxStampFx.Hint(scene, look, "StampHint", Vector3.Zero, false);
+        hints.BrushArrow = WaxStampFx.Hint(scene, look, "BrushHint", Vector3.Zero, false);
         SceneButtons.Add(scene);
         SavePicture.Add(scene, "meltcraft-waxseal", () => activity.celebrationsound.ActiveSelf, fromTop: 420f);
     }

@@ -34,13 +34,13 @@ internal static class WaxStampUi
         activity.styleselection = choose.Object;
 
         // The halo sits behind the button and breathes, so the last step is hard to miss.
-        var glow = UiKit.Rect(canvas, "GlowButton", new Vector2(0f, -250f), new Vector2(460f, 170f), bottom);
+        var glow = UiKit.Rect(canvas, "GlowButton", new Vector2(0f, -150f), new Vector2(460f, 170f), bottom);
         var halo = UiKit.Image(glow.Object, "Halo", Vector2.Zero, new Vector2(520f, 230f), new Vector4(1f, 0.88f, 0.45f, 0.45f), Sprites.Pill);
         var pulse = halo.Object.Add<SceneTween>();
         pulse.Amount = new Vector3(1.12f, 1.2f, 1f);
         pulse.Duration = 0.5f;
         pulse.AutoPlay = true;
-        UiKit.Button(glow.Object, "Sparkle", Vector2.Zero, new Vector2(460f, 170f), Palette.Hex(0xF2B83B), activity.glowparticle_fun, "Sparkle!", fontSize: 64f);
+        UiKit.Button(glow.Object, "Sparkle", Vector2.Zero, new Vector2(460f, 170f), Palette.Hex(0xD9822B), activity.glowparticle_fun, "Sparkle!", fontSize: 64f);
         glow.Object.SetActive(false);
         activity.glowparticlebutton = glow.Object;
         return caption;

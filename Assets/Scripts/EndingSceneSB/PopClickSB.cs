@@ -1,33 +1,6 @@
 namespace MeltCraft.Game;
 
-/// <summary>
-/// A pop object of the soap and beads ending: when touched it bursts over 51 frames (blend shape 0
-/// from whole to burst) and then loses its collider for good.
-/// </summary>
-public sealed class PopClickSB : Component
+/// <summary>A pop object of the soap and beads ending; see <see cref="BurstingPop"/>.</summary>
+public sealed class PopClickSB : BurstingPop
 {
-    private SkinnedRenderer? blend;
-
-    /// <summary>Starts the burst.</summary>
-    public void Play()
-    {
-        // A pop touched in the very frame the scene starts has not run its own start yet.
-        blend ??= GetComponent<SkinnedRenderer>();
-        StartRoutine(Burst());
-    }
-
-    /// <inheritdoc/>
-    protected override void OnStart() => blend = GetComponent<SkinnedRenderer>();
-
-    private IEnumerator<Wait> Burst()
-    {
-        for (var i = 0; i <= 100; i += 2)
-        {
-            blend?.SetBlendShapeWeight(0, i);
-            yield return Wait.Frame;
-        }
-
-        blend?.SetBlendShapeWeight(0, 100);
-        Destroy(GetComponent<SphereCollider>());
-    }
 }

@@ -63,10 +63,12 @@ public sealed class PopHint : Component
             return;
         }
 
+        // Upright on screen whatever the tray's tilt: along the tray's normal the arrow would face
+        // the camera end-on and read as a blob.
         var t = (float)now;
-        var up = target!.Transform.Up;
-        arrow.Transform.Position = target.Transform.Position + (up * (0.75f + (0.18f * MathF.Sin(t * 5f))));
-        arrow.Transform.Rotation = target.Transform.Rotation;
+        var view = _camera!.Object.Transform;
+        arrow.Transform.Position = target!.Transform.Position + (view.Up * (0.75f + (0.18f * MathF.Sin(t * 5f))));
+        arrow.Transform.Rotation = view.Rotation;
         arrow.Transform.LocalScale = new Vector3(1f + (0.12f * MathF.Sin(t * 5f)));
     }
 
@@ -79,7 +81,21 @@ public sealed class PopHint : Component
         }
 
         var point = cam.WorldToScreen(pop.Transform.Position, out var inFront);
-        return inFront && Engine.Physics.Raycast(cam.ScreenPointToRay(point), float.MaxValue, out var hit) && ReferenceEquals(hit.Object, pop);
+        return inFront && Engine.Physics.Raycast(cam.ScreenPointToRay(point), float.MaxValue, out var hit) && IsPop(hit.Object);
+    }
+
+    /// <summary>The domes overlap a little on screen, so a ray at one may meet its neighbour first.</summary>
+    private bool IsPop(SceneObject obj)
+    {
+        foreach (var pop in pops)
+        {
+            if (ReferenceEquals(pop, obj))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Show(bool on)

@@ -17,8 +17,8 @@ public sealed class HoldHint : Component
     /// <summary>True while the stage waits for this hold.</summary>
     public Func<bool>? When;
 
-    /// <summary>The caption shown with the arrow.</summary>
-    public UIText? Caption;
+    /// <summary>The caption shown with the arrow (an object shown and hidden with it).</summary>
+    public SceneObject? Caption;
 
     /// <summary>True while the hint shows.</summary>
     public bool Showing { get; private set; }
@@ -55,9 +55,6 @@ public sealed class HoldHint : Component
             _arrow.Visible = show;
         }
 
-        if (Caption is not null)
-        {
-            Caption.Color = Caption.Color with { W = show ? 1f : 0f };
-        }
+        Caption?.SetActive(show);
     }
 }

@@ -61,17 +61,12 @@ public sealed class MainMenuHandler : Component
     /// <summary>Toggles the soap panel.</summary>
     public void OnSoap()
     {
-        if (onS)
+        if (Close(ref onS, Soap, 4))
         {
-            onS = false;
-            SetItems(Soap, 4, false);
-            Soap?.SizeTo(originalSize, 0.5f);
             return;
         }
 
-        onS = true;
-        Invoke(nameof(OnSoapChild), 0.2f);
-        Soap?.SizeTo(sizePress, 0.5f);
+        Open(ref onS, Soap, nameof(OnSoapChild));
         if (onB)
         {
             OnBeeds();
@@ -86,17 +81,12 @@ public sealed class MainMenuHandler : Component
     /// <summary>Toggles the beads panel.</summary>
     public void OnBeeds()
     {
-        if (onB)
+        if (Close(ref onB, Beed, 7))
         {
-            onB = false;
-            SetItems(Beed, 7, false);
-            Beed?.SizeTo(originalSize, 0.5f);
             return;
         }
 
-        onB = true;
-        Invoke(nameof(OnBeedsChild), 0.2f);
-        Beed?.SizeTo(sizePress, 0.5f);
+        Open(ref onB, Beed, nameof(OnBeedsChild));
         if (onS)
         {
             OnSoap();
@@ -111,17 +101,12 @@ public sealed class MainMenuHandler : Component
     /// <summary>Toggles the chocolate panel.</summary>
     public void OnChocolate()
     {
-        if (onC)
+        if (Close(ref onC, Chocolate, 4))
         {
-            onC = false;
-            SetItems(Chocolate, 4, false);
-            Chocolate?.SizeTo(originalSize, 0.5f);
             return;
         }
 
-        onC = true;
-        Invoke(nameof(OnChocolateChild), 0.2f);
-        Chocolate?.SizeTo(sizePress, 0.5f);
+        Open(ref onC, Chocolate, nameof(OnChocolateChild));
         if (onB)
         {
             OnBeeds();
@@ -149,6 +134,28 @@ public sealed class MainMenuHandler : Component
     private void OnBeedsChild() => SetItems(Beed, 7, true);
 
     private void OnChocolateChild() => SetItems(Chocolate, 4, true);
+
+    // Closes the panel when it is open: its items hide and it shrinks back. False when it was closed.
+    private bool Close(ref bool open, UIRect? panel, int items)
+    {
+        if (!open)
+        {
+            return false;
+        }
+
+        open = false;
+        SetItems(panel, items, false);
+        panel?.SizeTo(originalSize, 0.5f);
+        return true;
+    }
+
+    // Opens the panel: it grows at once and its items show a moment later.
+    private void Open(ref bool open, UIRect? panel, string showItems)
+    {
+        open = true;
+        Invoke(showItems, 0.2f);
+        panel?.SizeTo(sizePress, 0.5f);
+    }
 
     private static void SetItems(UIRect? panel, int count, bool active)
     {

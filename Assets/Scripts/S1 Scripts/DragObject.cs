@@ -129,7 +129,8 @@ public sealed class DragObject : Component
     /// <summary>Moves on to the next look and reloads the running scene.</summary>
     public void LoadScene()
     {
-        var next = Engine.Prefs.GetInt(CounterKey, 0) > 4 ? 0 : materialCounter + 1;
+        var stored = Engine.Prefs.GetInt(CounterKey, 0);
+        var next = stored > 4 || stored < 0 ? 0 : materialCounter + 1;
         materialCounter = next;
         Engine.Prefs.SetInt(CounterKey, next);
         Engine.Scenes.Load(Engine.Scenes.Active.BuildIndex);

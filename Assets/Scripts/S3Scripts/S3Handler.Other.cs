@@ -50,7 +50,7 @@ public sealed partial class S3Handler
         {
             Destroy(handScrapper1.Get<S3Scrapper2>());
             ScrapperParticle.SetActive(false);
-            OtherScraperToSecondStrip();
+            OtherToSecondStrip();
             task3 = false;
         }
 
@@ -60,8 +60,8 @@ public sealed partial class S3Handler
         }
     }
 
-    // Kept out of OtherThanSoap(), which runs every frame: see SoapScraperToSecondStrip.
-    private void OtherScraperToSecondStrip()
+    // Kept out of the per-frame step: its closure would be allocated on every frame there.
+    private void OtherToSecondStrip()
     {
         var t = handScrapper1.Transform;
         t.MoveLocal(new Vector3(-2f, 2.8f, -9.25f), 1f).SetLink(this).OnComplete(() =>

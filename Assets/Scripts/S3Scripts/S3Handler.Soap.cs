@@ -52,7 +52,7 @@ public sealed partial class S3Handler
         {
             Destroy(handScrapper1.Get<S3Scrapper2>());
             ScrapperParticle.SetActive(false);
-            SoapScraperToSecondStrip();
+            SoapToSecondStrip();
             task3 = false;
         }
 
@@ -62,9 +62,8 @@ public sealed partial class S3Handler
         }
     }
 
-    // Kept out of Soap(): a method whose lambdas capture a local makes its closure on every call,
-    // and Soap() runs every frame.
-    private void SoapScraperToSecondStrip()
+    // Kept out of the per-frame step: its closures would be allocated on every frame there.
+    private void SoapToSecondStrip()
     {
         var t = handScrapper1.Transform;
         var p = t.LocalPosition;

@@ -17,8 +17,15 @@ public sealed class SettingsPanel : Component
     /// <summary>Label of the haptic pulse switch.</summary>
     public UIText? pulseLabel;
 
+    /// <summary>The dimmed backdrop the card lies on (opened and closed with it).</summary>
+    public SceneObject? shade;
+
     /// <summary>Opens or closes the card.</summary>
-    public void Toggle() => Object.SetActive(!Object.ActiveSelf);
+    public void Toggle()
+    {
+        var target = shade ?? Object;
+        target.SetActive(!target.ActiveSelf);
+    }
 
     /// <summary>Sound on or off.</summary>
     public void OnSound()
@@ -99,8 +106,15 @@ public sealed class SettingsPanel : Component
     /// <summary>Builds the card (hidden) and the gear button that opens it.</summary>
     public static SettingsPanel Build(SceneObject canvas)
     {
-        var card = UiKit.Image(canvas, "SettingsPanel", Vector2.Zero, new Vector2(900f, 1080f), new Vector4(1f, 0.98f, 0.99f, 0.98f), Sprites.Card);
-        var panel = card.Object.Add<SettingsPanel>();
+        // The gear comes first so the shade dims it along with the rest of the menu.
+        SettingsPanel? panel = null;
+        UiKit.IconButton(canvas, "SettingsButton", new Vector2(100f, 110f), Sprites.Gear, () => panel?.Toggle(), new Vector2(0f, 0f), 130f);
+
+        // The menu dims behind the card, so its panels do not read through or around it.
+        var shade = UiKit.Image(canvas, "SettingsShade", Vector2.Zero, new Vector2(Engine.ScreenWidth, Engine.ScreenHeight), new Vector4(0.2f, 0.14f, 0.26f, 0.45f));
+        var card = UiKit.Image(shade.Object, "SettingsPanel", Vector2.Zero, new Vector2(900f, 1080f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.Card);
+        panel = card.Object.Add<SettingsPanel>();
+        panel.shade = shade.Object;
         UiKit.Text(card.Object, "SettingsTitle", "Settings", new Vector2(0f, -420f), new Vector2(800f, 120f), 88f);
         var tint = new Vector4(0.62f, 0.45f, 0.85f, 1f);
         var size = new Vector2(700f, 140f);
@@ -109,10 +123,9 @@ public sealed class SettingsPanel : Component
         panel.pulseLabel = Label(UiKit.Button(card.Object, "PulseToggle", new Vector2(0f, 70f), size, tint, panel.OnPulse, "Haptic pulse", fontSize: 56f));
         UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 230f), size, new Vector4(0.86f, 0.42f, 0.46f, 1f), panel.OnReset, "Reset progress", fontSize: 56f);
         UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 410f), new Vector2(420f, 130f), new Vector4(0.55f, 0.42f, 0.78f, 1f), panel.Toggle, "Done", fontSize: 56f);
-        UiKit.IconButton(canvas, "SettingsButton", new Vector2(100f, 110f), Sprites.Gear, panel.Toggle, new Vector2(0f, 0f), 130f);
         // While the settings card is open the banner steps aside; it comes back when the card closes.
         card.Object.Add<RemoevBannerOnAwake>();
-        card.Object.SetActive(false);
+        shade.Object.SetActive(false);
         return panel;
     }
 

@@ -69,9 +69,9 @@ public sealed class ShellKeys : Component
 
     private void BackInMenu()
     {
-        if (Find("SettingsPanel") is { ActiveSelf: true } settings)
+        if (Find("SettingsPanel") is { ActiveInHierarchy: true } settings && settings.Get<SettingsPanel>() is { } panel)
         {
-            settings.SetActive(false);
+            panel.Toggle();
             return;
         }
 

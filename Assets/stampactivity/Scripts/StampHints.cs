@@ -38,13 +38,29 @@ public sealed class StampHints : Component
     /// <summary>How far above the stamp's pivot its arrow floats.</summary>
     public Vector3 StampArrowOffset = new(0f, 0.7f, 0f);
 
+    /// <summary>Arrow that follows the ink drop once the pen's design is drawn.</summary>
+    public SceneObject? BrushArrow;
+
+    /// <summary>How far above the ink drop its arrow floats.</summary>
+    public Vector3 BrushArrowOffset = new(0f, 0.45f, 0f);
+
     private Collider? _stampCollider;
+    private EnvelopePaint?[] _paints = Array.Empty<EnvelopePaint?>();
 
     /// <summary>The caption shown now.</summary>
     public string Shown { get; private set; } = string.Empty;
 
     /// <inheritdoc/>
-    protected override void OnStart() => _stampCollider = Activity?.stamp.Get<Collider>();
+    protected override void OnStart()
+    {
+        _stampCollider = Activity?.stamp.Get<Collider>();
+        var paints = Activity?.paints ?? Array.Empty<SceneObject>();
+        _paints = new EnvelopePaint?[paints.Length];
+        for (var i = 0; i < paints.Length; i++)
+        {
+            _paints[i] = paints[i].Get<EnvelopePaint>();
+        }
+    }
 
     /// <inheritdoc/>
     protected override void Update()
@@ -74,6 +90,30 @@ public sealed class StampHints : Component
                 StampArrow.Transform.Position = a.stamp.Transform.Position + StampArrowOffset;
             }
         }
+
+        // The drop is small on the paper: point at it until the player has started dragging.
+        var brush = ReferenceEquals(text, Draw) ? WaitingBrush() : null;
+        if (BrushArrow is not null)
+        {
+            BrushArrow.SetActive(brush is not null);
+            if (brush is not null)
+            {
+                BrushArrow.Transform.Position = brush.Transform.Position + BrushArrowOffset;
+            }
+        }
+    }
+
+    private SceneObject? WaitingBrush()
+    {
+        for (var i = 0; i < _paints.Length; i++)
+        {
+            if (_paints[i] is { Object.ActiveSelf: true, DesignDone: true, FreeDrawn: 0 } paint)
+            {
+                return paint.Brush;
+            }
+        }
+
+        return null;
     }
 
     private string Pick(waxstamp a)
