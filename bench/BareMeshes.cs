@@ -57,7 +57,7 @@ internal sealed class BareMeshes
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(540, 960, "bare");
         var material = Raylib.LoadMaterialDefault();
-        using var shader = new LitShader();
+        var shader = new LitShader();
         if (shader.IsValid)
         {
             material.Shader = shader.Shader;
@@ -90,7 +90,9 @@ internal sealed class BareMeshes
             m.Dispose();
         }
 
+        // The shader goes before the window: without its context, unloading it would crash.
         material.Shader = default;
+        shader.Dispose();
         Raylib.CloseWindow();
         return (frames, watch.Elapsed.TotalSeconds);
     }

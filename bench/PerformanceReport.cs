@@ -29,7 +29,10 @@ public static class PerformanceReport
             var h = SelfProcess.Run(ReportChild.Option, "headless", scene.Name);
             var frames = (int)h["frames"];
             var seconds = h["seconds"];
-            var row = new SceneRow(scene.Name, frames, frames / seconds, frames * h["dt"] / seconds, h["bytes"] / frames, h["peak"] / (1024.0 * 1024.0));
+            var row = new SceneRow(scene.Name, frames, frames / seconds, frames * h["dt"] / seconds, h["bytes"] / frames, h["peak"] / (1024.0 * 1024.0))
+            {
+                MovesOn = h["left"] > 0,
+            };
             if (display)
             {
                 var w = SelfProcess.Run(ReportChild.Option, "window", scene.Name);
@@ -37,7 +40,8 @@ public static class PerformanceReport
                 row = row with
                 {
                     WindowFps = w["frames"] / w["seconds"],
-                    BareFps = b["frames"] / b["seconds"],
+                    // A scene of canvas only (no meshes) has no bare counterpart to compare with.
+                    BareFps = b["meshes"] > 0 ? b["frames"] / b["seconds"] : null,
                     WindowPeakMb = w["peak"] / (1024.0 * 1024.0),
                     FirstFrame = rows.Count == 0 ? firstFrame : null,
                 };

@@ -70,6 +70,7 @@ public static class ReportChild
 
         Arrive(host.Run(into, 60 * 60 * 15), into);
         Print("frames", into.Frames);
+        Print("left", into.Left ? 1 : 0);
         Print("seconds", ticks / (double)Stopwatch.Frequency);
         Print("bytes", bytes);
         Print("dt", host.FixedDt);

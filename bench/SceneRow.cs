@@ -10,7 +10,7 @@ namespace MeltCraft.Bench;
 /// <param name="BytesPerFrame">Managed bytes allocated per steady frame.</param>
 /// <param name="PeakMb">Peak working set of the headless run, in MiB.</param>
 /// <param name="WindowFps">The game's window frames per second (uncapped).</param>
-/// <param name="BareFps">Bare raylib drawing the same meshes, frames per second.</param>
+/// <param name="BareFps">Bare raylib drawing the same meshes, frames per second (null for a scene of canvas only).</param>
 /// <param name="WindowPeakMb">Peak working set of the window run, in MiB.</param>
 /// <param name="FirstFrame">Launch to first frame, game and bare window, in ms (the first scene only).</param>
 public sealed record SceneRow(
@@ -25,6 +25,13 @@ public sealed record SceneRow(
     double? WindowPeakMb = null,
     (double Game, double Bare)? FirstFrame = null)
 {
+    /// <summary>
+    /// The scene went on to the next one by itself during the measurement (the splash, the
+    /// loading bar): it has no steady state, so its bytes are those of its events (an ad request,
+    /// the next scene's load) and the per-frame target does not apply.
+    /// </summary>
+    public bool MovesOn { get; init; }
+
     /// <summary>Managed bytes per steady frame allowed.</summary>
     public const double MaxBytesPerFrame = 0.5;
 
@@ -51,7 +58,7 @@ public sealed record SceneRow(
         var first = FirstFrame is { } f ? string.Create(c, $"{f.Game:F0} / {f.Bare:F0} ({f.Game / f.Bare:F2}×)") : "–";
         return string.Create(
             c,
-            $"| {Scene} | {Frames} | {HeadlessFps:F0} | {RealTime:F0} | {BytesPerFrame:F1} | {PeakMb:F0} | {Opt(WindowFps, "F0")} | {Opt(BareFps, "F0")} | {Opt(fpsShare, "F2")} | {Opt(WindowPeakMb, "F0")} | {first} | {Targets()} |");
+            $"| {Scene} | {Frames} | {HeadlessFps:F0} | {RealTime:F0} | {BytesPerFrame:F1} | {PeakMb:F0} | {Opt(WindowFps, "F0")} | {(WindowFps is not null && BareFps is null ? "no meshes" : Opt(BareFps, "F0"))} | {Opt(fpsShare, "F2")} | {Opt(WindowPeakMb, "F0")} | {first} | {Targets()} |");
     }
 
     /// <summary>"met", or what was missed; window targets are named as not measured without a display.</summary>
@@ -59,7 +66,7 @@ public sealed record SceneRow(
     {
         var c = CultureInfo.InvariantCulture;
         var missed = new List<string>();
-        if (BytesPerFrame >= MaxBytesPerFrame)
+        if (BytesPerFrame >= MaxBytesPerFrame && !MovesOn)
         {
             missed.Add(string.Create(c, $"{BytesPerFrame:F1} B/frame"));
         }
@@ -80,6 +87,16 @@ public sealed record SceneRow(
         }
 
         var verdict = missed.Count == 0 ? "met" : "missed: " + string.Join("; ", missed);
+        if (MovesOn)
+        {
+            verdict += " (moves on by itself: no steady frames)";
+        }
+
+        if (WindowFps is not null && BareFps is null)
+        {
+            verdict += " (canvas only: no bare counterpart)";
+        }
+
         return WindowFps is null ? verdict + " (no display: window not measured)" : verdict;
     }
 
