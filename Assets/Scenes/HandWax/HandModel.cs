@@ -28,8 +28,10 @@ public static class HandModel
 
     private static MeshPart[] Glove(Vector3 scale, float lift, Vector4 tint)
     {
-        var palm = MeshFactory.RoundedBox(new Vector3(1f, 1.1f, 0.38f), 0.16f);
-        var parts = new List<MeshPart> { MeshPart.At(palm, Scaled(new Vector3(0f, 0f, 0f), scale, lift), scale: scale, color: tint) };
+        // A flattened ball reads as a palm; a box with rounded edges looked like a block.
+        var palm = MeshFactory.Sphere(0.5f, 20, 32);
+        var palmScale = scale * new Vector3(1.08f, 1.2f, 0.42f);
+        var parts = new List<MeshPart> { MeshPart.At(palm, Scaled(new Vector3(0f, 0.02f, 0f), scale, lift), scale: palmScale, color: tint) };
         float[] xs = [-0.36f, -0.12f, 0.12f, 0.36f];
         float[] lengths = [0.66f, 0.86f, 0.8f, 0.7f];
         for (var k = 0; k < xs.Length; k++)
