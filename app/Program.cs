@@ -33,8 +33,6 @@ public static class Program
             return WriteIcon(icon);
         }
 
-        // Sound synthesis overlaps the window opening instead of delaying the first frame.
-        _ = MeltCraft.Game.Content.SoundBank.WarmUp();
         var game = new MeltCraftGame();
         if (options.ExitOn is { } exitScene && !HasScene(game, exitScene))
         {
@@ -48,6 +46,9 @@ public static class Program
             return Refuse(problem);
         }
 
+        // Sound synthesis overlaps the window opening instead of delaying the first frame; it
+        // starts only once the command line is known to be good.
+        _ = MeltCraft.Game.Content.SoundBank.WarmUp();
         return Run(game, options);
     }
 
