@@ -9,18 +9,42 @@ namespace MeltCraft.Bench;
 /// <summary>Whole crafts played by the bot headless, from boot back to the menu.</summary>
 public static class PlaythroughBench
 {
-    /// <summary>One craft of each family, menu to menu.</summary>
-    public static List<FrameReport> Families() =>
-    [
-        // The first play also pays for compiling the game's code; it is shown but not the figure to read.
-        Measure("Warm-up, soap (1)", 1),
-        Measure("Soap (1)", 1),
-        Measure("Chocolate (5)", 5),
-        Measure("Beads (9)", 9),
-    ];
+    private const int Runs = 3;
+
+    private static readonly (string Label, int Craft)[] s_families = [("Soap (1)", 1), ("Chocolate (5)", 5), ("Beads (9)", 9)];
+
+    /// <summary>
+    /// One craft of each family, menu to menu. Every family is played once first: its first play
+    /// runs code the JIT has not optimised yet (each family has scenes and shapes of its own), so
+    /// the figure to read is the median of the plays after it.
+    /// </summary>
+    public static List<FrameReport> Families()
+    {
+        foreach (var (label, craft) in s_families)
+        {
+            Measure($"Warm-up, {label}", craft);
+        }
+
+        var reports = new List<FrameReport>();
+        foreach (var (label, craft) in s_families)
+        {
+            var plays = new List<FrameReport>();
+            for (var i = 0; i < Runs; i++)
+            {
+                plays.Add(Measure(label, craft, print: false));
+            }
+
+            plays.Sort((a, b) => a.RealTimeMultiple.CompareTo(b.RealTimeMultiple));
+            var median = plays[Runs / 2] with { Label = $"{plays[Runs / 2].Label}, median of {Runs}" };
+            Console.WriteLine(median);
+            reports.Add(median);
+        }
+
+        return reports;
+    }
 
     /// <summary>Plays <paramref name="craft"/> once and prints how much faster than real time it ran.</summary>
-    public static FrameReport Measure(string label, int craft, int maxFrames = 60 * 60 * 10)
+    public static FrameReport Measure(string label, int craft, int maxFrames = 60 * 60 * 10, bool print = true)
     {
         using var host = new HeadlessHost(new MeltCraftGame(), new HostOptions { Network = Reachability.NotReachable });
         var bot = new AutoplayBot(craft) { ExitWhenFinished = true };
@@ -39,7 +63,11 @@ public static class PlaythroughBench
             bytes / (double)frames,
             frames * host.FixedDt / watch.Elapsed.TotalSeconds,
             GC.CollectionCount(0) - gcs);
-        Console.WriteLine(report);
+        if (print)
+        {
+            Console.WriteLine(report);
+        }
+
         return report;
     }
 }

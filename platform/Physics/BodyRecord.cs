@@ -28,4 +28,7 @@ internal sealed class BodyRecord
     public bool Dirty { get; set; } = true;
 
     public bool HasSolid { get; set; }
+
+    /// <summary>Whether any collider of the body is a trigger (true until the body is built, to be safe).</summary>
+    public bool HasTrigger { get; set; } = true;
 }

@@ -258,6 +258,7 @@ public sealed partial class PhysicsWorld
         body.Tag = r;
         var scale = r.BuiltScale;
         var solid = false;
+        var trigger = false;
         foreach (var c in r.Colliders)
         {
             var shape = ShapeFit.Make(c, scale);
@@ -269,9 +270,11 @@ public sealed partial class PhysicsWorld
             body.AddShape(shape);
             _shapeOwners[shape] = c;
             solid |= !c.IsTrigger;
+            trigger |= c.IsTrigger;
         }
 
         r.HasSolid = solid;
+        r.HasTrigger = trigger;
         body.Position = r.Object.Transform.Position;
         body.Orientation = r.Object.Transform.Rotation;
         body.Friction = 0.5f;

@@ -23,6 +23,12 @@ internal sealed class TriggerFilter : INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
+        // Most pairs are two solid bodies; they need no lookup of which collider each shape is.
+        if (shapeA.RigidBody?.Tag is BodyRecord { HasTrigger: false } && shapeB.RigidBody?.Tag is BodyRecord { HasTrigger: false })
+        {
+            return true;
+        }
+
         if (!_owners.TryGetValue(shapeA, out var a) || !_owners.TryGetValue(shapeB, out var b))
         {
             return true;
