@@ -23,13 +23,28 @@ public static class MouldingWindowBench
     private const int Frames = 600;
     private const int Craft = 6;
 
-    /// <summary>Runs both measurements and prints their ratio.</summary>
+    private const int Rounds = 3;
+
+    /// <summary>
+    /// Runs both measurements, one after the other, in three rounds and prints the median of the
+    /// rounds' ratios: a shared machine's load drifts over seconds, and a pour lasts only a few.
+    /// </summary>
     public static List<FrameReport> Run()
     {
-        var game = Game();
-        var bare = Bare();
-        Console.WriteLine($"{"WaxMaker window / bare",-28} {game.FramesPerSecond / bare.FramesPerSecond,10:F2}");
-        return new List<FrameReport> { game, bare };
+        var reports = new List<FrameReport>();
+        var ratios = new List<double>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            var game = Game();
+            var bare = Bare();
+            ratios.Add(game.FramesPerSecond / bare.FramesPerSecond);
+            reports.Add(game);
+            reports.Add(bare);
+        }
+
+        ratios.Sort();
+        Console.WriteLine(FormattableString.Invariant($"{"WaxMaker window / bare",-28} {ratios[Rounds / 2],10:F2}  (median of {Rounds} rounds: {string.Join(", ", ratios.ConvertAll(r => r.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))})"));
+        return reports;
     }
 
     private static FrameReport Game()

@@ -47,6 +47,8 @@ public sealed class DesktopHost : IDisposable
             throw new WindowUnavailableException(NoWindow);
         }
 
+        // The font's glyphs are drawn into their atlas while the window opens.
+        var font = TextPainter.StartLoading();
         _audio = RaylibAudioOutput.Create();
         Engine = new Engine(options.CreateServices(_audio, launchUrls: true), options.Seed);
         var saved = SavedPlacement.Read(Engine.Prefs);
@@ -64,7 +66,7 @@ public sealed class DesktopHost : IDisposable
             Engine.Scenes.Register(s);
         }
 
-        _text = new TextPainter();
+        _text = new TextPainter(font);
         _ui = new UiRenderer(_text);
         _overlays = new OverlayPainter(_text);
         _scene = new SceneRenderer(_text);

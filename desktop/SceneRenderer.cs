@@ -25,7 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextPainter _text;
     private readonly SceneCollector _scene = new();
     private readonly MeshCache _meshes = new();
-    private readonly LitShader _shader = new();
+    private LitShader? _lit;
     private readonly ParticleRenderer _particles = new();
     private Raylib_cs.Material _material;
     private DrawItem[] _opaque = new DrawItem[256];
@@ -37,9 +37,24 @@ internal sealed class SceneRenderer : IDisposable
     {
         _text = text;
         _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsValid)
+    }
+
+    // Compiled when the first mesh is drawn rather than at start-up: the first screens are
+    // canvas only, and the window shows them sooner for it.
+    private LitShader Shader
+    {
+        get
         {
-            _material.Shader = _shader.Shader;
+            if (_lit is null)
+            {
+                _lit = new LitShader();
+                if (_lit.IsValid)
+                {
+                    _material.Shader = _lit.Shader;
+                }
+            }
+
+            return _lit;
         }
     }
 
@@ -57,7 +72,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         var cam = EngineCamera.FindMain(engine);
         var bg = cam?.Background ?? _defaultBackground;
-        Raylib.DrawRectangleRec(new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Colors.From(bg));
+        // Clearing is much cheaper than filling the letterbox with a quad, and the letterbox's
+        // scissor keeps the clear inside it.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Colors.From(bg));
         if (cam is null)
         {
             return;
@@ -79,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
-        _shader.SetViewPos(cam.Transform.Position);
+        Shader.SetViewPos(cam.Transform.Position);
 
         // Back faces are skipped only for renderers that say their meshes are closed.
         var culling = false;
@@ -173,7 +191,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _particles.Dispose();
         _material.Shader = default;
-        _shader.Dispose();
+        _lit?.Dispose();
     }
 
     private static Camera3D ToRaylib(EngineCamera cam)
@@ -215,7 +233,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
 
                 var world = r.Transform.WorldMatrix;
-                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias, Cull = !r.DoubleSided, Mirrored = world.GetDeterminant() < 0f };
+                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias, Cull = !r.DrawsBackFaces(mesh), Mirrored = world.GetDeterminant() < 0f };
                 if (material.IsTransparent)
                 {
                     var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
@@ -244,7 +262,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var m = item.Material;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.From(m.Color);
-        _shader.SetSurface(m.Gloss, m.Emission, item.Mirrored);
+        Shader.SetSurface(m.Gloss, m.Emission, item.Mirrored);
         Raylib.DrawMesh(item.Mesh.Mesh, _material, Matrix4x4.Transpose(item.World));
     }
 

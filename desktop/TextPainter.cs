@@ -28,32 +28,21 @@ internal sealed class TextPainter : IDisposable
     private readonly bool _owned;
     private Font _font;
 
-    public TextPainter()
+    /// <summary>Takes the font <paramref name="job"/> prepared (see <see cref="StartLoading"/>), or the built-in one without it.</summary>
+    public TextPainter(FontAtlasJob job)
     {
-        foreach (var path in _candidates)
+        if (job.Finish() is { } font && Raylib.IsFontValid(font))
         {
-            if (!File.Exists(path))
-            {
-                continue;
-            }
-
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font))
-            {
-                // Mipmaps keep small captions smooth when the big atlas is drawn far below its size.
-                var atlas = font.Texture;
-                Raylib.GenTextureMipmaps(ref atlas);
-                Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
-                font.Texture = atlas;
-                _font = font;
-                _owned = true;
-                return;
-            }
+            _font = font;
+            _owned = true;
+            return;
         }
 
         _font = Raylib.GetFontDefault();
     }
+
+    /// <summary>Starts preparing the font on a worker thread; it may begin before the window opens.</summary>
+    public static FontAtlasJob StartLoading() => FontAtlasJob.Start(_candidates, BaseSize, Codepoints());
 
     /// <summary>True when a TTF font was found (otherwise the built-in font is used).</summary>
     public bool HasTrueType => _owned;

@@ -8,6 +8,8 @@ namespace MeltCraft.Platform.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    private bool? _closed;
+
     /// <summary>Creates a mesh from arrays (taken, not copied).</summary>
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Vector4[]? colors = null)
     {
@@ -53,6 +55,13 @@ public sealed class Mesh
 
     /// <summary>Changes when the vertex data changes.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Whether the triangles close up into solids facing outwards (every edge shared by a triangle
+    /// on each side, positive volume), so a back face can only be seen from inside. Worked out from
+    /// the triangles the first time it is asked; a copy keeps the answer of its original.
+    /// </summary>
+    public bool IsClosed => _closed ??= MeshTopology.IsClosed(Vertices, Indices);
 
     /// <summary>Backend cache slot (GPU mesh); owned by the backend.</summary>
     public object? BackendData { get; set; }
@@ -108,5 +117,6 @@ public sealed class Mesh
     public Mesh Clone() => new(Name, (Vector3[])Vertices.Clone(), (Vector3[])Normals.Clone(), Indices, (Vector4[]?)Colors?.Clone())
     {
         SubMeshes = SubMeshes,
+        _closed = IsClosed,
     };
 }

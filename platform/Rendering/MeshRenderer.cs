@@ -20,10 +20,15 @@ public class MeshRenderer : Component
     public bool Visible { get; set; } = true;
 
     /// <summary>
-    /// Both faces of each triangle are drawn (the default, safe for open surfaces seen from either
-    /// side). Closed, outward-facing meshes can turn it off so the hidden back faces cost nothing.
+    /// Whether both faces of each triangle are drawn. Unset (the default) lets the mesh decide:
+    /// a closed, outward-facing mesh (<see cref="Mesh.IsClosed"/>) shows its front faces only,
+    /// since its back faces are hidden from anywhere outside it, and an open surface shows both.
+    /// Set true for a closed mesh that is looked into, false for an open one seen from one side.
     /// </summary>
-    public bool DoubleSided { get; set; } = true;
+    public bool? DoubleSided { get; set; }
+
+    /// <summary>Whether the back faces of <paramref name="mesh"/> are drawn by this renderer.</summary>
+    public bool DrawsBackFaces(Mesh mesh) => DoubleSided ?? !mesh.IsClosed;
 
     /// <summary>Draw order hint inside the transparent pass (higher draws later).</summary>
     public int SortBias { get; set; }

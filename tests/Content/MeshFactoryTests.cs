@@ -102,6 +102,33 @@ public class MeshFactoryTests
         }
     }
 
+    // Closed solids may have their back faces skipped when drawn; open surfaces must not. The
+    // bevelled heart's inset folds over itself at the notch, so it is drawn from both sides.
+    public static TheoryData<string, bool> Closedness => new()
+    {
+        { "Box", true }, { "RoundedBox", true }, { "RoundedBox full radius", true }, { "Cylinder", true },
+        { "Cylinder open", false }, { "Tube ring", true }, { "Tube cup", true }, { "Lathe jar", true },
+        { "Sphere", true }, { "Torus", true }, { "Plane", false }, { "Disc", false }, { "Capsule", true },
+        { "Cone", true }, { "Prism circle", true }, { "Prism star bevelled", true }, { "Prism heart bevelled", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Closedness))]
+    public void Solids_are_recognised_as_closed_and_surfaces_as_open(string name, bool closed)
+    {
+        Assert.Equal(closed, s_cases[name].Build().IsClosed);
+    }
+
+    [Fact]
+    public void A_merge_of_closed_parts_is_closed_and_one_open_part_opens_it()
+    {
+        var box = MeshPart.At(MeshFactory.RoundedBox(Vector3.One, 0.1f), Vector3.Zero);
+        var ball = MeshPart.At(MeshFactory.Sphere(0.4f, 8, 16), new Vector3(0.3f, 0.6f, 0f), scale: new Vector3(-1f, 1f, 1f));
+
+        Assert.True(MeshFactory.Merge("Solid", box, ball).IsClosed);
+        Assert.False(MeshFactory.Merge("Lidless", box, MeshPart.At(MeshFactory.Plane(1f, 1f), Vector3.UnitY)).IsClosed);
+    }
+
     [Fact]
     public void Bevelled_prisms_keep_most_of_the_slab_volume()
     {
