@@ -5,16 +5,18 @@ using Raylib_cs;
 namespace MeltCraft.Desktop;
 
 /// <summary>Draws live particles as soft round billboards from one radial-gradient texture made in code.</summary>
-internal sealed class ParticleRenderer : IDisposable
+internal sealed unsafe class ParticleRenderer : IDisposable
 {
     private readonly Texture2D _disc;
 
     public ParticleRenderer()
     {
+        // The mip chain is made on the CPU: asking the driver for it can mean compiling a shader
+        // for the job, which a software renderer takes its time over while the window is opening.
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
+        Raylib.ImageMipmaps(&image);
         _disc = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref _disc);
         Raylib.SetTextureFilter(_disc, TextureFilter.Trilinear);
     }
 
