@@ -127,7 +127,9 @@ internal sealed class BareMeshes
 
         foreach (var c in o.Components)
         {
-            if (c is MeshRenderer { Enabled: true, IsDestroyed: false, Visible: true } r && r.CurrentMesh is { } mesh)
+            // Like the game's renderer, an object scaled to nothing has nothing to draw.
+            if (c is MeshRenderer { Enabled: true, IsDestroyed: false, Visible: true } r && r.CurrentMesh is { } mesh
+                && r.Transform.WorldMatrix.GetDeterminant() != 0f)
             {
                 var slots = r.Materials;
                 for (var k = 0; k < mesh.SubMeshCount && slots.Length > 0; k++)

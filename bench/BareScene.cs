@@ -113,7 +113,7 @@ internal sealed unsafe class BareScene : IDisposable
             return;
         }
 
-        if (obj.Get<MeshRenderer>() is { Visible: true, CurrentMesh: { } mesh } r)
+        if (obj.Get<MeshRenderer>() is { Visible: true, CurrentMesh: { } mesh } r && obj.Transform.WorldMatrix.GetDeterminant() != 0f)
         {
             var m = r.SharedMaterial;
             _items.Add((mesh, obj.Transform.WorldMatrix, m?.Color ?? Vector4.One, m?.Gloss ?? 0f, m?.Emission ?? 0f));

@@ -17,8 +17,7 @@ public static class PerformanceReport
         if (display)
         {
             Console.Error.WriteLine("launch to first frame...");
-            var bare = StartupBench.Measure("bare", "bare");
-            var game = StartupBench.Measure("game", "game");
+            var (bare, game) = StartupBench.Medians();
             firstFrame = (game.FirstFrameMs, bare.FirstFrameMs);
         }
 

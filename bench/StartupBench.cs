@@ -26,15 +26,35 @@ public static class StartupBench
     private const string Peak = "peak";
     private const int Frames = 600;
 
-    /// <summary>Measures the bare window first, then the game, and prints both and their ratio.</summary>
+    private const int Rounds = 3;
+
+    /// <summary>
+    /// Measures the bare window, then the game, in three rounds, and prints the median launch of
+    /// each and their ratio: one launch on a shared machine can be held up by anything.
+    /// </summary>
     public static List<StartupReport> Run()
     {
-        var bare = Measure("bare", "Bare raylib: first frame");
+        var (bare, game) = Medians();
         Console.WriteLine(bare);
-        var game = Measure("game", "Game window: first frame");
         Console.WriteLine(game);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"First frame, game / bare",-28} {game.FirstFrameMs / bare.FirstFrameMs,10:F2} x"));
         return [bare, game];
+    }
+
+    /// <summary>The median bare and game launches of three rounds, each round bare first.</summary>
+    public static (StartupReport Bare, StartupReport Game) Medians()
+    {
+        var bare = new List<StartupReport>();
+        var game = new List<StartupReport>();
+        for (var i = 0; i < Rounds; i++)
+        {
+            bare.Add(Measure("bare", "Bare raylib: first frame"));
+            game.Add(Measure("game", "Game window: first frame"));
+        }
+
+        bare.Sort((a, b) => a.FirstFrameMs.CompareTo(b.FirstFrameMs));
+        game.Sort((a, b) => a.FirstFrameMs.CompareTo(b.FirstFrameMs));
+        return (bare[Rounds / 2] with { Label = $"{bare[0].Label} (median of {Rounds})" }, game[Rounds / 2] with { Label = $"{game[0].Label} (median of {Rounds})" });
     }
 
     /// <summary>The child's side: opens the window, announces the first frame, plays on, prints the peak.</summary>

@@ -215,7 +215,12 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawFrame(Letterbox box)
     {
-        Raylib.ClearBackground(_outside);
+        // Without bars the scene's clear of the letterbox covers the whole window on its own.
+        if (box.Offset.X >= 0.5f || box.Offset.Y >= 0.5f)
+        {
+            Raylib.ClearBackground(_outside);
+        }
+
         Clip.Pop(box);
         _scene.BeginFrame();
         _scene.Draw(Engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -233,7 +233,14 @@ internal sealed class SceneRenderer : IDisposable
                 }
 
                 var world = r.Transform.WorldMatrix;
-                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias, Cull = !r.DrawsBackFaces(mesh), Mirrored = world.GetDeterminant() < 0f };
+                var determinant = world.GetDeterminant();
+                if (determinant == 0f)
+                {
+                    // Scaled to nothing (waiting to grow in): there is no surface to draw.
+                    continue;
+                }
+
+                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias, Cull = !r.DrawsBackFaces(mesh), Mirrored = determinant < 0f };
                 if (material.IsTransparent)
                 {
                     var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);

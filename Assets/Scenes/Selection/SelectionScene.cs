@@ -28,7 +28,7 @@ public static class SelectionScene
         disc.Transform.LocalPosition = new Vector3(0f, -3.3f, 0f);
         disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.5f);
         // Out of sight until a card is chosen: an idle disc under the cards reads as a button that does nothing.
-        disc.Transform.LocalScale = new Vector3(0.01f);
+        disc.Transform.LocalScale = Vector3.Zero;
         var renderer = disc.Add<MeshRenderer>();
         renderer.Mesh = MeshFactory.Disc(1f, 48);
         renderer.SharedMaterial = new Material("LoadingDisc", Palette.SoapRose) { Gloss = 0.4f };
