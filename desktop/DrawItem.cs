@@ -12,5 +12,8 @@ internal struct DrawItem
     public float Distance;
     public int SortBias;
     public bool Cull;
+
+    /// <summary>For a see-through draw: its far side is drawn before its near side.</summary>
+    public bool FarSide;
     public bool Mirrored;
 }

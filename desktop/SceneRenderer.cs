@@ -129,7 +129,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
 
         // Each see-through mesh draws its far side first, then its near side, so a fading jar
-        // shows its inside correctly whichever way its triangles happen to overlap.
+        // shows its inside correctly whichever way its triangles happen to overlap; one marked
+        // single-sided (a layer lying on something) draws its near side only.
         _transparent.AsSpan(0, _transparentCount).Sort(_backToFront);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -138,8 +139,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             // A mirroring transform (a negative scale) turns the winding round, and with it which side is far.
             var mirrored = _transparent[i].Mirrored;
-            Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
-            DrawOne(in _transparent[i]);
+            if (_transparent[i].FarSide)
+            {
+                Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
+                DrawOne(in _transparent[i]);
+            }
+
             Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
             DrawOne(in _transparent[i]);
         }
@@ -240,7 +245,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias, Cull = !r.DrawsBackFaces(mesh), Mirrored = determinant < 0f };
+                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias, Cull = !r.DrawsBackFaces(mesh), FarSide = r.DoubleSided != false, Mirrored = determinant < 0f };
                 if (material.IsTransparent)
                 {
                     var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);

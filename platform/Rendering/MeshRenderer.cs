@@ -24,6 +24,9 @@ public class MeshRenderer : Component
     /// a closed, outward-facing mesh (<see cref="Mesh.IsClosed"/>) shows its front faces only,
     /// since its back faces are hidden from anywhere outside it, and an open surface shows both.
     /// Set true for a closed mesh that is looked into, false for an open one seen from one side.
+    /// A see-through mesh shows its far side through its near side unless this is false: then
+    /// only the near side is drawn (a layer whose underside lies on something, where the far
+    /// side would only flicker against the surface under it).
     /// </summary>
     public bool? DoubleSided { get; set; }
 

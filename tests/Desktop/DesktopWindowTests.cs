@@ -53,9 +53,9 @@ public class DesktopWindowTests
         Assert.True(moved.R > 150 && moved.G > 60 && moved.B < 70, $"morphed box pixel is {moved}");
         Assert.True(IsBackground(left), $"base position pixel is {left}");
         // Four meshes (red box, green box, sphere, deformed box), the three runs of the slotted
-        // mesh, the plane the two back-facing renderers share and the two mirrored boxes: one upload
-        // each, plus one for the weight change.
-        Assert.Equal((10, 11), _run.Stats);
+        // mesh, the plane the two back-facing renderers share, the two mirrored boxes and the box
+        // the two see-through panes share: one upload each, plus one for the weight change.
+        Assert.Equal((11, 12), _run.Stats);
     }
 
     [WindowFact]
@@ -78,6 +78,16 @@ public class DesktopWindowTests
 
         Assert.True(two.B > 60 && two.R < 60 && two.G < 60, $"double-sided back face pixel is {two}");
         Assert.True(IsBackground(one), $"single-sided back face pixel is {one}");
+    }
+
+    [WindowFact]
+    public void Shows_the_far_side_of_a_see_through_box_unless_it_is_single_sided()
+    {
+        var both = _run.At(RenderScene.GlassBothSidesAt);
+        var near = _run.At(RenderScene.GlassNearSideAt);
+
+        // Dark glass over the pale background: each side drawn darkens the pixel once more.
+        Assert.True(near.R < 200 && near.R - both.R > 25, $"both sides {both}, near side only {near}");
     }
 
     [WindowFact]

@@ -31,6 +31,8 @@ public sealed class RenderScene : IGame
     public static readonly Vector3 SlotSpareAt = new(0f, -0.6f, 0f);
     public static readonly Vector3 BackFaceTwoSidedAt = new(1.1f, 2f, 0f);
     public static readonly Vector3 BackFaceOneSidedAt = new(-1.1f, 2f, 0f);
+    public static readonly Vector3 GlassBothSidesAt = new(1.2f, -0.55f, 0f);
+    public static readonly Vector3 GlassNearSideAt = new(-1.2f, -0.55f, 0f);
     public static readonly Vector2 DiscAt = new(200f, 1700f);
     public static readonly Vector2 BarAt = new(640f, 1700f);
     public static readonly Vector2 TextAt = new(540f, 360f);
@@ -88,6 +90,11 @@ public sealed class RenderScene : IGame
         var away = MeshFactory.Plane(0.5f, 0.5f);
         BackFacing(scene, "TwoSided", away, BackFaceTwoSidedAt, doubleSided: true);
         BackFacing(scene, "OneSided", away, BackFaceOneSidedAt, doubleSided: false);
+
+        // The same pale see-through box twice: the single-sided one leaves out its far side.
+        var pane = MeshFactory.Box(new Vector3(0.3f));
+        SeeThrough(scene, "GlassBothSides", pane, GlassBothSidesAt, doubleSided: null);
+        SeeThrough(scene, "GlassNearSide", pane, GlassNearSideAt, doubleSided: false);
 
         var sparks = scene.Create("Sparks");
         sparks.Transform.LocalPosition = SparksAt;
@@ -160,6 +167,16 @@ public sealed class RenderScene : IGame
         var r = obj.Add<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = new Material(name, new Vector4(0.1f, 0.1f, 0.9f, 1f));
+        r.DoubleSided = doubleSided;
+    }
+
+    private static void SeeThrough(Scene scene, string name, Mesh mesh, Vector3 at, bool? doubleSided)
+    {
+        var obj = scene.Create(name);
+        obj.Transform.LocalPosition = at;
+        var r = obj.Add<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = new Material(name, new Vector4(0.1f, 0.1f, 0.1f, 0.4f));
         r.DoubleSided = doubleSided;
     }
 

@@ -25,6 +25,16 @@ internal static class WaxMakerLiquids
         var root = scene.Create("Liquids");
         BuildSoap(scene, root, sh, drag, working);
         BuildOther(scene, root, sh, drag, working);
+
+        // Each layer lies on the mould, so only its upper side is drawn: seen through the liquid,
+        // its underside would only flicker against the mould it rests on.
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            if (root.GetChild(i).Get<MeshRenderer>() is { } r)
+            {
+                r.DoubleSided = false;
+            }
+        }
     }
 
     private static void BuildSoap(Scene scene, SceneObject root, S3Handler sh, S3Drag drag, Material m)
