@@ -99,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Shader.SetViewPos(cam.Transform.Position);
 
-        // Back faces are skipped only for renderers that say their meshes are closed.
+        // Back faces are skipped for closed meshes and for renderers marked single-sided.
         var culling = false;
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < _opaqueCount; i++)

@@ -31,11 +31,16 @@ internal sealed class TextPainter : IDisposable
     /// <summary>Takes the font <paramref name="job"/> prepared (see <see cref="StartLoading"/>), or the built-in one without it.</summary>
     public TextPainter(FontAtlasJob job)
     {
-        if (job.Finish() is { } font && Raylib.IsFontValid(font))
+        if (job.Finish() is { } font)
         {
-            _font = font;
-            _owned = true;
-            return;
+            if (Raylib.IsFontValid(font))
+            {
+                _font = font;
+                _owned = true;
+                return;
+            }
+
+            Raylib.UnloadFont(font);
         }
 
         _font = Raylib.GetFontDefault();
