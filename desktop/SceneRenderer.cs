@@ -220,6 +220,17 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            var world = r.Transform.WorldMatrix;
+            var determinant = world.GetDeterminant();
+            if (determinant == 0f)
+            {
+                // Scaled to nothing (waiting to grow in): there is no surface to draw or upload.
+                continue;
+            }
+
+            var cull = !r.DrawsBackFaces(mesh);
+            var farSide = r.DoubleSided != false;
+
             // Submesh k draws with material slot k (the last slot when there are fewer).
             var slots = r.Materials;
             var runs = mesh.SubMeshCount;
@@ -237,15 +248,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var world = r.Transform.WorldMatrix;
-                var determinant = world.GetDeterminant();
-                if (determinant == 0f)
-                {
-                    // Scaled to nothing (waiting to grow in): there is no surface to draw.
-                    continue;
-                }
-
-                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias, Cull = !r.DrawsBackFaces(mesh), FarSide = r.DoubleSided != false, Mirrored = determinant < 0f };
+                var item = new DrawItem { Mesh = gpu, Material = material, World = world, SortBias = r.SortBias, Cull = cull, FarSide = farSide, Mirrored = determinant < 0f };
                 if (material.IsTransparent)
                 {
                     var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);

@@ -54,7 +54,8 @@ public class DesktopWindowTests
         Assert.True(IsBackground(left), $"base position pixel is {left}");
         // Four meshes (red box, green box, sphere, deformed box), the three runs of the slotted
         // mesh, the plane the two back-facing renderers share, the two mirrored boxes and the box
-        // the two see-through panes share: one upload each, plus one for the weight change.
+        // the two see-through panes share: one upload each, plus one for the weight change; none
+        // for the sphere scaled to nothing.
         Assert.Equal((11, 12), _run.Stats);
     }
 

@@ -96,6 +96,13 @@ public sealed class RenderScene : IGame
         SeeThrough(scene, "GlassBothSides", pane, GlassBothSidesAt, doubleSided: null);
         SeeThrough(scene, "GlassNearSide", pane, GlassNearSideAt, doubleSided: false);
 
+        // Scaled to nothing, as a disc waiting to grow in: nothing to draw, nothing to upload.
+        var hidden = scene.Create("Hidden");
+        hidden.Transform.LocalScale = Vector3.Zero;
+        var none = hidden.Add<MeshRenderer>();
+        none.Mesh = MeshFactory.Sphere(0.5f);
+        none.SharedMaterial = new Material("hidden", new Vector4(0f, 0f, 0f, 1f));
+
         var sparks = scene.Create("Sparks");
         sparks.Transform.LocalPosition = SparksAt;
         var p = sparks.Add<Particles>();
