@@ -224,7 +224,9 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             // The regular solver's order varies from one process to the next, so two runs of the
             // same input could pour a different number of pieces; the deterministic one does not.
-            _world = new World { SubstepCount = 2, AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
+            // Four solver iterations a substep (the library's default is six) hold the game's piles
+            // of small pieces as well, and let a pile come to rest, and sleep, sooner.
+            _world = new World { SubstepCount = 2, AllowDeactivation = true, SolveMode = SolveMode.Deterministic, SolverIterations = (4, 4) };
             _world.NarrowPhaseFilter = _triggers;
         }
 
