@@ -42,8 +42,8 @@ public static class MouldingWindowBench
             reports.Add(bare);
         }
 
-        ratios.Sort();
-        Console.WriteLine(FormattableString.Invariant($"{"WaxMaker window / bare",-28} {ratios[Rounds / 2],10:F2}  (median of {Rounds} rounds: {string.Join(", ", ratios.ConvertAll(r => r.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))})"));
+        var median = Median.Of(ratios, r => r);
+        Console.WriteLine(FormattableString.Invariant($"{"WaxMaker window / bare",-28} {median,10:F2}  (median of {Rounds} rounds: {string.Join(", ", ratios.ConvertAll(r => r.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))})"));
         return reports;
     }
 

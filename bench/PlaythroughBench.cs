@@ -34,8 +34,8 @@ public static class PlaythroughBench
                 plays.Add(Measure(label, craft, print: false));
             }
 
-            plays.Sort((a, b) => a.RealTimeMultiple.CompareTo(b.RealTimeMultiple));
-            var median = plays[Runs / 2] with { Label = $"{plays[Runs / 2].Label}, median of {Runs}" };
+            var middle = Median.Of(plays, p => p.RealTimeMultiple);
+            var median = middle with { Label = $"{middle.Label}, median of {Runs}" };
             Console.WriteLine(median);
             reports.Add(median);
         }

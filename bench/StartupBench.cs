@@ -52,9 +52,9 @@ public static class StartupBench
             game.Add(Measure("game", "Game window: first frame"));
         }
 
-        bare.Sort((a, b) => a.FirstFrameMs.CompareTo(b.FirstFrameMs));
-        game.Sort((a, b) => a.FirstFrameMs.CompareTo(b.FirstFrameMs));
-        return (bare[Rounds / 2] with { Label = $"{bare[0].Label} (median of {Rounds})" }, game[Rounds / 2] with { Label = $"{game[0].Label} (median of {Rounds})" });
+        var b = Median.Of(bare, r => r.FirstFrameMs);
+        var g = Median.Of(game, r => r.FirstFrameMs);
+        return (b with { Label = $"{b.Label} (median of {Rounds})" }, g with { Label = $"{g.Label} (median of {Rounds})" });
     }
 
     /// <summary>The child's side: opens the window, announces the first frame, plays on, prints the peak.</summary>
