@@ -9,7 +9,7 @@ namespace MeltCraft.App;
 /// <summary>Entry point: parses the command line and runs the game in a window or headless.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; returns 0, 1 when the window or a file could not be made, 2 for bad usage, 3 when frames ran out before the exit scene.</summary>
+    /// <summary>Runs the game; returns 0, 1 when the window or a file could not be made, 2 for bad usage, 3 when frames ran out before the exit scene, 70 when a fault ended the run.</summary>
     public static int Main(string[] args)
     {
         AppOptions options;
@@ -25,6 +25,12 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine("meltcraft " + AppVersion.Text);
             return 0;
         }
 
@@ -49,7 +55,17 @@ public static class Program
         // Sound synthesis overlaps the window opening instead of delaying the first frame; it
         // starts only once the command line is known to be good.
         _ = MeltCraft.Game.Content.SoundBank.WarmUp();
-        return Run(game, options);
+        using var log = LogFile.Open(LogFile.DefaultDirectory());
+        log?.Write(LogLevel.Info, $"meltcraft {AppVersion.Text} on .NET {Environment.Version}, arguments: {string.Join(' ', args)}");
+        CrashReport.Install(log);
+        try
+        {
+            return Run(game, options, log);
+        }
+        catch (Exception e)
+        {
+            return CrashReport.Report(e, log);
+        }
     }
 
     /// <summary>Writes one line of bad usage to stderr and returns exit code 2.</summary>
@@ -116,11 +132,11 @@ public static class Program
     }
 
     /// <summary>Runs <paramref name="game"/> with parsed options (window or headless).</summary>
-    public static int Run(MeltCraftGame game, AppOptions options)
+    public static int Run(MeltCraftGame game, AppOptions options, LogFile? log = null)
     {
         if (options.ReplayPath is { } replay)
         {
-            return Replay(game, options, replay);
+            return Replay(game, options, replay, log);
         }
 
         var host = new HostOptions
@@ -131,6 +147,7 @@ public static class Program
             TracePath = options.TracePath,
             PrefsPath = Preferences.DefaultPath(),
             EchoLog = true,
+            LogFile = log,
             AdFill = options.AdFill,
             AdLatency = options.AdLatency,
         };
@@ -174,7 +191,7 @@ public static class Program
     }
 
     /// <summary>Plays a recording back; a recording that cannot be replayed is bad usage (exit 2).</summary>
-    private static int Replay(MeltCraftGame game, AppOptions options, string path)
+    private static int Replay(MeltCraftGame game, AppOptions options, string path, LogFile? log)
     {
         Recording recording;
         try
@@ -195,6 +212,7 @@ public static class Program
             Network = h.Network,
             TracePath = options.TracePath,
             EchoLog = true,
+            LogFile = log,
             AdFill = h.AdFill,
             AdLatency = h.AdLatency,
 

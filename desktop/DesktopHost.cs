@@ -49,12 +49,15 @@ public sealed class DesktopHost : IDisposable
 
         // The font's glyphs are drawn into their atlas while the window opens.
         var font = TextPainter.StartLoading();
+        RaylibLog.Install();
         _audio = RaylibAudioOutput.Create();
         Engine = new Engine(options.CreateServices(_audio, launchUrls: true), options.Seed);
+        RaylibLog.RouteTo(Engine.Log);
         var saved = SavedPlacement.Read(Engine.Prefs);
         if (!_control.Open(window, saved))
         {
             (_audio as IDisposable)?.Dispose();
+            RaylibLog.Detach(Engine.Log);
             Engine.Dispose();
             Engine.Trace.Dispose();
             throw new WindowUnavailableException(NoWindow);
@@ -196,6 +199,7 @@ public sealed class DesktopHost : IDisposable
         _text.Dispose();
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
+        RaylibLog.Detach(Engine.Log);
         Engine.Dispose();
         Engine.Trace.Dispose();
     }
