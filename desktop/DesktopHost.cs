@@ -80,9 +80,13 @@ public sealed class DesktopHost : IDisposable
             _shots = new Screenshots(Engine, dir);
         }
 
-        if (!_text.HasTrueType)
+        if (_text.Source is { } fontFile)
         {
-            Engine.Log.Warning("no TTF font found; using the built-in font");
+            Engine.Log.Info($"text font: {fontFile}");
+        }
+        else
+        {
+            Engine.Log.Warning("no TrueType font found (none bundled, none from fontconfig); text uses the built-in pixel font");
         }
 
         game.Boot(Engine);

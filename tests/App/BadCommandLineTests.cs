@@ -45,6 +45,14 @@ public sealed class BadCommandLineTests : IDisposable
         { "--write-icon", ["--write-icon", "{file}/icon.png"], "--write-icon {file}/icon.png: " },
         { "--write-icon", ["--write-icon", "--help"], "--write-icon needs a value" },
         { "--help", ["--help", "me"], "--help takes no value, got 'me'" },
+        { "--version", ["--version", "please"], "--version takes no value, got 'please'" },
+        { "--version", ["--version=2"], "--version takes no value, got '2'" },
+        { "--headless", ["--headless=yes", "--frames=5"], "--headless takes no value, got 'yes'" },
+        { "--frames", ["--frames=0"], "positive integer" },
+        { "--frames", ["--frames="], "--frames expects an integer, got ''" },
+        { "--size", ["--size=540"], "--size expects WxH" },
+        { "--trace", ["--headless", "--frames=5", "--trace={file}/t.jsonl"], "--trace {file}/t.jsonl: " },
+        { "--bogus", ["--bogus=1"], "unknown option --bogus" },
     };
 
     [Theory]
