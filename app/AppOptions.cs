@@ -246,12 +246,12 @@ public sealed class AppOptions
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 100 and <= 16384 && h is >= 100 and <= 16384)
+            && w is >= Desktop.WindowPlacement.MinWidth and <= 16384 && h is >= Desktop.WindowPlacement.MinHeight and <= 16384)
         {
             return (w, h);
         }
 
-        throw new UsageException($"{option} expects WxH (each 100-16384), got '{v}'");
+        throw new UsageException($"{option} expects WxH (from {Desktop.WindowPlacement.MinWidth}x{Desktop.WindowPlacement.MinHeight} up to 16384x16384), got '{v}'");
     }
 
     private static int[] Crafts(string option, string v)

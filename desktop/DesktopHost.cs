@@ -133,6 +133,15 @@ public sealed class DesktopHost : IDisposable
                 _control.ToggleFullscreen();
             }
 
+            // A player who looks away holds the game; a bot or a replay plays on.
+            if (controller is null && !Engine.Services.Away.Observe(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), _audio, Engine.Log))
+            {
+                Raylib.BeginDrawing();
+                DrawFrame(CurrentBox());
+                Raylib.EndDrawing();
+                continue;
+            }
+
             // Set before the controller runs, so a replay can put the recorded keys in their place.
             Engine.Keys.Next = keys;
             var box = CurrentBox();
@@ -201,9 +210,9 @@ public sealed class DesktopHost : IDisposable
 
         _scene.Dispose();
         _text.Dispose();
+        RaylibLog.Detach(Engine.Log);
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
-        RaylibLog.Detach(Engine.Log);
         Engine.Dispose();
         Engine.Trace.Dispose();
     }

@@ -225,6 +225,26 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <inheritdoc/>
+    public void Suspend(bool suspended)
+    {
+        // The game is not stepped while held, so the playing sources are the same on the way back.
+        foreach (var s in _playing)
+        {
+            if (s.IsPlaying)
+            {
+                if (suspended)
+                {
+                    Pause(s);
+                }
+                else
+                {
+                    Resume(s);
+                }
+            }
+        }
+    }
+
     /// <summary>Frees every sound and stream and closes the device.</summary>
     public void Dispose()
     {

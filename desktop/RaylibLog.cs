@@ -17,12 +17,15 @@ internal static unsafe partial class RaylibLog
     private static readonly List<(LogLevel Level, string Text)> _pending = new();
     private static Log? _target;
     private static bool _installed;
+    private static bool _dropping;
 
-    /// <summary>Takes over raylib's log output; call before anything else of raylib.</summary>
+    /// <summary>Takes over raylib's log output; call before anything else of raylib, at the start of each window run.</summary>
     public static void Install()
     {
         lock (_gate)
         {
+            // Lines from here on belong to the run that is starting.
+            _dropping = false;
             if (_installed)
             {
                 return;
@@ -51,7 +54,10 @@ internal static unsafe partial class RaylibLog
         }
     }
 
-    /// <summary>Stops sending to <paramref name="log"/> (its run is over); later lines wait for the next.</summary>
+    /// <summary>
+    /// Stops sending to <paramref name="log"/>: its run is over and its trace has its last line;
+    /// what raylib says while shutting down is left out.
+    /// </summary>
     public static void Detach(Log log)
     {
         lock (_gate)
@@ -59,6 +65,7 @@ internal static unsafe partial class RaylibLog
             if (ReferenceEquals(_target, log))
             {
                 _target = null;
+                _dropping = true;
             }
         }
     }
@@ -72,7 +79,7 @@ internal static unsafe partial class RaylibLog
             {
                 log.Write(level, text);
             }
-            else if (_pending.Count < 512)
+            else if (!_dropping && _pending.Count < 512)
             {
                 _pending.Add((level, text));
             }

@@ -15,4 +15,7 @@ public enum GameKeys
 
     /// <summary>Toggle fullscreen (F11, Alt+Enter); the window host acts on it.</summary>
     Fullscreen = 4,
+
+    /// <summary>Show or hide the card of keys (F1, "?").</summary>
+    Help = 8,
 }

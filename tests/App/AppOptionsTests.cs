@@ -22,6 +22,8 @@ public class AppOptionsTests
     [InlineData("--size", "540")]
     [InlineData("--size", "540x")]
     [InlineData("--size", "99x960")]
+    [InlineData("--size", "269x960")]
+    [InlineData("--size", "540x479")]
     [InlineData("--size", "540x99999")]
     [InlineData("--size", "+540x960")]
     [InlineData("--size", "540x960x2")]

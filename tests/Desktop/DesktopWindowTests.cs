@@ -193,7 +193,8 @@ public class DesktopWindowTests
             prefs = desktop.Engine.Prefs;
         }
 
-        Assert.Equal((200, 320, 0), (prefs.GetInt("window.width"), prefs.GetInt("window.height"), prefs.GetInt("window.fullscreen", -1)));
+        // Asked for less than the smallest window: it opened at the smallest and remembers that.
+        Assert.Equal((WindowPlacement.MinWidth, WindowPlacement.MinHeight, 0), (prefs.GetInt("window.width"), prefs.GetInt("window.height"), prefs.GetInt("window.fullscreen", -1)));
         Assert.True(prefs.HasKey("window.x") && prefs.HasKey("window.y"));
     }
 
