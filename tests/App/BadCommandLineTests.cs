@@ -77,7 +77,7 @@ public sealed class BadCommandLineTests : IDisposable
         var covered = new HashSet<string>();
         foreach (var row in Cases())
         {
-            covered.Add((string)row[0]);
+            covered.Add(row.Data.Item1);
         }
 
         foreach (Match m in Regex.Matches(AppOptions.Usage, @"(?<![\w-])--[a-z-]+"))
