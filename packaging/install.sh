@@ -5,6 +5,7 @@
 #   PREFIX/share/applications/meltcraft.desktop                the menu entry
 #   PREFIX/share/icons/hicolor/256x256/apps/meltcraft.png      the icon, drawn by the game
 #   PREFIX/share/metainfo/meltcraft.metainfo.xml               the software-centre description
+#   PREFIX/share/bash-completion/completions/meltcraft         completion of its options
 set -euo pipefail
 
 usage() {
@@ -72,6 +73,7 @@ link="$prefix/bin/meltcraft"
 entry="$prefix/share/applications/meltcraft.desktop"
 icon="$prefix/share/icons/hicolor/256x256/apps/meltcraft.png"
 meta="$prefix/share/metainfo/meltcraft.metainfo.xml"
+completion="$prefix/share/bash-completion/completions/meltcraft"
 here="$(cd "$(dirname "$0")" && pwd)"
 
 refresh_menu() {
@@ -84,7 +86,7 @@ if [ "$uninstall" -eq 1 ]; then
   removed=0
   # The link goes only when it is ours (it points into the app folder).
   if [ -L "$link" ] && [ "$(readlink "$link")" = "$app/meltcraft" ]; then rm -f "$link"; removed=1; fi
-  for f in "$entry" "$icon" "$meta"; do
+  for f in "$entry" "$icon" "$meta" "$completion"; do
     if [ -e "$f" ]; then rm -f "$f"; removed=1; fi
   done
   if [ -d "$app" ]; then rm -rf "$app"; removed=1; fi
@@ -112,7 +114,7 @@ fi
 rm -rf "$app"
 mv "$staging" "$app"
 
-mkdir -p "$prefix/bin" "$(dirname "$entry")" "$(dirname "$icon")" "$(dirname "$meta")"
+mkdir -p "$prefix/bin" "$(dirname "$entry")" "$(dirname "$icon")" "$(dirname "$meta")" "$(dirname "$completion")"
 ln -sfn "$app/meltcraft" "$link"
 "$app/meltcraft" --write-icon "$icon"
 while IFS= read -r line; do
@@ -123,6 +125,7 @@ while IFS= read -r line; do
   esac
 done < "$here/meltcraft.desktop" > "$entry"
 cp "$here/meltcraft.metainfo.xml" "$meta"
+cp "$here/meltcraft.bash-completion" "$completion"
 refresh_menu
 
 echo "MeltCraft $("$app/meltcraft" --version | cut -d' ' -f2) installed in $app"
