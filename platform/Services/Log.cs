@@ -10,6 +10,7 @@ namespace MeltCraft.Platform.Services;
 public sealed class Log
 {
     private readonly TextWriter? _echo;
+    private readonly object _gate = new();
     private Trace? _trace;
     private GameClock? _clock;
     private readonly List<(LogLevel Level, string Text)> _startup = new();
@@ -74,7 +75,15 @@ public sealed class Log
     // throws must neither stop the game nor keep the line from the other sinks.
     private void WriteLine(LogLevel level, string text)
     {
-        text ??= string.Empty;
+        // Lines may come from other threads too (the window library's log); one at a time.
+        lock (_gate)
+        {
+            WriteLineLocked(level, text ?? string.Empty);
+        }
+    }
+
+    private void WriteLineLocked(LogLevel level, string text)
+    {
         if (_clock is null || _clock.Frame == 0)
         {
             _startup.Add((level, text));
