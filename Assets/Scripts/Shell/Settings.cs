@@ -15,6 +15,9 @@ public static class Settings
     /// <summary>1 when the haptic pulse is drawn on screen (the default).</summary>
     public const string PulseKey = "settings.pulse";
 
+    /// <summary>1 when haptics are on (the default), 0 when the player switched them off.</summary>
+    public const string HapticsKey = "settings.haptics";
+
     /// <summary>Music volumes the settings button steps through.</summary>
     public static readonly int[] MusicSteps = [100, 60, 30, 0];
 
@@ -26,6 +29,16 @@ public static class Settings
 
     /// <summary>Haptic pulse shown.</summary>
     public static bool PulseOn(Engine engine) => engine.Prefs.GetInt(PulseKey, 1) != 0;
+
+    /// <summary>Haptics on.</summary>
+    public static bool HapticsOn(Engine engine) => engine.Prefs.GetInt(HapticsKey, 1) != 0;
+
+    /// <summary>Stores the haptics switch and applies it.</summary>
+    public static void SetHaptics(Engine engine, bool on)
+    {
+        engine.Prefs.SetInt(HapticsKey, on ? 1 : 0);
+        VibrationManager.Instance.isVibrate = on;
+    }
 
     /// <summary>Switches sound on or off.</summary>
     public static void ToggleSound(Engine engine)
