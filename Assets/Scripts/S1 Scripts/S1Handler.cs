@@ -241,6 +241,13 @@ public sealed partial class S1Handler : Component
             return;
         }
 
+        // The first tap disarms the lid: a second one while it leaves would restart its turn and
+        // bring the jar in twice.
+        if (temp is not null)
+        {
+            return;
+        }
+
         AudioManager.i?.Play("ClickDown");
         temp = hit.Object;
         if (temp.Get<Animator>() is { } animator)
