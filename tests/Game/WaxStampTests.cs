@@ -306,6 +306,37 @@ public sealed class WaxStampTests
         Assert.Equal(0, s.Activity.Counter);
     }
 
+    [Fact]
+    public void The_last_bead_tapped_comes_to_rest_with_the_others_in_the_spoon()
+    {
+        using var s = new StampRun();
+        var a = s.Activity;
+        var last = a.waxseeds[^1];
+        for (var i = 0; i < a.waxseeds.Length - 1; i++)
+        {
+            s.Tap(a.waxseeds[i]);
+            s.Run.Host.Step(30);
+        }
+
+        s.Tap(last);
+        s.Until(() => a.spoon.Name == "spoon", 120, "beads in the spoon");
+        s.Run.Host.Step(30);
+        var offsets = Offsets(a);
+        var others = offsets[..^1].Max(o => o.Y);
+        Assert.True(offsets[^1].Y - others < 0.08f, $"the last bead hangs {offsets[^1].Y - others:0.00} above the others");
+    }
+
+    [Fact]
+    public void The_stove_sound_stops_with_the_flame()
+    {
+        using var s = new StampRun();
+        s.DropBeads();
+        s.Heat();
+        var a = s.Activity;
+        Assert.False(a.particle.Object.ActiveSelf);
+        Assert.False(a.stovesound.IsPlaying);
+    }
+
     private static Vector3[] Offsets(waxstamp a)
     {
         var list = new Vector3[a.waxseeds.Length];
