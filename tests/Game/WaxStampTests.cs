@@ -337,6 +337,24 @@ public sealed class WaxStampTests
         Assert.False(a.stovesound.IsPlaying);
     }
 
+    [Fact]
+    public void While_the_hint_asks_for_a_pen_the_arrow_points_at_a_pen_not_at_the_seal()
+    {
+        using var s = new StampRun();
+        s.PlayToPens();
+        var a = s.Activity;
+        s.Until(() => a.ind3.ActiveSelf, 120, "pen hint");
+        s.Run.Host.Step(30);
+        var cam = s.Run.Engine.MainCamera!;
+        Vector2 Screen(Vector3 p) => cam.WorldToScreen(p);
+        var arrow = Screen(a.ind3.Transform.Position);
+        var nearestPen = a.pens.Min(p => Vector2.Distance(arrow, Screen(p.Transform.Position)));
+        var acrossPen = a.pens.Min(p => MathF.Abs(arrow.X - Screen(p.Transform.Position).X));
+        var seal = Vector2.Distance(arrow, Screen(a.ptrust.Transform.Position));
+        Assert.True(acrossPen < 30f, $"the arrow is {acrossPen:0} px to the side of the nearest pen");
+        Assert.True(nearestPen < seal, $"the arrow is nearer the seal ({seal:0} px) than any pen ({nearestPen:0} px)");
+    }
+
     private static Vector3[] Offsets(waxstamp a)
     {
         var list = new Vector3[a.waxseeds.Length];
