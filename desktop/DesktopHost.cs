@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Screenshots? _shots;
     private readonly WindowControl _control = new();
     private readonly KeyboardInput _keyboard = new();
+    private readonly MouseInput _mouse = new();
     private readonly PlacementSaver _placement;
     private readonly ScenePictures _pictures;
     private bool _disposed;
@@ -145,7 +146,7 @@ public sealed class DesktopHost : IDisposable
             // Set before the controller runs, so a replay can put the recorded keys in their place.
             Engine.Keys.Next = keys;
             var box = CurrentBox();
-            var live = MouseInput.Read(box);
+            var live = _mouse.Read(box);
             var input = controller?.Input(Engine, live) ?? live;
             Engine.Step(controller?.NextDt(Engine) ?? NextDt(), input);
             _pictures.AfterStep();
@@ -210,6 +211,7 @@ public sealed class DesktopHost : IDisposable
 
         _scene.Dispose();
         _text.Dispose();
+        _mouse.Dispose();
         RaylibLog.Detach(Engine.Log);
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();

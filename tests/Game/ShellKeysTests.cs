@@ -67,6 +67,22 @@ public sealed class ShellKeysTests
     }
 
     [Fact]
+    public void M_pressed_while_the_settings_card_is_open_shows_on_the_card()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        run.Host.Pointer.Tap(run.Find("SettingsButton"));
+        var label = run.Find("SoundToggle").FindChild("Label")!.Get<UIText>()!;
+        Assert.Equal("Sound: On", label.Text);
+        Press(run, GameKeys.Mute);
+        run.Host.Step();
+        Assert.Equal("Sound: Off", label.Text);
+        Press(run, GameKeys.Mute);
+        run.Host.Step();
+        Assert.Equal("Sound: On", label.Text);
+    }
+
+    [Fact]
     public void The_settings_card_steps_the_music_volume_and_shows_it()
     {
         using var run = new GameRun();

@@ -38,6 +38,9 @@ public static class EndingSceneCScene
         var display = ChocolateBoxBuilder.Display(scene, box, BoxSize, PieceShelf.Finish(scene, type is >= 5 and <= 8 ? type : 5), piece);
         display.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
 
+        // Out of view until its reveal: left showing, it sits over the box while the tray rises through it.
+        display.SetActive(false);
+
         var tray = PopTrayBuilder.Build<PopClick>(scene, "tray", 6, 8, materials.OpaqueOf(type), Palette.Hex(0xFFF4E6));
         tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
 

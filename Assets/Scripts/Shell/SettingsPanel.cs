@@ -24,6 +24,10 @@ public sealed class SettingsPanel : Component
     /// <summary>The dimmed backdrop the card lies on (opened and closed with it).</summary>
     public SceneObject? shade;
 
+    private bool _shownSound;
+    private int _shownMusic = -1;
+    private bool _shownPulse;
+
     /// <summary>Opens or closes the card.</summary>
     public void Toggle()
     {
@@ -86,6 +90,16 @@ public sealed class SettingsPanel : Component
     /// <inheritdoc/>
     protected override void OnEnable() => Refresh();
 
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // Settings also change from outside the card (M mutes): the labels follow the stored values.
+        if (_shownSound != Settings.SoundOn(Engine) || _shownMusic != Settings.Music(Engine) || _shownPulse != Settings.PulseOn(Engine))
+        {
+            Refresh();
+        }
+    }
+
     private int Forget(string key)
     {
         if (key.StartsWith("settings.", StringComparison.Ordinal) || key.StartsWith("window.", StringComparison.Ordinal)
@@ -100,6 +114,9 @@ public sealed class SettingsPanel : Component
 
     private void Refresh()
     {
+        _shownSound = Settings.SoundOn(Engine);
+        _shownMusic = Settings.Music(Engine);
+        _shownPulse = Settings.PulseOn(Engine);
         if (soundLabel is not null)
         {
             soundLabel.Text = Settings.SoundOn(Engine) ? "Sound: On" : "Sound: Off";
