@@ -81,7 +81,7 @@ internal sealed class LitShader : IDisposable
             vec3 v = normalize(viewPos - fragPos);
             float ndl = dot(n, l);
             float lit = ndl > 0.0 ? lightness() : 0.0;
-            float key = max(ndl, 0.0) * lit * 0.72 + (ndl * 0.5 + 0.5) * 0.1;
+            float key = max(ndl, 0.0) * lit * 0.64 + (ndl * 0.5 + 0.5) * 0.1;
             float fill = max(dot(n, -fillDir), 0.0);
             vec3 amb = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             vec3 h = normalize(l + v);
@@ -90,6 +90,10 @@ internal sealed class LitShader : IDisposable
             vec4 base = colDiffuse * fragColor;
             vec3 col = base.rgb * (amb + key * keyColor + fill * fillColor) + spec * keyColor + rim * skyColor;
             col = mix(col, base.rgb, clamp(emission, 0.0, 1.0));
+
+            // A soft shoulder instead of a hard clip: bright pastel faces keep their tint.
+            vec3 over = max(col - 0.8, 0.0);
+            col = min(col, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
             finalColor = vec4(col, base.a);
         }
         """;
@@ -121,8 +125,8 @@ internal sealed class LitShader : IDisposable
         _shadowOffset = Raylib.GetShaderLocation(Shader, "shadowOffset");
         Set("keyColor", new Vector3(1.0f, 0.92f, 0.8f));
         Set("fillColor", new Vector3(0.17f, 0.2f, 0.27f));
-        Set("skyColor", new Vector3(0.5f, 0.5f, 0.6f));
-        Set("groundColor", new Vector3(0.38f, 0.31f, 0.33f));
+        Set("skyColor", new Vector3(0.46f, 0.46f, 0.55f));
+        Set("groundColor", new Vector3(0.36f, 0.3f, 0.32f));
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "shadowTexel"), 1f / ShadowPass.Size, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "shadowMap"), ShadowPass.Slot, ShaderUniformDataType.Int);
         SetLights(KeyLight.For(Vector3.UnitZ));

@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private LitShader? _lit;
     private ShadowPass? _shadow;
     private readonly ParticleRenderer _particles = new();
+    private readonly Backdrop _backdrop = new();
     private Raylib_cs.Material _material;
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _transparent = new DrawItem[64];
@@ -98,6 +99,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        Backdrop.Fill(box, bg);
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
@@ -186,6 +188,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, targetWidth, fbHeight);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+        _backdrop.Vignette(box, bg);
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_transparent, 0, _transparentCount);
     }
@@ -220,6 +223,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _particles.Dispose();
+        _backdrop.Dispose();
         _material.Shader = default;
         _lit?.Dispose();
         _shadow?.Dispose();
