@@ -110,9 +110,10 @@ public static class ReportChild
             meshes = BareMeshes.Take(host.Engine);
         }
 
-        var (frames, seconds) = meshes.Draw(WindowFrames);
+        var (frames, seconds, shadowless) = meshes.Draw(WindowFrames);
         Print("frames", frames);
         Print("seconds", seconds);
+        Print("shadowless", shadowless);
         Print("meshes", meshes.Count);
     }
 

@@ -20,6 +20,7 @@ public static class EndingSceneCScene
         var wall = Palette.Hex(0xF6DDD0);
 
         var view1 = EndingSet.Camera(scene, new Vector3(0f, 21f, -13.5f), new Vector3(0f, 6.2f, -0.6f), wall);
+        EndingSet.Wall(scene, wall);
         EndingSet.Table(scene, Palette.Hex(0xD9B8A0), Palette.Hex(0xF7E7D7));
 
         var paper = Palette.Hex(0x8A5A44);

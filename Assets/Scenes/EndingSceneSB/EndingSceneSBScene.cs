@@ -21,6 +21,7 @@ public static class EndingSceneSBScene
         var wall = beads ? Palette.Hex(0xCDEBF2) : Palette.Hex(0xE3D6F7);
 
         var view1 = EndingSet.Camera(scene, new Vector3(0f, 9f, -17f), new Vector3(0f, 2.5f, 0f), wall);
+        EndingSet.Wall(scene, wall);
         EndingSet.Table(scene, Palette.Hex(0xD9B8A0), beads ? Palette.Hex(0xDDF1F7) : Palette.Hex(0xFBE3EC)).FindChild("TableTop")!.Add<CollisionScriptSB>();
         var catcher = scene.Create("Catcher");
         catcher.Tag = "Player";
