@@ -48,7 +48,7 @@ public sealed class PreferencesFaultTests
         };
 
         Assert.Equal(Good, File.ReadAllText(path));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp"));
         Assert.Equal(waxColorsSeen, played.WaxColors);
         var warning = Assert.Single(played.Warnings);
         Assert.Contains(path, warning, StringComparison.Ordinal);
