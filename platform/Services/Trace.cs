@@ -191,18 +191,22 @@ public sealed class Trace : IDisposable
         string? failure = null;
         lock (_gate)
         {
-            if (_file is null || _frame.WrittenCount == 0)
+            if (_file is null)
             {
                 return;
             }
 
-            if (!_file.Write(_frame.WrittenSpan) && !_reported)
+            if (_frame.WrittenCount > 0)
             {
-                _reported = true;
-                failure = _file.Failure;
+                _file.Write(_frame.WrittenSpan);
+                _frame.Clear();
             }
 
-            _frame.Clear();
+            if (_file.Failure is { } f && !_reported)
+            {
+                _reported = true;
+                failure = f;
+            }
         }
 
         if (failure is not null)
