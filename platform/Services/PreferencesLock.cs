@@ -17,6 +17,13 @@ internal sealed class PreferencesLock : IDisposable
     /// </summary>
     public static PreferencesLock? TryTake(string path, TimeSpan wait)
     {
+        // Opening follows links: a link planted under the lock's name must not make the game
+        // create files wherever it points.
+        if (Files.FileStatus.Of(path, followLinks: false).Kind is not (Files.FileKind.Missing or Files.FileKind.Regular))
+        {
+            throw new IOException($"{path} is not a plain file");
+        }
+
         var deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
         while (true)
         {

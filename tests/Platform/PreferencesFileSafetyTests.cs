@@ -138,6 +138,22 @@ public sealed class PreferencesFileSafetyTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_planted_lock_link_creates_nothing_where_it_points()
+    {
+        using var dir = new TempDir();
+        var path = dir["prefs.json"];
+        File.CreateSymbolicLink(path + ".lock", dir["elsewhere.txt"]);
+
+        var (prefs, log) = Open(path);
+        prefs.SetInt("Counter", 1);
+        prefs.Flush();
+
+        Assert.False(File.Exists(dir["elsewhere.txt"]));
+        Assert.Equal(1, log.Warnings);
+        Assert.True(prefs.Pending);
+    }
+
+    [Fact]
     public void A_failed_write_stays_pending_and_is_retried_without_another_change()
     {
         using var dir = new TempDir();
