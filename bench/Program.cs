@@ -14,6 +14,7 @@ public static class Program
         ("melting", () => MeltingBench.Run()),
         ("moulding", () => MouldingBench.Run()),
         ("waxstamp", () => WaxStampBench.Run()),
+        ("trace", () => TraceBench.Run()),
         ("window", () =>
         {
             WindowBench.Run();

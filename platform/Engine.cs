@@ -147,6 +147,7 @@ public sealed class Engine : IDisposable
         Lifecycle.ApplyRemovals();
         Physics.ApplyRemovals();
         Prefs.FlushIfDirty();
+        Trace.EndFrame();
     }
 
     /// <summary>The topmost visible modal overlay, if any.</summary>

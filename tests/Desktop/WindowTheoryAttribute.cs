@@ -1,0 +1,14 @@
+namespace MeltCraft.Tests.Desktop;
+
+/// <summary>Cases that open a real window; skipped without an X display like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    /// <summary>Skips when no display is set.</summary>
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Skip = "needs an X display (run under xvfb-run)";
+        }
+    }
+}
