@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Screenshots? _shots;
     private readonly WindowControl _control = new();
     private readonly KeyboardInput _keyboard = new();
+    private readonly DeviceInput _devices = new();
     private readonly PlacementSaver _placement;
     private readonly ScenePictures _pictures;
     private bool _disposed;
@@ -130,6 +131,12 @@ public sealed class DesktopHost : IDisposable
             Engine.Keys.Next = keys;
             var box = CurrentBox();
             var live = MouseInput.Read(box);
+            if (!Engine.Navigation.DrivenByController)
+            {
+                // Keys and pads steer their own pointer; the game gets it like the mouse.
+                live = Engine.Navigation.Apply(Engine, _devices.Read(_keyboard.Queued), live, NextDt());
+            }
+
             var input = controller?.Input(Engine, live) ?? live;
             Engine.Step(controller?.NextDt(Engine) ?? NextDt(), input);
             _pictures.AfterStep();
@@ -238,6 +245,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         FeedbackPainter.Draw(Engine);
+        NavigationPainter.Draw(Engine.Navigation);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }

@@ -7,6 +7,10 @@ namespace MeltCraft.Desktop;
 internal sealed class KeyboardInput
 {
     private readonly int[] _queue = new int[16];
+    private int _count;
+
+    /// <summary>The raylib key codes pressed during the last frame read, in order.</summary>
+    public ReadOnlySpan<int> Queued => _queue.AsSpan(0, _count);
 
     public GameKeys Read()
     {
@@ -20,6 +24,7 @@ internal sealed class KeyboardInput
             }
         }
 
+        _count = n;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         return KeyMap.Map(_queue.AsSpan(0, n), alt);
     }

@@ -51,12 +51,18 @@ public sealed class DeviceBot : IRunController
     /// <summary>The bot whose wishes are played.</summary>
     public AutoplayBot Bot => _bot;
 
-    /// <summary>The keyboard and pad layer the key events go through.</summary>
-    public NavigationInput Navigation { get; } = new();
+    /// <summary>The keyboard and pad layer the key events go through (the engine's own, once the run started).</summary>
+    public NavigationInput Navigation { get; private set; } = new();
 
     /// <inheritdoc/>
     public PointerState Input(Engine engine, PointerState live)
     {
+        if (!ReferenceEquals(Navigation, engine.Navigation))
+        {
+            Navigation = engine.Navigation;
+            Navigation.DrivenByController = true;
+        }
+
         // A new scene or a dialog coming up ends whatever the hand was on its way to do.
         var scene = engine.Scenes.Active;
         var modal = engine.TopModal();

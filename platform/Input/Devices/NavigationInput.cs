@@ -24,6 +24,9 @@ public sealed class NavigationInput
     /// <summary>The focus.</summary>
     public FocusRing Focus { get; } = new();
 
+    /// <summary>A controller (a bot playing through keys) feeds it; the window then leaves it alone.</summary>
+    public bool DrivenByController { get; set; }
+
     /// <summary>The pointer state handed to the game on the last frame.</summary>
     public PointerState Last => _last;
 
