@@ -122,6 +122,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             var keys = _keyboard.Read();
+            var wheel = Raylib.GetMouseWheelMove();
+            keys |= wheel > 0f ? GameKeys.ScrollUp : wheel < 0f ? GameKeys.ScrollDown : GameKeys.None;
             if ((keys & GameKeys.Fullscreen) != 0)
             {
                 _control.ToggleFullscreen();
@@ -229,6 +231,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Clip.Pop(box);
+        ShapePainter.Frame++;
         _scene.BeginFrame();
         _scene.Draw(Engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 

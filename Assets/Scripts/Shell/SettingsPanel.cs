@@ -49,7 +49,7 @@ public sealed class SettingsPanel : Component
     }
 
     /// <summary>Asks, then forgets the player's progress (settings and the consent answer stay).</summary>
-    public void OnReset() => ConfirmDialog.Ask(Engine, "Reset all progress?", "Reset", "Keep", ResetProgress);
+    public void OnReset() => ConfirmDialog.Ask(Engine, "Reset progress and My crafts?", "Reset", "Keep", ResetProgress);
 
     /// <summary>Removes every stored value but the settings, the window placement and the consent answer.</summary>
     public void ResetProgress()
@@ -66,7 +66,17 @@ public sealed class SettingsPanel : Component
             removed += Forget(key);
         }
 
-        Engine.Log.Info($"progress reset ({removed} values removed)");
+        var pictures = 0;
+        try
+        {
+            pictures = Gallery.CraftKeeper.Collection().Clear();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"My crafts could not be cleared: {e.Message}");
+        }
+
+        Engine.Log.Info($"progress reset ({removed} values removed, {pictures} pictures from My crafts)");
     }
 
     /// <inheritdoc/>
@@ -122,6 +132,7 @@ public sealed class SettingsPanel : Component
         panel.musicLabel = Label(UiKit.Button(card.Object, "MusicVolume", new Vector2(0f, -90f), size, tint, panel.OnMusic, "Music", fontSize: 56f));
         panel.pulseLabel = Label(UiKit.Button(card.Object, "PulseToggle", new Vector2(0f, 70f), size, tint, panel.OnPulse, "Haptic pulse", fontSize: 56f));
         UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 230f), size, new Vector4(0.86f, 0.42f, 0.46f, 1f), panel.OnReset, "Reset progress", fontSize: 56f);
+        UiKit.Text(card.Object, "CollectionNote", $"My crafts keeps your newest {Gallery.CraftCollection.Capacity} pictures", new Vector2(0f, 322f), new Vector2(820f, 44f), 32f, UiKit.Ink);
         UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 410f), new Vector2(420f, 130f), new Vector4(0.55f, 0.42f, 0.78f, 1f), panel.Toggle, "Done", fontSize: 56f);
         // While the settings card is open the banner steps aside; it comes back when the card closes.
         card.Object.Add<RemoevBannerOnAwake>();
