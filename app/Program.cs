@@ -116,17 +116,19 @@ public static class Program
             AdLatency = options.AdLatency,
         };
 
-        var bot = options.Autoplay.Length > 0 ? new AutoplayBot(options.Autoplay) : null;
+        var bot = options.Autoplay.Length > 0
+            ? new AutoplayBot(options.Autoplay) { TracesInput = options.BotInput == BotInput.Pointer }
+            : null;
         if (bot is not null && options.ExitOn is null)
         {
             // Headless there is nobody to watch the menu afterwards; in the window the player may take over.
             bot.ExitWhenFinished = options.Headless;
         }
 
-        IRunController? controller = bot;
+        IRunController? controller = bot is not null && options.BotInput != BotInput.Pointer ? new DeviceBot(bot, options.BotInput) : bot;
         if (options.ExitOn is { } scene)
         {
-            controller = new ExitOnScene(scene, options.ExitOnCount, bot, bot is null ? null : () => bot.PickedCraft);
+            controller = new ExitOnScene(scene, options.ExitOnCount, controller, bot is null ? null : () => bot.PickedCraft);
         }
 
         if (options.RecordPath is not { } record)

@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowControl _control = new();
     private readonly KeyboardInput _keyboard = new();
     private readonly MouseInput _mouse = new();
+    private readonly DeviceInput _devices = new();
     private readonly PlacementSaver _placement;
     private readonly ScenePictures _pictures;
     private bool _disposed;
@@ -129,6 +130,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             var keys = _keyboard.Read();
+            var wheel = Raylib.GetMouseWheelMove();
+            keys |= wheel > 0f ? GameKeys.ScrollUp : wheel < 0f ? GameKeys.ScrollDown : GameKeys.None;
             if ((keys & GameKeys.Fullscreen) != 0)
             {
                 _control.ToggleFullscreen();
@@ -147,6 +150,12 @@ public sealed class DesktopHost : IDisposable
             Engine.Keys.Next = keys;
             var box = CurrentBox();
             var live = _mouse.Read(box);
+            if (!Engine.Navigation.DrivenByController)
+            {
+                // Keys and pads steer their own pointer; the game gets it like the mouse.
+                live = Engine.Navigation.Apply(Engine, _devices.Read(_keyboard.Queued), live, NextDt());
+            }
+
             var input = controller?.Input(Engine, live) ?? live;
             Engine.Step(controller?.NextDt(Engine) ?? NextDt(), input);
             _pictures.AfterStep();
@@ -241,6 +250,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Clip.Pop(box);
+        ShapePainter.Frame++;
         _scene.BeginFrame();
         _scene.Draw(Engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -257,6 +267,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         FeedbackPainter.Draw(Engine);
+        NavigationPainter.Draw(Engine.Navigation);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }

@@ -105,6 +105,9 @@ public sealed class Engine : IDisposable
     /// <summary>The camera that draws the scene and receives pointer rays.</summary>
     public Camera? MainCamera => Camera.FindMain(this);
 
+    /// <summary>The keyboard and pads as the pointer and the focus (the window feeds it, or a bot playing through keys).</summary>
+    public Input.Devices.NavigationInput Navigation { get; } = new();
+
     /// <summary>Key actions of this frame (Esc, M, F11).</summary>
     public KeyInput Keys { get; } = new();
 

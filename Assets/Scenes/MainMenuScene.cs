@@ -46,6 +46,10 @@ public static class MainMenuScene
         var candy = UiKit.IconButton(canvas, "CandyToy", new Vector2(-100, -455), Sprites.Ring, () => scene.Engine.Scenes.Load(SceneNames.CandyToy), bottomRight, 130f);
         candy.Object.FindChild("Icon")!.Get<UIImage>()!.Color = new Vector4(0.96f, 0.45f, 0.65f, 1f);
         UiKit.Text(canvas, "CandyToyLabel", "Candy", new Vector2(-100, -370), new Vector2(190, 50), 34f, anchor: bottomRight);
+        // The player's own crafts wait in the other margin, across from the candy toy.
+        var bottomLeft = new Vector2(0f, 1f);
+        UiKit.IconButton(canvas, "MyCrafts", new Vector2(100, -455), Sprites.Star, () => scene.Engine.Scenes.Load(SceneNames.MyCrafts), bottomLeft, 130f);
+        UiKit.Text(canvas, "MyCraftsLabel", "My crafts", new Vector2(100, -370), new Vector2(190, 50), 34f, anchor: bottomLeft);
         Promotions(canvas, bottom);
         Glitter(canvas);
 

@@ -30,6 +30,7 @@ public sealed class SavePicture : Component
     public Func<string> folder = PicturesFolder.Resolve;
 
     private float _toastUntil = -1f;
+    private bool _kept;
 
     /// <summary>The last file written, if any.</summary>
     public string? LastSaved { get; private set; }
@@ -73,9 +74,17 @@ public sealed class SavePicture : Component
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
+        var finished = visibleWhen?.Invoke() ?? true;
         if (button is not null)
         {
-            button.SetActive(visibleWhen?.Invoke() ?? true);
+            button.SetActive(finished);
+        }
+
+        // The moment the craft is finished, it goes into the player's collection too.
+        if (finished && !_kept && visibleWhen is not null)
+        {
+            _kept = true;
+            Gallery.CraftKeeper.Keep(Engine, GameManager.type);
         }
 
         if (toast is not null && toast.ActiveSelf && Engine.Clock.Time >= _toastUntil)

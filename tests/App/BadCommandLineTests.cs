@@ -33,6 +33,7 @@ public sealed class BadCommandLineTests : IDisposable
         { "--size", ["--size", "wide"], "expects WxH" },
         { "--fullscreen", ["--fullscreen", "yes"], "--fullscreen takes no value" },
         { "--autoplay", ["--autoplay", "18"], "craft 1-17 or 'all'" },
+        { "--bot-input", ["--bot-input", "mouse"], "pointer, keyboard or gamepad" },
         { "--exit-on", ["--headless", "--exit-on", "Nowhere"], "names no scene of the game: 'Nowhere'" },
         { "--exit-on", ["--headless", "--exit-on", "Main\nMenu"], "names no scene of the game: 'Main\\nMenu'" },
         { "--exit-on", ["--exit-on", "MainMenu:0"], "positive integer" },

@@ -37,6 +37,24 @@ public sealed class RecordReplayTests : IDisposable
     }
 
     [Theory]
+    [InlineData(9, "keyboard")]
+    [InlineData(17, "gamepad")]
+    public void A_run_played_with_keys_or_a_pad_records_as_pointer_input_and_replays_identically(int craft, string device)
+    {
+        var recording = Path.Combine(_dir, "keys.rec");
+        var recordedTrace = Path.Combine(_dir, "recorded.jsonl");
+        var replayedTrace = Path.Combine(_dir, "replayed.jsonl");
+        var recordedCode = Program.Main(["--headless", "--offline", "--autoplay", $"{craft}", "--bot-input", device, "--frames", "2400", "--record", recording, "--trace", recordedTrace]);
+        var replayedCode = Program.Main(["--headless", "--replay", recording, "--trace", replayedTrace]);
+
+        Assert.Equal(recordedCode, replayedCode);
+        var recorded = File.ReadAllLines(recordedTrace);
+        Assert.Contains(recorded, l => l.Contains("\"kind\":\"input\"", StringComparison.Ordinal));
+        Assert.Contains(File.ReadAllLines(recording), l => l.Contains("\"d\":1", StringComparison.Ordinal));
+        Assert.Equal(recorded, File.ReadAllLines(replayedTrace));
+    }
+
+    [Theory]
     [InlineData("", "empty")]
     [InlineData("hello\n", "not a MeltCraft recording")]
     [InlineData("{\"format\":\"meltcraft-recording\",\"version\":99}\n", "format version 99")]
