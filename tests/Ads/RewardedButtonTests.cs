@@ -126,7 +126,7 @@ public sealed class RewardedButtonTests
         return reward;
     }
 
-    private sealed class Counter : Component
+    internal sealed class Counter : Component
     {
         public int Calls { get; private set; }
 
