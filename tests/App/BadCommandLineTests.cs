@@ -9,7 +9,8 @@ namespace MeltCraft.Tests.App;
 /// stderr naming the option, nothing on stdout, and no run started. In the paths, {dir} is a
 /// fresh directory and {file} a plain file in it (so "{file}/x" can never be created).
 /// </summary>
-[Collection(GameCollection.Name)]
+// Swaps the console streams and the environment of the process, like the window tests.
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class BadCommandLineTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-cli-").FullName;

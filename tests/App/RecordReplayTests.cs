@@ -3,7 +3,8 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.App;
 
-[Collection(GameCollection.Name)]
+// Swaps the console streams and the environment of the process, like the window tests.
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class RecordReplayTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-replay-").FullName;

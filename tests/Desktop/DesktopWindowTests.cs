@@ -4,7 +4,9 @@ using MeltCraft.Desktop;
 
 namespace MeltCraft.Tests.Desktop;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
+// What uses process-wide state (the one native window, the console streams, environment
+// variables) runs one test at a time in this collection; everything else runs beside it.
+[CollectionDefinition(Name)]
 public sealed class WindowCollection : ICollectionFixture<WindowRun>
 {
     public const string Name = "Window";
