@@ -8,7 +8,8 @@ namespace MeltCraft.Bench;
 /// <c>bench -- coldstart [DIR]</c>: whole crafts played headless by a published build, timed from
 /// process start to exit, so runtime start and compiling code count as a player's first play would
 /// meet them. Without DIR the app is published here in each way worth comparing (compiled when
-/// used, ReadyToRun per assembly, ReadyToRun composite with the framework and the physics library)
+/// used, ReadyToRun per assembly, ReadyToRun composite with the framework and the physics
+/// library, and that without profile-guided recompiling of hot code, as the app publishes)
 /// and every craft of each is played three times; with DIR only the build in DIR is played.
 /// Prints the median multiple of real time per craft and build.
 /// </summary>
@@ -17,11 +18,14 @@ public static class ColdStartBench
     private const int Rounds = 3;
     private static readonly int[] s_crafts = [1, 5, 9, 16, 17];
 
+    // The alternatives, each with the properties that turn the app's own publish settings into it;
+    // the last is the app as its project file publishes it.
     private static readonly (string Label, string[] Properties)[] s_builds =
     [
-        ("jit", ["-p:PublishReadyToRun=false"]),
-        ("r2r", ["-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=false"]),
-        ("r2r-composite", ["-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true"]),
+        ("jit", ["-p:PublishReadyToRun=false", "-p:TieredPGO=true"]),
+        ("r2r", ["-p:PublishReadyToRunComposite=false", "-p:TieredPGO=true"]),
+        ("r2r-composite", ["-p:TieredPGO=true"]),
+        ("published (r2r-composite, no PGO)", []),
     ];
 
     /// <summary>Publishes (or takes <paramref name="dir"/>), plays and prints.</summary>
@@ -38,7 +42,7 @@ public static class ColdStartBench
             foreach (var (label, properties) in s_builds)
             {
                 Console.Error.WriteLine($"publishing {label}...");
-                builds.Add((label, Publish(Path.Combine(root, label), properties)));
+                builds.Add((label, Publish(Path.Combine(root, builds.Count.ToString(CultureInfo.InvariantCulture)), properties)));
             }
         }
 
