@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DeviceInput _devices = new();
     private readonly PlacementSaver _placement;
     private readonly ScenePictures _pictures;
+    private readonly ScenePreparer _preparer;
     private bool _disposed;
 
     /// <summary>Opens the window and boots <paramref name="game"/>; throws <see cref="WindowUnavailableException"/> without a display.</summary>
@@ -75,6 +76,7 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_text);
         _overlays = new OverlayPainter(_text);
         _scene = new SceneRenderer(_text);
+        _preparer = new ScenePreparer(Engine, _scene);
         _pictures = new ScenePictures(Engine, _scene);
         Engine.Services.Pictures = _pictures;
         if (window.ScreenshotDir is { Length: > 0 } dir)
@@ -183,6 +185,7 @@ public sealed class DesktopHost : IDisposable
                 continue;
             }
 
+            _preparer.BeforeDraw();
             Raylib.BeginDrawing();
             DrawFrame(CurrentBox());
             _shots?.AfterDraw();
