@@ -5,7 +5,6 @@ using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.App;
 
-[Collection(GameCollection.Name)]
 public sealed class CrashReportTests : IDisposable
 {
     private readonly TempDir _dir = new();

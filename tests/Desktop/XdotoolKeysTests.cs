@@ -8,7 +8,6 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.Desktop;
 
-[Collection(GameCollection.Name)]
 public sealed class XdotoolKeysTests
 {
     [WindowFact]
