@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<(SceneObject A, SceneObject B, Vector3 Point, Vector3 Normal)> _contacts = new(32);
     private readonly TriggerFilter _triggers;
     private World? _world;
+    private bool _worldUsed;
     private float _accumulator;
 
     internal PhysicsWorld(Engine engine)
@@ -198,11 +199,15 @@ public sealed partial class PhysicsWorld : IDisposable
         // the library keeps pools of islands and contacts sized by every scene it has run, which
         // would otherwise creep up over a long session, and a fresh world makes each scene's
         // physics the same whatever was played before it.
-        if (_recordList.Count == 0 && _world is not null)
+        // The fresh world is made at once, on the frame the last bodies left (a scene change,
+        // mostly, where the next scene is built anyway), not on the frame the next scene's first
+        // body turns up in the middle of its play: making one costs a few hundred kilobytes.
+        if (_recordList.Count == 0 && _world is not null && _worldUsed)
         {
             _world.Dispose();
             _world = null;
             _accumulator = 0f;
+            EnsureWorld();
         }
     }
 
@@ -228,6 +233,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // of small pieces as well, and let a pile come to rest, and sleep, sooner.
             _world = new World { SubstepCount = 2, AllowDeactivation = true, SolveMode = SolveMode.Deterministic, SolverIterations = (4, 4) };
             _world.NarrowPhaseFilter = _triggers;
+            _worldUsed = false;
         }
 
         return _world;
