@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         _engine = engine;
         _triggers = new TriggerFilter(_shapeOwners);
+        engine.Scenes.Activated += _ => OnSceneActivated();
     }
 
     /// <summary>Gravity in world units per second squared.</summary>
@@ -199,16 +200,22 @@ public sealed partial class PhysicsWorld : IDisposable
         // the library keeps pools of islands and contacts sized by every scene it has run, which
         // would otherwise creep up over a long session, and a fresh world makes each scene's
         // physics the same whatever was played before it.
-        // The fresh world is made at once, on the frame the last bodies left (a scene change,
-        // mostly, where the next scene is built anyway), not on the frame the next scene's first
-        // body turns up in the middle of its play: making one costs a few hundred kilobytes.
+        // A world made ready at a scene change and not used yet is kept for the scene's bodies.
         if (_recordList.Count == 0 && _world is not null && _worldUsed)
         {
             _world.Dispose();
             _world = null;
             _accumulator = 0f;
-            EnsureWorld();
         }
+    }
+
+    // The old scene's bodies leave at once, and the new scene gets its fresh world on the frame
+    // it is built rather than on the frame its first body turns up in the middle of its play:
+    // making one costs a few hundred kilobytes.
+    private void OnSceneActivated()
+    {
+        ApplyRemovals();
+        EnsureWorld();
     }
 
     private BodyRecord Record(SceneObject o)
