@@ -8,7 +8,7 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.Desktop;
 
-[Collection(GameCollection.Name)]
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class XdotoolKeysTests
 {
     [WindowFact]

@@ -4,7 +4,6 @@ using MeltCraft.Platform.Input;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class MyCraftsTests : IDisposable
 {
     private static readonly byte[] Png = MeltCraft.Desktop.AppIcon.Png();

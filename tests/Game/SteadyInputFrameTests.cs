@@ -7,7 +7,6 @@ using MeltCraft.Platform.Input.Devices;
 namespace MeltCraft.Tests.Game;
 
 /// <summary>The steered pointer moving, the focus walking and the gallery scrolling allocate nothing per frame.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SteadyInputFrameTests
 {
     private static readonly PointerState Mouse = new(false, new Vector2(540f, 960f));
