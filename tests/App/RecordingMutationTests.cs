@@ -9,6 +9,7 @@ namespace MeltCraft.Tests.App;
 /// lines swapped, values of another type): every replay either exits 0 with the recorded run's
 /// trace or exits 2 with one line; nothing crashes, hangs or exits otherwise.
 /// </summary>
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class RecordingMutationTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-mutate-").FullName;

@@ -9,6 +9,7 @@ namespace MeltCraft.Tests.App;
 /// the run's length is backed by the file's own lines and the checksum matches; anything else
 /// exits 2 with one line and never crashes, hangs or exits with a code of the file's choosing.
 /// </summary>
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class RecordingValidationTests : IDisposable
 {
     private const string Frame0 = """{"f":0,"dt":0.016666668,"d":0,"x":0,"y":0}""";

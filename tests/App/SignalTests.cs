@@ -9,6 +9,7 @@ namespace MeltCraft.Tests.App;
 /// headless: exit 128 + the signal, the trace closed with its exit line, the recording complete
 /// (it replays to the same end), the preferences written. A kill loses at most the last frame.
 /// </summary>
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class SignalTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-signal-").FullName;

@@ -8,6 +8,7 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.Desktop;
 
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class XdotoolKeysTests
 {
     [WindowFact]
