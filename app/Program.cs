@@ -24,7 +24,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            Console.Write(HelpText.For(new MeltCraftGame()));
             return 0;
         }
 
@@ -34,9 +34,9 @@ public static class Program
         }
 
         var game = new MeltCraftGame();
-        if (options.ExitOn is { } exitScene && !HasScene(game, exitScene))
+        if (options.ExitOn is { } exitScene && HelpText.SceneName(game, exitScene) is null)
         {
-            return Refuse($"--exit-on names no scene of the game: '{exitScene}'");
+            return Refuse($"--exit-on names no scene of the game: '{exitScene}'; the scenes are {HelpText.SceneList(game)}");
         }
 
         // Files the run will write are tried now: a path that cannot be written is bad usage,
@@ -143,8 +143,10 @@ public static class Program
         }
 
         IRunController? controller = bot;
-        if (options.ExitOn is { } scene)
+        if (options.ExitOn is { } asked)
         {
+            // Matched in any case; the run watches for the game's own spelling.
+            var scene = HelpText.SceneName(game, asked) ?? asked;
             controller = new ExitOnScene(scene, options.ExitOnCount, bot, bot is null ? null : () => bot.PickedCraft);
         }
 
@@ -253,18 +255,5 @@ public static class Program
         {
             return Refuse($"--write-icon {path}: {e.Message}");
         }
-    }
-
-    private static bool HasScene(MeltCraftGame game, string name)
-    {
-        foreach (var s in game.Scenes)
-        {
-            if (s.Name == name)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }
