@@ -17,6 +17,9 @@ namespace MeltCraft.Platform.Services;
 /// </summary>
 public sealed class Trace : IDisposable
 {
+    // The start line is read by people: "1.0.0+3f190ca" rather than "1.0.0\u002B3f190ca".
+    private static readonly JsonSerializerOptions _readable = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly ArrayBufferWriter<byte> _frame = new(4096);
     private readonly LineFile? _file;
@@ -38,7 +41,7 @@ public sealed class Trace : IDisposable
             }
 
             _file = new LineFile(path);
-            _file.Write(Encoding.UTF8.GetBytes($"{{\"frame\":0,\"t\":0,\"kind\":\"start\",\"version\":{JsonSerializer.Serialize(ProductVersion.Current)}}}\n"));
+            _file.Write(Encoding.UTF8.GetBytes($"{{\"frame\":0,\"t\":0,\"kind\":\"start\",\"version\":{JsonSerializer.Serialize(ProductVersion.Current, _readable)}}}\n"));
         }
 
         if (keepInMemory)
