@@ -10,7 +10,7 @@ namespace MeltCraft.App;
 /// <summary>Entry point: parses the command line and runs the game in a window or headless.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; returns 0, 1 when the window or a file could not be made, 2 for bad usage, 3 when frames ran out before the exit scene, 128 + the signal when SIGHUP, SIGINT or SIGTERM ended the run.</summary>
+    /// <summary>Runs the game; returns 0, 1 when the window or a file could not be made, 2 for bad usage, 3 when frames ran out before the exit scene, 70 when a fault ended the run, 128 + the signal when SIGHUP, SIGINT or SIGTERM ended the run.</summary>
     public static int Main(string[] args)
     {
         AppOptions options;
@@ -26,6 +26,12 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine("meltcraft " + AppVersion.Text);
             return 0;
         }
 
@@ -50,7 +56,17 @@ public static class Program
         // Sound synthesis overlaps the window opening instead of delaying the first frame; it
         // starts only once the command line is known to be good.
         _ = MeltCraft.Game.Content.SoundBank.WarmUp();
-        return Run(game, options);
+        using var log = LogFile.Open(LogFile.DefaultDirectory());
+        log?.Write(LogLevel.Info, $"meltcraft {AppVersion.Text} on .NET {Environment.Version}, arguments: {string.Join(' ', args)}");
+        CrashReport.Install(log);
+        try
+        {
+            return Run(game, options, log);
+        }
+        catch (Exception e)
+        {
+            return CrashReport.Report(e, log);
+        }
     }
 
     /// <summary>Writes one line of bad usage to stderr and returns exit code 2.</summary>
@@ -80,11 +96,11 @@ public static class Program
     }
 
     /// <summary>Runs <paramref name="game"/> with parsed options (window or headless).</summary>
-    public static int Run(MeltCraftGame game, AppOptions options)
+    public static int Run(MeltCraftGame game, AppOptions options, LogFile? log = null)
     {
         if (options.ReplayPath is { } replay)
         {
-            return Replay(game, options, replay);
+            return Replay(game, options, replay, log);
         }
 
         var host = new HostOptions
@@ -95,21 +111,24 @@ public static class Program
             TracePath = options.TracePath,
             PrefsPath = Preferences.DefaultPath(),
             EchoLog = true,
+            LogFile = log,
             AdFill = options.AdFill,
             AdLatency = options.AdLatency,
         };
 
-        var bot = options.Autoplay.Length > 0 ? new AutoplayBot(options.Autoplay) : null;
+        var bot = options.Autoplay.Length > 0
+            ? new AutoplayBot(options.Autoplay) { TracesInput = options.BotInput == BotInput.Pointer }
+            : null;
         if (bot is not null && options.ExitOn is null)
         {
             // Headless there is nobody to watch the menu afterwards; in the window the player may take over.
             bot.ExitWhenFinished = options.Headless;
         }
 
-        IRunController? controller = bot;
+        IRunController? controller = bot is not null && options.BotInput != BotInput.Pointer ? new DeviceBot(bot, options.BotInput) : bot;
         if (options.ExitOn is { } scene)
         {
-            controller = new ExitOnScene(scene, options.ExitOnCount, bot, bot is null ? null : () => bot.PickedCraft);
+            controller = new ExitOnScene(scene, options.ExitOnCount, controller, bot is null ? null : () => bot.PickedCraft);
         }
 
         if (options.RecordPath is not { } record)
@@ -135,7 +154,7 @@ public static class Program
     }
 
     /// <summary>Plays a recording back; a recording that cannot be replayed is bad usage (exit 2).</summary>
-    private static int Replay(MeltCraftGame game, AppOptions options, string path)
+    private static int Replay(MeltCraftGame game, AppOptions options, string path, LogFile? log)
     {
         Recording recording;
         try
@@ -155,6 +174,7 @@ public static class Program
             Network = h.Network,
             TracePath = options.TracePath,
             EchoLog = true,
+            LogFile = log,
             AdFill = h.AdFill,
             AdLatency = h.AdLatency,
 

@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using MeltCraft.Platform.Files;
-using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Timing;
 
 namespace MeltCraft.Platform.Services;
@@ -17,7 +16,7 @@ namespace MeltCraft.Platform.Services;
 /// </summary>
 public sealed class Trace : IDisposable
 {
-    // The start line is read by people: "1.0.0+3f190ca" rather than "1.0.0\u002B3f190ca".
+    // The start line is read by people: "0.9.0+local" rather than "0.9.0\u002Blocal".
     private static readonly JsonSerializerOptions _readable = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
@@ -41,7 +40,7 @@ public sealed class Trace : IDisposable
             }
 
             _file = new LineFile(path);
-            _file.Write(Encoding.UTF8.GetBytes($"{{\"frame\":0,\"t\":0,\"kind\":\"start\",\"version\":{JsonSerializer.Serialize(ProductVersion.Current, _readable)}}}\n"));
+            _file.Write(Encoding.UTF8.GetBytes($"{{\"frame\":0,\"t\":0,\"kind\":\"start\",\"version\":{JsonSerializer.Serialize(AppVersion.Text, _readable)}}}\n"));
         }
 
         if (keepInMemory)

@@ -9,7 +9,7 @@ namespace MeltCraft.Tests.App;
 /// A recording or a trace on a disk that fills up mid-run: the run plays to its end, one warning
 /// says the file stopped, the file holds only whole lines, and an incomplete recording is refused.
 /// </summary>
-[Collection(GameCollection.Name)]
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class FullDiskTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-full-").FullName;

@@ -8,7 +8,7 @@ namespace MeltCraft.Tests.App;
 /// cannot be files (exit 2, one line), and the recording is never overwritten by the trace under
 /// another name (a symbolic or hard link).
 /// </summary>
-[Collection(GameCollection.Name)]
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class OutputPathTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-outputs-").FullName;

@@ -3,7 +3,8 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.App;
 
-[Collection(GameCollection.Name)]
+// Swaps the console streams and the environment of the process, like the window tests.
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class RecordReplayTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-replay-").FullName;
@@ -34,6 +35,24 @@ public sealed class RecordReplayTests : IDisposable
         var replayed = File.ReadAllLines(replayedTrace);
         Assert.Contains(recorded, l => l.Contains("\"kind\":\"input\"", StringComparison.Ordinal));
         Assert.Equal(recorded, replayed);
+    }
+
+    [Theory]
+    [InlineData(9, "keyboard")]
+    [InlineData(17, "gamepad")]
+    public void A_run_played_with_keys_or_a_pad_records_as_pointer_input_and_replays_identically(int craft, string device)
+    {
+        var recording = Path.Combine(_dir, "keys.rec");
+        var recordedTrace = Path.Combine(_dir, "recorded.jsonl");
+        var replayedTrace = Path.Combine(_dir, "replayed.jsonl");
+        var recordedCode = Program.Main(["--headless", "--offline", "--autoplay", $"{craft}", "--bot-input", device, "--frames", "2400", "--record", recording, "--trace", recordedTrace]);
+        var replayedCode = Program.Main(["--headless", "--replay", recording, "--trace", replayedTrace]);
+
+        Assert.Equal(recordedCode, replayedCode);
+        var recorded = File.ReadAllLines(recordedTrace);
+        Assert.Contains(recorded, l => l.Contains("\"kind\":\"input\"", StringComparison.Ordinal));
+        Assert.Contains(File.ReadAllLines(recording), l => l.Contains("\"d\":1", StringComparison.Ordinal));
+        Assert.Equal(recorded, File.ReadAllLines(replayedTrace));
     }
 
     [Theory]

@@ -1,7 +1,6 @@
 using System.Text;
 using MeltCraft.App;
 using MeltCraft.Tests.Game;
-using Xunit.Abstractions;
 
 namespace MeltCraft.Tests.App;
 
@@ -10,7 +9,7 @@ namespace MeltCraft.Tests.App;
 /// lines swapped, values of another type): every replay either exits 0 with the recorded run's
 /// trace or exits 2 with one line; nothing crashes, hangs or exits otherwise.
 /// </summary>
-[Collection(GameCollection.Name)]
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class RecordingMutationTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-mutate-").FullName;
@@ -61,7 +60,7 @@ public sealed class RecordingMutationTests(ITestOutputHelper output) : IDisposab
         {
             File.WriteAllBytes(path, bytes);
             File.Delete(trace);
-            var (code, error) = await Task.Run(() => ProgramRun.CapturingErrors(["--headless", "--replay", path, "--trace", trace])).WaitAsync(TimeSpan.FromMinutes(2));
+            var (code, error) = await Task.Run(() => ProgramRun.CapturingErrors(["--headless", "--replay", path, "--trace", trace])).WaitAsync(TimeSpan.FromMinutes(2), TestContext.Current.CancellationToken);
             if (code == 2)
             {
                 Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));

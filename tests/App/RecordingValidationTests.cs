@@ -1,5 +1,6 @@
 using MeltCraft.App;
 using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Services;
 using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.App;
@@ -9,7 +10,7 @@ namespace MeltCraft.Tests.App;
 /// the run's length is backed by the file's own lines and the checksum matches; anything else
 /// exits 2 with one line and never crashes, hangs or exits with a code of the file's choosing.
 /// </summary>
-[Collection(GameCollection.Name)]
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class RecordingValidationTests : IDisposable
 {
     private const string Frame0 = """{"f":0,"dt":0.016666668,"d":0,"x":0,"y":0}""";
@@ -82,7 +83,7 @@ public sealed class RecordingValidationTests : IDisposable
     {
         var error = Refused(RecordingLines.Sealed([RecordingLines.Header("\"product\":\"0.0.1+old\""), Frame0], 5, 0), "another version");
         Assert.Contains("0.0.1+old", error, StringComparison.Ordinal);
-        Assert.Contains(ProductVersion.Current, error, StringComparison.Ordinal);
+        Assert.Contains(AppVersion.Text, error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -115,7 +116,7 @@ public sealed class RecordingValidationTests : IDisposable
             default: File.CreateSymbolicLink(path, "/dev/zero"); break;
         }
 
-        var (code, error) = await Task.Run(() => ProgramRun.CapturingErrors(["--headless", "--replay", path])).WaitAsync(TimeSpan.FromSeconds(30));
+        var (code, error) = await Task.Run(() => ProgramRun.CapturingErrors(["--headless", "--replay", path])).WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
         Assert.Equal(2, code);
         Assert.Contains("not a recording", error, StringComparison.Ordinal);
     }

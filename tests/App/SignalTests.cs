@@ -9,7 +9,7 @@ namespace MeltCraft.Tests.App;
 /// headless: exit 128 + the signal, the trace closed with its exit line, the recording complete
 /// (it replays to the same end), the preferences written. A kill loses at most the last frame.
 /// </summary>
-[Collection(GameCollection.Name)]
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class SignalTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-signal-").FullName;
@@ -35,7 +35,7 @@ public sealed class SignalTests : IDisposable
         await AppProcess.WaitForLine(game, trace, "\"name\":\"WaxMelting\"", TimeSpan.FromSeconds(120));
 
         AppProcess.Signal(game, "KILL");
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        await game.WaitForExitAsync(TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
 
         var text = File.ReadAllText(trace);
         Assert.EndsWith("\n", text, StringComparison.Ordinal);
@@ -64,7 +64,7 @@ public sealed class SignalTests : IDisposable
         await AppProcess.WaitForLine(game, trace, "\"name\":\"WaxMelting\"", TimeSpan.FromSeconds(120));
 
         AppProcess.Signal(game, signal);
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        await game.WaitForExitAsync(TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
         var errors = await game.StandardError.ReadToEndAsync();
 
         Assert.True(game.ExitCode == code, $"exit {game.ExitCode}: {errors}");

@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace MeltCraft.Tests.Desktop;
 
 /// <summary>Cases that open a real window; skipped without an X display like <see cref="WindowFactAttribute"/>.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     /// <summary>Skips when no display is set.</summary>
-    public WindowTheoryAttribute()
+    public WindowTheoryAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {

@@ -4,7 +4,6 @@ using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class SavePictureTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-save-").FullName;

@@ -11,7 +11,6 @@ namespace MeltCraft.Tests.Platform;
 /// last good file is never lost, and each fault is reported by one clear warning however many
 /// frames try to save.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class PreferencesFaultTests
 {
     private const string Good = """{"Counter": 4, "settings.pulse": 0, "waxcolors": 2}""";

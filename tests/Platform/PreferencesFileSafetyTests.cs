@@ -1,5 +1,4 @@
 using MeltCraft.Platform.Services;
-using Xunit.Abstractions;
 
 namespace MeltCraft.Tests.Platform;
 
@@ -81,7 +80,7 @@ public sealed class PreferencesFileSafetyTests(ITestOutputHelper output)
 
         // A pipe would block the start for good: the store is opened on its own thread so that a
         // hang fails the test instead of stopping the run.
-        var (prefs, log) = await Task.Run(() => Open(path)).WaitAsync(TimeSpan.FromSeconds(20));
+        var (prefs, log) = await Task.Run(() => Open(path)).WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
 
         Assert.Equal(1, log.Warnings);
         Assert.True(Path.Exists(path + ".corrupt") || File.ResolveLinkTarget(path + ".corrupt", false) is not null, "what stood there is kept aside");

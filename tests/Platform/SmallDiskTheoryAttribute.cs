@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace MeltCraft.Tests.Platform;
 
 /// <summary>A case that needs a <see cref="SmallDisk"/>; skipped where mounting one is not allowed.</summary>
 public sealed class SmallDiskTheoryAttribute : TheoryAttribute
 {
     /// <summary>Skips when no tmpfs can be mounted.</summary>
-    public SmallDiskTheoryAttribute()
+    public SmallDiskTheoryAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!SmallDisk.Mountable)
         {

@@ -40,9 +40,9 @@ internal static class RecordingHeaderReader
             }
 
             var product = Str(Prop(root, "product", 1), 1, "product");
-            if (product != ProductVersion.Current)
+            if (product != AppVersion.Text)
             {
-                throw new RecordingException($"the recording is from another version: it was made by MeltCraft {Printable(product)}, this is MeltCraft {ProductVersion.Current}");
+                throw new RecordingException($"the recording is from another version: it was made by MeltCraft {Printable(product)}, this is MeltCraft {AppVersion.Text}");
             }
 
             Only(root, _fields, 1);
