@@ -45,12 +45,19 @@ public static class EndingShow
             }
         }
 
-        var r = random.Next(0, 16);
+        var r = FrameFinish(random.Next(0, 16), type);
         if (frame?.Get<MeshRenderer>() is { } frameRenderer && r < finishes.Length)
         {
             frameRenderer.SharedMaterial = finishes[r];
         }
     }
+
+    /// <summary>
+    /// The finish index the frame takes for draw <paramref name="r"/>: a bead tray in a chocolate
+    /// brown frame looks like a mistake, so for beads the chocolate finishes give way to the bead
+    /// finishes four places on (the draw itself is unchanged, so the run's random numbers are too).
+    /// </summary>
+    public static int FrameFinish(int r, int type) => type is >= 9 and <= 15 && r is >= 4 and <= 7 ? r + 4 : r;
 
     /// <summary>
     /// Copies <paramref name="source"/> under the pop (its local pose now relative to the pop), lets
