@@ -31,6 +31,7 @@ public static class PerformanceReport
             var row = new SceneRow(scene.Name, frames, frames / seconds, frames * h["dt"] / seconds, h["bytes"] / frames, h["peak"] / (1024.0 * 1024.0))
             {
                 MovesOn = h["left"] > 0,
+                BusyBytesPerFrame = SelfProcess.Run(ReportChild.Option, "busy", scene.Name).TryGetValue("busy", out var busy) ? busy : null,
             };
             if (display)
             {

@@ -40,6 +40,12 @@ public sealed record SceneRow(
     /// </summary>
     public bool MovesOn { get; init; }
 
+    /// <summary>
+    /// Managed bytes per frame over the scene's busiest second after its first, with the bot
+    /// playing it (pieces poured, falling, released); null when no play passes through it.
+    /// </summary>
+    public double? BusyBytesPerFrame { get; init; }
+
     /// <summary>Managed bytes per steady frame allowed.</summary>
     public const double MaxBytesPerFrame = 0.5;
 
@@ -54,8 +60,8 @@ public sealed record SceneRow(
 
     /// <summary>The markdown table's head.</summary>
     public const string Head = """
-        | Scene | Frames | Headless fps | × real time | B/frame | Peak MB | Window fps | Bare fps | Window / bare | Shadow pass | Window peak MB | First frame ms (game / bare) | Targets |
-        |---|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|---|
+        | Scene | Frames | Headless fps | × real time | B/frame | Busy B/frame | Peak MB | Window fps | Bare fps | Window / bare | Shadow pass | Window peak MB | First frame ms (game / bare) | Targets |
+        |---|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|---|
         """;
 
     /// <summary>The row as a markdown table line.</summary>
@@ -66,7 +72,7 @@ public sealed record SceneRow(
         var first = FirstFrame is { } f ? string.Create(c, $"{f.Game:F0} / {f.Bare:F0} ({f.Game / f.Bare:F2}×)") : "–";
         return string.Create(
             c,
-            $"| {Scene} | {Frames} | {HeadlessFps:F0} | {RealTime:F0} | {BytesPerFrame:F1} | {PeakMb:F0} | {Opt(WindowFps, "F0")} | {(WindowFps is not null && BareFps is null ? "no meshes" : Opt(BareFps, "F0"))} | {Opt(fpsShare, "F2")} | {(ShadowShare is { } sh ? string.Create(c, $"{sh:P0}{(Heaviest ? " (heaviest)" : string.Empty)}") : "–")} | {Opt(WindowPeakMb, "F0")} | {first} | {Targets()} |");
+            $"| {Scene} | {Frames} | {HeadlessFps:F0} | {RealTime:F0} | {BytesPerFrame:F1} | {Opt(BusyBytesPerFrame, "F1")} | {PeakMb:F0} | {Opt(WindowFps, "F0")} | {(WindowFps is not null && BareFps is null ? "no meshes" : Opt(BareFps, "F0"))} | {Opt(fpsShare, "F2")} | {(ShadowShare is { } sh ? string.Create(c, $"{sh:P0}{(Heaviest ? " (heaviest)" : string.Empty)}") : "–")} | {Opt(WindowPeakMb, "F0")} | {first} | {Targets()} |");
     }
 
     /// <summary>"met", or what was missed; window targets are named as not measured without a display.</summary>
@@ -77,6 +83,11 @@ public sealed record SceneRow(
         if (BytesPerFrame >= MaxBytesPerFrame && !MovesOn)
         {
             missed.Add(string.Create(c, $"{BytesPerFrame:F1} B/frame"));
+        }
+
+        if (BusyBytesPerFrame >= MaxBytesPerFrame)
+        {
+            missed.Add(string.Create(c, $"{BusyBytesPerFrame:F1} B/frame busy"));
         }
 
         if (Math.Max(PeakMb, WindowPeakMb ?? 0) >= MaxPeakMb)

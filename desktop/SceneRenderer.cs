@@ -67,6 +67,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>GPU uploads of the meshes held now.</summary>
     public int MeshUploads => _meshes.Uploads;
 
+    /// <summary>Compiles the lit shader now, if it is not yet, rather than on the first frame with meshes.</summary>
+    public void PrepareShader() => _ = Shader;
+
+    /// <summary>Puts every submesh of <paramref name="mesh"/> on the GPU now, rather than when first drawn.</summary>
+    public void Upload(Platform.Rendering.Mesh mesh)
+    {
+        for (var k = 0; k < mesh.SubMeshCount; k++)
+        {
+            _meshes.Get(mesh, k);
+        }
+    }
+
     /// <summary>Marks a new frame for the mesh cache (once a frame, however often the scene is drawn).</summary>
     public void BeginFrame() => _meshes.BeginFrame();
 
