@@ -41,6 +41,18 @@ public static class PieceShelf
     public static Material[] Finish(Scene scene, int type)
     {
         var finish = CraftMaterials.Of(scene.Engine).OpaqueOf(type);
+        if (type == CraftPieces.RainbowType)
+        {
+            var bands = CraftPieces.RainbowBands();
+            var slots = new Material[bands.Count];
+            for (var k = 0; k < slots.Length; k++)
+            {
+                slots[k] = new Material("RainbowBand" + bands[k], BeadPatterns.RainbowRow(bands[k])) { Gloss = finish.Gloss };
+            }
+
+            return slots;
+        }
+
         return CraftPieces.Slots(type) > 1 ? [new Material("Cream", Palette.ChocolateWhite) { Gloss = 0.5f }, finish] : [finish];
     }
 }

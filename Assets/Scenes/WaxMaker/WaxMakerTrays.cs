@@ -116,6 +116,12 @@ internal static class WaxMakerTrays
         var piece = scene.Create("Piece", beads);
         var rows = pattern.Length;
         var cols = pattern[0].Length;
+
+        // A rainbow's bands keep their own colours: its beads sit one level down, in a holder per
+        // band, where the finish given to the pieces once they set does not reach.
+        var rainbow = info.Type == 9;
+        var bands = new SceneObject?[rows];
+        var bandColours = new Material?[rows];
         foreach (var centre in new[] { -4.9f, 0f, 4.9f })
         {
             wells.Add(MeshPart.At(Slab((cols * pitch) + 0.3f, 0.03f, (rows * pitch) + 0.3f, 0.12f), new Vector3(0f, 0.5f, centre), color: Well));
@@ -124,7 +130,13 @@ internal static class WaxMakerTrays
                 for (var c = 0; c < cols; c++)
                 {
                     var at = new Vector3((c - ((cols - 1) * 0.5f)) * pitch, 0.62f, centre + ((((rows - 1) * 0.5f) - r) * pitch));
-                    if (pattern[r][c] == 'X')
+                    if (pattern[r][c] == 'X' && rainbow)
+                    {
+                        bands[r] ??= scene.Create("Band" + r, piece);
+                        bandColours[r] ??= new Material("RainbowBand" + r, BeadPatterns.RainbowRow(r)) { Gloss = finish.Gloss };
+                        Drawn(scene, "Bead", bands[r], bead, bandColours[r]!, at);
+                    }
+                    else if (pattern[r][c] == 'X')
                     {
                         Drawn(scene, "Bead", piece, bead, finish, at);
                     }
