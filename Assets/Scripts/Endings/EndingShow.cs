@@ -3,6 +3,9 @@ namespace MeltCraft.Game;
 /// <summary>The moves both ending scenes share: particles, camera glides, tray dressing and released pieces.</summary>
 public static class EndingShow
 {
+    // The constraints of a piece that may spin as it lands but never tip over.
+    private const BodyConstraints TipFree = BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ;
+
     /// <summary>Shows a particle effect at a world position, with the sound its object carries.</summary>
     public static void PlayParticle(Particles? fx, Vector3 pos)
     {
@@ -81,6 +84,15 @@ public static class EndingShow
         }
 
         piece.SetParent(null, keepWorldPose: true);
+        if (piece.Get<RigidBody>() is { } flat && (flat.Constraints & TipFree) == TipFree)
+        {
+            // A piece that may not tip starts level, facing where it faced: it lands face up
+            // even when the tray that dropped it is tilted.
+            var forward = piece.Transform.Forward;
+            var yaw = MathF.Atan2(forward.X, forward.Z);
+            piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        }
+
         if (shine is not null)
         {
             owner.StartRoutine(DestroyLater(shine.Instantiate(piece), 3f));
