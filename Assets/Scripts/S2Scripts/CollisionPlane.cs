@@ -8,7 +8,7 @@ namespace MeltCraft.Game;
 public sealed class CollisionPlane : Component
 {
     // How far apart the gloves come to lie, and how long they take to lie down.
-    private const float Spread = 1.9f;
+    private const float Spread = 3.2f;
     private const float SettleTime = 0.35f;
 
     private int counter;
