@@ -116,13 +116,13 @@ public sealed class SettingsPanel : Component
         panel = card.Object.Add<SettingsPanel>();
         panel.shade = shade.Object;
         UiKit.Text(card.Object, "SettingsTitle", "Settings", new Vector2(0f, -420f), new Vector2(800f, 120f), 88f);
-        var tint = new Vector4(0.62f, 0.45f, 0.85f, 1f);
+        var tint = new Vector4(0.47f, 0.31f, 0.65f, 1f);
         var size = new Vector2(700f, 140f);
         panel.soundLabel = Label(UiKit.Button(card.Object, "SoundToggle", new Vector2(0f, -250f), size, tint, panel.OnSound, "Sound", fontSize: 56f));
         panel.musicLabel = Label(UiKit.Button(card.Object, "MusicVolume", new Vector2(0f, -90f), size, tint, panel.OnMusic, "Music", fontSize: 56f));
         panel.pulseLabel = Label(UiKit.Button(card.Object, "PulseToggle", new Vector2(0f, 70f), size, tint, panel.OnPulse, "Haptic pulse", fontSize: 56f));
-        UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 230f), size, new Vector4(0.86f, 0.42f, 0.46f, 1f), panel.OnReset, "Reset progress", fontSize: 56f);
-        UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 410f), new Vector2(420f, 130f), new Vector4(0.55f, 0.42f, 0.78f, 1f), panel.Toggle, "Done", fontSize: 56f);
+        UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 230f), size, new Vector4(0.72f, 0.24f, 0.3f, 1f), panel.OnReset, "Reset progress", fontSize: 56f);
+        UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 410f), new Vector2(420f, 130f), new Vector4(0.4f, 0.27f, 0.58f, 1f), panel.Toggle, "Done", fontSize: 56f);
         // While the settings card is open the banner steps aside; it comes back when the card closes.
         card.Object.Add<RemoevBannerOnAwake>();
         shade.Object.SetActive(false);
