@@ -24,8 +24,8 @@ public static class MainMenuScene
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Backdrop(canvas, new Vector4(0.84f, 0.8f, 0.97f, 1f));
-        UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 95), new Vector2(1000, 130), 104f, anchor: new Vector2(0.5f, 0f));
-        UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 175), new Vector2(1000, 60), 44f, UiKit.SoftInk, anchor: new Vector2(0.5f, 0f));
+        UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 95), new Vector2(1000, 110), 104f, anchor: new Vector2(0.5f, 0f));
+        UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 188), new Vector2(1000, 56), 44f, UiKit.SoftInk, anchor: new Vector2(0.5f, 0f));
 
         // The panels keep their authored 1031-wide size; the stack is scaled so an open panel and two
         // closed ones fit the portrait screen together.
@@ -55,6 +55,10 @@ public static class MainMenuScene
         sweet.Get<UIImage>()!.Color = new Vector4(0.93f, 0.4f, 0.62f, 1f);
         sweet.Get<UIRect>()!.Size = new Vector2(100f);
         UiKit.Text(canvas, "CandyToyLabel", "Candy", new Vector2(-100, -370), new Vector2(190, 50), 34f, anchor: bottomRight);
+        // The player's own crafts wait in the other margin, across from the candy toy.
+        var bottomLeft = new Vector2(0f, 1f);
+        UiKit.IconButton(canvas, "MyCrafts", new Vector2(100, -455), Sprites.Star, () => scene.Engine.Scenes.Load(SceneNames.MyCrafts), bottomLeft, 130f);
+        UiKit.Text(canvas, "MyCraftsLabel", "My crafts", new Vector2(100, -370), new Vector2(190, 50), 34f, anchor: bottomLeft);
         Promotions(canvas, bottom);
         Glitter(canvas);
 

@@ -17,7 +17,6 @@ namespace MeltCraft.Tests.Game;
 /// the round corner buttons. The bot plays each craft family; whenever the camera and an object
 /// have held still for a moment the object is measured.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class FramingTests
 {
     public static TheoryData<int> Plays() => new() { 2, 6, 13, 16, 17 };

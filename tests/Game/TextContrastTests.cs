@@ -9,7 +9,6 @@ using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class TextContrastTests
 {
     [Theory]

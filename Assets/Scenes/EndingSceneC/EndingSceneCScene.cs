@@ -21,6 +21,7 @@ public static class EndingSceneCScene
 
         // The poses keep the tray, the box and both flower rows whole between the corner buttons and the banner strip.
         var view1 = EndingSet.Camera(scene, new Vector3(0f, 24.3f, -18.9f), new Vector3(0f, 4.9f, -2.05f), wall);
+        EndingSet.Wall(scene, wall);
         EndingSet.Table(scene, Palette.Hex(0xD9B8A0), Palette.Hex(0xF7E7D7));
 
         var paper = Palette.Hex(0x8A5A44);
@@ -38,6 +39,9 @@ public static class EndingSceneCScene
         var piece = CraftPieces.For(type is >= 5 and <= 8 ? type : 5);
         var display = ChocolateBoxBuilder.Display(scene, box, BoxSize, PieceShelf.Finish(scene, type is >= 5 and <= 8 ? type : 5), piece);
         display.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
+
+        // Out of view until its reveal: left showing, it sits over the box while the tray rises through it.
+        display.SetActive(false);
 
         var tray = PopTrayBuilder.Build<PopClick>(scene, "tray", 6, 8, materials.OpaqueOf(type), Palette.Hex(0xFFF4E6));
         tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, -2f);

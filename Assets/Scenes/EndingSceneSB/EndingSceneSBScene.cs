@@ -22,6 +22,7 @@ public static class EndingSceneSBScene
 
         // The poses keep the dish, the tray and the box whole between the corner buttons and the banner strip.
         var view1 = EndingSet.Camera(scene, new Vector3(0f, 9f, -23.7f), new Vector3(0f, 0.26f, -0.86f), wall);
+        EndingSet.Wall(scene, wall);
         EndingSet.Table(scene, Palette.Hex(0xD9B8A0), beads ? Palette.Hex(0xDDF1F7) : Palette.Hex(0xFBE3EC)).FindChild("TableTop")!.Add<CollisionScriptSB>();
         var catcher = scene.Create("Catcher");
         catcher.Tag = "Player";
