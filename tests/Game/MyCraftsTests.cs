@@ -46,6 +46,47 @@ public sealed class MyCraftsTests : IDisposable
     }
 
     [Fact]
+    public void The_pad_walks_the_grid_scrolls_past_its_last_row_and_opens_the_focused_picture()
+    {
+        var start = new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero);
+        for (var i = 0; i < 30; i++)
+        {
+            Keep($"Craft {i}", start.AddMinutes(i));
+        }
+
+        using var run = new GameRun();
+        var gallery = Open(run);
+        var pad = new MeltCraft.Platform.Input.Devices.PadReader();
+        var mouse = new PointerState(false, new System.Numerics.Vector2(540f, 960f));
+        void Press(MeltCraft.Platform.Input.Devices.PadButtons b)
+        {
+            foreach (var held in new[] { b, default, default, default })
+            {
+                var state = run.Engine.Navigation.Apply(run.Engine, pad.Read(new(true, default, held)), mouse, run.Host.FixedDt);
+                run.Engine.Step(run.Host.FixedDt, state);
+            }
+        }
+
+        for (var i = 0; i < 8; i++)
+        {
+            Press(MeltCraft.Platform.Input.Devices.PadButtons.DpadDown);
+        }
+
+        Assert.True(gallery.Scroll > 0f, "the grid scrolled on");
+        Assert.NotNull(run.Engine.Navigation.Focus.Current.Button?.Object.Get<GalleryTile>());
+        Press(MeltCraft.Platform.Input.Devices.PadButtons.South);
+        Assert.True(gallery.OpenIndex > 0, $"open {gallery.OpenIndex}");
+        Assert.True(run.Find("Large").ActiveInHierarchy);
+
+        // Back closes the large picture first, then leaves the gallery.
+        Press(MeltCraft.Platform.Input.Devices.PadButtons.East);
+        Assert.Equal(-1, gallery.OpenIndex);
+        Assert.Equal("MyCrafts", run.Scene);
+        Press(MeltCraft.Platform.Input.Devices.PadButtons.East);
+        run.StepUntilScene("MainMenu", 60);
+    }
+
+    [Fact]
     public void A_picture_opens_large_and_is_deleted_only_after_the_confirmation()
     {
         Keep("Older", new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero));
