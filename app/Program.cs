@@ -100,6 +100,20 @@ public static class Program
             }
         }
 
+        if (options.AudioOutPath is { } wav)
+        {
+            try
+            {
+                using (new FileStream(wav, FileMode.OpenOrCreate, FileAccess.Write))
+                {
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return $"--audio-out {wav}: {e.Message}";
+            }
+        }
+
         if (options.ScreenshotDir is { } shots)
         {
             try
@@ -133,6 +147,7 @@ public static class Program
             EchoLog = true,
             AdFill = options.AdFill,
             AdLatency = options.AdLatency,
+            AudioOutPath = options.AudioOutPath,
         };
 
         var bot = options.Autoplay.Length > 0
@@ -199,6 +214,7 @@ public static class Program
             EchoLog = true,
             AdFill = h.AdFill,
             AdLatency = h.AdLatency,
+            AudioOutPath = options.AudioOutPath,
 
             // The player's own preferences are neither read nor written by a replay.
             InitialPrefs = (h.Ints, h.Strings),

@@ -238,5 +238,6 @@ public sealed class Engine : IDisposable
         Prefs.Flush();
         Physics.Dispose();
         Trace.Flush();
+        (Audio.Output as AudioMixdown)?.Dispose();
     }
 }
