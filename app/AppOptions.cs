@@ -28,6 +28,7 @@ public sealed class AppOptions
           --record FILE         write the run's start state and input to FILE for --replay
           --replay FILE         play a recording back (window, or with --headless)
           --write-icon FILE     write the game's icon as a 256x256 PNG and stop
+          --version             print the version and stop
           --help                show this text
         """;
 
@@ -94,6 +95,9 @@ public sealed class AppOptions
     /// <summary>Print usage and stop.</summary>
     public bool Help { get; private set; }
 
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; private set; }
+
     /// <summary>Parses <paramref name="args"/>; throws <see cref="UsageException"/> naming the bad option.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -103,11 +107,30 @@ public sealed class AppOptions
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+
+            // "--frames=30" is "--frames 30": the value after the first '=' belongs to the option.
+            string? inline = null;
+            if (a.StartsWith("--", StringComparison.Ordinal) && a.IndexOf('=', StringComparison.Ordinal) is var eq and > 2)
+            {
+                inline = a[(eq + 1)..];
+                a = a[..eq];
+            }
+
             var afterFlag = flag;
-            flag = a is "--headless" or "--offline" or "--online" or "--fullscreen" or "--help" or "-h" ? a : null;
+            flag = a is "--headless" or "--offline" or "--online" or "--fullscreen" or "--help" or "-h" or "--version" ? a : null;
+            if (flag is not null && inline is not null)
+            {
+                throw new UsageException($"{a} takes no value, got '{inline}'");
+            }
+
             given.Add(a);
             string Value()
             {
+                if (inline is not null)
+                {
+                    return inline;
+                }
+
                 // "--trace --headless" forgot the file: taking the next option as its value would
                 // silently drop that option (and write a file named after it).
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -140,6 +163,7 @@ public sealed class AppOptions
                 case "--replay": o.ReplayPath = NonEmpty(a, Value()); break;
                 case "--write-icon": o.WriteIcon = NonEmpty(a, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default:
                     throw new UsageException(afterFlag is not null && !a.StartsWith('-')
                         ? $"{afterFlag} takes no value, got '{a}'"
@@ -147,8 +171,8 @@ public sealed class AppOptions
             }
         }
 
-        // Asking for help gets help, whatever else the line says.
-        if (o.Help)
+        // Asking for help (or the version) gets it, whatever else the line says.
+        if (o.Help || o.Version)
         {
             return o;
         }
@@ -196,7 +220,7 @@ public sealed class AppOptions
     {
         try
         {
-            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal) || Platform.Files.FileStatus.SameFile(a, b);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -232,12 +256,12 @@ public sealed class AppOptions
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 100 and <= 16384 && h is >= 100 and <= 16384)
+            && w is >= Desktop.WindowPlacement.MinWidth and <= 16384 && h is >= Desktop.WindowPlacement.MinHeight and <= 16384)
         {
             return (w, h);
         }
 
-        throw new UsageException($"{option} expects WxH (each 100-16384), got '{v}'");
+        throw new UsageException($"{option} expects WxH (from {Desktop.WindowPlacement.MinWidth}x{Desktop.WindowPlacement.MinHeight} up to 16384x16384), got '{v}'");
     }
 
     private static int[] Crafts(string option, string v)

@@ -24,19 +24,17 @@ public static class GalleryBench
     {
         var dir = Directory.CreateTempSubdirectory("meltcraft-gallery-bench-").FullName;
         var collection = new CraftCollection(dir);
-        CraftKeeper.Collection = () => collection;
         try
         {
             Fill(collection);
-            Compare("headless", Headless("Selection"), Headless("MyCrafts"));
+            Compare("headless", Headless("Selection", collection), Headless("MyCrafts", collection));
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
-                Compare("window", Window("Selection"), Window("MyCrafts"));
+                Compare("window", Window("Selection", collection), Window("MyCrafts", collection));
             }
         }
         finally
         {
-            CraftKeeper.Collection = () => new CraftCollection(CraftCollection.DefaultFolder());
             Directory.Delete(dir, recursive: true);
         }
     }
@@ -53,9 +51,10 @@ public static class GalleryBench
         }
     }
 
-    private static List<double> Headless(string scene)
+    private static List<double> Headless(string scene, CraftCollection collection)
     {
         using var host = new HeadlessHost(new MeltCraftGame(), new HostOptions { Network = Reachability.NotReachable });
+        MeltCraftSession.Of(host.Engine).Crafts = collection;
         host.StepUntil(() => host.Engine.Scenes.Active.Name == "MainMenu", 600, "menu");
         host.Step(60);
         var times = new List<double>();
@@ -75,11 +74,12 @@ public static class GalleryBench
         return times;
     }
 
-    private static List<double> Window(string scene)
+    private static List<double> Window(string scene, CraftCollection collection)
     {
         var times = new List<double>();
         var host = new HostOptions { Network = Reachability.NotReachable, FixedDt = 1f / 60f };
         using var desktop = new DesktopHost(new MeltCraftGame(), host, new DesktopOptions { Width = 540, Height = 960, TargetFps = 0 });
+        MeltCraftSession.Of(desktop.Engine).Crafts = collection;
         desktop.Run(new Opener(times, scene), 900);
         return times;
     }

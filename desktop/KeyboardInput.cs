@@ -25,7 +25,16 @@ internal sealed class KeyboardInput
         }
 
         _count = n;
+
+        // "?" sits on a different key in every layout: it is read as the character typed.
+        var help = GameKeys.None;
+        int c;
+        while ((c = Raylib.GetCharPressed()) != 0)
+        {
+            help |= c == '?' ? GameKeys.Help : GameKeys.None;
+        }
+
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        return KeyMap.Map(_queue.AsSpan(0, n), alt);
+        return KeyMap.Map(_queue.AsSpan(0, n), alt) | help;
     }
 }

@@ -67,7 +67,7 @@ internal sealed class ScenePictures : IPictureRenderer
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Blank);
-            _scene.Draw(_engine, WindowFit.Of(Engine.ScreenWidth, Engine.ScreenHeight), Engine.ScreenWidth, Engine.ScreenHeight);
+            _scene.Draw(_engine, WindowFit.Of(Engine.ScreenWidth, Engine.ScreenHeight), Engine.ScreenWidth, Engine.ScreenHeight, clipped: false);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             try

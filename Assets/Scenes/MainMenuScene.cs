@@ -18,8 +18,8 @@ public static class MainMenuScene
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Backdrop(canvas, new Vector4(0.84f, 0.8f, 0.97f, 1f));
-        UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 95), new Vector2(1000, 130), 104f, anchor: new Vector2(0.5f, 0f));
-        UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 175), new Vector2(1000, 60), 44f, new Vector4(0.45f, 0.35f, 0.55f, 1f), anchor: new Vector2(0.5f, 0f));
+        UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 95), new Vector2(1000, 110), 104f, anchor: new Vector2(0.5f, 0f));
+        UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 188), new Vector2(1000, 56), 44f, new Vector4(0.45f, 0.35f, 0.55f, 1f), anchor: new Vector2(0.5f, 0f));
 
         // The panels keep their authored 1031-wide size; the stack is scaled so an open panel and two
         // closed ones fit the portrait screen together.

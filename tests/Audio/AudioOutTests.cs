@@ -14,7 +14,6 @@ namespace MeltCraft.Tests.Audio;
 /// kept under the cues. The cues alone come from a second render with the music set to 0, which
 /// is the same run sample for sample apart from the music.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class AudioOutTests : IDisposable
 {
     private const double Dt = 1f / 60f;

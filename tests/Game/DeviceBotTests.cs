@@ -2,7 +2,6 @@ using MeltCraft.Game.Bot;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class DeviceBotTests
 {
     public static TheoryData<int, BotInput> Plays() => new()

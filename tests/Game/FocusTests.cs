@@ -5,7 +5,6 @@ using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class FocusTests
 {
     private static readonly PointerState Mouse = new(false, new Vector2(540f, 960f));

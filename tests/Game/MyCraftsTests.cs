@@ -4,7 +4,6 @@ using MeltCraft.Platform.Input;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class MyCraftsTests : IDisposable
 {
     private static readonly byte[] Png = MeltCraft.Desktop.AppIcon.Png();
@@ -14,7 +13,6 @@ public sealed class MyCraftsTests : IDisposable
     public MyCraftsTests()
     {
         _collection = new CraftCollection(_dir);
-        CraftKeeper.Collection = () => _collection;
     }
 
     [Fact]
@@ -30,7 +28,7 @@ public sealed class MyCraftsTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "craft-broken.png"), "not a picture");
         File.AppendAllText(Path.Combine(_dir, CraftCollection.IndexName), """{"file":"craft-broken.png","name":"x","date":"2026-01-02T00:00:00Z"}""" + "\n");
 
-        using var run = new GameRun();
+        using var run = Run();
         var gallery = Open(run);
         Assert.Equal(200, gallery.Entries.Count);
         Assert.Equal("Craft 199", gallery.Entries[0].Name);
@@ -54,7 +52,7 @@ public sealed class MyCraftsTests : IDisposable
             Keep($"Craft {i}", start.AddMinutes(i));
         }
 
-        using var run = new GameRun();
+        using var run = Run();
         var gallery = Open(run);
         var pad = new MeltCraft.Platform.Input.Devices.PadReader();
         var mouse = new PointerState(false, new System.Numerics.Vector2(540f, 960f));
@@ -91,7 +89,7 @@ public sealed class MyCraftsTests : IDisposable
     {
         Keep("Older", new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero));
         Keep("Newer", new DateTimeOffset(2026, 1, 2, 9, 0, 0, TimeSpan.Zero));
-        using var run = new GameRun();
+        using var run = Run();
         var gallery = Open(run);
         run.Host.Pointer.Tap(run.Find("Tile0"));
         Assert.Equal(0, gallery.OpenIndex);
@@ -108,7 +106,7 @@ public sealed class MyCraftsTests : IDisposable
     [Fact]
     public void An_empty_gallery_says_how_to_fill_it()
     {
-        using var run = new GameRun();
+        using var run = Run();
         Open(run);
         Assert.Contains("Finish a craft", run.Find("Status").Get<MeltCraft.Platform.UI.UIText>()!.Text, StringComparison.Ordinal);
     }
@@ -133,7 +131,7 @@ public sealed class MyCraftsTests : IDisposable
     public void Reset_progress_clears_the_collection_only_once_confirmed_and_the_question_says_so()
     {
         Keep("Kept", new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero));
-        using var run = new GameRun();
+        using var run = Run();
         run.ToMenu();
         run.Host.Pointer.Tap(run.Find("SettingsButton"));
         run.Host.Pointer.Tap(run.Find("ResetProgress"));
@@ -148,7 +146,7 @@ public sealed class MyCraftsTests : IDisposable
     [Fact]
     public void The_menu_button_sits_above_the_banner_strip_and_overlaps_no_other_menu_control()
     {
-        using var run = new GameRun();
+        using var run = Run();
         run.ToMenu();
         var (min, size) = run.Find("MyCrafts").Get<MeltCraft.Platform.UI.UIRect>()!.ScreenRect;
         Assert.True(min.Y + size.Y <= 1920f - 150f);
@@ -162,12 +160,19 @@ public sealed class MyCraftsTests : IDisposable
 
     public void Dispose()
     {
-        CraftKeeper.Collection = () => new CraftCollection(CraftCollection.DefaultFolder());
         Directory.Delete(_dir, recursive: true);
     }
 
     private static bool Overlaps(System.Numerics.Vector2 a, System.Numerics.Vector2 asz, System.Numerics.Vector2 b, System.Numerics.Vector2 bsz) =>
         a.X < b.X + bsz.X && b.X < a.X + asz.X && a.Y < b.Y + bsz.Y && b.Y < a.Y + asz.Y;
+
+    // A run whose collection is this test's own folder.
+    private GameRun Run()
+    {
+        var run = new GameRun();
+        MeltCraftSession.Of(run.Engine).Crafts = _collection;
+        return run;
+    }
 
     private void Keep(string name, DateTimeOffset date)
     {

@@ -7,7 +7,6 @@ using MeltCraft.Platform.Input.Devices;
 namespace MeltCraft.Tests.Game;
 
 /// <summary>The steered pointer moving, the focus walking and the gallery scrolling allocate nothing per frame.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SteadyInputFrameTests
 {
     private static readonly PointerState Mouse = new(false, new Vector2(540f, 960f));
@@ -62,7 +61,6 @@ public sealed class SteadyInputFrameTests
     {
         var dir = Directory.CreateTempSubdirectory("meltcraft-crafts-").FullName;
         var collection = new CraftCollection(dir);
-        CraftKeeper.Collection = () => collection;
         try
         {
             var png = MeltCraft.Desktop.AppIcon.Png();
@@ -77,6 +75,7 @@ public sealed class SteadyInputFrameTests
 
             File.WriteAllLines(Path.Combine(dir, CraftCollection.IndexName), lines);
             using var run = new GameRun(new MeltCraft.Platform.Hosting.HostOptions { Network = MeltCraft.Platform.Services.Reachability.NotReachable });
+            MeltCraftSession.Of(run.Engine).Crafts = collection;
             run.ToMenu();
             run.Engine.Scenes.Load("MyCrafts");
             run.Host.Step(2);
@@ -105,7 +104,6 @@ public sealed class SteadyInputFrameTests
         }
         finally
         {
-            CraftKeeper.Collection = () => new CraftCollection(CraftCollection.DefaultFolder());
             Directory.Delete(dir, recursive: true);
         }
     }
