@@ -114,6 +114,7 @@ public static class Program
             LogFile = log,
             AdFill = options.AdFill,
             AdLatency = options.AdLatency,
+            AudioOutPath = options.AudioOutPath,
         };
 
         var bot = options.Autoplay.Length > 0
@@ -177,6 +178,7 @@ public static class Program
             LogFile = log,
             AdFill = h.AdFill,
             AdLatency = h.AdLatency,
+            AudioOutPath = options.AudioOutPath,
 
             // The player's own preferences are neither read nor written by a replay.
             InitialPrefs = (h.Ints, h.Strings),
