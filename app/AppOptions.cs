@@ -19,6 +19,7 @@ public sealed class AppOptions
           --size WxH            window size in pixels (default: as last time, first 540x960)
           --fullscreen          start fullscreen (F11 or Alt+Enter toggles it)
           --autoplay CRAFT      a bot plays craft 1-17, or all of them in turn ("all")
+          --bot-input DEVICE    what the bot plays through: pointer (default), keyboard or gamepad
           --exit-on NAME[:K]    exit 0 at the K-th activation (default 1) of scene NAME
                                 after the bot picked its craft
           --ad-fill F           simulated ad fill rate 0..1 (default 0.5)
@@ -62,6 +63,9 @@ public sealed class AppOptions
 
     /// <summary>Crafts the bot plays, in order (empty: no bot).</summary>
     public int[] Autoplay { get; private set; } = [];
+
+    /// <summary>What the bot plays through.</summary>
+    public MeltCraft.Game.Bot.BotInput BotInput { get; private set; }
 
     /// <summary>Scene to exit on.</summary>
     public string? ExitOn { get; private set; }
@@ -146,6 +150,7 @@ public sealed class AppOptions
                 case "--size": (o.Width, o.Height) = Size(a, Value()); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--autoplay": o.Autoplay = Crafts(a, Value()); break;
+                case "--bot-input": o.BotInput = Device(a, Value()); break;
                 case "--exit-on": (o.ExitOn, o.ExitOnCount) = ExitSpec(a, Value()); break;
                 case "--ad-fill": o.AdFill = Float(a, Value(), 0f, 1f); break;
                 case "--ad-latency": o.AdLatency = Float(a, Value(), 0f, 60f); break;
@@ -188,7 +193,7 @@ public sealed class AppOptions
             // would steer the run differently is refused rather than silently ignored.
             foreach (var g in given)
             {
-                if (g is "--autoplay" or "--exit-on" or "--frames" or "--seed" or "--fixed-dt" or "--offline" or "--online"
+                if (g is "--autoplay" or "--bot-input" or "--exit-on" or "--frames" or "--seed" or "--fixed-dt" or "--offline" or "--online"
                     or "--ad-fill" or "--ad-latency" or "--record")
                 {
                     throw new UsageException($"--replay takes its settings from the recording; drop {g}");
@@ -210,7 +215,7 @@ public sealed class AppOptions
     {
         try
         {
-            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal) || Platform.Files.FileStatus.SameFile(a, b);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -270,6 +275,14 @@ public sealed class AppOptions
         var n = Int(option, v);
         return n is >= 1 and <= 17 ? [n] : throw new UsageException($"{option} expects a craft 1-17 or 'all', got '{v}'");
     }
+
+    private static MeltCraft.Game.Bot.BotInput Device(string option, string v) => v switch
+    {
+        "pointer" => MeltCraft.Game.Bot.BotInput.Pointer,
+        "keyboard" => MeltCraft.Game.Bot.BotInput.Keyboard,
+        "gamepad" => MeltCraft.Game.Bot.BotInput.Gamepad,
+        _ => throw new UsageException($"{option} expects pointer, keyboard or gamepad, got '{v}'"),
+    };
 
     private static (string, int) ExitSpec(string option, string v)
     {

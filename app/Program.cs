@@ -1,6 +1,7 @@
 using MeltCraft.Desktop;
 using MeltCraft.Game;
 using MeltCraft.Game.Bot;
+using MeltCraft.Platform.Files;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 
@@ -47,7 +48,7 @@ public static class Program
 
         // Files the run will write are tried now: a path that cannot be written is bad usage,
         // not a crash some frames into the run.
-        if (CheckOutputs(options) is { } problem)
+        if (OutputFiles.Check(options) is { } problem)
         {
             return Refuse(problem);
         }
@@ -94,43 +95,6 @@ public static class Program
         return sb.ToString();
     }
 
-    private static string? CheckOutputs(AppOptions options)
-    {
-        if (options.TracePath is { } trace)
-        {
-            try
-            {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(trace));
-                if (!string.IsNullOrEmpty(dir))
-                {
-                    Directory.CreateDirectory(dir);
-                }
-
-                using (new FileStream(trace, FileMode.OpenOrCreate, FileAccess.Write))
-                {
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                return $"--trace {trace}: {e.Message}";
-            }
-        }
-
-        if (options.ScreenshotDir is { } shots)
-        {
-            try
-            {
-                Directory.CreateDirectory(Path.GetFullPath(shots));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                return $"--screenshot {shots}: {e.Message}";
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Runs <paramref name="game"/> with parsed options (window or headless).</summary>
     public static int Run(MeltCraftGame game, AppOptions options, LogFile? log = null)
     {
@@ -152,17 +116,19 @@ public static class Program
             AdLatency = options.AdLatency,
         };
 
-        var bot = options.Autoplay.Length > 0 ? new AutoplayBot(options.Autoplay) : null;
+        var bot = options.Autoplay.Length > 0
+            ? new AutoplayBot(options.Autoplay) { TracesInput = options.BotInput == BotInput.Pointer }
+            : null;
         if (bot is not null && options.ExitOn is null)
         {
             // Headless there is nobody to watch the menu afterwards; in the window the player may take over.
             bot.ExitWhenFinished = options.Headless;
         }
 
-        IRunController? controller = bot;
+        IRunController? controller = bot is not null && options.BotInput != BotInput.Pointer ? new DeviceBot(bot, options.BotInput) : bot;
         if (options.ExitOn is { } scene)
         {
-            controller = new ExitOnScene(scene, options.ExitOnCount, bot, bot is null ? null : () => bot.PickedCraft);
+            controller = new ExitOnScene(scene, options.ExitOnCount, controller, bot is null ? null : () => bot.PickedCraft);
         }
 
         if (options.RecordPath is not { } record)
@@ -170,24 +136,21 @@ public static class Program
             return Play(game, host, options, controller, controller);
         }
 
-        StreamWriter writer;
+        LineFile file;
         try
         {
-            writer = File.CreateText(record);
+            file = new LineFile(record);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Refuse($"--record {record}: {e.Message}");
         }
 
-        using (writer)
-        {
-            var fixedDt = options.FixedDt ?? (options.Headless ? 1f / 60f : null);
-            var recorder = new InputRecorder(writer, engine => Header(engine, host, fixedDt, options), controller);
-            var code = Play(game, host, options, recorder, controller);
-            recorder.Finish(code);
-            return code;
-        }
+        var fixedDt = options.FixedDt ?? (options.Headless ? 1f / 60f : null);
+        using var recorder = new InputRecorder(file, engine => Header(engine, host, fixedDt, options), controller);
+        var code = Play(game, host, options, recorder, controller);
+        recorder.Finish(code);
+        return code;
     }
 
     /// <summary>Plays a recording back; a recording that cannot be replayed is bad usage (exit 2).</summary>
@@ -196,8 +159,7 @@ public static class Program
         Recording recording;
         try
         {
-            using var reader = File.OpenText(path);
-            recording = RecordingFormat.Read(reader);
+            recording = RecordingFormat.ReadFile(path);
         }
         catch (Exception e) when (e is RecordingException or IOException or UnauthorizedAccessException)
         {
@@ -228,15 +190,18 @@ public static class Program
         return new RecordingHeader(engine.Seed, fixedDt, engine.Services.Network.Current, host.AdFill, host.AdLatency, ints, strings, Environment.GetCommandLineArgs()[1..], engine.Log.StartupLines.ToArray());
     }
 
-    private static int Play(MeltCraftGame game, HostOptions host, AppOptions options, IRunController? controller, IRunController? logical) =>
-        options.Headless
-            ? RunHeadless(game, host, controller, logical, options.Frames)
-            : WindowMode.Run(game, host, options, controller, logical);
+    // Signals end the run like the close button, in the window as well as headless.
+    private static int Play(MeltCraftGame game, HostOptions host, AppOptions options, IRunController? controller, IRunController? logical)
+    {
+        using var signals = new SignalStop(controller);
+        return options.Headless
+            ? RunHeadless(game, host, signals, logical, options.Frames)
+            : WindowMode.Run(game, host, options, signals, logical);
+    }
 
     private static int RunHeadless(MeltCraftGame game, HostOptions host, IRunController? controller, IRunController? logical, int? frames)
     {
         using var headless = new HeadlessHost(game, host);
-        using var stop = new InterruptFlush(headless.Engine);
         var code = Finish(headless.Run(controller, frames), logical);
         headless.Engine.Trace.Exit(headless.Frame, code);
         return code;
@@ -262,6 +227,11 @@ public static class Program
     /// <summary>Writes the icon PNG (no window needed); a file that cannot be written is bad usage like any other bad path (exit 2).</summary>
     private static int WriteIcon(string path)
     {
+        if (OutputFiles.Prepare("--write-icon", path) is { } problem)
+        {
+            return Refuse(problem);
+        }
+
         try
         {
             File.WriteAllBytes(path, AppIcon.Png());

@@ -31,8 +31,11 @@ public sealed class DesktopHost : IDisposable
     private readonly Screenshots? _shots;
     private readonly WindowControl _control = new();
     private readonly KeyboardInput _keyboard = new();
+    private readonly MouseInput _mouse = new();
+    private readonly DeviceInput _devices = new();
     private readonly PlacementSaver _placement;
     private readonly ScenePictures _pictures;
+    private readonly ScenePreparer _preparer;
     private bool _disposed;
 
     /// <summary>Opens the window and boots <paramref name="game"/>; throws <see cref="WindowUnavailableException"/> without a display.</summary>
@@ -73,6 +76,7 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_text);
         _overlays = new OverlayPainter(_text);
         _scene = new SceneRenderer(_text);
+        _preparer = new ScenePreparer(Engine, _scene);
         _pictures = new ScenePictures(Engine, _scene);
         Engine.Services.Pictures = _pictures;
         if (window.ScreenshotDir is { Length: > 0 } dir)
@@ -128,6 +132,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             var keys = _keyboard.Read();
+            var wheel = Raylib.GetMouseWheelMove();
+            keys |= wheel > 0f ? GameKeys.ScrollUp : wheel < 0f ? GameKeys.ScrollDown : GameKeys.None;
             if ((keys & GameKeys.Fullscreen) != 0)
             {
                 _control.ToggleFullscreen();
@@ -145,7 +151,13 @@ public sealed class DesktopHost : IDisposable
             // Set before the controller runs, so a replay can put the recorded keys in their place.
             Engine.Keys.Next = keys;
             var box = CurrentBox();
-            var live = MouseInput.Read(box);
+            var live = _mouse.Read(box);
+            if (!Engine.Navigation.DrivenByController)
+            {
+                // Keys and pads steer their own pointer; the game gets it like the mouse.
+                live = Engine.Navigation.Apply(Engine, _devices.Read(_keyboard.Queued), live, NextDt());
+            }
+
             var input = controller?.Input(Engine, live) ?? live;
             Engine.Step(controller?.NextDt(Engine) ?? NextDt(), input);
             _pictures.AfterStep();
@@ -173,6 +185,7 @@ public sealed class DesktopHost : IDisposable
                 continue;
             }
 
+            _preparer.BeforeDraw();
             Raylib.BeginDrawing();
             DrawFrame(CurrentBox());
             _shots?.AfterDraw();
@@ -210,6 +223,7 @@ public sealed class DesktopHost : IDisposable
 
         _scene.Dispose();
         _text.Dispose();
+        _mouse.Dispose();
         RaylibLog.Detach(Engine.Log);
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
@@ -239,6 +253,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Clip.Pop(box);
+        ShapePainter.Frame++;
         _scene.BeginFrame();
         _scene.Draw(Engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -255,6 +270,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         FeedbackPainter.Draw(Engine);
+        NavigationPainter.Draw(Engine.Navigation);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }

@@ -29,6 +29,12 @@ public static class KeyMap
                 case KeyboardKey.M:
                     keys |= GameKeys.Mute;
                     break;
+                case KeyboardKey.PageUp:
+                    keys |= GameKeys.ScrollUp;
+                    break;
+                case KeyboardKey.PageDown:
+                    keys |= GameKeys.ScrollDown;
+                    break;
                 case KeyboardKey.F11:
                     keys |= GameKeys.Fullscreen;
                     break;

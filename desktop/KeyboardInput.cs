@@ -7,6 +7,10 @@ namespace MeltCraft.Desktop;
 internal sealed class KeyboardInput
 {
     private readonly int[] _queue = new int[16];
+    private int _count;
+
+    /// <summary>The raylib key codes pressed during the last frame read, in order.</summary>
+    public ReadOnlySpan<int> Queued => _queue.AsSpan(0, _count);
 
     public GameKeys Read()
     {
@@ -19,6 +23,8 @@ internal sealed class KeyboardInput
                 _queue[n++] = key;
             }
         }
+
+        _count = n;
 
         // "?" sits on a different key in every layout: it is read as the character typed.
         var help = GameKeys.None;

@@ -18,4 +18,10 @@ public enum GameKeys
 
     /// <summary>Show or hide the card of keys (F1, "?").</summary>
     Help = 8,
+
+    /// <summary>Scroll a list up one step (mouse wheel up, Page Up).</summary>
+    ScrollUp = 256,
+
+    /// <summary>Scroll a list down one step (mouse wheel down, Page Down).</summary>
+    ScrollDown = 512,
 }

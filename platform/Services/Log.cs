@@ -69,6 +69,7 @@ public sealed class Log
     {
         _clock = clock;
         _trace = trace;
+        trace.Failed ??= Warning;
     }
 
     // Each sink is guarded on its own: a closed stderr, a disposed trace file or a listener that

@@ -5,7 +5,6 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.Ads;
 
-[Collection(GameCollection.Name)]
 public sealed class AdsHandlerTests
 {
     [Theory]
@@ -180,6 +179,30 @@ public sealed class AdsHandlerTests
         run.StepUntilScene("HandWax", 300);
         Assert.Empty(run.Engine.Overlays);
         Assert.DoesNotContain(run.AdEvents(), e => e.EndsWith(" shown", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_ad_test_panel_buttons_change_nothing_and_a_reward_message_hides_its_marker()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        var panel = run.Engine.Scenes.Active.Create("AdTestPanel");
+        var marker = run.Engine.Scenes.Active.Create("RewardMarker");
+        var test = panel.Add<adsTestScript>();
+        test._Reward = marker;
+        var overlays = run.Engine.Overlays.Count;
+        var ads = run.AdEvents().Count;
+        test.showbanner();
+        test.hidebaner();
+        test.showinterstitial();
+        test.showrewarded();
+        run.Host.Step(2);
+        Assert.Equal(overlays, run.Engine.Overlays.Count);
+        Assert.Equal(ads, run.AdEvents().Count);
+        Assert.True(marker.ActiveSelf);
+
+        panel.SendMessage("reward");
+        Assert.False(marker.ActiveSelf);
     }
 
     [Theory]

@@ -9,7 +9,8 @@ namespace MeltCraft.Tests.App;
 /// stderr naming the option, nothing on stdout, and no run started. In the paths, {dir} is a
 /// fresh directory and {file} a plain file in it (so "{file}/x" can never be created).
 /// </summary>
-[Collection(GameCollection.Name)]
+// Swaps the console streams and the environment of the process, like the window tests.
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class BadCommandLineTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-cli-").FullName;
@@ -33,6 +34,7 @@ public sealed class BadCommandLineTests : IDisposable
         { "--size", ["--size", "wide"], "expects WxH" },
         { "--fullscreen", ["--fullscreen", "yes"], "--fullscreen takes no value" },
         { "--autoplay", ["--autoplay", "18"], "craft 1-17 or 'all'" },
+        { "--bot-input", ["--bot-input", "mouse"], "pointer, keyboard or gamepad" },
         { "--exit-on", ["--headless", "--exit-on", "Nowhere"], "names no scene of the game: 'Nowhere'" },
         { "--exit-on", ["--headless", "--exit-on", "Main\nMenu"], "names no scene of the game: 'Main\\nMenu'" },
         { "--exit-on", ["--exit-on", "MainMenu:0"], "positive integer" },

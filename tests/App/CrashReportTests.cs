@@ -5,7 +5,7 @@ using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.App;
 
-[Collection(GameCollection.Name)]
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class CrashReportTests : IDisposable
 {
     private readonly TempDir _dir = new();

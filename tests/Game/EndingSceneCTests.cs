@@ -5,7 +5,6 @@ using MeltCraft.Platform.Rendering;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class EndingSceneCTests
 {
     [Fact]
@@ -61,6 +60,22 @@ public sealed class EndingSceneCTests
         var floor = run.Component<CollisionScript>();
         run.Host.StepUntil(() => floor.landed == 1, 60, "the piece lands on the box floor");
         Assert.True(piece.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_finished_chocolates_stay_out_of_view_until_they_slide_into_the_box()
+    {
+        using var run = EndingRun.Enter(6);
+        var handler = run.Component<EndingSceneCHandler>();
+        Assert.False(handler.Chocolates.ActiveInHierarchy);
+        run.WaitUntilArmed(handler.pops);
+        Assert.False(handler.Chocolates.ActiveInHierarchy);
+        run.Sweep(handler.pops);
+        run.Host.StepUntil(() => handler.Chocolates.ActiveInHierarchy, 600, "the chocolates are revealed");
+        Assert.True(handler.Chocolates.Transform.LocalPosition.Y > 1f, "revealed only once already in place");
+        run.Host.Step(60);
+        Assert.True(handler.Chocolates.ActiveInHierarchy);
+        Assert.True(handler.Chocolates.Transform.LocalPosition.Length() < 0.01f);
     }
 
     [Fact]

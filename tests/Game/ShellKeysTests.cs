@@ -4,7 +4,6 @@ using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class ShellKeysTests
 {
     [Fact]
@@ -64,6 +63,22 @@ public sealed class ShellKeysTests
         Press(run, GameKeys.Mute);
         Assert.Equal(1, run.Engine.Prefs.GetInt(Settings.SoundKey, 0));
         Assert.Equal(1f, run.Engine.Services.AudioOutput.MasterVolume);
+    }
+
+    [Fact]
+    public void M_pressed_while_the_settings_card_is_open_shows_on_the_card()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        run.Host.Pointer.Tap(run.Find("SettingsButton"));
+        var label = run.Find("SoundToggle").FindChild("Label")!.Get<UIText>()!;
+        Assert.Equal("Sound: On", label.Text);
+        Press(run, GameKeys.Mute);
+        run.Host.Step();
+        Assert.Equal("Sound: Off", label.Text);
+        Press(run, GameKeys.Mute);
+        run.Host.Step();
+        Assert.Equal("Sound: On", label.Text);
     }
 
     [Fact]

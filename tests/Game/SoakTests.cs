@@ -12,7 +12,6 @@ namespace MeltCraft.Tests.Game;
 /// run must hold what it held the first time round: no object, tween, routine, overlay, sound
 /// source or body left behind, and a managed heap that does not creep up.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     // The first round warms pools and caches (sound clips, meshes); after it the heap in the menu

@@ -7,7 +7,6 @@ using MeltCraft.Platform.Tweening;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class WaxMakerStageTests
 {
     [Theory]

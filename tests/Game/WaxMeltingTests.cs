@@ -6,7 +6,6 @@ using MeltCraft.Platform.Rendering;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class WaxMeltingTests
 {
     [Theory]
@@ -58,6 +57,23 @@ public sealed class WaxMeltingTests
         Assert.False(stage.Handler.Task1Object.Get<MeltCraft.Platform.Animation.Animator>()!.Enabled);
         stage.Host.StepUntil(() => stage.Drag is { Enabled: true }, 120, "jar armed");
         Assert.True(stage.Jar.Get<MeltCraft.Platform.Physics.BoxCollider>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_second_tap_on_the_leaving_lid_does_nothing_and_the_jar_comes_in_once()
+    {
+        using var stage = MeltingStage.Open(3);
+        stage.WaitForMachine();
+        var lid = stage.Handler.Task1Object;
+        var at = stage.Host.Pointer.ScreenPoint(lid);
+        var machineIn = stage.Plays("ScreenIn");
+        stage.Host.Pointer.Tap(at);
+        stage.Host.Step(3);
+        stage.Host.Pointer.Tap(at);
+        stage.Host.StepUntil(() => stage.Drag is { Enabled: true }, 200, "jar armed");
+        stage.Host.Step(90);
+        Assert.Equal(1, stage.Plays("ClickDown"));
+        Assert.Equal(machineIn + 1, stage.Plays("ScreenIn"));
     }
 
     [Theory]

@@ -26,6 +26,22 @@ public sealed partial class S1Handler : Component
     /// <summary>Every piece poured so far.</summary>
     public List<SceneObject> newBeeds = new();
 
+    // The frame the landing cue last played: many pieces touching in one frame (or the moving
+    // tub touching them all again) are one sound, not dozens.
+    private int beedsCueFrame = -1;
+
+    /// <summary>Plays the landing cue unless it already played this frame.</summary>
+    public void PlayBeedsCue()
+    {
+        if (beedsCueFrame == Engine.Clock.Frame)
+        {
+            return;
+        }
+
+        beedsCueFrame = Engine.Clock.Frame;
+        AudioManager.i?.Play("Beeds");
+    }
+
     /// <summary>Base material per craft type (index type - 1).</summary>
     public Material[] allMaterials = Array.Empty<Material>();
 
@@ -116,7 +132,7 @@ public sealed partial class S1Handler : Component
         task2counter = 0;
         soundCounter = 0;
         AudioManager.i?.Play("ScreenIn");
-        Find("Machine")?.Transform.MoveLocal(Vector3.Zero, 1f).SetEase(Ease.OutBack).OnComplete(MachineArrived);
+        Find("Machine")?.Transform.MoveLocal(Vector3.Zero, 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(MachineArrived);
         view1startPos = view1.Transform.Position;
         view1startRot = view1.Transform.Rotation;
     }
@@ -136,7 +152,7 @@ public sealed partial class S1Handler : Component
             task3 = false;
             AudioManager.i?.Play("CameraMove");
             view1.Transform.MoveLocal(view2.Transform.Position, 1f);
-            view1.Transform.RotateLocal(view2.Transform.EulerAngles, 1f).OnComplete(EnableDial);
+            view1.Transform.RotateLocal(view2.Transform.EulerAngles, 1f).SetLink(this).OnComplete(EnableDial);
         }
 
         if (Task4Object.Get<Dial>() is { } dial && dial.Angle == DialStop)
@@ -151,7 +167,7 @@ public sealed partial class S1Handler : Component
             task4 = false;
             AudioManager.i?.Play("CameraMove");
             view1.Transform.MoveLocal(view1startPos, 1f).SetEase(Ease.Linear);
-            view1.Transform.RotateLocal(EulerMath.ToEuler(view1startRot), 1f).SetEase(Ease.Linear).OnComplete(StartMelt);
+            view1.Transform.RotateLocal(EulerMath.ToEuler(view1startRot), 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(StartMelt);
         }
 
         if (task5)
@@ -237,6 +253,13 @@ public sealed partial class S1Handler : Component
         }
 
         if (!task1 || !string.Equals(hit.Object.Name, "Cover", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        // The first tap disarms the lid: a second one while it leaves would restart its turn and
+        // bring the jar in twice.
+        if (temp is not null)
         {
             return;
         }

@@ -18,6 +18,9 @@ public static class Settings
     /// <summary>1 when the game holds while its window is in the background (the default).</summary>
     public const string PauseAwayKey = "settings.pauseaway";
 
+    /// <summary>1 when haptics are on (the default), 0 when the player switched them off.</summary>
+    public const string HapticsKey = "settings.haptics";
+
     /// <summary>Music volumes the settings button steps through.</summary>
     public static readonly int[] MusicSteps = [100, 60, 30, 0];
 
@@ -38,6 +41,16 @@ public static class Settings
     {
         engine.Prefs.SetInt(PauseAwayKey, PauseAwayOn(engine) ? 0 : 1);
         Apply(engine);
+    }
+
+    /// <summary>Haptics on.</summary>
+    public static bool HapticsOn(Engine engine) => engine.Prefs.GetInt(HapticsKey, 1) != 0;
+
+    /// <summary>Stores the haptics switch and applies it.</summary>
+    public static void SetHaptics(Engine engine, bool on)
+    {
+        engine.Prefs.SetInt(HapticsKey, on ? 1 : 0);
+        VibrationManager.Instance.isVibrate = on;
     }
 
     /// <summary>Switches sound on or off.</summary>

@@ -24,6 +24,10 @@ public sealed class SettingsPanel : Component
     /// <summary>The dimmed backdrop the card lies on (opened and closed with it).</summary>
     public SceneObject? shade;
 
+    private bool _shownSound;
+    private int _shownMusic = -1;
+    private bool _shownPulse;
+
     /// <summary>Opens or closes the card.</summary>
     public void Toggle()
     {
@@ -63,7 +67,7 @@ public sealed class SettingsPanel : Component
     public void OnKeys() => KeysCard.Show(Engine);
 
     /// <summary>Asks, then forgets the player's progress (settings and the consent answer stay).</summary>
-    public void OnReset() => ConfirmDialog.Ask(Engine, "Reset all progress?", "Reset", "Keep", ResetProgress);
+    public void OnReset() => ConfirmDialog.Ask(Engine, "Reset progress and My crafts?", "Reset", "Keep", ResetProgress);
 
     /// <summary>Removes every stored value but the settings, the window placement and the consent answer.</summary>
     public void ResetProgress()
@@ -80,11 +84,31 @@ public sealed class SettingsPanel : Component
             removed += Forget(key);
         }
 
-        Engine.Log.Info($"progress reset ({removed} values removed)");
+        var pictures = 0;
+        try
+        {
+            pictures = Gallery.CraftKeeper.Collection().Clear();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"My crafts could not be cleared: {e.Message}");
+        }
+
+        Engine.Log.Info($"progress reset ({removed} values removed, {pictures} pictures from My crafts)");
     }
 
     /// <inheritdoc/>
     protected override void OnEnable() => Refresh();
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // Settings also change from outside the card (M mutes): the labels follow the stored values.
+        if (_shownSound != Settings.SoundOn(Engine) || _shownMusic != Settings.Music(Engine) || _shownPulse != Settings.PulseOn(Engine))
+        {
+            Refresh();
+        }
+    }
 
     private int Forget(string key)
     {
@@ -100,6 +124,9 @@ public sealed class SettingsPanel : Component
 
     private void Refresh()
     {
+        _shownSound = Settings.SoundOn(Engine);
+        _shownMusic = Settings.Music(Engine);
+        _shownPulse = Settings.PulseOn(Engine);
         if (soundLabel is not null)
         {
             soundLabel.Text = Settings.SoundOn(Engine) ? "Sound: On" : "Sound: Off";
@@ -143,8 +170,9 @@ public sealed class SettingsPanel : Component
         panel.awayLabel = Label(UiKit.Button(card.Object, "PauseAwayToggle", new Vector2(0f, 0f), size, tint, panel.OnPauseAway, "Pause in background", fontSize: 52f));
         UiKit.Button(card.Object, "KeysButton", new Vector2(0f, 150f), size, tint, panel.OnKeys, "Keys (F1)", fontSize: 52f);
         UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 300f), size, new Vector4(0.86f, 0.42f, 0.46f, 1f), panel.OnReset, "Reset progress", fontSize: 52f);
-        UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 470f), new Vector2(420f, 130f), new Vector4(0.55f, 0.42f, 0.78f, 1f), panel.Toggle, "Done", fontSize: 56f);
-        UiKit.Text(card.Object, "VersionText", "MeltCraft " + Platform.Services.AppVersion.Text, new Vector2(0f, 620f), new Vector2(800f, 70f), 40f, new Vector4(0.45f, 0.38f, 0.52f, 1f));
+        UiKit.Text(card.Object, "CollectionNote", $"My crafts keeps your newest {Gallery.CraftCollection.Capacity} pictures", new Vector2(0f, 384f), new Vector2(820f, 44f), 32f, UiKit.Ink);
+        UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 490f), new Vector2(420f, 130f), new Vector4(0.55f, 0.42f, 0.78f, 1f), panel.Toggle, "Done", fontSize: 56f);
+        UiKit.Text(card.Object, "VersionText", "MeltCraft " + Platform.Services.AppVersion.Text, new Vector2(0f, 640f), new Vector2(800f, 70f), 40f, new Vector4(0.45f, 0.38f, 0.52f, 1f));
         // While the settings card is open the banner steps aside; it comes back when the card closes.
         card.Object.Add<RemoevBannerOnAwake>();
         shade.Object.SetActive(false);

@@ -6,6 +6,7 @@ namespace MeltCraft.Game;
 /// <summary>The steps of the wax-seal activity: timed routines and tween chains.</summary>
 public sealed partial class waxstamp
 {
+    private const float SettleTime = 0.4f;
     private SceneTween? _spoonTween;
     private SceneTween? _stampTween;
     private Collider? _stampCollider;
@@ -51,13 +52,16 @@ public sealed partial class waxstamp
 
     private IEnumerator<Wait> EnableKinmaticSeeds()
     {
+        // The last bead's half-second move ends now; it is then given the moment the others had
+        // to drop into the bowl, so it is not held where its flight happened to be.
         yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(SettleTime);
         for (var k = 0; k < total; k++)
         {
             var bead = seedparent.GetChild(0);
 
-            // The last bead can still be in flight: its move aims at a point in the parent's
-            // space, so it is ended where it is before the spoon becomes that parent.
+            // Its move aims at a point in the parent's space: nothing of it may run on once the
+            // spoon becomes that parent.
             bead.Transform.KillTweens();
             KeepWorldPlacement(bead, spoon);
 
@@ -80,7 +84,7 @@ public sealed partial class waxstamp
     {
         spoon.Transform.MoveLocal(spoonposition.Transform.Position, 1f);
         spoon.Transform.RotateLocal(new Vector3(-1.487f, -93.131f, -10.258f), 1f);
-        maincam.Transform.MoveLocal(new Vector3(-1.8f, 16.2f, -3.3f), 1f).OnComplete(LightFlame);
+        maincam.Transform.MoveLocal(new Vector3(-1.8f, 16.2f, -3.3f), 1f).SetLink(this).OnComplete(LightFlame);
     }
 
     private void LightFlame()
@@ -129,22 +133,26 @@ public sealed partial class waxstamp
     {
         yield return Wait.Seconds(1f);
         maincam.Transform.MoveLocal(new Vector3(0.2f, 26.2f, -14.2f), 1f);
-        spoon.Transform.MoveLocal(new Vector3(1.71f, 1.8f, -0.77f), 1f).OnComplete(SpoonOverEnvelope);
+        spoon.Transform.MoveLocal(new Vector3(1.71f, 1.8f, -0.77f), 1f).SetLink(this).OnComplete(SpoonOverEnvelope);
     }
 
     private void SpoonOverEnvelope() =>
-        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, -6.796f), 1f).OnComplete(SpoonReadyToPour);
+        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, -6.796f), 1f).SetLink(this).OnComplete(SpoonReadyToPour);
 
     private void SpoonReadyToPour()
     {
         pointlight.SetActive(false);
         particle.Object.SetActive(false);
+
+        // The stove's hiss belongs to the flame: it goes out with it.
+        stovesound.Stop();
+        stovesound.Object.SetActive(false);
         spoon.Name = "spoonfluid";
         ind2.SetActive(true);
     }
 
     private void rotatespoon() =>
-        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, 21.467f), 1f).OnComplete(WaxPouring);
+        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, 21.467f), 1f).SetLink(this).OnComplete(WaxPouring);
 
     private void WaxPouring()
     {
@@ -166,7 +174,7 @@ public sealed partial class waxstamp
         movespoon();
     }
 
-    private void movespoon() => spoon.Transform.MoveLocalX(12f, 2f).OnComplete(StampReady);
+    private void movespoon() => spoon.Transform.MoveLocalX(12f, 2f).SetLink(this).OnComplete(StampReady);
 
     private void StampReady()
     {
@@ -176,23 +184,23 @@ public sealed partial class waxstamp
     }
 
     private void movesstamp() =>
-        stamp.Transform.MoveLocal(new Vector3(0.8f, 6.09f, -1.03f), 1f).OnComplete(StampLifted);
+        stamp.Transform.MoveLocal(new Vector3(0.8f, 6.09f, -1.03f), 1f).SetLink(this).OnComplete(StampLifted);
 
     private void StampLifted() =>
-        stamp.Transform.RotateLocal(new Vector3(114.352f, -29.66f, 0f), 1f).OnComplete(StampShown);
+        stamp.Transform.RotateLocal(new Vector3(114.352f, -29.66f, 0f), 1f).SetLink(this).OnComplete(StampShown);
 
     private void StampShown() => penspannel.SetActive(true);
 
     private IEnumerator<Wait> rotoatestamp()
     {
         yield return Wait.Seconds(1f);
-        stamp.Transform.RotateLocal(Vector3.Zero, 1f).OnComplete(StampUpright);
+        stamp.Transform.RotateLocal(Vector3.Zero, 1f).SetLink(this).OnComplete(StampUpright);
     }
 
     private void StampUpright() => isstamprotate = true;
 
     private void movestampagain() =>
-        stamp.Transform.MoveLocal(new Vector3(0.68f, 2.89f, -1.54f), 0.5f).OnComplete(StampPressed);
+        stamp.Transform.MoveLocal(new Vector3(0.68f, 2.89f, -1.54f), 0.5f).SetLink(this).OnComplete(StampPressed);
 
     private void StampPressed()
     {
@@ -201,7 +209,7 @@ public sealed partial class waxstamp
             stampsound.Play();
         }
 
-        liqued2.Transform.ScaleLocal(new Vector3(0.6337078f, 0.5234437f, 0.4807375f), 1f).OnComplete(makestamp);
+        liqued2.Transform.ScaleLocal(new Vector3(0.6337078f, 0.5234437f, 0.4807375f), 1f).SetLink(this).OnComplete(makestamp);
     }
 
     private void makestamp()
@@ -218,7 +226,7 @@ public sealed partial class waxstamp
         VibrationManager.Instance.MediumVibration();
         liqued2.SetActive(false);
         ind3.SetActive(true);
-        stamp.Transform.MoveLocalX(8f, 1f).OnComplete(PensReady);
+        stamp.Transform.MoveLocalX(8f, 1f).SetLink(this).OnComplete(PensReady);
     }
 
     private void PensReady()
@@ -235,13 +243,13 @@ public sealed partial class waxstamp
     private void setpencilcoordinates(SceneObject pen)
     {
         pen.Transform.MoveLocal(pencilposition.Transform.Position, 1f);
-        pen.Transform.RotateLocal(new Vector3(40.616f, 130.6f, 208.614f), 1f).OnComplete(PenArrived);
+        pen.Transform.RotateLocal(new Vector3(40.616f, 130.6f, 208.614f), 1f).SetLink(this).OnComplete(PenArrived);
     }
 
     private void PenArrived()
     {
         maincam.Transform.MoveLocal(new Vector3(0.2f, 16.8f, -8.1f), 0.5f);
-        maincam.Transform.RotateLocal(new Vector3(65.448f, 0f, 0f), 0.5f).OnComplete(CameraOnPen);
+        maincam.Transform.RotateLocal(new Vector3(65.448f, 0f, 0f), 0.5f).SetLink(this).OnComplete(CameraOnPen);
     }
 
     private void CameraOnPen() => StartRoutine(enableglowparticlebutton());
