@@ -31,7 +31,7 @@ public static class Program
 
         if (options.Version)
         {
-            Console.WriteLine("meltcraft " + AppVersion.Text);
+            Console.WriteLine("meltcraft " + ProductVersion.Current);
             return 0;
         }
 
@@ -57,7 +57,7 @@ public static class Program
         // starts only once the command line is known to be good.
         _ = MeltCraft.Game.Content.SoundBank.WarmUp();
         using var log = LogFile.Open(LogFile.DefaultDirectory());
-        log?.Write(LogLevel.Info, $"meltcraft {AppVersion.Text} on .NET {Environment.Version}, arguments: {string.Join(' ', args)}");
+        log?.Write(LogLevel.Info, $"meltcraft {ProductVersion.Current} on .NET {Environment.Version}, arguments: {string.Join(' ', args)}");
         CrashReport.Install(log);
         try
         {

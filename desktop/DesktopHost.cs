@@ -216,6 +216,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
+
+        // The run is over and its trace has its exit line: what raylib says while freeing its
+        // textures and closing the window is not part of it.
+        RaylibLog.Detach(Engine.Log);
         if (!Raylib.IsWindowMinimized())
         {
             _placement.SaveNow(_control.Placement);
@@ -224,7 +228,6 @@ public sealed class DesktopHost : IDisposable
         _scene.Dispose();
         _text.Dispose();
         _mouse.Dispose();
-        RaylibLog.Detach(Engine.Log);
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         Engine.Dispose();

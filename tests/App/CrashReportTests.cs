@@ -1,4 +1,5 @@
 using MeltCraft.App;
+using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 using MeltCraft.Tests.Game;
 using MeltCraft.Tests.Platform;
@@ -47,7 +48,7 @@ public sealed class CrashReportTests : IDisposable
         var dir = LogFile.DefaultDirectory();
         var ours = Directory.GetFiles(dir, "meltcraft*.log").Select(File.ReadAllText).Where(t => t.Contains("--seed=" + seed, StringComparison.Ordinal)).ToList();
         Assert.Single(ours);
-        Assert.Contains($"meltcraft {AppVersion.Text}", ours[0], StringComparison.Ordinal);
+        Assert.Contains($"meltcraft {ProductVersion.Current}", ours[0], StringComparison.Ordinal);
         Assert.Contains("info: ", ours[0], StringComparison.Ordinal);
     }
 

@@ -1,5 +1,5 @@
 using System.Xml.Linq;
-using MeltCraft.Platform.Services;
+using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Tests.App;
 
@@ -13,7 +13,7 @@ public class VersionTests
         Assert.Equal(0, code);
         Assert.Empty(error);
         Assert.Equal($"meltcraft {BuildVersion()}\n", output.ReplaceLineEndings("\n"));
-        Assert.Equal(BuildVersion(), AppVersion.Text);
+        Assert.Equal(BuildVersion(), ProductVersion.Current);
     }
 
     // The one <Version> of the build, read from the repository's Directory.Build.props.

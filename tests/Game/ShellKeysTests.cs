@@ -150,7 +150,7 @@ public sealed class ShellKeysTests
         using var run = new GameRun();
         run.ToMenu();
         run.Host.Pointer.Tap(run.Find("SettingsButton"));
-        Assert.Equal("MeltCraft " + MeltCraft.Platform.Services.AppVersion.Text, run.Find("VersionText").Get<UIText>()!.Text);
+        Assert.Equal("MeltCraft " + MeltCraft.Platform.Hosting.ProductVersion.Current, run.Find("VersionText").Get<UIText>()!.Text);
 
         var away = run.Find("PauseAwayToggle").FindChild("Label")!.Get<UIText>()!;
         Assert.Equal("Pause in background: On", away.Text);

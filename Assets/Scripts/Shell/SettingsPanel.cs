@@ -172,7 +172,7 @@ public sealed class SettingsPanel : Component
         UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 300f), size, new Vector4(0.86f, 0.42f, 0.46f, 1f), panel.OnReset, "Reset progress", fontSize: 52f);
         UiKit.Text(card.Object, "CollectionNote", $"My crafts keeps your newest {Gallery.CraftCollection.Capacity} pictures", new Vector2(0f, 384f), new Vector2(820f, 44f), 32f, UiKit.Ink);
         UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 490f), new Vector2(420f, 130f), new Vector4(0.55f, 0.42f, 0.78f, 1f), panel.Toggle, "Done", fontSize: 56f);
-        UiKit.Text(card.Object, "VersionText", "MeltCraft " + Platform.Services.AppVersion.Text, new Vector2(0f, 640f), new Vector2(800f, 70f), 40f, new Vector4(0.45f, 0.38f, 0.52f, 1f));
+        UiKit.Text(card.Object, "VersionText", "MeltCraft " + Platform.Hosting.ProductVersion.Current, new Vector2(0f, 640f), new Vector2(800f, 70f), 40f, new Vector4(0.45f, 0.38f, 0.52f, 1f));
         // While the settings card is open the banner steps aside; it comes back when the card closes.
         card.Object.Add<RemoevBannerOnAwake>();
         shade.Object.SetActive(false);
