@@ -16,13 +16,13 @@ public class PackagingTests
     [Fact]
     public void The_shell_completion_offers_exactly_the_options_of_the_help()
     {
-        // A stand-in for the program that prints the real help text.
+        // A stand-in for the program that prints the real help text; bash writes it itself, so no
+        // other test's child process can hold it open for writing when it runs.
         using var dir = new TempDir();
         File.WriteAllText(dir["help.txt"], AppOptions.Usage);
-        File.WriteAllText(dir["meltcraft"], $"#!/bin/sh\ncat '{dir["help.txt"]}'\n");
         var script = Path.Combine(Packaging, "meltcraft.bash-completion");
         var bash = new ProcessStartInfo("bash") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { "-c", "chmod +x \"$2\"; source \"$1\"; COMP_WORDS=(\"$2\" --); COMP_CWORD=1; _meltcraft; printf '%s\\n' \"${COMPREPLY[@]}\"", "_", script, dir["meltcraft"] })
+        foreach (var a in new[] { "-c", "printf '#!/bin/sh\\ncat \"%s\"\\n' \"$3\" > \"$2\"; chmod +x \"$2\"; source \"$1\"; COMP_WORDS=(\"$2\" --); COMP_CWORD=1; _meltcraft; printf '%s\\n' \"${COMPREPLY[@]}\"", "_", script, dir["meltcraft"], dir["help.txt"] })
         {
             bash.ArgumentList.Add(a);
         }
