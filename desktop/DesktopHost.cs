@@ -140,7 +140,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             // A player who looks away holds the game; a bot or a replay plays on.
-            if (controller is null && !Engine.Services.Away.Observe(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), _audio, Engine.Log))
+            var inFront = _window.InFront?.Invoke() ?? (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            if (controller is null && !Engine.Services.Away.Observe(inFront, _audio, Engine.Log))
             {
                 Raylib.BeginDrawing();
                 DrawFrame(CurrentBox());
