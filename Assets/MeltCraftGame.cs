@@ -7,7 +7,7 @@ using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Game;
 
-/// <summary>The game as the hosts see it: the build list and the reset of run-wide state.</summary>
+/// <summary>The game as the hosts see it: the build list and a fresh session for each run.</summary>
 public sealed class MeltCraftGame : IGame
 {
     private readonly SceneDefinition[] _scenes =
@@ -23,6 +23,7 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.WaxStamp, WaxStampScene.Build),
         new(SceneNames.Selection, SelectionScene.Build),
         new(SceneNames.CandyToy, CandyToyScene.Build),
+        new(SceneNames.MyCrafts, MeltCraft.Game.Scenes.MyCrafts.MyCraftsScene.Build),
     };
 
     /// <inheritdoc/>
@@ -31,15 +32,9 @@ public sealed class MeltCraftGame : IGame
     /// <inheritdoc/>
     public void Boot(Engine engine)
     {
-        // Run-wide statics belong to one run; a second run in the same process (tests) starts clean.
-        GameManager.type = 0;
-        GameManager.Instance = null;
-        AudioManager.i = null;
-        AdsHandler.ResetRun();
-        MainMenuHandler.sceneName = null;
-        VibrationManager.Bind(engine.Services.Haptics);
+        // Everything the run keeps between scenes lives in its session: a new engine starts clean.
+        engine.Session = new MeltCraftSession(engine.Services.Haptics);
         Content.HouseCards.Register(engine.Services.Ads.Simulator);
-        CraftMaterials.ResetAll();
         engine.Scenes.Load(0);
     }
 }

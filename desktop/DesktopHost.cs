@@ -32,8 +32,10 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowControl _control = new();
     private readonly KeyboardInput _keyboard = new();
     private readonly MouseInput _mouse = new();
+    private readonly DeviceInput _devices = new();
     private readonly PlacementSaver _placement;
     private readonly ScenePictures _pictures;
+    private readonly ScenePreparer _preparer;
     private bool _disposed;
 
     /// <summary>Opens the window and boots <paramref name="game"/>; throws <see cref="WindowUnavailableException"/> without a display.</summary>
@@ -50,12 +52,15 @@ public sealed class DesktopHost : IDisposable
 
         // The font's glyphs are drawn into their atlas while the window opens.
         var font = TextPainter.StartLoading();
+        RaylibLog.Install();
         _audio = RaylibAudioOutput.Create();
         Engine = new Engine(options.CreateServices(_audio, launchUrls: true), options.Seed);
+        RaylibLog.RouteTo(Engine.Log);
         var saved = SavedPlacement.Read(Engine.Prefs);
         if (!_control.Open(window, saved))
         {
             (_audio as IDisposable)?.Dispose();
+            RaylibLog.Detach(Engine.Log);
             Engine.Dispose();
             Engine.Trace.Dispose();
             throw new WindowUnavailableException(NoWindow);
@@ -71,6 +76,7 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_text);
         _overlays = new OverlayPainter(_text);
         _scene = new SceneRenderer(_text);
+        _preparer = new ScenePreparer(Engine, _scene);
         _pictures = new ScenePictures(Engine, _scene);
         Engine.Services.Pictures = _pictures;
         if (window.ScreenshotDir is { Length: > 0 } dir)
@@ -78,9 +84,13 @@ public sealed class DesktopHost : IDisposable
             _shots = new Screenshots(Engine, dir);
         }
 
-        if (!_text.HasTrueType)
+        if (_text.Source is { } fontFile)
         {
-            Engine.Log.Warning("no TTF font found; using the built-in font");
+            Engine.Log.Info($"text font: {fontFile}");
+        }
+        else
+        {
+            Engine.Log.Warning("no TrueType font found (none bundled, none from fontconfig); text uses the built-in pixel font");
         }
 
         game.Boot(Engine);
@@ -122,15 +132,33 @@ public sealed class DesktopHost : IDisposable
             }
 
             var keys = _keyboard.Read();
+            var wheel = Raylib.GetMouseWheelMove();
+            keys |= wheel > 0f ? GameKeys.ScrollUp : wheel < 0f ? GameKeys.ScrollDown : GameKeys.None;
             if ((keys & GameKeys.Fullscreen) != 0)
             {
                 _control.ToggleFullscreen();
+            }
+
+            // A player who looks away holds the game; a bot or a replay plays on.
+            var inFront = _window.InFront?.Invoke() ?? (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            if (!(controller?.Automated ?? false) && !Engine.Services.Away.Observe(inFront, _audio, Engine.Log))
+            {
+                Raylib.BeginDrawing();
+                DrawFrame(CurrentBox());
+                Raylib.EndDrawing();
+                continue;
             }
 
             // Set before the controller runs, so a replay can put the recorded keys in their place.
             Engine.Keys.Next = keys;
             var box = CurrentBox();
             var live = _mouse.Read(box);
+            if (!Engine.Navigation.DrivenByController)
+            {
+                // Keys and pads steer their own pointer; the game gets it like the mouse.
+                live = Engine.Navigation.Apply(Engine, _devices.Read(_keyboard.Queued), live, NextDt());
+            }
+
             var input = controller?.Input(Engine, live) ?? live;
             Engine.Step(controller?.NextDt(Engine) ?? NextDt(), input);
             _pictures.AfterStep();
@@ -158,6 +186,7 @@ public sealed class DesktopHost : IDisposable
                 continue;
             }
 
+            _preparer.BeforeDraw();
             Raylib.BeginDrawing();
             DrawFrame(CurrentBox());
             _shots?.AfterDraw();
@@ -188,6 +217,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
+
+        // The run is over and its trace has its exit line: what raylib says while freeing its
+        // textures and closing the window is not part of it.
+        RaylibLog.Detach(Engine.Log);
         if (!Raylib.IsWindowMinimized())
         {
             _placement.SaveNow(_control.Placement);
@@ -224,12 +257,14 @@ public sealed class DesktopHost : IDisposable
         }
 
         Clip.Pop(box);
+        ShapePainter.Frame++;
         _scene.BeginFrame();
         _scene.Draw(Engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));
-        _scene.DrawWorldTexts(Engine);
+        _scene.DrawWorldTexts(Engine, overCanvases: false);
         _ui.Draw(Engine, box);
+        _scene.DrawWorldTexts(Engine, overCanvases: true);
         var overlays = Engine.Overlays;
         for (var i = 0; i < overlays.Count; i++)
         {
@@ -240,6 +275,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         FeedbackPainter.Draw(Engine);
+        NavigationPainter.Draw(Engine.Navigation);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }

@@ -18,7 +18,7 @@ namespace MeltCraft.Platform;
 /// (input, scene activation, physics, pointer dispatch, updates, routines, tweens, late updates,
 /// removals). Nothing here reads real time; the seeded <see cref="Random"/> is the only randomness.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed partial class Engine : IDisposable
 {
     /// <summary>Width of the portrait reference canvas; the screen the game sees.</summary>
     public const int ScreenWidth = 1080;
@@ -36,6 +36,7 @@ public sealed class Engine : IDisposable
         Random = new Random(seed);
         Seed = seed;
         Clock = new GameClock();
+        MakeCurrent();
         Log.Attach(Clock, Trace);
         Trace.UseClock(Clock);
         Scheduler = new Scheduler(Clock)
@@ -47,6 +48,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneLoader(this);
         Pointer = new Pointer();
         Physics = new PhysicsWorld(this);
+        Scenes.Activated += ParticleBuffers.ReserveFor;
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, services.AudioOutput);
         Prefs.Attach(Trace, Log);
@@ -105,6 +107,9 @@ public sealed class Engine : IDisposable
     /// <summary>The camera that draws the scene and receives pointer rays.</summary>
     public Camera? MainCamera => Camera.FindMain(this);
 
+    /// <summary>The keyboard and pads as the pointer and the focus (the window feeds it, or a bot playing through keys).</summary>
+    public Input.Devices.NavigationInput Navigation { get; } = new();
+
     /// <summary>Key actions of this frame (Esc, M, F11).</summary>
     public KeyInput Keys { get; } = new();
 
@@ -125,12 +130,16 @@ public sealed class Engine : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Particle buffers of ended emitters, for the next ones.</summary>
+    internal ParticleBuffers ParticleBuffers { get; } = new();
+
     /// <summary>Number of live components that are ticked every frame.</summary>
     public int TickedComponentCount => Lifecycle.UpdatableCount;
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds with the given pointer state.</summary>
     public void Step(float dt, PointerState input)
     {
+        MakeCurrent();
         Clock.Advance(dt);
         Keys.BeginFrame();
         input = RouteToOverlays(input);
@@ -147,6 +156,7 @@ public sealed class Engine : IDisposable
         Lifecycle.ApplyRemovals();
         Physics.ApplyRemovals();
         Prefs.FlushIfDirty();
+        Trace.EndFrame();
     }
 
     /// <summary>The topmost visible modal overlay, if any.</summary>
@@ -232,8 +242,10 @@ public sealed class Engine : IDisposable
     /// <summary>Flushes preferences and the trace.</summary>
     public void Dispose()
     {
+        ReleaseCurrent();
         Prefs.Flush();
         Physics.Dispose();
         Trace.Flush();
+        (Audio.Output as AudioMixdown)?.Dispose();
     }
 }

@@ -7,20 +7,29 @@ namespace MeltCraft.Game;
 /// <summary>
 /// The game's one door to the ad mediation. The component lives in the splash scene and survives
 /// every load; it initialises the mediation (again every 2 s until that succeeds), keeps the banner
-/// settings and the interstitial timer. All of that state is class-level, so the show operations
-/// act the same on whichever object <see cref="Instance"/> hands out.
+/// settings and the interstitial timer. All of that state is the run's, so the show operations act the
+/// same on whichever object <see cref="Instance"/> hands out.
 /// </summary>
 public sealed class AdsHandler : Component
 {
     private const string AdsCountKey = "AdsCount";
 
-    private static AdsHandler? instance;
-    private static AdsHandler? placed;
-    private static AdServices? services;
-    private static Log? log;
-    private static Preferences? prefs;
-    private static int interstitialRequests;
-    private static int bannerRequests;
+    // The facade's state is the run's (kept in its session), read through these names.
+    private static AdsHandler? instance { get => Run.Instance; set => Run.Instance = value; }
+
+    private static AdsHandler? placed { get => Run.Placed; set => Run.Placed = value; }
+
+    private static AdServices? services { get => Run.Services; set => Run.Services = value; }
+
+    private static Log? log { get => Run.Log; set => Run.Log = value; }
+
+    private static Preferences? prefs { get => Run.Prefs; set => Run.Prefs = value; }
+
+    private static int interstitialRequests { get => Run.InterstitialRequests; set => Run.InterstitialRequests = value; }
+
+    private static int bannerRequests { get => Run.BannerRequests; set => Run.BannerRequests = value; }
+
+    private static AdsSessionState Run => MeltCraftSession.Current.Ads;
 
     /// <summary>The banner sits at the top of the screen (else at the bottom). Scene data.</summary>
     public bool isBannerOnTop;
@@ -29,13 +38,13 @@ public sealed class AdsHandler : Component
     public bool isBannerShow;
 
     /// <summary>Copy of <see cref="isBannerOnTop"/> taken when the component is created.</summary>
-    public static bool isbanerOn_Top;
+    public static bool isbanerOn_Top { get => Run.BannerOnTop; set => Run.BannerOnTop = value; }
 
     /// <summary>Copy of <see cref="isBannerShow"/> taken when the component is created.</summary>
-    public static bool isBanner_show;
+    public static bool isBanner_show { get => Run.BannerShow; set => Run.BannerShow = value; }
 
     /// <summary>Seconds of game time since the facade last asked for an interstitial.</summary>
-    public static float timeStore;
+    public static float timeStore { get => Run.TimeStore; set => Run.TimeStore = value; }
 
     /// <summary>The facade; a bare one (on no object) is made when none is stored.</summary>
     public static AdsHandler Instance => instance ??= new AdsHandler();
@@ -122,21 +131,6 @@ public sealed class AdsHandler : Component
 
     /// <summary>Hides the banner.</summary>
     public void RemoveBanner() => Mediation?.HideBanner();
-
-    /// <summary>Forgets the run-wide state (a new run in the same process starts clean).</summary>
-    internal static void ResetRun()
-    {
-        instance = null;
-        placed = null;
-        services = null;
-        log = null;
-        prefs = null;
-        isbanerOn_Top = false;
-        isBanner_show = false;
-        timeStore = 0f;
-        interstitialRequests = 0;
-        bannerRequests = 0;
-    }
 
     /// <inheritdoc/>
     protected override void OnCreate()

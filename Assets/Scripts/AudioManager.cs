@@ -6,8 +6,12 @@ namespace MeltCraft.Game;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    /// <summary>The surviving instance.</summary>
-    public static AudioManager? i;
+    /// <summary>The surviving instance of this run (kept in the run's session).</summary>
+    public static AudioManager? i
+    {
+        get => MeltCraftSession.Current.AudioManager;
+        set => MeltCraftSession.Current.AudioManager = value;
+    }
 
     /// <summary>The cue table in authored order.</summary>
     public Sound[] sounds = Array.Empty<Sound>();

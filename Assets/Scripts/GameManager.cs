@@ -7,11 +7,19 @@ namespace MeltCraft.Game;
 /// </summary>
 public sealed class GameManager : Component
 {
-    /// <summary>The craft type of this run.</summary>
-    public static int type;
+    /// <summary>The craft type of this run (kept in the run's session).</summary>
+    public static int type
+    {
+        get => MeltCraftSession.Current.CraftType;
+        set => MeltCraftSession.Current.CraftType = value;
+    }
 
-    /// <summary>The surviving instance.</summary>
-    public static GameManager? Instance;
+    /// <summary>The surviving instance of this run.</summary>
+    public static GameManager? Instance
+    {
+        get => MeltCraftSession.Current.GameManager;
+        set => MeltCraftSession.Current.GameManager = value;
+    }
 
     /// <inheritdoc/>
     protected override void OnCreate()

@@ -15,6 +15,7 @@ public sealed class ConfirmDialog : Overlay
     private readonly string _yes;
     private readonly string _no;
     private readonly Action _onYes;
+    private readonly OverlayButton[] _buttons;
     private bool _open;
 
     private ConfirmDialog(Engine engine, string question, string yes, string no, Action onYes)
@@ -24,6 +25,13 @@ public sealed class ConfirmDialog : Overlay
         _yes = yes;
         _no = no;
         _onYes = onYes;
+
+        // Listed so that the keyboard focus (and anything else looking for controls) finds both answers.
+        _buttons =
+        [
+            new OverlayButton("yes", yes, YesCenter - (ButtonSize * 0.5f), ButtonSize),
+            new OverlayButton("no", no, NoCenter - (ButtonSize * 0.5f), ButtonSize),
+        ];
     }
 
     /// <summary>The dialog open in <paramref name="engine"/>, if any.</summary>
@@ -55,6 +63,9 @@ public sealed class ConfirmDialog : Overlay
     /// <inheritdoc/>
     public override bool Visible => _open;
 
+    /// <inheritdoc/>
+    public override IReadOnlyList<OverlayButton> Buttons => _buttons;
+
     /// <summary>Centre of the "yes" button in screen space.</summary>
     public static Vector2 YesCenter => Centre + new Vector2(-190f, 120f);
 
@@ -81,7 +92,7 @@ public sealed class ConfirmDialog : Overlay
         painter.Rect(Vector2.Zero, Engine.ScreenSize, new Vector4(0.16f, 0.1f, 0.22f, 0.55f));
         painter.Rect(Centre - (CardSize * 0.5f), CardSize, new Vector4(1f, 0.98f, 0.99f, 1f), 0.18f);
         painter.Text(_question, Centre + new Vector2(0f, -110f), 68f, UiKitInk);
-        painter.Rect(YesCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.62f, 0.45f, 0.85f, 1f), 1f);
+        painter.Rect(YesCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.47f, 0.31f, 0.65f, 1f), 1f);
         painter.Text(_yes, YesCenter, 58f, Vector4.One);
         painter.Rect(NoCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.9f, 0.87f, 0.93f, 1f), 1f);
         painter.Text(_no, NoCenter, 58f, UiKitInk);

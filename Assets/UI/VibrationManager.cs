@@ -4,24 +4,28 @@ namespace MeltCraft.Game;
 
 /// <summary>
 /// Every haptic effect of the game passes through here: the player's haptics switch and the named
-/// presets. Created on first use; the switch starts off and is not stored between runs.
+/// presets. Created on first use in a run; the switch starts off and is not stored between runs.
 /// </summary>
 public sealed class VibrationManager
 {
-    private static VibrationManager? instance;
-    private static HapticsService? s_service;
+    private readonly HapticsService _service;
+
+    private VibrationManager(HapticsService service)
+    {
+        _service = service;
+    }
 
     /// <summary>The haptics switch.</summary>
     public bool isVibrate;
 
-    /// <summary>The one instance, created on first access.</summary>
-    public static VibrationManager Instance => instance ??= new VibrationManager();
-
-    /// <summary>Connects the manager to the haptics service of a run and forgets any earlier instance.</summary>
-    public static void Bind(HapticsService service)
+    /// <summary>The run's instance, created on first access with the run's haptics service.</summary>
+    public static VibrationManager Instance
     {
-        s_service = service;
-        instance = null;
+        get
+        {
+            var session = MeltCraftSession.Current;
+            return session.Vibration ??= new VibrationManager(session.Haptics);
+        }
     }
 
     /// <summary>Soft impact.</summary>
@@ -40,14 +44,14 @@ public sealed class VibrationManager
     public void FailureVibration() => Switched("FailureVibration", 0.8f);
 
     /// <summary>Selection tick; sent even when the switch is off.</summary>
-    public void SelectionVibration() => s_service?.Preset("SelectionVibration", 0.2f);
+    public void SelectionVibration() => _service.Preset("SelectionVibration", 0.2f);
 
     /// <summary>One transient pulse (intensity 0.5, sharpness 0.5).</summary>
     public void TransientHaptic()
     {
         if (Instance.isVibrate)
         {
-            s_service?.Transient("TransientHaptic", 0.5f, 0.5f);
+            _service.Transient("TransientHaptic", 0.5f, 0.5f);
         }
     }
 
@@ -56,7 +60,7 @@ public sealed class VibrationManager
     {
         if (Instance.isVibrate)
         {
-            s_service?.Continuous("ContinueVibaration", intensity, sharpnes, duration);
+            _service.Continuous("ContinueVibaration", intensity, sharpnes, duration);
         }
     }
 
@@ -65,12 +69,12 @@ public sealed class VibrationManager
     {
         if (Instance.isVibrate)
         {
-            s_service?.StopContinuous("StopVibration");
+            _service.StopContinuous("StopVibration");
         }
     }
 
     /// <summary>Stops the continuous haptic whatever the switch says.</summary>
-    public void StopContinueVibration() => s_service?.StopContinuous("StopContinueVibration");
+    public void StopContinueVibration() => _service.StopContinuous("StopContinueVibration");
 
     /// <summary>Kept for wiring; has no effect.</summary>
     public void PlayAHAP(int index)
@@ -78,11 +82,11 @@ public sealed class VibrationManager
         _ = index;
     }
 
-    private static void Switched(string op, float intensity)
+    private void Switched(string op, float intensity)
     {
         if (Instance.isVibrate)
         {
-            s_service?.Preset(op, intensity);
+            _service.Preset(op, intensity);
         }
     }
 }

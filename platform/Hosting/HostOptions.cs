@@ -24,8 +24,11 @@ public sealed class HostOptions
     /// <summary>Preferences file (null: memory only).</summary>
     public string? PrefsPath { get; set; }
 
-    /// <summary>Echo log lines to stderr.</summary>
+    /// <summary>Echo warnings and errors to stderr (the expected ones of an offline run as one plain line).</summary>
     public bool EchoLog { get; set; }
+
+    /// <summary>The run's log file (null: none).</summary>
+    public LogFile? LogFile { get; set; }
 
     /// <summary>Simulated ad fill rate 0..1.</summary>
     public float AdFill { get; set; } = 0.5f;
@@ -39,10 +42,20 @@ public sealed class HostOptions
     /// <summary>Values the preferences start from instead of the file (replays).</summary>
     public (IReadOnlyDictionary<string, int> Ints, IReadOnlyDictionary<string, string> Strings)? InitialPrefs { get; set; }
 
+    /// <summary>A WAV file that everything the run plays is mixed into, or null.</summary>
+    public string? AudioOutPath { get; set; }
+
     /// <summary>Creates the services for these options (silent audio, recorded links).</summary>
     public EngineServices CreateServices(Audio.IAudioOutput? audio = null, bool launchUrls = false)
     {
-        var log = new Log(EchoLog ? Console.Error : null);
+        var log = new Log(EchoLog ? Console.Error : null) { File = LogFile };
+        if (EchoLog)
+        {
+            // The diagnostic lines stay in the log file and the trace; stderr is for what needs a look.
+            log.EchoLevel = LogLevel.Warning;
+            log.EchoFilter = new OfflineEcho().Line;
+        }
+
         var urls = new UrlOpener(launchUrls) { Log = log };
         return new EngineServices
         {
@@ -53,7 +66,9 @@ public sealed class HostOptions
             Haptics = new HapticsService(),
             Urls = urls,
             Ads = new AdServices(new AdSettings { Fill = AdFill, Latency = AdLatency, ErrorRate = AdErrors }),
-            AudioOutput = audio ?? new Audio.SilentAudioOutput(),
+            AudioOutput = AudioOutPath is { } wav
+                ? new Audio.AudioMixdown(wav, audio ?? new Audio.SilentAudioOutput())
+                : audio ?? new Audio.SilentAudioOutput(),
         };
     }
 

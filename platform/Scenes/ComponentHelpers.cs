@@ -17,7 +17,7 @@ public abstract partial class Component
     /// <summary>Calls the method named <paramref name="methodName"/> after <paramref name="delay"/> seconds.</summary>
     public ScheduledHandle Invoke(string methodName, float delay)
     {
-        var call = MethodCache.Action(this, methodName);
+        var call = NamedMethods.BindAction(this, methodName);
         if (call is null)
         {
             Engine.Log.Error($"{GetType().Name}: no method {methodName} to invoke");
@@ -39,7 +39,7 @@ public abstract partial class Component
     /// <summary>Starts the routine method named <paramref name="methodName"/> (no parameters).</summary>
     public ScheduledHandle StartRoutine(string methodName)
     {
-        var routine = MethodCache.Routine(this, methodName);
+        var routine = NamedMethods.StartRoutine(this, methodName);
         if (routine is null)
         {
             Engine.Log.Error($"{GetType().Name}: no routine {methodName}");

@@ -2,12 +2,19 @@ namespace MeltCraft.Platform.Timing;
 
 /// <summary>
 /// One delayed call or routine in the scheduler. Entries are pooled; a handle carries the
-/// generation it was issued for, so a stale handle never touches a reused entry.
+/// generation it was issued for, so a stale handle never touches a reused entry, and the entry
+/// remembers how its last <see cref="History"/> uses ended, so such a handle still reports whether
+/// its call was cancelled.
 /// </summary>
 internal sealed class ScheduledEntry
 {
+    /// <summary>How many earlier uses of an entry remember their final state.</summary>
+    public const int History = 64;
+
     public int Generation;
-    public int Id;
+
+    // Bit k set: use Generation - 1 - k ended cancelled.
+    public ulong CancelledBefore;
     public object? Owner;
     public string? Name;
     public Action? Call;
@@ -30,6 +37,7 @@ internal sealed class ScheduledEntry
         DueTime = 0;
         DueFrame = 0;
         IsRoutine = false;
+        CancelledBefore = (CancelledBefore << 1) | (State == ScheduledState.Cancelled ? 1UL : 0UL);
         Generation++;
     }
 }

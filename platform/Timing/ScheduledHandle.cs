@@ -17,7 +17,11 @@ public readonly struct ScheduledHandle
         _generation = entry.Generation;
     }
 
-    /// <summary>Current state; a handle whose entry was recycled reports its final state as Complete.</summary>
+    /// <summary>
+    /// Current state. Once its call ended the state stays what it ended as (Complete or Cancelled),
+    /// also after the scheduler reused the entry; past <see cref="ScheduledEntry.History"/> later
+    /// uses of the entry an ended handle reads Complete.
+    /// </summary>
     public ScheduledState State
     {
         get
@@ -27,7 +31,15 @@ public readonly struct ScheduledHandle
                 return ScheduledState.Cancelled;
             }
 
-            return _entry.Generation == _generation ? _entry.State : ScheduledState.Complete;
+            if (_entry.Generation == _generation)
+            {
+                return _entry.State;
+            }
+
+            var age = _entry.Generation - _generation - 1;
+            return age < ScheduledEntry.History && ((_entry.CancelledBefore >> age) & 1UL) != 0
+                ? ScheduledState.Cancelled
+                : ScheduledState.Complete;
         }
     }
 

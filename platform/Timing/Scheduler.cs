@@ -1,10 +1,12 @@
+using System.Runtime.ExceptionServices;
+
 namespace MeltCraft.Platform.Timing;
 
 /// <summary>
 /// Runs delayed calls and routines at frame boundaries against the <see cref="GameClock"/>.
 /// Due times are absolute (now + delay). Work added while the queue runs waits for the next
 /// frame. Entries belong to an owner (usually a component); cancelling the owner ends them
-/// without running.
+/// without running. A call or routine step that throws ends its entry; the others run on.
 /// </summary>
 public sealed class Scheduler
 {
@@ -12,8 +14,8 @@ public sealed class Scheduler
     private readonly GameClock _clock;
     private readonly List<ScheduledEntry> _entries = new(64);
     private readonly Stack<ScheduledEntry> _pool = new();
-    private int _nextId;
     private int _doomedWaiting;
+    private ExceptionDispatchInfo? _unhandled;
 
     /// <summary>Creates a scheduler on <paramref name="clock"/>.</summary>
     public Scheduler(GameClock clock)
@@ -21,7 +23,11 @@ public sealed class Scheduler
         _clock = clock;
     }
 
-    /// <summary>Told about a call or routine that threw; the entry ends and the frame goes on.</summary>
+    /// <summary>
+    /// Told about a call or routine that threw; the entry ends and the frame goes on. Without a
+    /// handler the entry still ends, and the first such exception is thrown again once the frame's
+    /// due work has run.
+    /// </summary>
     public Action<string?, Exception>? Failed { get; set; }
 
     /// <summary>Number of calls and routines still waiting.</summary>
@@ -87,7 +93,8 @@ public sealed class Scheduler
     }
 
     /// <summary>
-    /// Starts a routine: its first step runs at once, up to its first wait.
+    /// Starts a routine: its first step runs at once, up to its first wait, guarded like every
+    /// later step (a throw ends the routine and is reported, never thrown at the caller).
     /// </summary>
     public ScheduledHandle Start(object? owner, string? name, IEnumerator<Wait> routine)
     {
@@ -96,7 +103,7 @@ public sealed class Scheduler
         e.IsRoutine = true;
         var handle = new ScheduledHandle(this, e);
         _entries.Add(e);
-        Advance(e);
+        Guarded(e);
         return handle;
     }
 
@@ -167,36 +174,57 @@ public sealed class Scheduler
         for (var i = 0; i < count; i++)
         {
             var e = _entries[i];
-            if (e.State != ScheduledState.Waiting || !IsDue(e))
+            if (e.State == ScheduledState.Waiting && IsDue(e))
             {
-                continue;
-            }
-
-            try
-            {
-                if (e.IsRoutine)
-                {
-                    Advance(e);
-                }
-                else if (e.Doomed is { } doomed)
-                {
-                    e.State = ScheduledState.Complete;
-                    doomed.Destroy();
-                }
-                else
-                {
-                    e.State = ScheduledState.Complete;
-                    e.Call!.Invoke();
-                }
-            }
-            catch (Exception ex) when (Failed is not null)
-            {
-                e.State = ScheduledState.Cancelled;
-                Failed(e.Name, ex);
+                Guarded(e);
             }
         }
 
         Compact();
+        Rethrow();
+    }
+
+    // Runs one due call or routine step; a throw ends the entry (it never repeats).
+    private void Guarded(ScheduledEntry e)
+    {
+        try
+        {
+            if (e.IsRoutine)
+            {
+                Advance(e);
+            }
+            else if (e.Doomed is { } doomed)
+            {
+                e.State = ScheduledState.Complete;
+                doomed.Destroy();
+            }
+            else
+            {
+                e.State = ScheduledState.Complete;
+                e.Call!.Invoke();
+            }
+        }
+        catch (Exception ex)
+        {
+            e.State = ScheduledState.Cancelled;
+            if (Failed is { } failed)
+            {
+                failed(e.Name, ex);
+            }
+            else
+            {
+                _unhandled ??= ExceptionDispatchInfo.Capture(ex);
+            }
+        }
+    }
+
+    private void Rethrow()
+    {
+        if (_unhandled is { } pending)
+        {
+            _unhandled = null;
+            pending.Throw();
+        }
     }
 
     internal void Cancel(ScheduledEntry e)
@@ -270,7 +298,6 @@ public sealed class Scheduler
         var e = _pool.Count > 0 ? _pool.Pop() : new ScheduledEntry();
         e.Owner = owner;
         e.Name = name;
-        e.Id = ++_nextId;
         e.State = ScheduledState.Waiting;
         return e;
     }

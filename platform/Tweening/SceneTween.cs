@@ -97,7 +97,7 @@ public sealed class SceneTween : Component
             SceneTweenKind.Rotate => Transform.RotateLocal(_outward ? _restEuler + Amount : _restEuler, Duration),
             _ => Transform.ScaleLocal(_outward ? _restScale * Amount : _restScale, Duration),
         };
-        _leg.SetEase(Ease).OnComplete(_next);
+        _leg.SetEase(Ease).SetLink(this).OnComplete(_next);
     }
 
     private void Turn()

@@ -45,21 +45,24 @@ public readonly struct TweenHandle
     }
 
     /// <summary>
-    /// Runs <paramref name="step"/> when the tween completes. When the step belongs to a component,
-    /// it is dropped if that component is destroyed first (the tween itself still finishes).
+    /// Runs <paramref name="step"/> when the tween completes. The step runs whatever happened to the
+    /// code that wrote it unless the tween is tied to an owner with <see cref="SetLink"/>.
     /// </summary>
     public TweenHandle OnComplete(Action step)
     {
         if (Live is { } t)
         {
             t.OnComplete = step;
-            t.CallbackOwner ??= StepOwner.Of(step);
         }
 
         return this;
     }
 
-    /// <summary>Ties the completion step to <paramref name="owner"/>: it runs only while the owner lives.</summary>
+    /// <summary>
+    /// Makes <paramref name="owner"/> (the component whose flow the completion step continues) the
+    /// owner of the step: it runs only while the owner lives, so a flow the player left never comes
+    /// back. This is the only way a step gets an owner; the tween itself still runs to its end.
+    /// </summary>
     public TweenHandle SetLink(Scenes.Component owner)
     {
         if (Live is { } t)

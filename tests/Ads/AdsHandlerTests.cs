@@ -5,7 +5,6 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.Ads;
 
-[Collection(GameCollection.Name)]
 public sealed class AdsHandlerTests
 {
     [Theory]

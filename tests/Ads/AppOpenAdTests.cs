@@ -4,7 +4,6 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.Ads;
 
-[Collection(GameCollection.Name)]
 public sealed class AppOpenAdTests
 {
     private const string Failure = "App Open Ad failed to load. Attempt {0}/7. Retrying in 2 seconds. Error: ";

@@ -4,7 +4,6 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.Ads;
 
-[Collection(GameCollection.Name)]
 public sealed class ConsentFlowTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.Ads;
 
-[Collection(GameCollection.Name)]
 public sealed class CrossPromotionTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.Ads;
 
-[Collection(GameCollection.Name)]
 public sealed class RewardedButtonTests
 {
     [Fact]
@@ -142,7 +141,7 @@ public sealed class RewardedButtonTests
         return reward;
     }
 
-    private sealed class Counter : Component
+    internal sealed class Counter : Component
     {
         public int Calls { get; private set; }
 

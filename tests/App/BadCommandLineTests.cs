@@ -9,7 +9,8 @@ namespace MeltCraft.Tests.App;
 /// stderr naming the option, nothing on stdout, and no run started. In the paths, {dir} is a
 /// fresh directory and {file} a plain file in it (so "{file}/x" can never be created).
 /// </summary>
-[Collection(GameCollection.Name)]
+// Swaps the console streams and the environment of the process, like the window tests.
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class BadCommandLineTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-cli-").FullName;
@@ -34,6 +35,8 @@ public sealed class BadCommandLineTests : IDisposable
         { "--size", ["--size", "wide"], "expects WxH" },
         { "--fullscreen", ["--fullscreen", "yes"], "--fullscreen takes no value" },
         { "--autoplay", ["--autoplay", "18"], "craft 1-17 or 'all'" },
+        { "--bot-input", ["--bot-input", "mouse"], "pointer, keyboard or gamepad" },
+        { "--audio-out", ["--audio-out", "--headless"], "needs a value" },
         { "--exit-on", ["--headless", "--exit-on", "Nowhere"], "names no scene of the game: 'Nowhere'" },
         { "--exit-on", ["--headless", "--exit-on", "Main\nMenu"], "names no scene of the game: 'Main\\nMenu'" },
         { "--exit-on", ["--exit-on", "MainMenu:0"], "positive integer" },
@@ -46,6 +49,14 @@ public sealed class BadCommandLineTests : IDisposable
         { "--write-icon", ["--write-icon", "{file}/icon.png"], "--write-icon {file}/icon.png: " },
         { "--write-icon", ["--write-icon", "--help"], "--write-icon needs a value" },
         { "--help", ["--help", "me"], "--help takes no value, got 'me'" },
+        { "--version", ["--version", "please"], "--version takes no value, got 'please'" },
+        { "--version", ["--version=2"], "--version takes no value, got '2'" },
+        { "--headless", ["--headless=yes", "--frames=5"], "--headless takes no value, got 'yes'" },
+        { "--frames", ["--frames=0"], "positive integer" },
+        { "--frames", ["--frames="], "--frames expects an integer, got ''" },
+        { "--size", ["--size=540"], "--size expects WxH" },
+        { "--trace", ["--headless", "--frames=5", "--trace={file}/t.jsonl"], "--trace {file}/t.jsonl: " },
+        { "--bogus", ["--bogus=1"], "unknown option --bogus" },
     };
 
     [Theory]
@@ -70,7 +81,7 @@ public sealed class BadCommandLineTests : IDisposable
         var covered = new HashSet<string>();
         foreach (var row in Cases())
         {
-            covered.Add((string)row[0]);
+            covered.Add(row.Data.Item1);
         }
 
         foreach (Match m in Regex.Matches(AppOptions.Usage, @"(?<![\w-])--[a-z-]+"))

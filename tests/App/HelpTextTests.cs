@@ -4,7 +4,7 @@ using MeltCraft.Tests.Game;
 namespace MeltCraft.Tests.App;
 
 /// <summary>What a newcomer reads: the help names every craft and scene, and the messages agree with it.</summary>
-[Collection(GameCollection.Name)]
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class HelpTextTests
 {
     [Fact]

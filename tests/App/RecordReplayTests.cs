@@ -3,7 +3,8 @@ using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.App;
 
-[Collection(GameCollection.Name)]
+// Swaps the console streams and the environment of the process, like the window tests.
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public sealed class RecordReplayTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-replay-").FullName;
@@ -37,17 +38,48 @@ public sealed class RecordReplayTests : IDisposable
     }
 
     [Theory]
+    [InlineData(9, "keyboard")]
+    [InlineData(17, "gamepad")]
+    public void A_run_played_with_keys_or_a_pad_records_as_pointer_input_and_replays_identically(int craft, string device)
+    {
+        var recording = Path.Combine(_dir, "keys.rec");
+        var recordedTrace = Path.Combine(_dir, "recorded.jsonl");
+        var replayedTrace = Path.Combine(_dir, "replayed.jsonl");
+        var recordedCode = Program.Main(["--headless", "--offline", "--autoplay", $"{craft}", "--bot-input", device, "--frames", "2400", "--record", recording, "--trace", recordedTrace]);
+        var replayedCode = Program.Main(["--headless", "--replay", recording, "--trace", replayedTrace]);
+
+        Assert.Equal(recordedCode, replayedCode);
+        var recorded = File.ReadAllLines(recordedTrace);
+        Assert.Contains(recorded, l => l.Contains("\"kind\":\"input\"", StringComparison.Ordinal));
+        Assert.Contains(File.ReadAllLines(recording), l => l.Contains("\"d\":1", StringComparison.Ordinal));
+        Assert.Equal(recorded, File.ReadAllLines(replayedTrace));
+    }
+
+    [Fact]
+    public void A_replay_renders_the_same_audio_as_the_recorded_run()
+    {
+        var recording = Path.Combine(_dir, "sound.rec");
+        var recorded = Path.Combine(_dir, "recorded.wav");
+        var replayed = Path.Combine(_dir, "replayed.wav");
+        Assert.Equal(0, Program.Main(["--headless", "--offline", "--autoplay", "16", "--frames", "1800", "--record", recording, "--audio-out", recorded]));
+        Assert.Equal(0, Program.Main(["--headless", "--replay", recording, "--audio-out", replayed]));
+        var a = File.ReadAllBytes(recorded);
+        Assert.True(a.Length > 44 + (10 * 48000 * 4), $"{a.Length} bytes");
+        Assert.Equal(a, File.ReadAllBytes(replayed));
+    }
+
+    [Theory]
     [InlineData("", "empty")]
     [InlineData("hello\n", "not a MeltCraft recording")]
     [InlineData("{\"format\":\"meltcraft-recording\",\"version\":99}\n", "format version 99")]
     [InlineData(Header + "{\"f\":0,\"dt\":0.016666668,\"d\":0,\"x\":0,\"y\":0}\n", "truncated")]
     [InlineData(Header + "{\"f\":3,\"dt\":0.02,\"d\":0,\"x\":0,\"y\":0}\n{\"f\":1,\"dt\":0.02,\"d\":0,\"x\":0,\"y\":0}\n{\"end\":9,\"code\":0}\n", "out of order")]
-    [InlineData(Header + "{\"f\":0,\"dt\":-1,\"d\":0,\"x\":0,\"y\":0}\n{\"end\":9,\"code\":0}\n", "not a frame")]
+    [InlineData(Header + "{\"f\":0,\"dt\":-1,\"d\":0,\"x\":0,\"y\":0}\n{\"end\":9,\"code\":0}\n", "\"dt\" is not a number within its range")]
     [InlineData(Header + "{\"f\":0,\"dt\n", "not valid JSON")]
     public void A_recording_that_cannot_be_replayed_exits_2_with_one_line(string content, string reason)
     {
         var path = Path.Combine(_dir, "bad.rec");
-        File.WriteAllText(path, content);
+        File.WriteAllText(path, content.Replace("{header}", RecordingLines.Header(), StringComparison.Ordinal));
         var (code, error) = ProgramRun.CapturingErrors(["--headless", "--replay", path]);
         Assert.Equal(2, code);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -72,5 +104,6 @@ public sealed class RecordReplayTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    private const string Header = """{"format":"meltcraft-recording","version":1,"seed":1,"fixedDt":0.016666668,"network":"NotReachable","adFill":0.5,"adLatency":0.5,"ints":{},"strings":{},"args":[]}""" + "\n";
+    // Stands for a good header of this build in the cases above.
+    private const string Header = "{header}\n";
 }

@@ -4,7 +4,6 @@ using MeltCraft.Platform.Input;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class AutoplayBotTests
 {
     [Fact]

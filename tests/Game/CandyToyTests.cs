@@ -6,7 +6,6 @@ using MeltCraft.Platform.Rendering;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class CandyToyTests
 {
     [Theory]

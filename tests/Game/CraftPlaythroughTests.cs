@@ -4,7 +4,6 @@ using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class CraftPlaythroughTests
 {
     public static TheoryData<int> Crafts()

@@ -3,13 +3,18 @@ using MeltCraft.Game.Bot;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class DeterminismTests
 {
-    [Fact]
-    public void Two_runs_with_the_same_seed_and_input_write_the_same_trace()
+    // A whole craft of each family, from the menu through pouring and moulding back to the menu.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(11)]
+    [InlineData(16)]
+    [InlineData(17)]
+    public void Two_runs_with_the_same_seed_and_input_write_the_same_trace(int craft)
     {
-        Assert.Equal(Play(7), Play(7));
+        Assert.Equal(Play(7, craft), Play(7, craft));
     }
 
     [Fact]
@@ -24,10 +29,12 @@ public sealed class DeterminismTests
         Assert.NotEmpty(run.TraceOf("input"));
     }
 
-    private static List<string> Play(int seed)
+    private static List<string> Play(int seed, int craft)
     {
         using var run = new GameRun(seed: seed);
-        run.Host.Run(new AutoplayBot(3), 500);
+        var bot = new AutoplayBot(craft) { ExitWhenFinished = true };
+        Assert.Equal(0, run.Host.Run(bot, 20000));
+        Assert.True(bot.Finished, $"craft {craft} played to its end");
         return [.. run.Engine.Trace.Lines];
     }
 }

@@ -3,7 +3,6 @@ using MeltCraft.Game.Bot;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class EndingPlaythroughTests
 {
     public static TheoryData<int> Crafts()

@@ -5,7 +5,6 @@ using MeltCraft.Platform.Rendering;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class EndingSceneCTests
 {
     [Fact]

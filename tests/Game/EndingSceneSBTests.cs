@@ -5,7 +5,6 @@ using MeltCraft.Platform.Rendering;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class EndingSceneSBTests
 {
     [Fact]
@@ -30,6 +29,23 @@ public sealed class EndingSceneSBTests
         Assert.All(three, pop => Assert.False(EndingRun.Armed(pop)));
         Assert.All(handler.pops[3..], pop => Assert.True(EndingRun.Armed(pop)));
         Assert.Equal(3, run.Engine.Services.Haptics.Count);
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(14)]
+    public void Released_bead_pieces_land_flat_with_their_pattern_up(int type)
+    {
+        using var run = EndingRun.Enter(type);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        run.WaitUntilArmed(handler.pops);
+        run.Sweep(handler.pops[..6]);
+        var beads = run.Released("Beed");
+        Assert.NotEmpty(beads);
+
+        run.Host.Step(240);
+
+        Assert.All(beads, b => Assert.True(MathF.Abs(b.Transform.Up.Y) > 0.97f, $"a bead piece lies tipped, up = {b.Transform.Up}"));
     }
 
     [Theory]

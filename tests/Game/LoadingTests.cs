@@ -3,7 +3,6 @@ using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class LoadingTests
 {
     public static TheoryData<int, string, string> Crafts()

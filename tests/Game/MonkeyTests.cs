@@ -8,7 +8,6 @@ namespace MeltCraft.Tests.Game;
 /// Every scene survives a seeded random player for thousands of frames (no exception, no error
 /// logged), and the bot can still finish it afterwards.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class MonkeyTests
 {
     [Theory]

@@ -6,7 +6,6 @@ namespace MeltCraft.Tests.Game;
 /// The default launch is online: consent question, app-open card, interstitials and the banner.
 /// One craft of each family is played through all of that back to the menu.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class OnlineLaunchTests
 {
     [Fact]

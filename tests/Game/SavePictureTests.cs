@@ -4,7 +4,6 @@ using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class SavePictureTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-save-").FullName;
@@ -30,6 +29,17 @@ public sealed class SavePictureTests : IDisposable
         Assert.Equal("Saved meltcraft-handwax-002.png", run.Find("ToastText").Get<UIText>()!.Text);
         run.Host.Step(200);
         Assert.Null(run.Engine.Scenes.Find("Toast"));
+    }
+
+    [Fact]
+    public void A_folder_named_like_the_next_picture_is_skipped()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "meltcraft-handwax-001.png"));
+        using var run = FinishedHandWax(new FakeRenderer(null));
+        run.Host.Pointer.Tap(run.Find("SavePicture"));
+        Assert.Equal("Saved meltcraft-handwax-002.png", run.Find("ToastText").Get<UIText>()!.Text);
+        Assert.True(File.Exists(Path.Combine(_dir, "meltcraft-handwax-002.png")));
+        Assert.True(Directory.Exists(Path.Combine(_dir, "meltcraft-handwax-001.png")));
     }
 
     [Fact]

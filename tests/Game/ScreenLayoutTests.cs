@@ -12,7 +12,6 @@ namespace MeltCraft.Tests.Game;
 /// Walks every scene's UI as the bot plays each craft, frame by frame: no control the player
 /// can tap lies under the banner strip, and no hint covers a title.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class ScreenLayoutTests
 {
     /// <summary>The strip the banner takes at the bottom of the canvas.</summary>

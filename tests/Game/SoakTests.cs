@@ -4,7 +4,6 @@ using MeltCraft.Game.Bot;
 using MeltCraft.Game.Scenes;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
-using Xunit.Abstractions;
 
 namespace MeltCraft.Tests.Game;
 
@@ -13,7 +12,6 @@ namespace MeltCraft.Tests.Game;
 /// run must hold what it held the first time round: no object, tween, routine, overlay, sound
 /// source or body left behind, and a managed heap that does not creep up.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     // The first round warms pools and caches (sound clips, meshes); after it the heap in the menu

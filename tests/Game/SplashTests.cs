@@ -2,7 +2,6 @@ using MeltCraft.Game;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class SplashTests
 {
     [Theory]

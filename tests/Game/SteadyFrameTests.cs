@@ -8,7 +8,6 @@ namespace MeltCraft.Tests.Game;
 /// Every scene, once it waits for the player, runs its frames without allocating: ten seconds of
 /// them, long enough for the offline ad retries (every two and five seconds) to come round.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class SteadyFrameTests
 {
     [Theory]

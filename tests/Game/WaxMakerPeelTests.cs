@@ -5,7 +5,6 @@ using MeltCraft.Platform.Rendering;
 namespace MeltCraft.Tests.Game;
 
 /// <summary>The peel step as a player meets it: the arrow, the spatula's travel and the cue while holding.</summary>
-[Collection(GameCollection.Name)]
 public sealed class WaxMakerPeelTests
 {
     [Theory]

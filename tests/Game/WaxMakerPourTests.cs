@@ -4,7 +4,6 @@ using MeltCraft.Platform.Rendering;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class WaxMakerPourTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using MeltCraft.Platform.Tweening;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class WaxMakerStageTests
 {
     [Theory]
@@ -148,6 +147,37 @@ public sealed class WaxMakerStageTests
         Assert.Equal(1f, working.Alpha, 3);
         Assert.True(working.IsTransparent);
         Assert.Equal(0f, finish.GetFloat("_Surface"));
+    }
+
+    [Fact]
+    public void A_rainbow_sets_in_a_colour_per_band_and_keeps_them_into_its_ending_pieces()
+    {
+        using var run = new GameRun();
+        var player = new WaxMakerPlayer(run);
+        player.Open(9);
+        player.PlayThrough();
+        var beads = new List<MeshRenderer>();
+        Collect(player.Handler.allBeeds[8], beads);
+        var colours = beads.Select(r => r.SharedMaterial!.Color).Distinct().Count();
+        Assert.True(colours >= 6, $"{beads.Count} rainbow beads in {colours} colours after setting");
+
+        var piece = CraftPieces.For(9);
+        var slots = MeltCraft.Game.Scenes.PieceShelf.Finish(run.Engine.Scenes.Active, 9);
+        Assert.Equal(piece.SubMeshCount, slots.Length);
+        Assert.True(slots.Select(m => m.Color).Distinct().Count() >= 6);
+    }
+
+    private static void Collect(SceneObject o, List<MeshRenderer> into)
+    {
+        if (o.Get<MeshRenderer>() is { } r && o.Name == "Bead")
+        {
+            into.Add(r);
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            Collect(o.GetChild(i), into);
+        }
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using MeltCraft.Game.Content;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class WaxMeltingMaterialTests
 {
     [Theory]

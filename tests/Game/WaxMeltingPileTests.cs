@@ -3,7 +3,6 @@ using System.Numerics;
 namespace MeltCraft.Tests.Game;
 
 /// <summary>Pieces poured from a jar held perfectly still land in the tub rather than stacking into a column.</summary>
-[Collection(GameCollection.Name)]
 public sealed class WaxMeltingPileTests
 {
     // Tub: inner half-width 0.64, walls 0.6 high (the machine builder's figures).

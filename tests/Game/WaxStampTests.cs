@@ -6,7 +6,6 @@ using MeltCraft.Platform.Tweening;
 
 namespace MeltCraft.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class WaxStampTests
 {
     public static TheoryData<int?, int, int> Colours() => new()

@@ -290,8 +290,42 @@ public class TweenTests
         Assert.Equal(2f, kept.Transform.LocalPosition.X);
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("delayed call")]
+    [InlineData("completion step")]
+    public void Completion_of_a_linked_fade_is_dropped_once_its_owner_has_ended(string from)
+    {
+        using var box = new Sandbox();
+        var m = new Material("base", Vector4.One);
+        var fader = box.Add<Fader>();
+        Action<Fader> fade = f => m.FadeAlpha(0f, 1f, f.Engine).SetLink(f).OnComplete(() => f.Done.Add("faded"));
+        switch (from)
+        {
+            case "start":
+                fader.Plan = fade;
+                break;
+            case "delayed call":
+                fader.Later = fade;
+                fader.Plan = f => f.Invoke("RunLater", 0f);
+                break;
+            default:
+                // A quick tween's completion step starts the fade: still the same component's work.
+                fader.Plan = f => f.Transform.MoveLocalX(1f, 0f).SetLink(f).OnComplete(() => fade(f));
+                break;
+        }
+
+        box.Step(3);
+        Assert.True(box.Engine.Tweens.Count > 0);
+        box.LoadAndStep("B");
+        box.Step(70);
+
+        Assert.Equal(0f, m.Alpha);
+        Assert.Empty(fader.Done);
+    }
+
     [Fact]
-    public void Completion_of_a_shared_fade_is_dropped_once_its_component_has_ended()
+    public void Completion_of_a_fade_without_an_owner_runs_after_the_scene_that_started_it()
     {
         using var box = new Sandbox();
         var m = new Material("base", Vector4.One);
@@ -301,8 +335,7 @@ public class TweenTests
         box.LoadAndStep("B");
         box.Step(70);
 
-        Assert.Equal(0f, m.Alpha);
-        Assert.Equal(0, owner.Fired);
+        Assert.Equal(1, owner.Fired);
     }
 
     [Theory]
@@ -310,19 +343,13 @@ public class TweenTests
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public void Lambda_completion_of_a_shared_fade_follows_the_component_that_captured_it(bool leave, bool nested)
+    public void Lambda_completion_of_a_shared_fade_follows_its_linked_component(bool leave, bool nested)
     {
         using var box = new Sandbox();
         var m = new Material("base", Vector4.One);
         var fader = box.Add<Fader>();
-        if (nested)
-        {
-            fader.FadeNested(m, "WaxMaker");
-        }
-        else
-        {
-            fader.FadeThenNote(m, "WaxMaker");
-        }
+        fader.Plan = nested ? f => f.FadeNested(m, "WaxMaker") : f => f.FadeThenNote(m, "WaxMaker");
+        box.Step();
 
         if (leave)
         {

@@ -12,13 +12,16 @@ public static class WaxMakerScene
     /// <summary>Builds the stage.</summary>
     public static void Build(Scene scene)
     {
-        var camera = CameraRig.Create(scene, new Vector3(0f, 15f, -19f), new Vector3(0f, 2.5f, -2f), Palette.BackdropPeach, 46f);
+        // Every pose shows the whole mould (the long chocolate one too) between the corner buttons
+        // and the banner strip; the pouring view keeps the jug above it in sight, the setting view
+        // the unit sweeping over it.
+        var camera = CameraRig.Create(scene, new Vector3(0f, 13.1f, -20.4f), new Vector3(0f, 0.6f, -3.4f), Palette.BackdropPeach, 46f);
         var handlerObj = scene.Create("S3Handler");
         var sh = handlerObj.Add<S3Handler>();
         sh.view1 = camera.Object;
-        sh.view2 = Marker(scene, "view2", new Vector3(2.6f, 12.5f, -12.5f), new Vector3(1.2f, 4.4f, -0.8f));
-        sh.view3 = Marker(scene, "view3", new Vector3(11f, 14f, -17f), new Vector3(0f, 2.6f, -2.2f));
-        sh.view4 = Marker(scene, "view4", new Vector3(0f, 22f, -13.5f), new Vector3(0f, 2.2f, -1.6f));
+        sh.view2 = Marker(scene, "view2", new Vector3(2.2f, 21.5f, -15.2f), new Vector3(0.4f, 1.4f, -3f));
+        sh.view3 = Marker(scene, "view3", new Vector3(3.5f, 22.5f, -18.2f), new Vector3(-0.3f, 1.4f, -3f));
+        sh.view4 = Marker(scene, "view4", new Vector3(0f, 22f, -15.4f), new Vector3(0f, 1.4f, -3f));
         var materials = CraftMaterials.Of(scene.Engine);
         sh.allMaterials = materials.Working;
         sh.allMaterialsOpaque = materials.Opaque;
@@ -51,7 +54,7 @@ public static class WaxMakerScene
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
         var info = CraftCatalog.Get(type);
-        UiKit.Text(canvas, "CraftName", info.Name, new Vector2(0f, 250f), new Vector2(900f, 90f), 64f, anchor: new Vector2(0.5f, 0f));
+        UiKit.Title(canvas, "CraftName", info.Name, new Vector2(0f, 250f), 560f, 56f, new Vector2(0.5f, 0f));
         // Captions stay clear of the banner at the bottom and of their own arrow.
         var low = new Vector2(0f, 1710f);
         var high = new Vector2(0f, 390f);
@@ -100,9 +103,9 @@ public static class WaxMakerScene
         hint.Target = target;
         hint.Offset = offset;
         hint.When = when;
-        var label = UiKit.Image(canvas, name + "Caption", at, new Vector2(820f, 104f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Pill, new Vector2(0.5f, 0f));
-        hint.CaptionText = UiKit.Text(label.Object, "Text", text, Vector2.Zero, new Vector2(840f, 100f), 56f);
-        hint.Caption = label.Object;
+        var (card, label) = UiKit.Hint(canvas, name + "Caption", "Text", text, at, new Vector2(0.5f, 0f), 820f);
+        hint.Caption = card.Object;
+        hint.CaptionText = label;
         return hint;
     }
 }

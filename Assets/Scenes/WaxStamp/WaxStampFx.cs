@@ -6,7 +6,7 @@ namespace MeltCraft.Game.Scenes.WaxStamp;
 /// <summary>The flame, the sounds, the celebration and the 3D hint arrows of the wax-seal desk.</summary>
 internal static class WaxStampFx
 {
-    private static readonly Vector3 Wick = new(-1.8f, WaxStampDesk.TableTop + 0.87f, 5.3f);
+    private static readonly Vector3 Wick = WaxStampTools.BurnerBase + new Vector3(0f, 0.87f, 0f);
 
     /// <summary>Builds the effects and wires them into the activity.</summary>
     public static void Build(Scene scene, WaxStampLook look, waxstamp activity)
@@ -14,7 +14,7 @@ internal static class WaxStampFx
         Flame(scene, look, activity);
         Sounds(scene, activity);
         Celebration(scene, activity);
-        activity.ind = Hint(scene, look, "BeadHint", new Vector3(0.8f, WaxStampDesk.TableTop + 0.75f, 2.6f), true);
+        activity.ind = Hint(scene, look, "BeadHint", WaxStampDesk.DishAt + new Vector3(0f, 0.75f, 0f), true);
         activity.ind2 = Hint(scene, look, "PourHint", new Vector3(1.3f, WaxStampDesk.TableTop + 1.5f, -0.95f), false);
         // Over the second pen: between two pens the arrow reads as pointing past them at the seal.
         activity.ind3 = Hint(scene, look, "PenHint", new Vector3(0.85f, WaxStampDesk.TableTop + 0.55f, -3.75f), false);
@@ -72,13 +72,13 @@ internal static class WaxStampFx
 
     private static void Sounds(Scene scene, waxstamp activity)
     {
-        activity.tapsound = Sound(scene.Create("TapSound"), "Beeds", 0.8f);
-        activity.stampsound = Sound(scene.Create("StampSound"), "Pop", 0.9f);
+        activity.tapsound = Sound(scene.Create("TapSound"), "Beeds", 1f);
+        activity.stampsound = Sound(scene.Create("StampSound"), "Pop", 1f);
         var stove = scene.Create("StoveSound");
-        activity.stovesound = Sound(stove, "WaxMelting", 0.5f, loop: true, playOnAwake: true);
+        activity.stovesound = Sound(stove, "WaxMelting", 0.9f, loop: true, playOnAwake: true);
         stove.SetActive(false);
         var party = scene.Create("CelebrationSound");
-        Sound(party, "TimerEnd", 0.9f, playOnAwake: true);
+        Sound(party, "TimerEnd", 1f, playOnAwake: true);
         party.SetActive(false);
         activity.celebrationsound = party;
     }

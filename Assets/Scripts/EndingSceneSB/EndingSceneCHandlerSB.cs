@@ -64,7 +64,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
         else if (IsSoap)
         {
             AudioManager.i?.Play("ScreenOut");
-            traySoap.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).OnComplete(FinalView);
+            traySoap.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).SetLink(this).OnComplete(FinalView);
         }
     }
 
@@ -128,7 +128,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
     protected override void TrayOut()
     {
         AudioManager.i?.Play("ScreenOut");
-        tray.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).OnComplete(FinalView);
+        tray.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).SetLink(this).OnComplete(FinalView);
     }
 
     private static SceneObject? Piece(SceneObject? objects, int index) =>
@@ -151,10 +151,10 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
     private void BeadsBoxArrived()
     {
         Log.Info("SceneStartBoArrived");
-        tray.Transform.MoveLocal(new Vector3(0f, 10f, 0f), 1f).SetEase(Ease.OutBack).OnComplete(TiltTray);
+        tray.Transform.MoveLocal(new Vector3(0f, 10f, 0f), 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(TiltTray);
     }
 
-    private void TiltTray() => tray.Transform.RotateLocal(new Vector3(-21f, 0f, 0f), 1f).OnComplete(BeadsTrayReady);
+    private void TiltTray() => tray.Transform.RotateLocal(new Vector3(-21f, 0f, 0f), 1f).SetLink(this).OnComplete(BeadsTrayReady);
 
     private void BeadsTrayReady()
     {
@@ -165,7 +165,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
     private void SoapBoxArrived()
     {
         AudioManager.i?.Play("ScreenIn");
-        traySoap.Transform.MoveLocal(new Vector3(0f, 10f, -2f), 1f).SetEase(Ease.OutBack).OnComplete(SoapTrayReady);
+        traySoap.Transform.MoveLocal(new Vector3(0f, 10f, -2f), 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(SoapTrayReady);
     }
 
     private void SoapTrayReady()

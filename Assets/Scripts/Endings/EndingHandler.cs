@@ -115,17 +115,17 @@ public abstract class EndingHandler : Component
     protected void BoxIn(Action arrived)
     {
         AudioManager.i?.Play("ScreenIn");
-        Box.Transform.MoveLocal(Vector3.Zero, 1f).SetEase(Ease.OutBack).OnComplete(arrived);
+        Box.Transform.MoveLocal(Vector3.Zero, 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(arrived);
     }
 
     /// <summary>Levels the tray, spins it once and sends it away.</summary>
-    protected void CloseTray() => tray.Transform.RotateLocal(Vector3.Zero, 0.5f).OnComplete(SpinTray);
+    protected void CloseTray() => tray.Transform.RotateLocal(Vector3.Zero, 0.5f).SetLink(this).OnComplete(SpinTray);
 
     /// <summary>Glides to the final view, then brings in the flowers and stars.</summary>
     protected void FinalView()
     {
         AudioManager.i?.Play("CameraMove");
-        EndingShow.CameraMove(View1, FinalPose, 2.5f).OnComplete(FlowersIn);
+        EndingShow.CameraMove(View1, FinalPose, 2.5f).SetLink(this).OnComplete(FlowersIn);
     }
 
     /// <summary>Turns the colliders of <paramref name="list"/> on or off.</summary>
@@ -157,14 +157,14 @@ public abstract class EndingHandler : Component
         }
     }
 
-    private void SpinTray() => tray.Transform.RotateLocal(new Vector3(0f, 360f, 0f), 0.5f, RotateMode.FullTurn).OnComplete(TrayOut);
+    private void SpinTray() => tray.Transform.RotateLocal(new Vector3(0f, 360f, 0f), 0.5f, RotateMode.FullTurn).SetLink(this).OnComplete(TrayOut);
 
     private void FlowersIn()
     {
         FlowerLower.SetActive(true);
         FlowerUpper.SetActive(true);
         FlowerLower.Transform.MoveLocal(Vector3.Zero, 3f);
-        FlowerUpper.Transform.MoveLocal(Vector3.Zero, 3f).OnComplete(Stars);
+        FlowerUpper.Transform.MoveLocal(Vector3.Zero, 3f).SetLink(this).OnComplete(Stars);
     }
 
     private void Stars()

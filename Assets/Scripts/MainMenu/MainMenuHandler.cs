@@ -6,8 +6,12 @@ namespace MeltCraft.Game;
 /// </summary>
 public sealed class MainMenuHandler : Component
 {
-    /// <summary>The next-scene name shared with the loading scene.</summary>
-    public static string? sceneName;
+    /// <summary>The next-scene name shared with the loading scene (kept in the run's session).</summary>
+    public static string? sceneName
+    {
+        get => MeltCraftSession.Current.LoadingStage;
+        set => MeltCraftSession.Current.LoadingStage = value;
+    }
 
     /// <summary>The soap panel.</summary>
     public UIRect? Soap;

@@ -48,18 +48,19 @@ public sealed class S2Handler : Component
     {
         Invoke(nameof(Sound), 0.5f);
         var p = Transform.Position;
-        Transform.MoveLocal(new Vector3(p.X, p.Y - 9f, p.Z), 1f).SetEase(Ease.Linear).OnComplete(Dipped);
+        Transform.MoveLocal(new Vector3(p.X, p.Y - 9f, p.Z), 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(Dipped);
     }
 
     private void Dipped()
     {
-        if (counter - 1 < handWax.Length)
+        // A tap in the scene's first frame can land before the start resets the count.
+        if (counter >= 1 && counter - 1 < handWax.Length)
         {
             handWax[counter - 1].SetActive(true);
         }
 
         var p = Transform.Position;
-        Transform.MoveLocal(new Vector3(p.X, p.Y + 9f, p.Z), 1f).SetDelay(1f).SetEase(Ease.OutBack).OnComplete(Raised);
+        Transform.MoveLocal(new Vector3(p.X, p.Y + 9f, p.Z), 1f).SetDelay(1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(Raised);
     }
 
     private void Raised()
@@ -71,7 +72,7 @@ public sealed class S2Handler : Component
         {
             var c = cam.Transform.Position;
             cam.Transform.MoveLocal(new Vector3(c.X + 34f, c.Y, c.Z), 1f).SetDelay(1f).SetEase(Ease.OutBack)
-                .OnComplete(() => SetCollider(true));
+                .SetLink(this).OnComplete(() => SetCollider(true));
         }
         else
         {
@@ -87,7 +88,7 @@ public sealed class S2Handler : Component
         }
 
         var p = Transform.Position;
-        Transform.MoveLocal(new Vector3(p.X, p.Y, -40f), 1f).SetEase(Ease.Linear).OnComplete(Released);
+        Transform.MoveLocal(new Vector3(p.X, p.Y, -40f), 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(Released);
     }
 
     private void Released()

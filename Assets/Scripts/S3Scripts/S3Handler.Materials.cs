@@ -3,7 +3,7 @@ namespace MeltCraft.Game;
 /// <summary>The craft's working and finish materials on the liquid bodies, effects and pieces.</summary>
 public sealed partial class S3Handler
 {
-    private static readonly List<Particles> s_found = new(16);
+    private readonly List<Particles> _found = new(16);
 
     /// <summary>Gives the current path's liquid bodies the craft's working material and tints the effects.</summary>
     public void SwitchMaterials()
@@ -16,14 +16,14 @@ public sealed partial class S3Handler
         var c = new Vector4(tempColor.X, tempColor.Y, tempColor.Z, 1f);
         SetStartColor(SplashParticle, c);
         SetStartColor(ScrapperParticle, c);
-        s_found.Clear();
-        CollectActive(SplashParticle, s_found);
-        foreach (var p in s_found)
+        _found.Clear();
+        CollectActive(SplashParticle, _found);
+        foreach (var p in _found)
         {
             p.StartColor = c;
         }
 
-        s_found.Clear();
+        _found.Clear();
         Give(Liquid, tempMaterial);
         if (Emitter.Get<FluidRenderer>() is { } fluid)
         {

@@ -18,7 +18,7 @@ public sealed partial class S3Handler
             frameRenderer.Material!.Color = CraftColor();
         }
 
-        Frame.Transform.RotateLocal(new Vector3(0f, -360f, 0f), 0.5f, RotateMode.FullTurn).OnComplete(FrameBack);
+        Frame.Transform.RotateLocal(new Vector3(0f, -360f, 0f), 0.5f, RotateMode.FullTurn).SetLink(this).OnComplete(FrameBack);
         SaveStartPose();
     }
 
@@ -72,7 +72,7 @@ public sealed partial class S3Handler
 
     private void OtherSetting()
     {
-        AC.Transform.MoveLocal(new Vector3(0f, 1f, 3.4f), 1f).OnComplete(OtherSweep);
+        AC.Transform.MoveLocal(new Vector3(0f, 1f, 3.4f), 1f).SetLink(this).OnComplete(OtherSweep);
     }
 
     private void OtherSweep()
@@ -83,13 +83,13 @@ public sealed partial class S3Handler
         SetAnimator(true);
         SolidBlend.SetActive(true);
         SolidBlend.Transform.ScaleLocalZ(-1f, 4f);
-        AC.Transform.MoveLocal(new Vector3(0f, 1f, -11f), 5f).OnComplete(OtherSwept);
+        AC.Transform.MoveLocal(new Vector3(0f, 1f, -11f), 5f).SetLink(this).OnComplete(OtherSwept);
     }
 
     private void OtherSwept()
     {
         SweepDone(SolidBlend);
-        AC.Transform.MoveLocal(new Vector3(0f, 50f, 0f), 1f).SetEase(Ease.InBack).OnComplete(OtherSet);
+        AC.Transform.MoveLocal(new Vector3(0f, 50f, 0f), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(OtherSet);
     }
 
     private void OtherSet()

@@ -74,7 +74,7 @@ public sealed partial class S3Handler
 
     private void SoapSetting()
     {
-        AC.Transform.MoveLocal(new Vector3(0f, 3f, 3f), 1f).OnComplete(SoapSweep);
+        AC.Transform.MoveLocal(new Vector3(0f, 3f, 3f), 1f).SetLink(this).OnComplete(SoapSweep);
     }
 
     private void SoapSweep()
@@ -85,13 +85,13 @@ public sealed partial class S3Handler
         SetAnimator(true);
         SolidBlends.SetActive(true);
         SolidBlends.Transform.ScaleLocalZ(-0.5f, 6f);
-        AC.Transform.MoveLocal(new Vector3(0f, 3f, -7f), 6f).OnComplete(SoapSwept);
+        AC.Transform.MoveLocal(new Vector3(0f, 3f, -7f), 6f).SetLink(this).OnComplete(SoapSwept);
     }
 
     private void SoapSwept()
     {
         SweepDone(SolidBlends);
-        AC.Transform.MoveLocal(new Vector3(0f, 50f, 0f), 1f).SetEase(Ease.InBack).OnComplete(SoapSet);
+        AC.Transform.MoveLocal(new Vector3(0f, 50f, 0f), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(SoapSet);
     }
 
     private void SoapSet()
@@ -152,7 +152,7 @@ public sealed partial class S3Handler
         ScrapperParticle.SetActive(false);
         task4 = false;
         view1.Transform.MoveLocal(view1pos, 1f);
-        view1.Transform.RotateLocal(view1rot, 1f).OnComplete(SceneComplete);
+        view1.Transform.RotateLocal(view1rot, 1f).SetLink(this).OnComplete(SceneComplete);
         CompleteTask(handScrapper1);
     }
 }

@@ -83,7 +83,7 @@ public sealed partial class S3Handler
         var spinning = IsSoap ? tray! : Frame;
         AudioManager.i?.Play("ScreenOut");
         var p = (tray ?? spinning).Transform.Position;
-        spinning.Transform.MoveLocal(new Vector3(20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).OnComplete(LoadEnding);
+        spinning.Transform.MoveLocal(new Vector3(20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(LoadEnding);
     }
 
     private void LoadEnding()

@@ -84,7 +84,7 @@ public sealed partial class waxstamp
     {
         spoon.Transform.MoveLocal(spoonposition.Transform.Position, 1f);
         spoon.Transform.RotateLocal(new Vector3(-1.487f, -93.131f, -10.258f), 1f);
-        maincam.Transform.MoveLocal(new Vector3(-1.8f, 16.2f, -3.3f), 1f).OnComplete(LightFlame);
+        maincam.Transform.MoveLocal(new Vector3(-1.8f, 16.2f, -3.3f), 1f).SetLink(this).OnComplete(LightFlame);
     }
 
     private void LightFlame()
@@ -133,11 +133,11 @@ public sealed partial class waxstamp
     {
         yield return Wait.Seconds(1f);
         maincam.Transform.MoveLocal(new Vector3(0.2f, 26.2f, -14.2f), 1f);
-        spoon.Transform.MoveLocal(new Vector3(1.71f, 1.8f, -0.77f), 1f).OnComplete(SpoonOverEnvelope);
+        spoon.Transform.MoveLocal(new Vector3(1.71f, 1.8f, -0.77f), 1f).SetLink(this).OnComplete(SpoonOverEnvelope);
     }
 
     private void SpoonOverEnvelope() =>
-        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, -6.796f), 1f).OnComplete(SpoonReadyToPour);
+        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, -6.796f), 1f).SetLink(this).OnComplete(SpoonReadyToPour);
 
     private void SpoonReadyToPour()
     {
@@ -152,7 +152,7 @@ public sealed partial class waxstamp
     }
 
     private void rotatespoon() =>
-        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, 21.467f), 1f).OnComplete(WaxPouring);
+        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, 21.467f), 1f).SetLink(this).OnComplete(WaxPouring);
 
     private void WaxPouring()
     {
@@ -174,7 +174,7 @@ public sealed partial class waxstamp
         movespoon();
     }
 
-    private void movespoon() => spoon.Transform.MoveLocalX(12f, 2f).OnComplete(StampReady);
+    private void movespoon() => spoon.Transform.MoveLocalX(12f, 2f).SetLink(this).OnComplete(StampReady);
 
     private void StampReady()
     {
@@ -184,23 +184,23 @@ public sealed partial class waxstamp
     }
 
     private void movesstamp() =>
-        stamp.Transform.MoveLocal(new Vector3(0.8f, 6.09f, -1.03f), 1f).OnComplete(StampLifted);
+        stamp.Transform.MoveLocal(new Vector3(0.8f, 6.09f, -1.03f), 1f).SetLink(this).OnComplete(StampLifted);
 
     private void StampLifted() =>
-        stamp.Transform.RotateLocal(new Vector3(114.352f, -29.66f, 0f), 1f).OnComplete(StampShown);
+        stamp.Transform.RotateLocal(new Vector3(114.352f, -29.66f, 0f), 1f).SetLink(this).OnComplete(StampShown);
 
     private void StampShown() => penspannel.SetActive(true);
 
     private IEnumerator<Wait> rotoatestamp()
     {
         yield return Wait.Seconds(1f);
-        stamp.Transform.RotateLocal(Vector3.Zero, 1f).OnComplete(StampUpright);
+        stamp.Transform.RotateLocal(Vector3.Zero, 1f).SetLink(this).OnComplete(StampUpright);
     }
 
     private void StampUpright() => isstamprotate = true;
 
     private void movestampagain() =>
-        stamp.Transform.MoveLocal(new Vector3(0.68f, 2.89f, -1.54f), 0.5f).OnComplete(StampPressed);
+        stamp.Transform.MoveLocal(new Vector3(0.68f, 2.89f, -1.54f), 0.5f).SetLink(this).OnComplete(StampPressed);
 
     private void StampPressed()
     {
@@ -209,7 +209,7 @@ public sealed partial class waxstamp
             stampsound.Play();
         }
 
-        liqued2.Transform.ScaleLocal(new Vector3(0.6337078f, 0.5234437f, 0.4807375f), 1f).OnComplete(makestamp);
+        liqued2.Transform.ScaleLocal(new Vector3(0.6337078f, 0.5234437f, 0.4807375f), 1f).SetLink(this).OnComplete(makestamp);
     }
 
     private void makestamp()
@@ -226,7 +226,7 @@ public sealed partial class waxstamp
         VibrationManager.Instance.MediumVibration();
         liqued2.SetActive(false);
         ind3.SetActive(true);
-        stamp.Transform.MoveLocalX(8f, 1f).OnComplete(PensReady);
+        stamp.Transform.MoveLocalX(8f, 1f).SetLink(this).OnComplete(PensReady);
     }
 
     private void PensReady()
@@ -243,13 +243,13 @@ public sealed partial class waxstamp
     private void setpencilcoordinates(SceneObject pen)
     {
         pen.Transform.MoveLocal(pencilposition.Transform.Position, 1f);
-        pen.Transform.RotateLocal(new Vector3(40.616f, 130.6f, 208.614f), 1f).OnComplete(PenArrived);
+        pen.Transform.RotateLocal(new Vector3(40.616f, 130.6f, 208.614f), 1f).SetLink(this).OnComplete(PenArrived);
     }
 
     private void PenArrived()
     {
         maincam.Transform.MoveLocal(new Vector3(0.2f, 16.8f, -8.1f), 0.5f);
-        maincam.Transform.RotateLocal(new Vector3(65.448f, 0f, 0f), 0.5f).OnComplete(CameraOnPen);
+        maincam.Transform.RotateLocal(new Vector3(65.448f, 0f, 0f), 0.5f).SetLink(this).OnComplete(CameraOnPen);
     }
 
     private void CameraOnPen() => StartRoutine(enableglowparticlebutton());
