@@ -12,11 +12,8 @@ public static class CraftKeeper
     /// <summary>Width of the kept pictures (portrait, 9:16).</summary>
     public const int PictureWidth = 270;
 
-    /// <summary>Where the collection lives (tests point it elsewhere).</summary>
-    public static Func<CraftCollection> Collection { get; set; } = () => new CraftCollection(CraftCollection.DefaultFolder());
-
     /// <summary>The player's clock for the date under each picture.</summary>
-    public static Func<DateTimeOffset> Now { get; set; } = () => DateTimeOffset.Now;
+    public static DateTimeOffset Now() => DateTimeOffset.Now;
 
     /// <summary>Keeps a picture of the finished craft <paramref name="type"/>.</summary>
     public static void Keep(Engine engine, int type)
@@ -32,7 +29,7 @@ public static class CraftKeeper
         string file;
         try
         {
-            collection = Collection();
+            collection = MeltCraftSession.Of(engine).Crafts;
             file = collection.ReserveName(date);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
