@@ -55,7 +55,7 @@ public static class WaxMakerScene
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
         var info = CraftCatalog.Get(type);
         // The craft's name sits between the corner buttons, the captions above and below the mould.
-        UiKit.Title(canvas, "CraftName", info.Name, new Vector2(0f, 100f), 430f, 48f, new Vector2(0.5f, 0f));
+        UiKit.Title(canvas, "CraftName", info.Name, new Vector2(0f, 100f), 400f, 48f, new Vector2(0.5f, 0f));
         // Captions stay clear of the banner at the bottom and of their own arrow.
         var low = new Vector2(0f, 1710f);
         var high = new Vector2(0f, 250f);
