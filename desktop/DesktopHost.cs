@@ -140,7 +140,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             // A player who looks away holds the game; a bot or a replay plays on.
-            if (!(controller?.Automated ?? false) && !Engine.Services.Away.Observe(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), _audio, Engine.Log))
+            var inFront = _window.InFront?.Invoke() ?? (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            if (!(controller?.Automated ?? false) && !Engine.Services.Away.Observe(inFront, _audio, Engine.Log))
             {
                 Raylib.BeginDrawing();
                 DrawFrame(CurrentBox());
@@ -217,7 +218,8 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
 
-        // The run's trace already has its exit line: what raylib says while unloading stays out of it.
+        // The run is over and its trace has its exit line: what raylib says while freeing its
+        // textures and closing the window is not part of it.
         RaylibLog.Detach(Engine.Log);
         if (!Raylib.IsWindowMinimized())
         {
@@ -260,8 +262,9 @@ public sealed class DesktopHost : IDisposable
         _scene.Draw(Engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));
-        _scene.DrawWorldTexts(Engine);
+        _scene.DrawWorldTexts(Engine, overCanvases: false);
         _ui.Draw(Engine, box);
+        _scene.DrawWorldTexts(Engine, overCanvases: true);
         var overlays = Engine.Overlays;
         for (var i = 0; i < overlays.Count; i++)
         {

@@ -246,5 +246,6 @@ public sealed partial class Engine : IDisposable
         Prefs.Flush();
         Physics.Dispose();
         Trace.Flush();
+        (Audio.Output as AudioMixdown)?.Dispose();
     }
 }
