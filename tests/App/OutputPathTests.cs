@@ -71,19 +71,17 @@ public sealed class OutputPathTests : IDisposable
     public void Missing_parent_folders_are_created_for_every_output(string option, string relative)
     {
         var path = Path.Combine(_dir, relative);
-        // Pictures come from the window (headless refuses them): without a display that run ends
-        // with exit 1, after the folder was made.
-        string[] args = option switch
-        {
-            "--write-icon" => [option, path],
-            "--screenshot" => ["--offline", "--frames", "5", "--size", "270x480", option, path],
-            _ => ["--headless", "--offline", "--frames", "5", option, path],
-        };
+
+        // Pictures need the window's renderer, so that case opens a (small) window.
+        var window = option == "--screenshot";
+        Assert.SkipWhen(window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run under xvfb-run)");
+        string[] args = option == "--write-icon" ? [option, path]
+            : window ? ["--size", "270x480", "--offline", "--frames", "5", option, path]
+            : ["--headless", "--offline", "--frames", "5", option, path];
 
         var (code, error) = ProgramRun.CapturingErrors(args);
 
-        var windowless = option == "--screenshot" && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        Assert.True(code == 0 || (windowless && code == 1), error);
+        Assert.True(code == 0, error);
         Assert.True(option == "--screenshot" ? Directory.Exists(path) : File.Exists(path), $"{option} {path}");
     }
 
