@@ -23,6 +23,7 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.WaxStamp, WaxStampScene.Build),
         new(SceneNames.Selection, SelectionScene.Build),
         new(SceneNames.CandyToy, CandyToyScene.Build),
+        new(SceneNames.MyCrafts, MeltCraft.Game.Scenes.MyCrafts.MyCraftsScene.Build),
     };
 
     /// <inheritdoc/>

@@ -19,6 +19,7 @@ public sealed class AppOptions
           --size WxH            window size in pixels (default: as last time, first 540x960)
           --fullscreen          start fullscreen (F11 or Alt+Enter toggles it)
           --autoplay CRAFT      a bot plays craft 1-17, or all of them in turn ("all")
+          --bot-input DEVICE    what the bot plays through: pointer (default), keyboard or gamepad
           --exit-on NAME[:K]    exit 0 at the K-th activation (default 1) of scene NAME
                                 after the bot picked its craft
           --ad-fill F           simulated ad fill rate 0..1 (default 0.5)
@@ -26,6 +27,7 @@ public sealed class AppOptions
           --record FILE         write the run's start state and input to FILE for --replay
           --replay FILE         play a recording back (window, or with --headless)
           --write-icon FILE     write the game's icon as a 256x256 PNG and stop
+          --version             print the version and stop
           --help                show this text
         """;
 
@@ -62,6 +64,9 @@ public sealed class AppOptions
     /// <summary>Crafts the bot plays, in order (empty: no bot).</summary>
     public int[] Autoplay { get; private set; } = [];
 
+    /// <summary>What the bot plays through.</summary>
+    public MeltCraft.Game.Bot.BotInput BotInput { get; private set; }
+
     /// <summary>Scene to exit on.</summary>
     public string? ExitOn { get; private set; }
 
@@ -86,6 +91,9 @@ public sealed class AppOptions
     /// <summary>Print usage and stop.</summary>
     public bool Help { get; private set; }
 
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; private set; }
+
     /// <summary>Parses <paramref name="args"/>; throws <see cref="UsageException"/> naming the bad option.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -95,11 +103,30 @@ public sealed class AppOptions
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+
+            // "--frames=30" is "--frames 30": the value after the first '=' belongs to the option.
+            string? inline = null;
+            if (a.StartsWith("--", StringComparison.Ordinal) && a.IndexOf('=', StringComparison.Ordinal) is var eq and > 2)
+            {
+                inline = a[(eq + 1)..];
+                a = a[..eq];
+            }
+
             var afterFlag = flag;
-            flag = a is "--headless" or "--offline" or "--online" or "--fullscreen" or "--help" or "-h" ? a : null;
+            flag = a is "--headless" or "--offline" or "--online" or "--fullscreen" or "--help" or "-h" or "--version" ? a : null;
+            if (flag is not null && inline is not null)
+            {
+                throw new UsageException($"{a} takes no value, got '{inline}'");
+            }
+
             given.Add(a);
             string Value()
             {
+                if (inline is not null)
+                {
+                    return inline;
+                }
+
                 // "--trace --headless" forgot the file: taking the next option as its value would
                 // silently drop that option (and write a file named after it).
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -123,6 +150,7 @@ public sealed class AppOptions
                 case "--size": (o.Width, o.Height) = Size(a, Value()); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--autoplay": o.Autoplay = Crafts(a, Value()); break;
+                case "--bot-input": o.BotInput = Device(a, Value()); break;
                 case "--exit-on": (o.ExitOn, o.ExitOnCount) = ExitSpec(a, Value()); break;
                 case "--ad-fill": o.AdFill = Float(a, Value(), 0f, 1f); break;
                 case "--ad-latency": o.AdLatency = Float(a, Value(), 0f, 60f); break;
@@ -130,6 +158,7 @@ public sealed class AppOptions
                 case "--replay": o.ReplayPath = NonEmpty(a, Value()); break;
                 case "--write-icon": o.WriteIcon = NonEmpty(a, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default:
                     throw new UsageException(afterFlag is not null && !a.StartsWith('-')
                         ? $"{afterFlag} takes no value, got '{a}'"
@@ -137,8 +166,8 @@ public sealed class AppOptions
             }
         }
 
-        // Asking for help gets help, whatever else the line says.
-        if (o.Help)
+        // Asking for help (or the version) gets it, whatever else the line says.
+        if (o.Help || o.Version)
         {
             return o;
         }
@@ -164,7 +193,7 @@ public sealed class AppOptions
             // would steer the run differently is refused rather than silently ignored.
             foreach (var g in given)
             {
-                if (g is "--autoplay" or "--exit-on" or "--frames" or "--seed" or "--fixed-dt" or "--offline" or "--online"
+                if (g is "--autoplay" or "--bot-input" or "--exit-on" or "--frames" or "--seed" or "--fixed-dt" or "--offline" or "--online"
                     or "--ad-fill" or "--ad-latency" or "--record")
                 {
                     throw new UsageException($"--replay takes its settings from the recording; drop {g}");
@@ -186,7 +215,7 @@ public sealed class AppOptions
     {
         try
         {
-            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal) || Platform.Files.FileStatus.SameFile(a, b);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -222,12 +251,12 @@ public sealed class AppOptions
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 100 and <= 16384 && h is >= 100 and <= 16384)
+            && w is >= Desktop.WindowPlacement.MinWidth and <= 16384 && h is >= Desktop.WindowPlacement.MinHeight and <= 16384)
         {
             return (w, h);
         }
 
-        throw new UsageException($"{option} expects WxH (each 100-16384), got '{v}'");
+        throw new UsageException($"{option} expects WxH (from {Desktop.WindowPlacement.MinWidth}x{Desktop.WindowPlacement.MinHeight} up to 16384x16384), got '{v}'");
     }
 
     private static int[] Crafts(string option, string v)
@@ -246,6 +275,14 @@ public sealed class AppOptions
         var n = Int(option, v);
         return n is >= 1 and <= 17 ? [n] : throw new UsageException($"{option} expects a craft 1-17 or 'all', got '{v}'");
     }
+
+    private static MeltCraft.Game.Bot.BotInput Device(string option, string v) => v switch
+    {
+        "pointer" => MeltCraft.Game.Bot.BotInput.Pointer,
+        "keyboard" => MeltCraft.Game.Bot.BotInput.Keyboard,
+        "gamepad" => MeltCraft.Game.Bot.BotInput.Gamepad,
+        _ => throw new UsageException($"{option} expects pointer, keyboard or gamepad, got '{v}'"),
+    };
 
     private static (string, int) ExitSpec(string option, string v)
     {

@@ -1,6 +1,7 @@
 using MeltCraft.Desktop;
 using MeltCraft.Game;
 using MeltCraft.Game.Bot;
+using MeltCraft.Platform.Files;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 
@@ -9,7 +10,7 @@ namespace MeltCraft.App;
 /// <summary>Entry point: parses the command line and runs the game in a window or headless.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; returns 0, 1 when the window or a file could not be made, 2 for bad usage, 3 when frames ran out before the exit scene.</summary>
+    /// <summary>Runs the game; returns 0, 1 when the window or a file could not be made, 2 for bad usage, 3 when frames ran out before the exit scene, 70 when a fault ended the run.</summary>
     public static int Main(string[] args)
     {
         AppOptions options;
@@ -28,6 +29,12 @@ public static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine("meltcraft " + AppVersion.Text);
+            return 0;
+        }
+
         if (options.WriteIcon is { } icon)
         {
             return WriteIcon(icon);
@@ -41,7 +48,7 @@ public static class Program
 
         // Files the run will write are tried now: a path that cannot be written is bad usage,
         // not a crash some frames into the run.
-        if (CheckOutputs(options) is { } problem)
+        if (OutputFiles.Check(options) is { } problem)
         {
             return Refuse(problem);
         }
@@ -49,7 +56,17 @@ public static class Program
         // Sound synthesis overlaps the window opening instead of delaying the first frame; it
         // starts only once the command line is known to be good.
         _ = MeltCraft.Game.Content.SoundBank.WarmUp();
-        return Run(game, options);
+        using var log = LogFile.Open(LogFile.DefaultDirectory());
+        log?.Write(LogLevel.Info, $"meltcraft {AppVersion.Text} on .NET {Environment.Version}, arguments: {string.Join(' ', args)}");
+        CrashReport.Install(log);
+        try
+        {
+            return Run(game, options, log);
+        }
+        catch (Exception e)
+        {
+            return CrashReport.Report(e, log);
+        }
     }
 
     /// <summary>Writes one line of bad usage to stderr and returns exit code 2.</summary>
@@ -78,49 +95,12 @@ public static class Program
         return sb.ToString();
     }
 
-    private static string? CheckOutputs(AppOptions options)
-    {
-        if (options.TracePath is { } trace)
-        {
-            try
-            {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(trace));
-                if (!string.IsNullOrEmpty(dir))
-                {
-                    Directory.CreateDirectory(dir);
-                }
-
-                using (new FileStream(trace, FileMode.OpenOrCreate, FileAccess.Write))
-                {
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                return $"--trace {trace}: {e.Message}";
-            }
-        }
-
-        if (options.ScreenshotDir is { } shots)
-        {
-            try
-            {
-                Directory.CreateDirectory(Path.GetFullPath(shots));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                return $"--screenshot {shots}: {e.Message}";
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Runs <paramref name="game"/> with parsed options (window or headless).</summary>
-    public static int Run(MeltCraftGame game, AppOptions options)
+    public static int Run(MeltCraftGame game, AppOptions options, LogFile? log = null)
     {
         if (options.ReplayPath is { } replay)
         {
-            return Replay(game, options, replay);
+            return Replay(game, options, replay, log);
         }
 
         var host = new HostOptions
@@ -131,21 +111,24 @@ public static class Program
             TracePath = options.TracePath,
             PrefsPath = Preferences.DefaultPath(),
             EchoLog = true,
+            LogFile = log,
             AdFill = options.AdFill,
             AdLatency = options.AdLatency,
         };
 
-        var bot = options.Autoplay.Length > 0 ? new AutoplayBot(options.Autoplay) : null;
+        var bot = options.Autoplay.Length > 0
+            ? new AutoplayBot(options.Autoplay) { TracesInput = options.BotInput == BotInput.Pointer }
+            : null;
         if (bot is not null && options.ExitOn is null)
         {
             // Headless there is nobody to watch the menu afterwards; in the window the player may take over.
             bot.ExitWhenFinished = options.Headless;
         }
 
-        IRunController? controller = bot;
+        IRunController? controller = bot is not null && options.BotInput != BotInput.Pointer ? new DeviceBot(bot, options.BotInput) : bot;
         if (options.ExitOn is { } scene)
         {
-            controller = new ExitOnScene(scene, options.ExitOnCount, bot, bot is null ? null : () => bot.PickedCraft);
+            controller = new ExitOnScene(scene, options.ExitOnCount, controller, bot is null ? null : () => bot.PickedCraft);
         }
 
         if (options.RecordPath is not { } record)
@@ -153,34 +136,30 @@ public static class Program
             return Play(game, host, options, controller, controller);
         }
 
-        StreamWriter writer;
+        LineFile file;
         try
         {
-            writer = File.CreateText(record);
+            file = new LineFile(record);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Refuse($"--record {record}: {e.Message}");
         }
 
-        using (writer)
-        {
-            var fixedDt = options.FixedDt ?? (options.Headless ? 1f / 60f : null);
-            var recorder = new InputRecorder(writer, engine => Header(engine, host, fixedDt, options), controller);
-            var code = Play(game, host, options, recorder, controller);
-            recorder.Finish(code);
-            return code;
-        }
+        var fixedDt = options.FixedDt ?? (options.Headless ? 1f / 60f : null);
+        using var recorder = new InputRecorder(file, engine => Header(engine, host, fixedDt, options), controller);
+        var code = Play(game, host, options, recorder, controller);
+        recorder.Finish(code);
+        return code;
     }
 
     /// <summary>Plays a recording back; a recording that cannot be replayed is bad usage (exit 2).</summary>
-    private static int Replay(MeltCraftGame game, AppOptions options, string path)
+    private static int Replay(MeltCraftGame game, AppOptions options, string path, LogFile? log)
     {
         Recording recording;
         try
         {
-            using var reader = File.OpenText(path);
-            recording = RecordingFormat.Read(reader);
+            recording = RecordingFormat.ReadFile(path);
         }
         catch (Exception e) when (e is RecordingException or IOException or UnauthorizedAccessException)
         {
@@ -195,6 +174,7 @@ public static class Program
             Network = h.Network,
             TracePath = options.TracePath,
             EchoLog = true,
+            LogFile = log,
             AdFill = h.AdFill,
             AdLatency = h.AdLatency,
 
@@ -210,15 +190,18 @@ public static class Program
         return new RecordingHeader(engine.Seed, fixedDt, engine.Services.Network.Current, host.AdFill, host.AdLatency, ints, strings, Environment.GetCommandLineArgs()[1..], engine.Log.StartupLines.ToArray());
     }
 
-    private static int Play(MeltCraftGame game, HostOptions host, AppOptions options, IRunController? controller, IRunController? logical) =>
-        options.Headless
-            ? RunHeadless(game, host, controller, logical, options.Frames)
-            : WindowMode.Run(game, host, options, controller, logical);
+    // Signals end the run like the close button, in the window as well as headless.
+    private static int Play(MeltCraftGame game, HostOptions host, AppOptions options, IRunController? controller, IRunController? logical)
+    {
+        using var signals = new SignalStop(controller);
+        return options.Headless
+            ? RunHeadless(game, host, signals, logical, options.Frames)
+            : WindowMode.Run(game, host, options, signals, logical);
+    }
 
     private static int RunHeadless(MeltCraftGame game, HostOptions host, IRunController? controller, IRunController? logical, int? frames)
     {
         using var headless = new HeadlessHost(game, host);
-        using var stop = new InterruptFlush(headless.Engine);
         var code = Finish(headless.Run(controller, frames), logical);
         headless.Engine.Trace.Exit(headless.Frame, code);
         return code;
@@ -244,6 +227,11 @@ public static class Program
     /// <summary>Writes the icon PNG (no window needed); a file that cannot be written is bad usage like any other bad path (exit 2).</summary>
     private static int WriteIcon(string path)
     {
+        if (OutputFiles.Prepare("--write-icon", path) is { } problem)
+        {
+            return Refuse(problem);
+        }
+
         try
         {
             File.WriteAllBytes(path, AppIcon.Png());

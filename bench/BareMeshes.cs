@@ -11,8 +11,9 @@ namespace MeltCraft.Bench;
 /// <summary>
 /// The meshes a scene shows, taken from a headless run (mesh, material colour and surface, world
 /// pose and the main camera), then drawn by raylib alone in a plain loop with the game's own lit
-/// shader, so they look the same: the baseline the game's window is measured against, with none
-/// of the engine's per-frame work (stepping, walking the scene, sorting, UI, overlays).
+/// shader and the same shadow pass, so they look the same: the baseline the game's window is
+/// measured against, with none of the engine's per-frame work (stepping, walking the scene,
+/// sorting, UI, overlays). The same loop without the shadow pass prices that pass.
 /// </summary>
 internal sealed class BareMeshes
 {
@@ -21,6 +22,9 @@ internal sealed class BareMeshes
     private Matrix4x4 _projection;
     private Vector4 _background = new(0.93f, 0.9f, 0.95f, 1f);
     private Vector3 _eye;
+    private Quaternion _turn = Quaternion.Identity;
+    private float _fov = 50f;
+    private float _near = 0.05f;
 
     /// <summary>Mesh parts drawn each frame.</summary>
     public int Count => _items.Count;
@@ -35,6 +39,9 @@ internal sealed class BareMeshes
             bare._projection = cam.Projection;
             bare._background = cam.Background;
             bare._eye = cam.Transform.Position;
+            bare._turn = cam.Transform.Rotation;
+            bare._fov = cam.FieldOfView;
+            bare._near = cam.Near;
         }
 
         foreach (var root in engine.Scenes.Active.Roots)
@@ -50,58 +57,89 @@ internal sealed class BareMeshes
         return bare;
     }
 
-    /// <summary>Opens a window, draws the meshes uncapped for <paramref name="frames"/> frames after a warm-up; frames and seconds.</summary>
-    public (int Frames, double Seconds) Draw(int frames)
+    /// <summary>
+    /// Opens a window and draws the meshes uncapped after a warm-up, <paramref name="frames"/>
+    /// frames with the shadow pass and as many without, in alternating runs so that load from
+    /// elsewhere on the machine falls on both alike; the seconds each took.
+    /// </summary>
+    public (int Frames, double Seconds, double ShadowlessSeconds) Draw(int frames)
     {
+        const int Run = 50;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(540, 960, "bare");
         var material = Raylib.LoadMaterialDefault();
-        var shader = new LitShader();
+        var shadow = new ShadowPass();
+        var shader = new LitShader(shadow.Filtered);
         if (shader.IsValid)
         {
             material.Shader = shader.Shader;
         }
 
         var gpu = new List<(GpuMesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World)>(_items.Count);
+        var casters = new List<DrawItem>(_items.Count);
         foreach (var (mesh, part, mat, world) in _items)
         {
             var m = mesh.SubMeshes is null ? new GpuMesh(mesh) : new GpuMesh(mesh, mesh.SubMeshes[part]);
             if (!m.IsEmpty)
             {
                 gpu.Add((m, mat, Matrix4x4.Transpose(world)));
+                if (!mat.IsTransparent)
+                {
+                    casters.Add(new DrawItem { Mesh = m, Material = mat, World = world });
+                }
             }
         }
 
+        var items = casters.ToArray();
         for (var i = 0; i < 60; i++)
         {
-            Frame(gpu, material, shader);
+            Frame(gpu, items, material, shader, shadow);
         }
 
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
+        var on = new Stopwatch();
+        var off = new Stopwatch();
+        for (var done = 0; done < frames; done += Run)
         {
-            Frame(gpu, material, shader);
+            var n = Math.Min(Run, frames - done);
+            foreach (var (enabled, watch) in new[] { (true, on), (false, off) })
+            {
+                shadow.Enabled = enabled;
+                watch.Start();
+                for (var i = 0; i < n; i++)
+                {
+                    Frame(gpu, items, material, shader, shadow);
+                }
+
+                watch.Stop();
+            }
         }
 
-        watch.Stop();
         foreach (var (m, _, _) in gpu)
         {
             m.Dispose();
         }
 
-        // The shader goes before the window: without its context, unloading it would crash.
+        // The shaders go before the window: without its context, unloading them would crash.
         material.Shader = default;
         shader.Dispose();
+        shadow.Dispose();
         Raylib.CloseWindow();
-        return (frames, watch.Elapsed.TotalSeconds);
+        return (frames, on.Elapsed.TotalSeconds, off.Elapsed.TotalSeconds);
     }
 
-    private unsafe void Frame(List<(GpuMesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World)> gpu, Raylib_cs.Material material, LitShader shader)
+    private unsafe void Frame(List<(GpuMesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World)> gpu, DrawItem[] casters, Raylib_cs.Material material, LitShader shader, ShadowPass shadow)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Colors.From(_background));
         Rlgl.DrawRenderBatchActive();
+        var lights = KeyLight.For(Vector3.Transform(Vector3.UnitZ, _turn));
+        shader.SetLights(lights);
+        var cameraWorld = Matrix4x4.CreateFromQuaternion(_turn) * Matrix4x4.CreateTranslation(_eye);
+        shadow.Render(casters, lights.Key, cameraWorld, _fov * MathF.PI / 180f, Platform.Rendering.Camera.Aspect, _near);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        shader.SetShadow(shadow);
+        shadow.Bind();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
         Rlgl.EnableDepthTest();
@@ -114,6 +152,7 @@ internal sealed class BareMeshes
         }
 
         Rlgl.DrawRenderBatchActive();
+        shadow.Unbind();
         Rlgl.DisableDepthTest();
         Raylib.EndDrawing();
     }

@@ -31,6 +31,7 @@ public static class PerformanceReport
             var row = new SceneRow(scene.Name, frames, frames / seconds, frames * h["dt"] / seconds, h["bytes"] / frames, h["peak"] / (1024.0 * 1024.0))
             {
                 MovesOn = h["left"] > 0,
+                BusyBytesPerFrame = SelfProcess.Run(ReportChild.Option, "busy", scene.Name).TryGetValue("busy", out var busy) ? busy : null,
             };
             if (display)
             {
@@ -41,6 +42,7 @@ public static class PerformanceReport
                     WindowFps = w["frames"] / w["seconds"],
                     // A scene of canvas only (no meshes) has no bare counterpart to compare with.
                     BareFps = b["meshes"] > 0 ? b["frames"] / b["seconds"] : null,
+                    ShadowShare = b["meshes"] > 0 ? 1.0 - (b["shadowless"] / b["seconds"]) : null,
                     WindowPeakMb = w["peak"] / (1024.0 * 1024.0),
                     FirstFrame = rows.Count == 0 ? firstFrame : null,
                 };
@@ -49,10 +51,30 @@ public static class PerformanceReport
             rows.Add(row);
         }
 
+        var heaviest = -1;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].BareFps is { } fps && (heaviest < 0 || fps < rows[heaviest].BareFps))
+            {
+                heaviest = i;
+            }
+        }
+
+        if (heaviest >= 0)
+        {
+            rows[heaviest] = rows[heaviest] with { Heaviest = true };
+        }
+
         Console.WriteLine(SceneRow.Head);
         foreach (var row in rows)
         {
             Console.WriteLine(row.ToMarkdown());
+        }
+
+        if (heaviest >= 0 && rows[heaviest].ShadowShare is { } share)
+        {
+            Console.WriteLine();
+            Console.WriteLine(FormattableString.Invariant($"Shadow pass (shadows on against off, one run) in the heaviest scene, {rows[heaviest].Scene}: {share:P0} of the frame (at most {SceneRow.MaxShadowShare:P0})."));
         }
 
         return 0;

@@ -14,6 +14,7 @@ public static class Program
         ("melting", () => MeltingBench.Run()),
         ("moulding", () => MouldingBench.Run()),
         ("waxstamp", () => WaxStampBench.Run()),
+        ("trace", () => TraceBench.Run()),
         ("window", () =>
         {
             WindowBench.Run();
@@ -22,6 +23,7 @@ public static class Program
         ("startup", () => StartupBench.Run()),
         ("melting-window", () => MeltingWindowBench.Run()),
         ("moulding-window", () => MouldingWindowBench.Run()),
+        ("pacing", () => PacingBench.Run()),
     ];
 
     /// <summary>Runs the named benches.</summary>
@@ -37,6 +39,12 @@ public static class Program
             return ReportChild.Run(kind, scene);
         }
 
+        if (args is ["coldstart", .. var dir] && dir.Length <= 1)
+        {
+            ColdStartBench.Run(dir.Length == 1 ? dir[0] : null);
+            return 0;
+        }
+
         if (args is ["report"])
         {
             return PerformanceReport.Run();
@@ -47,7 +55,7 @@ public static class Program
         var ran = false;
         foreach (var (name, run) in s_benches)
         {
-            if (which == name || (which == "all" && name != "startup" && (!name.Contains("window", StringComparison.Ordinal) || HasDisplay())))
+            if (which == name || (which == "all" && name is not ("startup" or "pacing") && (!name.Contains("window", StringComparison.Ordinal) || HasDisplay())))
             {
                 run();
                 ran = true;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using MeltCraft.Desktop;
 using MeltCraft.Game;
+using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 
@@ -35,8 +36,11 @@ public static class ReportChild
             case "bare":
                 Bare(target);
                 break;
+            case "busy":
+                Busy(target);
+                break;
             default:
-                Console.Error.WriteLine($"{Option} expects headless, window or bare, got '{kind}'");
+                Console.Error.WriteLine($"{Option} expects headless, window, bare or busy, got '{kind}'");
                 return 2;
         }
 
@@ -110,10 +114,34 @@ public static class ReportChild
             meshes = BareMeshes.Take(host.Engine);
         }
 
-        var (frames, seconds) = meshes.Draw(WindowFrames);
+        var (frames, seconds, shadowless) = meshes.Draw(WindowFrames);
         Print("frames", frames);
         Print("seconds", seconds);
+        Print("shadowless", shadowless);
         Print("meshes", meshes.Count);
+    }
+
+    // The bot plays the scene's craft through, touching the game as a player would, so the
+    // pours, falls and releases are in it; the scene's busiest stretch after its first second.
+    // Scenes met only through a menu button are played by nobody: they print nothing.
+    private static void Busy(ReportScene target)
+    {
+        var craft = target.Craft > 0 ? target.Craft : target.MenuButton is null ? 1 : 0;
+        if (craft == 0)
+        {
+            return;
+        }
+
+        using var host = new HeadlessHost(new MeltCraftGame(), Offline());
+        var pacer = new FramePacer(new AutoplayBot(craft) { ExitWhenFinished = true }, 60 * 60 * 10);
+        host.Run(pacer, 60 * 60 * 10);
+        foreach (var row in PacingRow.Of(pacer))
+        {
+            if (row.Scene == target.Name && row.BusyBytes is { } bytes)
+            {
+                Print("busy", bytes);
+            }
+        }
     }
 
     private static void Arrive(int code, IntoScene into)

@@ -13,6 +13,7 @@ namespace MeltCraft.Bench;
 /// <param name="BareFps">Bare raylib drawing the same meshes, frames per second (null for a scene of canvas only).</param>
 /// <param name="WindowPeakMb">Peak working set of the window run, in MiB.</param>
 /// <param name="FirstFrame">Launch to first frame, game and bare window, in ms (the first scene only).</param>
+/// <param name="ShadowShare">Share of the bare frame the shadow pass takes (shadows on against off in one run).</param>
 public sealed record SceneRow(
     string Scene,
     int Frames,
@@ -23,14 +24,27 @@ public sealed record SceneRow(
     double? WindowFps = null,
     double? BareFps = null,
     double? WindowPeakMb = null,
-    (double Game, double Bare)? FirstFrame = null)
+    (double Game, double Bare)? FirstFrame = null,
+    double? ShadowShare = null)
 {
+    /// <summary>The scene whose bare frame is the slowest: the shadow pass's share is held to its bar here.</summary>
+    public bool Heaviest { get; init; }
+
+    /// <summary>Share of the heaviest scene's frame the shadow pass may take.</summary>
+    public const double MaxShadowShare = 0.35;
+
     /// <summary>
     /// The scene went on to the next one by itself during the measurement (the splash, the
     /// loading bar): it has no steady state, so its bytes are those of its events (an ad request,
     /// the next scene's load) and the per-frame target does not apply.
     /// </summary>
     public bool MovesOn { get; init; }
+
+    /// <summary>
+    /// Managed bytes per frame over the scene's busiest second after its first, with the bot
+    /// playing it (pieces poured, falling, released); null when no play passes through it.
+    /// </summary>
+    public double? BusyBytesPerFrame { get; init; }
 
     /// <summary>Managed bytes per steady frame allowed.</summary>
     public const double MaxBytesPerFrame = 0.5;
@@ -46,8 +60,8 @@ public sealed record SceneRow(
 
     /// <summary>The markdown table's head.</summary>
     public const string Head = """
-        | Scene | Frames | Headless fps | × real time | B/frame | Peak MB | Window fps | Bare fps | Window / bare | Window peak MB | First frame ms (game / bare) | Targets |
-        |---|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|---|
+        | Scene | Frames | Headless fps | × real time | B/frame | Busy B/frame | Peak MB | Window fps | Bare fps | Window / bare | Shadow pass | Window peak MB | First frame ms (game / bare) | Targets |
+        |---|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|---|
         """;
 
     /// <summary>The row as a markdown table line.</summary>
@@ -58,7 +72,7 @@ public sealed record SceneRow(
         var first = FirstFrame is { } f ? string.Create(c, $"{f.Game:F0} / {f.Bare:F0} ({f.Game / f.Bare:F2}×)") : "–";
         return string.Create(
             c,
-            $"| {Scene} | {Frames} | {HeadlessFps:F0} | {RealTime:F0} | {BytesPerFrame:F1} | {PeakMb:F0} | {Opt(WindowFps, "F0")} | {(WindowFps is not null && BareFps is null ? "no meshes" : Opt(BareFps, "F0"))} | {Opt(fpsShare, "F2")} | {Opt(WindowPeakMb, "F0")} | {first} | {Targets()} |");
+            $"| {Scene} | {Frames} | {HeadlessFps:F0} | {RealTime:F0} | {BytesPerFrame:F1} | {Opt(BusyBytesPerFrame, "F1")} | {PeakMb:F0} | {Opt(WindowFps, "F0")} | {(WindowFps is not null && BareFps is null ? "no meshes" : Opt(BareFps, "F0"))} | {Opt(fpsShare, "F2")} | {(ShadowShare is { } sh ? string.Create(c, $"{sh:P0}{(Heaviest ? " (heaviest)" : string.Empty)}") : "–")} | {Opt(WindowPeakMb, "F0")} | {first} | {Targets()} |");
     }
 
     /// <summary>"met", or what was missed; window targets are named as not measured without a display.</summary>
@@ -71,6 +85,11 @@ public sealed record SceneRow(
             missed.Add(string.Create(c, $"{BytesPerFrame:F1} B/frame"));
         }
 
+        if (BusyBytesPerFrame >= MaxBytesPerFrame)
+        {
+            missed.Add(string.Create(c, $"{BusyBytesPerFrame:F1} B/frame busy"));
+        }
+
         if (Math.Max(PeakMb, WindowPeakMb ?? 0) >= MaxPeakMb)
         {
             missed.Add(string.Create(c, $"peak {Math.Max(PeakMb, WindowPeakMb ?? 0):F0} MB"));
@@ -79,6 +98,11 @@ public sealed record SceneRow(
         if (WindowFps / BareFps is { } share && share < MinFpsShare)
         {
             missed.Add(string.Create(c, $"window at {share:F2}× bare"));
+        }
+
+        if (Heaviest && ShadowShare is { } shadow && shadow > MaxShadowShare)
+        {
+            missed.Add(string.Create(c, $"shadow pass {shadow:P0} of the frame"));
         }
 
         if (FirstFrame is { } f && f.Game / f.Bare > MaxFirstFrameRatio)

@@ -13,7 +13,7 @@ namespace MeltCraft.Desktop;
 /// mouse as touch, the 3D scene, particles, UI and overlays drawn into the letterboxed portrait
 /// canvas. Same run contract as the headless host: a controller supplies input and may end the run.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IDisposable, IFrameSource
 {
     /// <summary>Returned by <see cref="Run"/> when the frame budget ran out before the controller ended the run.</summary>
     public const int FramesExhausted = HeadlessHost.FramesExhausted;
@@ -31,8 +31,11 @@ public sealed class DesktopHost : IDisposable
     private readonly Screenshots? _shots;
     private readonly WindowControl _control = new();
     private readonly KeyboardInput _keyboard = new();
+    private readonly MouseInput _mouse = new();
+    private readonly DeviceInput _devices = new();
     private readonly PlacementSaver _placement;
     private readonly ScenePictures _pictures;
+    private readonly ScenePreparer _preparer;
     private bool _disposed;
 
     /// <summary>Opens the window and boots <paramref name="game"/>; throws <see cref="WindowUnavailableException"/> without a display.</summary>
@@ -49,12 +52,15 @@ public sealed class DesktopHost : IDisposable
 
         // The font's glyphs are drawn into their atlas while the window opens.
         var font = TextPainter.StartLoading();
+        RaylibLog.Install();
         _audio = RaylibAudioOutput.Create();
         Engine = new Engine(options.CreateServices(_audio, launchUrls: true), options.Seed);
+        RaylibLog.RouteTo(Engine.Log);
         var saved = SavedPlacement.Read(Engine.Prefs);
         if (!_control.Open(window, saved))
         {
             (_audio as IDisposable)?.Dispose();
+            RaylibLog.Detach(Engine.Log);
             Engine.Dispose();
             Engine.Trace.Dispose();
             throw new WindowUnavailableException(NoWindow);
@@ -70,6 +76,7 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_text);
         _overlays = new OverlayPainter(_text);
         _scene = new SceneRenderer(_text);
+        _preparer = new ScenePreparer(Engine, _scene);
         _pictures = new ScenePictures(Engine, _scene);
         Engine.Services.Pictures = _pictures;
         if (window.ScreenshotDir is { Length: > 0 } dir)
@@ -77,9 +84,13 @@ public sealed class DesktopHost : IDisposable
             _shots = new Screenshots(Engine, dir);
         }
 
-        if (!_text.HasTrueType)
+        if (_text.Source is { } fontFile)
         {
-            Engine.Log.Warning("no TTF font found; using the built-in font");
+            Engine.Log.Info($"text font: {fontFile}");
+        }
+        else
+        {
+            Engine.Log.Warning("no TrueType font found (none bundled, none from fontconfig); text uses the built-in pixel font");
         }
 
         game.Boot(Engine);
@@ -104,78 +115,83 @@ public sealed class DesktopHost : IDisposable
     /// Plays until the window closes (0), the controller returns an exit code, or
     /// <paramref name="maxFrames"/> frames ran (<see cref="FramesExhausted"/>).
     /// </summary>
-    public int Run(IRunController? controller, int? maxFrames)
+    public int Run(IRunController? controller, int? maxFrames) => FrameLoop.Run(Engine, this, controller, maxFrames);
+
+    bool IFrameSource.Closed => Raylib.WindowShouldClose();
+
+    bool IFrameSource.Begin(IRunController? controller, out PointerState live)
     {
-        var result = 0;
-        for (var frame = 0; ; frame++)
+        var keys = _keyboard.Read();
+        var wheel = Raylib.GetMouseWheelMove();
+        keys |= wheel > 0f ? GameKeys.ScrollUp : wheel < 0f ? GameKeys.ScrollDown : GameKeys.None;
+        if ((keys & GameKeys.Fullscreen) != 0)
         {
-            if (Raylib.WindowShouldClose())
-            {
-                break;
-            }
-
-            if (maxFrames is { } max && frame >= max)
-            {
-                result = FramesExhausted;
-                break;
-            }
-
-            var keys = _keyboard.Read();
-            if ((keys & GameKeys.Fullscreen) != 0)
-            {
-                _control.ToggleFullscreen();
-            }
-
-            // Set before the controller runs, so a replay can put the recorded keys in their place.
-            Engine.Keys.Next = keys;
-            var box = CurrentBox();
-            var live = MouseInput.Read(box);
-            var input = controller?.Input(Engine, live) ?? live;
-            Engine.Step(controller?.NextDt(Engine) ?? NextDt(), input);
-            _pictures.AfterStep();
-            if (controller?.AfterStep(Engine) is { } code)
-            {
-                result = code;
-                break;
-            }
-
-            if (Engine.QuitRequested)
-            {
-                break;
-            }
-
-            if (!Raylib.IsWindowMinimized())
-            {
-                // A minimised window's position says nothing about where the player wants it.
-                _placement.Observe(_control.Placement, Raylib.GetTime());
-            }
-
-            if (_window.SkipDrawing?.Invoke() == true)
-            {
-                // Events still have to be polled for the window to stay responsive.
-                Raylib.PollInputEvents();
-                continue;
-            }
-
-            Raylib.BeginDrawing();
-            DrawFrame(CurrentBox());
-            _shots?.AfterDraw();
-            Raylib.EndDrawing();
-            if (frame == 0)
-            {
-                _window.FirstFrameDrawn?.Invoke();
-            }
+            _control.ToggleFullscreen();
         }
 
-        // Pictures asked for in the last step, then one more frame of the final state: the scene
-        // that ended the run and the exit shot.
+        // A player who looks away holds the game; a bot or a replay plays on.
+        if (controller is null && !Engine.Services.Away.Observe(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), _audio, Engine.Log))
+        {
+            Raylib.BeginDrawing();
+            DrawFrame(CurrentBox());
+            Raylib.EndDrawing();
+            live = default;
+            return false;
+        }
+
+        // Set before the controller runs, so a replay can put the recorded keys in their place.
+        Engine.Keys.Next = keys;
+        var box = CurrentBox();
+        live = _mouse.Read(box);
+        if (!Engine.Navigation.DrivenByController)
+        {
+            // Keys and pads steer their own pointer; the game gets it like the mouse.
+            live = Engine.Navigation.Apply(Engine, _devices.Read(_keyboard.Queued), live, NextDt());
+        }
+
+        return true;
+    }
+
+    float IFrameSource.NextDt() => NextDt();
+
+    void IFrameSource.AfterStep() => _pictures.AfterStep();
+
+    void IFrameSource.EndFrame(int frame)
+    {
+        if (!Raylib.IsWindowMinimized())
+        {
+            // A minimised window's position says nothing about where the player wants it.
+            _placement.Observe(_control.Placement, Raylib.GetTime());
+        }
+
+        if (_window.SkipDrawing?.Invoke() == true)
+        {
+            // Events still have to be polled for the window to stay responsive.
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        _preparer.BeforeDraw();
+        Raylib.BeginDrawing();
+        DrawFrame(CurrentBox());
+        _shots?.AfterDraw();
+        Raylib.EndDrawing();
+        if (frame == 0)
+        {
+            _window.FirstFrameDrawn?.Invoke();
+        }
+    }
+
+    // Pictures asked for in the last step, then one more frame of the final state: the scene
+    // that ended the run and the exit shot.
+    void IFrameSource.Finish()
+    {
         _pictures.AfterStep();
         Raylib.BeginDrawing();
         DrawFrame(CurrentBox());
         _shots?.AfterDraw();
         _shots?.AtExit();
         Raylib.EndDrawing();
-        return result;
     }
 
     /// <inheritdoc/>
@@ -194,6 +210,8 @@ public sealed class DesktopHost : IDisposable
 
         _scene.Dispose();
         _text.Dispose();
+        _mouse.Dispose();
+        RaylibLog.Detach(Engine.Log);
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         Engine.Dispose();
@@ -222,6 +240,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Clip.Pop(box);
+        ShapePainter.Frame++;
         _scene.BeginFrame();
         _scene.Draw(Engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -238,6 +257,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         FeedbackPainter.Draw(Engine);
+        NavigationPainter.Draw(Engine.Navigation);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }

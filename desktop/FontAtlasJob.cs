@@ -11,16 +11,19 @@ internal sealed unsafe class FontAtlasJob
     // As raylib's own TTF loading pads its glyphs, so scaled-down text does not bleed.
     private const int Padding = 4;
 
-    private readonly Task<(nint Glyphs, nint Recs, Image Atlas, int Count, int Size)?> _work;
+    private readonly Task<(nint Glyphs, nint Recs, Image Atlas, int Count, int Size, string Path)?> _work;
 
-    private FontAtlasJob(Task<(nint Glyphs, nint Recs, Image Atlas, int Count, int Size)?> work)
+    private FontAtlasJob(Task<(nint Glyphs, nint Recs, Image Atlas, int Count, int Size, string Path)?> work)
     {
         _work = work;
     }
 
-    /// <summary>Starts on the first of <paramref name="paths"/> that exists (none: <see cref="Finish"/> gives null).</summary>
-    public static FontAtlasJob Start(IReadOnlyList<string> paths, int size, int[] codepoints) =>
-        new(Task.Run(() => Prepare(paths, size, codepoints)));
+    /// <summary>Starts on the first of the <paramref name="paths"/> (looked up on the worker too) that loads (none: <see cref="Finish"/> gives null).</summary>
+    public static FontAtlasJob Start(Func<IReadOnlyList<string>> paths, int size, int[] codepoints) =>
+        new(Task.Run(() => Prepare(paths(), size, codepoints)));
+
+    /// <summary>The font file the atlas was made from (after <see cref="Finish"/>; null: none).</summary>
+    public string? Source { get; private set; }
 
     /// <summary>
     /// Waits for the atlas and uploads it (call with the window open, on its thread); null when no
@@ -33,6 +36,7 @@ internal sealed unsafe class FontAtlasJob
             return null;
         }
 
+        Source = p.Path;
         var texture = Raylib.LoadTextureFromImage(p.Atlas);
         Raylib.UnloadImage(p.Atlas);
         if (texture.Id == 0)
@@ -54,7 +58,7 @@ internal sealed unsafe class FontAtlasJob
         };
     }
 
-    private static (nint Glyphs, nint Recs, Image Atlas, int Count, int Size)? Prepare(IReadOnlyList<string> paths, int size, int[] codepoints)
+    private static (nint Glyphs, nint Recs, Image Atlas, int Count, int Size, string Path)? Prepare(IReadOnlyList<string> paths, int size, int[] codepoints)
     {
         foreach (var path in paths)
         {
@@ -99,7 +103,7 @@ internal sealed unsafe class FontAtlasJob
 
             // Mipmaps keep small captions smooth when the big atlas is drawn far below its size.
             Raylib.ImageMipmaps(&atlas);
-            return ((nint)glyphs, (nint)recs, atlas, codepoints.Length, size);
+            return ((nint)glyphs, (nint)recs, atlas, codepoints.Length, size, path);
         }
 
         return null;

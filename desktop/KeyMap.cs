@@ -5,7 +5,7 @@ namespace MeltCraft.Desktop;
 
 /// <summary>
 /// Turns the keys pressed during one frame into game actions: Esc goes back, M mutes, F11 or
-/// Alt+Enter toggles fullscreen. The keys come from raylib's press queue, which also holds a tap
+/// Alt+Enter toggles fullscreen, F1 shows the keys ("?" comes as a character, see <see cref="KeyboardInput"/>). The keys come from raylib's press queue, which also holds a tap
 /// that went down and up within the frame; Alt counts when held now or pressed earlier in the
 /// same queue, so a quick Alt+Enter is not lost either.
 /// </summary>
@@ -29,8 +29,17 @@ public static class KeyMap
                 case KeyboardKey.M:
                     keys |= GameKeys.Mute;
                     break;
+                case KeyboardKey.PageUp:
+                    keys |= GameKeys.ScrollUp;
+                    break;
+                case KeyboardKey.PageDown:
+                    keys |= GameKeys.ScrollDown;
+                    break;
                 case KeyboardKey.F11:
                     keys |= GameKeys.Fullscreen;
+                    break;
+                case KeyboardKey.F1:
+                    keys |= GameKeys.Help;
                     break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
                     keys |= GameKeys.Fullscreen;

@@ -57,7 +57,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>A device-backed output, or the silent one when no sound device can be opened.</summary>
     public static IAudioOutput Create()
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card the sound library prints a screenful of complaints of its own;
+        // they belong in the log, not on the player's console.
+        var said = NativeStderr.Capture(Raylib.InitAudioDevice);
+        foreach (var line in said.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            RaylibLog.Write(Platform.Services.LogLevel.Info, "sound: " + line);
+        }
+
         if (!Raylib.IsAudioDeviceReady())
         {
             return new SilentAudioOutput();
@@ -215,6 +222,26 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (++_updates % 300 == 0)
         {
             ReleaseDead();
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Suspend(bool suspended)
+    {
+        // The game is not stepped while held, so the playing sources are the same on the way back.
+        foreach (var s in _playing)
+        {
+            if (s.IsPlaying)
+            {
+                if (suspended)
+                {
+                    Pause(s);
+                }
+                else
+                {
+                    Resume(s);
+                }
+            }
         }
     }
 

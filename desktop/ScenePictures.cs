@@ -13,8 +13,8 @@ internal sealed class ScenePictures : IPictureRenderer
 {
     private readonly Engine _engine;
     private readonly SceneRenderer _scene;
-    private List<(string Path, Action<string?> Done)> _pending = new(2);
-    private List<(string Path, Action<string?> Done)> _taking = new(2);
+    private List<(string Path, int Width, Action<string?> Done)> _pending = new(2);
+    private List<(string Path, int Width, Action<string?> Done)> _taking = new(2);
 
     public ScenePictures(Engine engine, SceneRenderer scene)
     {
@@ -26,7 +26,10 @@ internal sealed class ScenePictures : IPictureRenderer
     public int Written { get; private set; }
 
     /// <inheritdoc/>
-    public void RenderSceneTo(string path, Action<string?> done) => _pending.Add((path, done));
+    public void RenderSceneTo(string path, Action<string?> done) => _pending.Add((path, Engine.ScreenWidth, done));
+
+    /// <inheritdoc/>
+    public void RenderSceneTo(string path, int width, Action<string?> done) => _pending.Add((path, Math.Clamp(width, 16, Engine.ScreenWidth), done));
 
     /// <summary>Makes the pictures asked for during the step that just ran (outside the window's drawing).</summary>
     public void AfterStep()
@@ -38,9 +41,9 @@ internal sealed class ScenePictures : IPictureRenderer
 
         // A callback may ask for another picture; that one waits for the next step.
         (_pending, _taking) = (_taking, _pending);
-        foreach (var (path, done) in _taking)
+        foreach (var (path, width, done) in _taking)
         {
-            var error = Take(path);
+            var error = Take(path, width);
             if (error is null)
             {
                 Written++;
@@ -52,7 +55,7 @@ internal sealed class ScenePictures : IPictureRenderer
         _taking.Clear();
     }
 
-    private string? Take(string path)
+    private string? Take(string path, int width)
     {
         var target = Raylib.LoadRenderTexture(Engine.ScreenWidth, Engine.ScreenHeight);
         if (!Raylib.IsRenderTextureValid(target))
@@ -64,7 +67,7 @@ internal sealed class ScenePictures : IPictureRenderer
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Blank);
-            _scene.Draw(_engine, WindowFit.Of(Engine.ScreenWidth, Engine.ScreenHeight), Engine.ScreenWidth, Engine.ScreenHeight);
+            _scene.Draw(_engine, WindowFit.Of(Engine.ScreenWidth, Engine.ScreenHeight), Engine.ScreenWidth, Engine.ScreenHeight, clipped: false);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             try
@@ -73,6 +76,11 @@ internal sealed class ScenePictures : IPictureRenderer
                 // lowers the canvas's own alpha, which a picture must not keep.
                 Raylib.ImageFlipVertical(ref image);
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+                if (width < Engine.ScreenWidth)
+                {
+                    Raylib.ImageResize(ref image, width, width * Engine.ScreenHeight / Engine.ScreenWidth);
+                }
+
                 return Raylib.ExportImage(image, path) ? null : $"the PNG could not be written to {path}";
             }
             finally

@@ -26,7 +26,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneCollector _scene = new();
     private readonly MeshCache _meshes = new();
     private LitShader? _lit;
+    private ShadowPass? _shadow;
     private readonly ParticleRenderer _particles = new();
+    private readonly Backdrop _backdrop = new();
     private Raylib_cs.Material _material;
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _transparent = new DrawItem[64];
@@ -47,7 +49,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (_lit is null)
             {
-                _lit = new LitShader();
+                _shadow = new ShadowPass();
+                _lit = new LitShader(_shadow.Filtered);
                 if (_lit.IsValid)
                 {
                     _material.Shader = _lit.Shader;
@@ -64,11 +67,30 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>GPU uploads of the meshes held now.</summary>
     public int MeshUploads => _meshes.Uploads;
 
+    /// <summary>Compiles the lit shader now, if it is not yet, rather than on the first frame with meshes.</summary>
+    public void PrepareShader() => _ = Shader;
+
+    /// <summary>Puts every submesh of <paramref name="mesh"/> on the GPU now, rather than when first drawn.</summary>
+    public void Upload(Platform.Rendering.Mesh mesh)
+    {
+        for (var k = 0; k < mesh.SubMeshCount; k++)
+        {
+            _meshes.Get(mesh, k);
+        }
+    }
+
     /// <summary>Marks a new frame for the mesh cache (once a frame, however often the scene is drawn).</summary>
     public void BeginFrame() => _meshes.BeginFrame();
 
-    /// <summary>Draws the scene into <paramref name="box"/> of the current target (the window, or a render texture of <paramref name="targetHeight"/> pixels).</summary>
-    public void Draw(Engine engine, Letterbox box, int targetWidth, int targetHeight)
+    /// <summary>Shadows are drawn (off: the same frame without the shadow pass).</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>
+    /// Draws the scene into <paramref name="box"/> of the current target (the window, or a render
+    /// texture of <paramref name="targetHeight"/> pixels); <paramref name="clipped"/>: the target is
+    /// scissored to the box, and stays so after the shadow pass.
+    /// </summary>
+    public void Draw(Engine engine, Letterbox box, int targetWidth, int targetHeight, bool clipped = true)
     {
         var cam = EngineCamera.FindMain(engine);
         var bg = cam?.Background ?? _defaultBackground;
@@ -89,15 +111,31 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        Backdrop.Fill(box, bg);
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
+        var lit = Shader;
+        var t = cam.Transform;
+        var lights = KeyLight.For(t.Forward);
+        lit.SetLights(lights);
+        var shadow = _shadow!;
+        shadow.Enabled = Shadows;
+        var cameraWorld = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        shadow.Render(_opaque.AsSpan(0, _opaqueCount), lights.Key, cameraWorld, cam.FieldOfView * MathF.PI / 180f, EngineCamera.Aspect, cam.Near);
+        if (clipped && shadow.HasMap)
+        {
+            Clip.Pop(box);
+        }
+
+        lit.SetShadow(shadow);
+        shadow.Bind();
         var fbHeight = targetHeight;
         Rlgl.Viewport((int)box.Offset.X, fbHeight - (int)(box.Offset.Y + box.Size.Y), (int)MathF.Round(box.Size.X), (int)MathF.Round(box.Size.Y));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
-        Shader.SetViewPos(cam.Transform.Position);
+        lit.SetViewPos(t.Position);
 
         // Back faces are skipped for closed meshes and for renderers marked single-sided.
         var culling = false;
@@ -152,6 +190,7 @@ internal sealed class SceneRenderer : IDisposable
         // Leave the default face culling for the 2D pass, whatever the last mesh was.
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
+        shadow.Unbind();
 
         _particles.Draw(_scene.Emitters, ToRaylib(cam));
         _particles.DrawFluids(_scene.Fluids, ToRaylib(cam));
@@ -161,6 +200,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, targetWidth, fbHeight);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+        _backdrop.Vignette(box, bg);
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_transparent, 0, _transparentCount);
     }
@@ -195,8 +235,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _particles.Dispose();
+        _backdrop.Dispose();
         _material.Shader = default;
         _lit?.Dispose();
+        _shadow?.Dispose();
     }
 
     private static Camera3D ToRaylib(EngineCamera cam)

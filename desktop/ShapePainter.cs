@@ -12,11 +12,21 @@ internal static class ShapePainter
 {
     private const int Segments = 12;
 
+    /// <summary>The frame being drawn (pictures upload a few per frame).</summary>
+    public static long Frame { get; set; }
+
     /// <summary>Draws <paramref name="shape"/> filling the rectangle.</summary>
     public static void Draw(Sprite? sprite, Vector2 min, Vector2 size, Color color)
     {
         var shape = sprite?.Shape ?? SpriteShape.Rectangle;
         var rect = new Rectangle(min.X, min.Y, size.X, size.Y);
+        if (sprite?.ImagePath is { } picture && PictureTextures.TryGet(picture, Frame, out var texture))
+        {
+            var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+            Raylib.DrawTexturePro(texture, source, rect, System.Numerics.Vector2.Zero, 0f, color);
+            return;
+        }
+
         var center = min + (size * 0.5f);
         var r = MathF.Min(size.X, size.Y) * 0.5f;
         switch (shape)

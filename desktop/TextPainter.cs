@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace MeltCraft.Desktop;
 
 /// <summary>
-/// Draws text with one TTF font loaded once at a large base size (crisp when scaled down), or
-/// raylib's built-in font when no TTF is found. Measurements are cached per string at the base size,
+/// Draws text with one TTF font (see <see cref="FontLookup"/>) loaded once at a large base size
+/// (crisp when scaled down), or raylib's built-in font when there is none. Measurements are cached per string at the base size,
 /// since they scale linearly with the font size.
 /// </summary>
 internal sealed class TextPainter : IDisposable
@@ -14,15 +14,6 @@ internal sealed class TextPainter : IDisposable
     private const int BaseSize = 96;
     private const int MaxCached = 1024;
     private const string Extras = "…·×•–—’‘“”°★✓é";
-
-    private static readonly string[] _candidates =
-    {
-        Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"),
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-    };
 
     private readonly Dictionary<string, Vector2> _measured = new(StringComparer.Ordinal);
     private readonly bool _owned;
@@ -35,6 +26,7 @@ internal sealed class TextPainter : IDisposable
         {
             if (Raylib.IsFontValid(font))
             {
+                Source = job.Source;
                 _font = font;
                 _owned = true;
                 return;
@@ -47,7 +39,10 @@ internal sealed class TextPainter : IDisposable
     }
 
     /// <summary>Starts preparing the font on a worker thread; it may begin before the window opens.</summary>
-    public static FontAtlasJob StartLoading() => FontAtlasJob.Start(_candidates, BaseSize, Codepoints());
+    public static FontAtlasJob StartLoading() => FontAtlasJob.Start(FontLookup.Candidates, BaseSize, Codepoints());
+
+    /// <summary>The font file in use (null: the built-in font).</summary>
+    public string? Source { get; }
 
     /// <summary>True when a TTF font was found (otherwise the built-in font is used).</summary>
     public bool HasTrueType => _owned;

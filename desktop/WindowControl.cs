@@ -23,7 +23,7 @@ internal sealed class WindowControl
     {
         var w = options.Width ?? saved.Width ?? WindowPlacement.DefaultWidth;
         var h = options.Height ?? saved.Height ?? WindowPlacement.DefaultHeight;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Math.Max(WindowPlacement.MinWidth, w), Math.Max(WindowPlacement.MinHeight, h), options.Title);
         if (!Raylib.IsWindowReady())

@@ -13,11 +13,11 @@ public readonly record struct WindowPlacement(ScreenRect Window, bool Fullscreen
     /// <summary>Height of a window opened for the first time.</summary>
     public const int DefaultHeight = 960;
 
-    /// <summary>Smallest window width.</summary>
-    public const int MinWidth = 90;
+    /// <summary>Smallest window width: below 270x480 the menu's captions no longer read.</summary>
+    public const int MinWidth = 270;
 
     /// <summary>Smallest window height.</summary>
-    public const int MinHeight = 160;
+    public const int MinHeight = 480;
 
     /// <summary>
     /// The placement to open with: a size given on the command line wins over the remembered one

@@ -106,6 +106,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>The camera that draws the scene and receives pointer rays.</summary>
     public Camera? MainCamera => Camera.FindMain(this);
 
+    /// <summary>The keyboard and pads as the pointer and the focus (the window feeds it, or a bot playing through keys).</summary>
+    public Input.Devices.NavigationInput Navigation { get; } = new();
+
     /// <summary>Key actions of this frame (Esc, M, F11).</summary>
     public KeyInput Keys { get; } = new();
 
@@ -149,6 +152,7 @@ public sealed partial class Engine : IDisposable
         Lifecycle.ApplyRemovals();
         Physics.ApplyRemovals();
         Prefs.FlushIfDirty();
+        Trace.EndFrame();
     }
 
     /// <summary>The topmost visible modal overlay, if any.</summary>

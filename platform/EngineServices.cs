@@ -34,6 +34,9 @@ public sealed class EngineServices
     /// <summary>Where audio goes (silent when there is no device).</summary>
     public required IAudioOutput AudioOutput { get; init; }
 
+    /// <summary>Holds the game while its window is in the background (window hosts only).</summary>
+    public Hosting.AwayPause Away { get; } = new();
+
     /// <summary>Draws the scene into picture files; null where no renderer exists (headless).</summary>
     public IPictureRenderer? Pictures { get; set; }
 }

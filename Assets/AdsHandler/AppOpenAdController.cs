@@ -85,7 +85,10 @@ public sealed class AppOpenAdController : Component
         try
         {
             _sc = Engine.Scenes.Active;
-            if (_sc.BuildIndex != 0)
+
+            // Once the splash hands over, the menu is a second away: an ad shown now would end
+            // up over it, so it is dropped as if the splash were already gone.
+            if (_sc.BuildIndex != 0 || splash is { HandingOver: true })
             {
                 appOpenAd_.Destroy();
                 appOpenAd_ = null;
@@ -174,6 +177,9 @@ public sealed class AppOpenAdController : Component
     private void Closed()
     {
         Log.Info("Closed app open ad");
+
+        // A closed ad is spent: release it rather than only dropping the reference.
+        appOpenAd_?.Destroy();
         if (splash is { IsAlive: true })
         {
             splash.over = true;

@@ -51,7 +51,17 @@ public sealed class RewardedVideoAdsSingle : Component
             return;
         }
 
-        Engine.Prefs.SetString(rewardUniqID, Watched);
+        // Without a key there is nowhere to remember the unlock: a value under "" would be
+        // shared by every keyless button.
+        if (string.IsNullOrEmpty(rewardUniqID))
+        {
+            Log.Warning($"Rewarded button '{Object.Name}' has no unlock key; the unlock is not remembered");
+        }
+        else
+        {
+            Engine.Prefs.SetString(rewardUniqID, Watched);
+        }
+
         Object.SetActive(false);
         if (!IsNavigateToNextscene)
         {

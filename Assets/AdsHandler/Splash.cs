@@ -19,6 +19,9 @@ public sealed class Splash : Component
     private float f;
     private bool _handingOver;
 
+    /// <summary>The hand-over to the menu has begun: no app-open ad may appear from now on.</summary>
+    public bool HandingOver => _handingOver;
+
     /// <summary>Starts the hand-over now (the start control).</summary>
     public void CallNewLevel() => StartRoutine(nameof(_call));
 

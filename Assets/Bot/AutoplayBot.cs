@@ -76,6 +76,16 @@ public sealed class AutoplayBot : IRunController
     /// <summary>Stop picking crafts after this many rounds (the run then idles in the menu).</summary>
     public int MaxRounds => _crafts.Length;
 
+    /// <summary>
+    /// The bot's presses and releases go to the trace (on by default). Off when its wishes are
+    /// played through keys or a pad, which trace the presses as they really happen.
+    /// </summary>
+    public bool TracesInput
+    {
+        get => _overlays.TracesInput;
+        init => _overlays.TracesInput = value;
+    }
+
     /// <summary>Overlays (ads, the consent dialog) the bot has answered.</summary>
     public int OverlaysAnswered => _overlays.Answered;
 
@@ -230,5 +240,11 @@ public sealed class AutoplayBot : IRunController
         return new PointerState(false, _position);
     }
 
-    private static void Emit(Engine engine, string op, Vector2 p) => engine.Trace.Input(op, p.X, p.Y);
+    private void Emit(Engine engine, string op, Vector2 p)
+    {
+        if (TracesInput)
+        {
+            engine.Trace.Input(op, p.X, p.Y);
+        }
+    }
 }

@@ -17,6 +17,9 @@ public sealed class OverlayBot
     private int _heldFrames;
     private Vector2 _target;
 
+    /// <summary>Presses and releases go to the trace.</summary>
+    public bool TracesInput { get; set; } = true;
+
     /// <summary>Overlays the bot has tapped a button on.</summary>
     public int Answered { get; private set; }
 
@@ -55,7 +58,11 @@ public sealed class OverlayBot
             _heldFrames = 0;
             _seenFrames = 0;
             Answered++;
-            engine.Trace.Input("release", _target.X, _target.Y);
+            if (TracesInput)
+            {
+                engine.Trace.Input("release", _target.X, _target.Y);
+            }
+
             state = new PointerState(false, _target);
             return true;
         }
@@ -75,7 +82,11 @@ public sealed class OverlayBot
 
         _target = button.Center;
         _heldFrames = 1;
-        engine.Trace.Input("press", _target.X, _target.Y);
+        if (TracesInput)
+        {
+            engine.Trace.Input("press", _target.X, _target.Y);
+        }
+
         state = new PointerState(true, _target);
         return true;
     }

@@ -88,7 +88,11 @@ public static class Outlines
             // Walking t backwards makes the classic heart curve counter-clockwise.
             var t = -MathF.Tau * i / segments;
             var (s, c) = MathF.SinCos(t);
-            var x = 16f * s * s * s;
+            // The textbook curve's x (16 sin³) stands still at the tip, which pinches it into a
+            // spike; towards the tip a little plain sine keeps it moving, so the tip is a soft
+            // point, while the dimple at the top keeps its crisp cusp.
+            var soft = c < 0f ? 0.4f * c * c : 0f;
+            var x = 16f * s * (((1f - soft) * s * s) + soft);
             var y = 13f * c - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t);
             points[i] = new Vector2(x, y);
         }

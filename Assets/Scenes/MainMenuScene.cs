@@ -18,8 +18,8 @@ public static class MainMenuScene
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Backdrop(canvas, new Vector4(0.84f, 0.8f, 0.97f, 1f));
-        UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 95), new Vector2(1000, 130), 104f, anchor: new Vector2(0.5f, 0f));
-        UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 175), new Vector2(1000, 60), 44f, new Vector4(0.45f, 0.35f, 0.55f, 1f), anchor: new Vector2(0.5f, 0f));
+        UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 95), new Vector2(1000, 110), 104f, anchor: new Vector2(0.5f, 0f));
+        UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 188), new Vector2(1000, 56), 44f, new Vector4(0.45f, 0.35f, 0.55f, 1f), anchor: new Vector2(0.5f, 0f));
 
         // The panels keep their authored 1031-wide size; the stack is scaled so an open panel and two
         // closed ones fit the portrait screen together.
@@ -46,6 +46,10 @@ public static class MainMenuScene
         var candy = UiKit.IconButton(canvas, "CandyToy", new Vector2(-100, -455), Sprites.Ring, () => scene.Engine.Scenes.Load(SceneNames.CandyToy), bottomRight, 130f);
         candy.Object.FindChild("Icon")!.Get<UIImage>()!.Color = new Vector4(0.96f, 0.45f, 0.65f, 1f);
         UiKit.Text(canvas, "CandyToyLabel", "Candy", new Vector2(-100, -370), new Vector2(190, 50), 34f, anchor: bottomRight);
+        // The player's own crafts wait in the other margin, across from the candy toy.
+        var bottomLeft = new Vector2(0f, 1f);
+        UiKit.IconButton(canvas, "MyCrafts", new Vector2(100, -455), Sprites.Star, () => scene.Engine.Scenes.Load(SceneNames.MyCrafts), bottomLeft, 130f);
+        UiKit.Text(canvas, "MyCraftsLabel", "My crafts", new Vector2(100, -370), new Vector2(190, 50), 34f, anchor: bottomLeft);
         Promotions(canvas, bottom);
         Glitter(canvas);
 

@@ -33,6 +33,9 @@ public static class SceneNames
     /// <summary>Quick play with the coin count.</summary>
     public const string Selection = "Selection";
 
-    /// <summary>The candy toy, last in the build list.</summary>
+    /// <summary>The candy toy.</summary>
     public const string CandyToy = "CandyToy";
+
+    /// <summary>The gallery of the player's own crafts, last in the build list.</summary>
+    public const string MyCrafts = "MyCrafts";
 }

@@ -15,6 +15,7 @@ public sealed class ConfirmDialog : Overlay
     private readonly string _yes;
     private readonly string _no;
     private readonly Action _onYes;
+    private readonly OverlayButton[] _buttons;
     private bool _open;
 
     private ConfirmDialog(Engine engine, string question, string yes, string no, Action onYes)
@@ -24,6 +25,13 @@ public sealed class ConfirmDialog : Overlay
         _yes = yes;
         _no = no;
         _onYes = onYes;
+
+        // Listed so that the keyboard focus (and anything else looking for controls) finds both answers.
+        _buttons =
+        [
+            new OverlayButton("yes", yes, YesCenter - (ButtonSize * 0.5f), ButtonSize),
+            new OverlayButton("no", no, NoCenter - (ButtonSize * 0.5f), ButtonSize),
+        ];
     }
 
     /// <summary>The dialog open in <paramref name="engine"/>, if any.</summary>
@@ -54,6 +62,9 @@ public sealed class ConfirmDialog : Overlay
 
     /// <inheritdoc/>
     public override bool Visible => _open;
+
+    /// <inheritdoc/>
+    public override IReadOnlyList<OverlayButton> Buttons => _buttons;
 
     /// <summary>Centre of the "yes" button in screen space.</summary>
     public static Vector2 YesCenter => Centre + new Vector2(-190f, 120f);

@@ -30,6 +30,7 @@ public sealed class SavePicture : Component
     public Func<string> folder = PicturesFolder.Resolve;
 
     private float _toastUntil = -1f;
+    private bool _kept;
 
     /// <summary>The last file written, if any.</summary>
     public string? LastSaved { get; private set; }
@@ -73,9 +74,17 @@ public sealed class SavePicture : Component
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
+        var finished = visibleWhen?.Invoke() ?? true;
         if (button is not null)
         {
-            button.SetActive(visibleWhen?.Invoke() ?? true);
+            button.SetActive(finished);
+        }
+
+        // The moment the craft is finished, it goes into the player's collection too.
+        if (finished && !_kept && visibleWhen is not null)
+        {
+            _kept = true;
+            Gallery.CraftKeeper.Keep(Engine, GameManager.type);
         }
 
         if (toast is not null && toast.ActiveSelf && Engine.Clock.Time >= _toastUntil)
@@ -85,7 +94,7 @@ public sealed class SavePicture : Component
     }
 
     /// <summary>
-    /// Adds the button and its toast to <paramref name="scene"/>: bottom centre, or at
+    /// Adds the button and its toast to <paramref name="scene"/>: bottom centre above the banner strip, or at
     /// <paramref name="fromTop"/> pixels below the top where the bottom is the scene's own.
     /// </summary>
     public static SavePicture Add(Scene scene, string stem, Func<bool>? visibleWhen, float? fromTop = null)
@@ -95,8 +104,8 @@ public sealed class SavePicture : Component
         save.stem = stem;
         save.visibleWhen = visibleWhen;
         var anchor = fromTop is null ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
-        var buttonAt = fromTop is { } top ? new Vector2(0f, top) : new Vector2(0f, -140f);
-        var toastAt = fromTop is { } t ? new Vector2(0f, t + 170f) : new Vector2(0f, -320f);
+        var buttonAt = fromTop is { } top ? new Vector2(0f, top) : new Vector2(0f, -230f);
+        var toastAt = fromTop is { } t ? new Vector2(0f, t + 170f) : new Vector2(0f, -410f);
         save.button = UiKit.Button(canvas, "SavePicture", buttonAt, new Vector2(520f, 140f), new Vector4(0.3f, 0.62f, 0.6f, 1f), save.Save, "Save picture", fontSize: 56f, anchor: anchor).Object;
         var card = UiKit.Image(canvas, "Toast", toastAt, new Vector2(900f, 120f), new Vector4(0.2f, 0.15f, 0.25f, 0.85f), Sprites.Pill, anchor);
         save.toast = card.Object;

@@ -1,8 +1,8 @@
 namespace MeltCraft.Game;
 
 /// <summary>
-/// The in-scene overlay of a craft scene: home, restart and the haptics switch. Haptics are
-/// switched on whenever such a scene starts.
+/// The in-scene overlay of a craft scene: home, restart and the haptics switch. The switch is
+/// the player's choice, kept in the preferences, so it holds across scenes and launches.
 /// </summary>
 public sealed class UIButtons : Component
 {
@@ -40,17 +40,23 @@ public sealed class UIButtons : Component
     public void VibrationChange()
     {
         isVibrationActive = !isVibrationActive;
-        VibrationManager.Instance.isVibrate = isVibrationActive;
-        if (VibrationButton?.GetInChildren<UIImage>() is { } image)
-        {
-            image.Sprite = isVibrationActive ? VibrateOn : VibrateOff;
-        }
+        Settings.SetHaptics(Engine, isVibrationActive);
+        ShowSwitch();
     }
 
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        VibrationManager.Instance.isVibrate = true;
-        isVibrationActive = true;
+        isVibrationActive = Settings.HapticsOn(Engine);
+        VibrationManager.Instance.isVibrate = isVibrationActive;
+        ShowSwitch();
+    }
+
+    private void ShowSwitch()
+    {
+        if (VibrationButton?.GetInChildren<UIImage>() is { } image)
+        {
+            image.Sprite = isVibrationActive ? VibrateOn : VibrateOff;
+        }
     }
 }

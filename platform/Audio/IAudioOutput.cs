@@ -26,4 +26,12 @@ public interface IAudioOutput
 
     /// <summary>Called once a frame so streaming outputs can refill their buffers.</summary>
     void Update();
+
+    /// <summary>
+    /// Holds everything that sounds (true) or lets it go on where it was (false), without touching
+    /// the sources' own state: the game is held while its window is away.
+    /// </summary>
+    void Suspend(bool suspended)
+    {
+    }
 }

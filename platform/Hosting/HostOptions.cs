@@ -24,8 +24,11 @@ public sealed class HostOptions
     /// <summary>Preferences file (null: memory only).</summary>
     public string? PrefsPath { get; set; }
 
-    /// <summary>Echo log lines to stderr.</summary>
+    /// <summary>Echo warnings and errors to stderr (the expected ones of an offline run as one plain line).</summary>
     public bool EchoLog { get; set; }
+
+    /// <summary>The run's log file (null: none).</summary>
+    public LogFile? LogFile { get; set; }
 
     /// <summary>Simulated ad fill rate 0..1.</summary>
     public float AdFill { get; set; } = 0.5f;
@@ -42,7 +45,14 @@ public sealed class HostOptions
     /// <summary>Creates the services for these options (silent audio, recorded links).</summary>
     public EngineServices CreateServices(Audio.IAudioOutput? audio = null, bool launchUrls = false)
     {
-        var log = new Log(EchoLog ? Console.Error : null);
+        var log = new Log(EchoLog ? Console.Error : null) { File = LogFile };
+        if (EchoLog)
+        {
+            // The diagnostic lines stay in the log file and the trace; stderr is for what needs a look.
+            log.EchoLevel = LogLevel.Warning;
+            log.EchoFilter = new OfflineEcho().Line;
+        }
+
         var urls = new UrlOpener(launchUrls) { Log = log };
         return new EngineServices
         {

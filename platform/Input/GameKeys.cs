@@ -15,4 +15,13 @@ public enum GameKeys
 
     /// <summary>Toggle fullscreen (F11, Alt+Enter); the window host acts on it.</summary>
     Fullscreen = 4,
+
+    /// <summary>Show or hide the card of keys (F1, "?").</summary>
+    Help = 8,
+
+    /// <summary>Scroll a list up one step (mouse wheel up, Page Up).</summary>
+    ScrollUp = 256,
+
+    /// <summary>Scroll a list down one step (mouse wheel down, Page Down).</summary>
+    ScrollDown = 512,
 }

@@ -106,6 +106,9 @@ public sealed class Scene
 
     internal void ClearTemplates() => _templates.Clear();
 
+    /// <summary>The scene's templates (copied from at run time, never drawn themselves).</summary>
+    internal IReadOnlyList<SceneObject> Templates => _templates;
+
     private static int Count(SceneObject o)
     {
         var n = o.IsDestroyed ? 0 : 1;

@@ -12,4 +12,7 @@ public interface IPictureRenderer
     /// the game thread with null on success or a one-line reason.
     /// </summary>
     void RenderSceneTo(string path, Action<string?> done);
+
+    /// <summary>The same, scaled down to <paramref name="width"/> pixels wide (a thumbnail for the player's collection).</summary>
+    void RenderSceneTo(string path, int width, Action<string?> done) => RenderSceneTo(path, done);
 }

@@ -6,6 +6,8 @@ namespace MeltCraft.Platform.Services;
 /// </summary>
 public static class PicturesFolder
 {
+    private const int AlreadyExists = 17;
+
     /// <summary>The folder for this user (not created here).</summary>
     public static string Resolve() => Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), File.Exists, File.ReadAllLines);
 
@@ -34,9 +36,9 @@ public static class PicturesFolder
 
                 return path;
             }
-            catch (IOException) when (File.Exists(path))
+            catch (IOException e) when (e.HResult == AlreadyExists || Files.FileStatus.Of(path, followLinks: false).Exists)
             {
-                // Taken: try the next number.
+                // Taken by anything (a file, a folder, a link, even a dangling one): try the next number.
             }
         }
 

@@ -1,26 +1,38 @@
-using System.Text.Json;
+using MeltCraft.Platform.Files;
 
 namespace MeltCraft.Platform.Services;
 
 /// <summary>
-/// Integers and strings by key, kept in a JSON file. Writes are atomic (temporary file, then
-/// rename) and happen at most once a frame when something changed, and at exit. A file that
-/// cannot be read is moved aside as "*.corrupt" with one warning, and the game starts from
-/// defaults. A file that exists but cannot be read (locked, no permission) may still hold good
-/// values, so it is left untouched for the run: the game plays on defaults in memory. A failing
-/// write keeps the previous good file and warns once until a write succeeds.
-/// Without a path the store lives in memory only.
+/// Integers and strings by key, kept in a JSON file. Writes are atomic (a temporary file of this
+/// write's own, then rename) and happen at most once a frame when something changed, and at exit.
+/// Each write takes a lock beside the file, reads what is there now and replaces only the keys
+/// this run changed, so two games running at once keep each other's changes (the last write of a
+/// key wins). A file whose content cannot be used (damaged, not UTF-8, not a plain file, too
+/// large) is moved aside as "*.corrupt" with one warning, and the game starts from defaults. A
+/// file that exists but cannot be opened (locked, no permission) may still hold good values, so it
+/// is left untouched for the run: the game plays on defaults in memory. A failing write keeps the
+/// previous good file, keeps the change pending and tries again about once a second; it warns
+/// once until a write succeeds. Without a path the store lives in memory only.
 /// </summary>
 public sealed class Preferences
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    /// <summary>Per-frame saves skipped after a failed one before the next try (about a second).</summary>
+    public const int RetryFrames = 60;
+
+    /// <summary>How long an explicit save waits for another instance's write to finish.</summary>
+    public static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
+
     private readonly List<string> _pendingWarnings = new();
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private Trace? _trace;
     private Log? _log;
     private bool _dirty;
+    private bool _cleared;
     private bool _writeFailing;
     private bool _leaveFile;
+    private int _retryIn;
 
     /// <summary>Opens the store at <paramref name="path"/> (null: memory only).</summary>
     public Preferences(string? path = null)
@@ -62,7 +74,7 @@ public sealed class Preferences
     {
         _strings.Remove(key);
         _ints[key] = value;
-        _dirty = true;
+        Changed(key);
         _trace?.Pref(key, value);
     }
 
@@ -75,7 +87,7 @@ public sealed class Preferences
     {
         _strings.Remove(key);
         _ints[key] = value;
-        _dirty = true;
+        Changed(key);
     }
 
     /// <summary>Stores a string (replacing an integer under the same key).</summary>
@@ -83,14 +95,17 @@ public sealed class Preferences
     {
         _ints.Remove(key);
         _strings[key] = value;
-        _dirty = true;
+        Changed(key);
         _trace?.Pref(key, value);
     }
 
     /// <summary>Removes one key.</summary>
     public void DeleteKey(string key)
     {
-        _dirty |= _ints.Remove(key) | _strings.Remove(key);
+        if (_ints.Remove(key) | _strings.Remove(key))
+        {
+            Changed(key);
+        }
     }
 
     /// <summary>Removes every key.</summary>
@@ -98,6 +113,8 @@ public sealed class Preferences
     {
         _ints.Clear();
         _strings.Clear();
+        _changed.Clear();
+        _cleared = true;
         _dirty = true;
     }
 
@@ -121,63 +138,28 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Writes the file when something changed since the last write.</summary>
+    /// <summary>Writes the file when something changed since the last write (never waiting for another instance).</summary>
     public void FlushIfDirty()
     {
-        if (_dirty)
+        if (!_dirty)
         {
-            Flush();
-        }
-    }
-
-    /// <summary>Writes the file now (atomically).</summary>
-    public void Flush()
-    {
-        if (Path is null || _leaveFile)
-        {
-            _dirty = false;
             return;
         }
 
-        var tmp = Path + ".tmp";
-        try
+        if (_retryIn > 0)
         {
-            var dir = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(dir))
-            {
-                Directory.CreateDirectory(dir);
-            }
-
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(Serialize());
-                fs.Flush(flushToDisk: true);
-            }
-
-            if (ReplaceFile is { } replace)
-            {
-                replace(tmp, Path);
-            }
-            else
-            {
-                File.Move(tmp, Path, overwrite: true);
-            }
-
-            _dirty = false;
-            _writeFailing = false;
+            _retryIn--;
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(tmp);
-            if (!_writeFailing)
-            {
-                _writeFailing = true;
-                Warn($"Preferences could not be saved to {Path} ({Reason(ex)}); the previous file is kept (further failures are not reported until a save succeeds)");
-            }
 
-            _dirty = false;
-        }
+        Save(TimeSpan.Zero);
     }
+
+    /// <summary>Writes the file now (atomically), waiting briefly when another instance is writing.</summary>
+    public void Flush() => Save(LockWait);
+
+    /// <summary>True when a change has not reached the file yet.</summary>
+    public bool Pending => _dirty && Path is not null && !_leaveFile;
 
     internal void Attach(Trace trace, Log log)
     {
@@ -191,39 +173,120 @@ public sealed class Preferences
         _pendingWarnings.Clear();
     }
 
-    private byte[] Serialize()
+    private void Changed(string key)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        _changed.Add(key);
+        _dirty = true;
+    }
+
+    private void Save(TimeSpan wait)
+    {
+        if (Path is null || _leaveFile)
         {
-            w.WriteStartObject();
-            foreach (var key in _ints.Keys.Order(StringComparer.Ordinal))
-            {
-                w.WriteNumber(key, _ints[key]);
-            }
-
-            foreach (var key in _strings.Keys.Order(StringComparer.Ordinal))
-            {
-                w.WriteString(key, _strings[key]);
-            }
-
-            w.WriteEndObject();
+            _dirty = false;
+            return;
         }
 
-        return ms.ToArray();
+        try
+        {
+            var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            using var held = PreferencesLock.TryTake(Path + ".lock", wait);
+            if (held is null)
+            {
+                // Another instance is writing right now: this change waits for the next frame.
+                if (wait > TimeSpan.Zero)
+                {
+                    throw new IOException("another running game kept the file locked");
+                }
+
+                return;
+            }
+
+            var target = PreferencesFile.Target(Path);
+            var (ints, strings) = Merged(target);
+            PreferencesFile.ReplaceAtomically(target, PreferencesFile.Serialize(ints, strings), ReplaceFile);
+            _dirty = false;
+            _cleared = false;
+            _changed.Clear();
+            _writeFailing = false;
+            _retryIn = 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FileRefusedException)
+        {
+            _retryIn = RetryFrames;
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                Warn($"Preferences could not be saved to {Path} ({Reason(ex)}); the previous file is kept and the change is saved as soon as a write succeeds (further failures are not reported until then)");
+            }
+        }
+    }
+
+    // What the file holds now with this run's changes laid over it: keys another instance wrote
+    // since this run read the file are kept, keys this run changed take this run's value.
+    private (Dictionary<string, int> Ints, Dictionary<string, string> Strings) Merged(string target)
+    {
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!_cleared && ReadForMerge(target) is { } current)
+        {
+            (ints, strings) = current;
+        }
+
+        var changes = _cleared ? (IEnumerable<string>)_ints.Keys.Concat(_strings.Keys) : _changed;
+        foreach (var key in changes)
+        {
+            ints.Remove(key);
+            strings.Remove(key);
+            if (_ints.TryGetValue(key, out var i))
+            {
+                ints[key] = i;
+            }
+            else if (_strings.TryGetValue(key, out var s))
+            {
+                strings[key] = s;
+            }
+        }
+
+        return (ints, strings);
+    }
+
+    private (Dictionary<string, int>, Dictionary<string, string>)? ReadForMerge(string target)
+    {
+        try
+        {
+            if (RegularFile.Read(target, PreferencesFile.Cap) is not { } bytes)
+            {
+                return null;
+            }
+
+            var (ints, strings, _) = PreferencesFile.Parse(bytes);
+            return (ints, strings);
+        }
+        catch (Exception e) when (e is InvalidDataException or FileRefusedException)
+        {
+            // Damaged since this run read it: kept aside like a damaged file at start.
+            MoveAside(target, Reason(e));
+            return null;
+        }
     }
 
     private void Load(string path)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(path))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.Read(path, PreferencesFile.Cap);
+        }
+        catch (FileRefusedException ex)
+        {
+            MoveAside(path, ex.Message);
+            return;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -233,29 +296,22 @@ public sealed class Preferences
             return;
         }
 
+        if (bytes is null)
+        {
+            return;
+        }
+
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            var (ints, strings, skipped) = PreferencesFile.Parse(bytes);
+            foreach (var (k, v) in ints)
             {
-                throw new JsonException("the top level is not an object");
+                _ints[k] = v;
             }
 
-            var skipped = 0;
-            foreach (var p in doc.RootElement.EnumerateObject())
+            foreach (var (k, v) in strings)
             {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                        _ints[p.Name] = i;
-                        break;
-                    case JsonValueKind.String:
-                        _strings[p.Name] = p.Value.GetString()!;
-                        break;
-                    default:
-                        skipped++;
-                        break;
-                }
+                _strings[k] = v;
             }
 
             if (skipped > 0)
@@ -263,18 +319,36 @@ public sealed class Preferences
                 Warn($"Preferences file {path}: {skipped} value(s) of an unknown type were ignored");
             }
         }
-        catch (JsonException ex)
+        catch (InvalidDataException ex)
         {
-            var aside = path + ".corrupt";
-            try
+            // Behind a link only the damaged target moves aside: the link stays, and the next save
+            // writes a fresh file where it points.
+            MoveAside(PreferencesFile.Target(path), Reason(ex));
+        }
+    }
+
+    // The damaged file (or whatever stands in its place) is kept for the player under a name of
+    // its own; the link itself is moved, never what it points to.
+    private void MoveAside(string path, string reason)
+    {
+        var aside = path + ".corrupt";
+        try
+        {
+            if (FileStatus.Of(path, followLinks: false).Kind == FileKind.Directory)
+            {
+                Directory.Move(path, aside);
+            }
+            else
             {
                 File.Move(path, aside, overwrite: true);
-                Warn($"Preferences file {path} is corrupt ({Reason(ex)}); moved aside as {aside}, using defaults");
             }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
-            {
-                Warn($"Preferences file {path} is corrupt ({Reason(ex)}) and could not be moved aside; using defaults");
-            }
+
+            Warn($"Preferences file {path} is corrupt ({reason}); moved aside as {aside}, using defaults");
+        }
+        catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+        {
+            _leaveFile = true;
+            Warn($"Preferences file {path} is corrupt ({reason}) and could not be moved aside; playing on defaults and leaving it as it is");
         }
     }
 
@@ -291,16 +365,4 @@ public sealed class Preferences
     }
 
     private static string Reason(Exception ex) => ex.Message.TrimEnd('.', ' ');
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _ = ex;
-        }
-    }
 }

@@ -1,22 +1,30 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using MeltCraft.Platform.Files;
+using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Timing;
 
 namespace MeltCraft.Platform.Services;
 
 /// <summary>
-/// The run's event trace as JSON lines: one object per event with "frame", "t" and "kind".
-/// It writes to a file, keeps lines in memory for tests, or both; with neither it costs nothing.
+/// The run's event trace as JSON lines: one object per event with "frame", "t" and "kind". It
+/// writes to a file, keeps lines in memory for tests, or both; with neither it costs nothing.
+/// The file starts with a "start" line naming the product version; the lines of a frame are
+/// collected whole and handed to the system at the end of the frame, so a crash or a kill loses
+/// at most the frame it happened in. On a full disk the file stops at its last whole frame and
+/// one warning says so.
 /// </summary>
 public sealed class Trace : IDisposable
 {
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
-    private readonly StreamWriter? _file;
+    private readonly ArrayBufferWriter<byte> _frame = new(4096);
+    private readonly LineFile? _file;
     private readonly List<string>? _memory;
     private readonly object _gate = new();
     private GameClock? _clock;
     private Utf8JsonWriter? _json;
+    private bool _reported;
 
     /// <summary>Creates a trace to <paramref name="path"/> (null: no file), optionally kept in memory.</summary>
     public Trace(string? path = null, bool keepInMemory = false)
@@ -29,7 +37,8 @@ public sealed class Trace : IDisposable
                 Directory.CreateDirectory(dir);
             }
 
-            _file = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = false };
+            _file = new LineFile(path);
+            _file.Write(Encoding.UTF8.GetBytes($"{{\"frame\":0,\"t\":0,\"kind\":\"start\",\"version\":{System.Text.Json.Nodes.JsonValue.Create(ProductVersion.Current).ToJsonString()}}}\n"));
         }
 
         if (keepInMemory)
@@ -37,6 +46,9 @@ public sealed class Trace : IDisposable
             _memory = new List<string>();
         }
     }
+
+    /// <summary>Called once with a one-line reason when the file stops taking lines (the log's warning).</summary>
+    public Action<string>? Failed { get; set; }
 
     /// <summary>True when events are recorded anywhere.</summary>
     public bool Enabled => _file is not null || _memory is not null;
@@ -170,37 +182,47 @@ public sealed class Trace : IDisposable
         Flush();
     }
 
-    /// <summary>Writes any buffered lines to the file.</summary>
+    /// <summary>Hands the lines of the frame that ended to the file (the engine calls it after every step).</summary>
+    public void EndFrame() => Flush();
+
+    /// <summary>Writes any collected lines to the file.</summary>
     public void Flush()
     {
+        string? failure = null;
         lock (_gate)
         {
-            try
+            if (_file is null)
             {
-                _file?.Flush();
+                return;
             }
-            catch (IOException)
+
+            if (_frame.WrittenCount > 0)
             {
-                // Nothing useful to do when the trace file is gone.
+                _file.Write(_frame.WrittenSpan);
+                _frame.Clear();
             }
-            catch (ObjectDisposedException)
+
+            if (_file.Failure is { } f && !_reported)
             {
+                _reported = true;
+                failure = f;
             }
+        }
+
+        if (failure is not null)
+        {
+            // Outside the lock: the warning itself becomes a trace line (kept in memory only now).
+            Failed?.Invoke($"trace {_file.Path} stopped at its last whole frame: {failure}");
         }
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
+        Flush();
         lock (_gate)
         {
-            try
-            {
-                _file?.Dispose();
-            }
-            catch (IOException)
-            {
-            }
+            _file?.Dispose();
         }
 
         _json?.Dispose();
@@ -237,20 +259,11 @@ public sealed class Trace : IDisposable
         {
             _json!.WriteEndObject();
             _json.Flush();
-            var line = Encoding.UTF8.GetString(_buffer.WrittenSpan);
-            _memory?.Add(line);
-            if (_file is not null)
+            _memory?.Add(Encoding.UTF8.GetString(_buffer.WrittenSpan));
+            if (_file is not null && _file.Failure is null)
             {
-                try
-                {
-                    _file.WriteLine(line);
-                }
-                catch (IOException)
-                {
-                }
-                catch (ObjectDisposedException)
-                {
-                }
+                _frame.Write(_buffer.WrittenSpan);
+                _frame.Write("\n"u8);
             }
         }
         finally

@@ -13,6 +13,9 @@ public sealed record Sprite(string Name, SpriteShape Shape)
     /// <summary>Corner roundness for <see cref="SpriteShape.Rounded"/> (0..1).</summary>
     public float Roundness { get; init; } = 0.35f;
 
+    /// <summary>A picture file drawn instead of the shape once the window has loaded it (the player's own crafts).</summary>
+    public string? ImagePath { get; init; }
+
     /// <summary>A caption drawn inside (cross-promotion cards, icons).</summary>
     public string? Caption { get; init; }
 }

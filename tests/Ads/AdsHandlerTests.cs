@@ -181,6 +181,30 @@ public sealed class AdsHandlerTests
         Assert.DoesNotContain(run.AdEvents(), e => e.EndsWith(" shown", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_ad_test_panel_buttons_change_nothing_and_a_reward_message_hides_its_marker()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        var panel = run.Engine.Scenes.Active.Create("AdTestPanel");
+        var marker = run.Engine.Scenes.Active.Create("RewardMarker");
+        var test = panel.Add<adsTestScript>();
+        test._Reward = marker;
+        var overlays = run.Engine.Overlays.Count;
+        var ads = run.AdEvents().Count;
+        test.showbanner();
+        test.hidebaner();
+        test.showinterstitial();
+        test.showrewarded();
+        run.Host.Step(2);
+        Assert.Equal(overlays, run.Engine.Overlays.Count);
+        Assert.Equal(ads, run.AdEvents().Count);
+        Assert.True(marker.ActiveSelf);
+
+        panel.SendMessage("reward");
+        Assert.False(marker.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("a-b/c.d e", "a_b_c_d_e")]
     [InlineData("Soap.Level-1", "Soap_Level_1")]

@@ -71,6 +71,9 @@ public sealed class AppOpenAdTests
         Assert.Equal(1.0, run.Activations[^1].Time - closed, 1);
         Assert.Contains("Closed app open ad", run.LogOf("info"));
         Assert.Empty(run.Engine.Overlays.FindAll(o => o.Modal && o.Visible));
+
+        // The closed ad is released, not only forgotten.
+        Assert.True(Assert.Single(run.Ads.AppOpen.Issued).IsDestroyed);
     }
 
     [Fact]
@@ -87,19 +90,21 @@ public sealed class AppOpenAdTests
         Assert.Null(run.Ads.Simulator.FullScreen);
     }
 
-    [Fact]
-    public void An_ad_that_loads_during_the_hand_over_second_is_still_shown_and_the_menu_loads_once()
+    [Theory]
+    [InlineData(14.1f)]
+    [InlineData(14.8f)]
+    public void An_ad_that_loads_once_the_hand_over_has_begun_is_destroyed_unseen_and_never_covers_the_menu(float latency)
     {
-        using var run = GameRun.Online(latency: 14.5f);
+        using var run = GameRun.Online(latency: latency);
         run.StepSeconds(15.7);
-        var overlay = run.Ads.Simulator.FullScreen;
-        Assert.NotNull(overlay);
+        Assert.Null(run.Ads.Simulator.FullScreen);
         run.StepUntilScene("MainMenu", 120);
         run.StepSeconds(3);
-        run.TapOverlay(overlay!, "close");
-        run.StepSeconds(2);
+        Assert.Null(run.Ads.Simulator.FullScreen);
+        var ad = Assert.Single(run.Ads.AppOpen.Issued);
+        Assert.False(ad.WasShown);
+        Assert.True(ad.IsDestroyed);
         Assert.Single(run.Activations, a => a.Name == "MainMenu");
-        Assert.Contains("Closed app open ad", run.LogOf("info"));
     }
 
     [Fact]

@@ -83,6 +83,21 @@ public sealed class RewardedButtonTests
         Assert.Equal(warnings, run.LogOf("warning").Count - before);
     }
 
+    [Fact]
+    public void An_unlock_without_a_key_warns_and_stores_nothing()
+    {
+        using var run = ToMenuOnline();
+        run.Engine.Scenes.Register(new SceneDefinition("Rewards", scene => Button(scene, "Keyless", string.Empty)));
+        run.Engine.Scenes.Load("Rewards");
+        run.Host.Step(2);
+        var before = run.LogOf("warning").Count;
+        var button = run.Find("Keyless");
+        button.Get<RewardedVideoAdsSingle>()!.CompleteMethod(true);
+        Assert.False(run.Engine.Prefs.HasKey(string.Empty));
+        Assert.Equal(1, run.LogOf("warning").Count - before);
+        Assert.False(button.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

@@ -22,6 +22,8 @@ public class AppOptionsTests
     [InlineData("--size", "540")]
     [InlineData("--size", "540x")]
     [InlineData("--size", "99x960")]
+    [InlineData("--size", "269x960")]
+    [InlineData("--size", "540x479")]
     [InlineData("--size", "540x99999")]
     [InlineData("--size", "+540x960")]
     [InlineData("--size", "540x960x2")]
@@ -70,6 +72,46 @@ public class AppOptionsTests
         var ex = Assert.Throws<UsageException>(() => AppOptions.Parse([option]));
 
         Assert.Contains(option, ex.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frames", "30")]
+    [InlineData("--fixed-dt", "0.02")]
+    [InlineData("--seed", "-7")]
+    [InlineData("--trace", "/tmp/a=b.jsonl")]
+    [InlineData("--screenshot", "/tmp/shots")]
+    [InlineData("--size", "720x1280")]
+    [InlineData("--autoplay", "all")]
+    [InlineData("--exit-on", "wax stamp:2")]
+    [InlineData("--ad-fill", "1")]
+    [InlineData("--ad-latency", "0")]
+    [InlineData("--record", "/tmp/r.rec")]
+    [InlineData("--replay", "/tmp/r.rec")]
+    [InlineData("--write-icon", "/tmp/icon.png")]
+    public void An_equals_sign_joins_an_option_and_its_value(string option, string value)
+    {
+        var spaced = AppOptions.Parse([option, value]);
+        var joined = AppOptions.Parse([$"{option}={value}"]);
+
+        var defaults = AppOptions.Parse([]);
+        var changed = 0;
+        foreach (var property in typeof(AppOptions).GetProperties())
+        {
+            Assert.True(Same(property.GetValue(spaced), property.GetValue(joined)), property.Name);
+            changed += Same(property.GetValue(defaults), property.GetValue(joined)) ? 0 : 1;
+        }
+
+        // The value took effect (the joined form is not simply ignored).
+        Assert.NotEqual(0, changed);
+    }
+
+    private static bool Same(object? a, object? b) => a is int[] x && b is int[] y ? x.SequenceEqual(y) : Equals(a, b);
+
+    [Fact]
+    public void Version_is_asked_for_like_help()
+    {
+        Assert.True(AppOptions.Parse(["--headless", "--version"]).Version);
+        Assert.False(AppOptions.Parse([]).Version);
     }
 
     [Fact]

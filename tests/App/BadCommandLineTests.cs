@@ -34,6 +34,7 @@ public sealed class BadCommandLineTests : IDisposable
         { "--size", ["--size", "wide"], "expects WxH" },
         { "--fullscreen", ["--fullscreen", "yes"], "--fullscreen takes no value" },
         { "--autoplay", ["--autoplay", "18"], "craft 1-17 or 'all'" },
+        { "--bot-input", ["--bot-input", "mouse"], "pointer, keyboard or gamepad" },
         { "--exit-on", ["--headless", "--exit-on", "Nowhere"], "names no scene of the game: 'Nowhere'" },
         { "--exit-on", ["--headless", "--exit-on", "Main\nMenu"], "names no scene of the game: 'Main\\nMenu'" },
         { "--exit-on", ["--exit-on", "MainMenu:0"], "positive integer" },
@@ -46,6 +47,14 @@ public sealed class BadCommandLineTests : IDisposable
         { "--write-icon", ["--write-icon", "{file}/icon.png"], "--write-icon {file}/icon.png: " },
         { "--write-icon", ["--write-icon", "--help"], "--write-icon needs a value" },
         { "--help", ["--help", "me"], "--help takes no value, got 'me'" },
+        { "--version", ["--version", "please"], "--version takes no value, got 'please'" },
+        { "--version", ["--version=2"], "--version takes no value, got '2'" },
+        { "--headless", ["--headless=yes", "--frames=5"], "--headless takes no value, got 'yes'" },
+        { "--frames", ["--frames=0"], "positive integer" },
+        { "--frames", ["--frames="], "--frames expects an integer, got ''" },
+        { "--size", ["--size=540"], "--size expects WxH" },
+        { "--trace", ["--headless", "--frames=5", "--trace={file}/t.jsonl"], "--trace {file}/t.jsonl: " },
+        { "--bogus", ["--bogus=1"], "unknown option --bogus" },
     };
 
     [Theory]
@@ -70,7 +79,7 @@ public sealed class BadCommandLineTests : IDisposable
         var covered = new HashSet<string>();
         foreach (var row in Cases())
         {
-            covered.Add((string)row[0]);
+            covered.Add(row.Data.Item1);
         }
 
         foreach (Match m in Regex.Matches(AppOptions.Usage, @"(?<![\w-])--[a-z-]+"))

@@ -38,17 +38,35 @@ public sealed class RecordReplayTests : IDisposable
     }
 
     [Theory]
+    [InlineData(9, "keyboard")]
+    [InlineData(17, "gamepad")]
+    public void A_run_played_with_keys_or_a_pad_records_as_pointer_input_and_replays_identically(int craft, string device)
+    {
+        var recording = Path.Combine(_dir, "keys.rec");
+        var recordedTrace = Path.Combine(_dir, "recorded.jsonl");
+        var replayedTrace = Path.Combine(_dir, "replayed.jsonl");
+        var recordedCode = Program.Main(["--headless", "--offline", "--autoplay", $"{craft}", "--bot-input", device, "--frames", "2400", "--record", recording, "--trace", recordedTrace]);
+        var replayedCode = Program.Main(["--headless", "--replay", recording, "--trace", replayedTrace]);
+
+        Assert.Equal(recordedCode, replayedCode);
+        var recorded = File.ReadAllLines(recordedTrace);
+        Assert.Contains(recorded, l => l.Contains("\"kind\":\"input\"", StringComparison.Ordinal));
+        Assert.Contains(File.ReadAllLines(recording), l => l.Contains("\"d\":1", StringComparison.Ordinal));
+        Assert.Equal(recorded, File.ReadAllLines(replayedTrace));
+    }
+
+    [Theory]
     [InlineData("", "empty")]
     [InlineData("hello\n", "not a MeltCraft recording")]
     [InlineData("{\"format\":\"meltcraft-recording\",\"version\":99}\n", "format version 99")]
     [InlineData(Header + "{\"f\":0,\"dt\":0.016666668,\"d\":0,\"x\":0,\"y\":0}\n", "truncated")]
     [InlineData(Header + "{\"f\":3,\"dt\":0.02,\"d\":0,\"x\":0,\"y\":0}\n{\"f\":1,\"dt\":0.02,\"d\":0,\"x\":0,\"y\":0}\n{\"end\":9,\"code\":0}\n", "out of order")]
-    [InlineData(Header + "{\"f\":0,\"dt\":-1,\"d\":0,\"x\":0,\"y\":0}\n{\"end\":9,\"code\":0}\n", "not a frame")]
+    [InlineData(Header + "{\"f\":0,\"dt\":-1,\"d\":0,\"x\":0,\"y\":0}\n{\"end\":9,\"code\":0}\n", "\"dt\" is not a number within its range")]
     [InlineData(Header + "{\"f\":0,\"dt\n", "not valid JSON")]
     public void A_recording_that_cannot_be_replayed_exits_2_with_one_line(string content, string reason)
     {
         var path = Path.Combine(_dir, "bad.rec");
-        File.WriteAllText(path, content);
+        File.WriteAllText(path, content.Replace("{header}", RecordingLines.Header(), StringComparison.Ordinal));
         var (code, error) = ProgramRun.CapturingErrors(["--headless", "--replay", path]);
         Assert.Equal(2, code);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -73,5 +91,6 @@ public sealed class RecordReplayTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    private const string Header = """{"format":"meltcraft-recording","version":1,"seed":1,"fixedDt":0.016666668,"network":"NotReachable","adFill":0.5,"adLatency":0.5,"ints":{},"strings":{},"args":[]}""" + "\n";
+    // Stands for a good header of this build in the cases above.
+    private const string Header = "{header}\n";
 }

@@ -44,9 +44,12 @@ public sealed class WindowOptionsTests : IDisposable
     }
 
     [Fact]
-    public void Write_icon_into_a_missing_folder_exits_2_with_one_line()
+    public void Write_icon_where_no_folder_can_be_made_exits_2_with_one_line()
     {
-        var (code, error) = ProgramRun.CapturingErrors(["--write-icon", Path.Combine(_dir, "no", "such", "icon.png")]);
+        // Missing folders are created as for every other output; a file standing where a folder
+        // would have to be is a path that cannot be written.
+        File.WriteAllText(Path.Combine(_dir, "plain"), "x");
+        var (code, error) = ProgramRun.CapturingErrors(["--write-icon", Path.Combine(_dir, "plain", "such", "icon.png")]);
 
         Assert.Equal(2, code);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));

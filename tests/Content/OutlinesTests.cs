@@ -53,4 +53,18 @@ public class OutlinesTests
 
         Assert.Equal(0.5f, MeshGeometry.SignedVolume(mesh), 4);
     }
+
+    [Fact]
+    public void Heart_tip_is_a_soft_point_not_a_thin_spike()
+    {
+        var heart = Outlines.Heart(1f);
+        var bottom = heart.Min(p => p.Y);
+        var height = heart.Max(p => p.Y) - bottom;
+
+        // How wide the heart is a twentieth of its height above the tip: a pinched spike is a sliver there.
+        var band = heart.Where(p => p.Y <= bottom + (height * 0.05f)).ToArray();
+        var width = band.Max(p => p.X) - band.Min(p => p.X);
+
+        Assert.True(width >= 0.05f, $"the tip is {width:F3} wide a twentieth of the way up");
+    }
 }

@@ -55,10 +55,11 @@ public class DesktopWindowTests
         Assert.True(moved.R > 150 && moved.G > 60 && moved.B < 70, $"morphed box pixel is {moved}");
         Assert.True(IsBackground(left), $"base position pixel is {left}");
         // Four meshes (red box, green box, sphere, deformed box), the three runs of the slotted
-        // mesh, the plane the two back-facing renderers share, the two mirrored boxes and the box
-        // the two see-through panes share: one upload each, plus one for the weight change; none
-        // for the sphere scaled to nothing.
-        Assert.Equal((11, 12), _run.Stats);
+        // mesh, the plane the two back-facing renderers share, the two mirrored boxes, the box
+        // the two see-through panes share, and the three meshes not drawn yet (the sphere scaled
+        // to nothing, the switched-off box, the template's sphere): one upload each, plus one for
+        // the weight change.
+        Assert.Equal((14, 15), _run.Stats);
     }
 
     [WindowFact]
@@ -195,7 +196,8 @@ public class DesktopWindowTests
             prefs = desktop.Engine.Prefs;
         }
 
-        Assert.Equal((200, 320, 0), (prefs.GetInt("window.width"), prefs.GetInt("window.height"), prefs.GetInt("window.fullscreen", -1)));
+        // Asked for less than the smallest window: it opened at the smallest and remembers that.
+        Assert.Equal((WindowPlacement.MinWidth, WindowPlacement.MinHeight, 0), (prefs.GetInt("window.width"), prefs.GetInt("window.height"), prefs.GetInt("window.fullscreen", -1)));
         Assert.True(prefs.HasKey("window.x") && prefs.HasKey("window.y"));
     }
 

@@ -17,6 +17,7 @@ public class KeyMapTests
     [InlineData(new[] { KeyboardKey.Enter, KeyboardKey.LeftAlt }, false, GameKeys.None)]
     [InlineData(new[] { KeyboardKey.Enter }, false, GameKeys.None)]
     [InlineData(new[] { KeyboardKey.Escape, KeyboardKey.M }, false, GameKeys.Back | GameKeys.Mute)]
+    [InlineData(new[] { KeyboardKey.F1 }, false, GameKeys.Help)]
     [InlineData(new[] { KeyboardKey.Space, KeyboardKey.N, KeyboardKey.F10 }, false, GameKeys.None)]
     [InlineData(new KeyboardKey[0], true, GameKeys.None)]
     public void Maps_the_frame_s_key_presses_to_game_actions(KeyboardKey[] pressed, bool altHeld, GameKeys expected)

@@ -96,12 +96,19 @@ public sealed class RenderScene : IGame
         SeeThrough(scene, "GlassBothSides", pane, GlassBothSidesAt, doubleSided: null);
         SeeThrough(scene, "GlassNearSide", pane, GlassNearSideAt, doubleSided: false);
 
-        // Scaled to nothing, as a disc waiting to grow in: nothing to draw, nothing to upload.
+        // Scaled to nothing, as a disc waiting to grow in: nothing to draw, but its mesh is on
+        // the GPU from the scene's first frame, as are those of a switched-off object and of a
+        // template pieces are copied from, so none of them is uploaded on the frame it shows.
         var hidden = scene.Create("Hidden");
         hidden.Transform.LocalScale = Vector3.Zero;
         var none = hidden.Add<MeshRenderer>();
         none.Mesh = MeshFactory.Sphere(0.5f);
         none.SharedMaterial = new Material("hidden", new Vector4(0f, 0f, 0f, 1f));
+        var off = scene.Create("SwitchedOff");
+        off.Add<MeshRenderer>().Mesh = MeshFactory.Box(new Vector3(0.2f));
+        off.SetActive(false);
+        var template = scene.CreateTemplate("PieceTemplate");
+        template.Add<MeshRenderer>().Mesh = MeshFactory.Sphere(0.1f);
 
         var sparks = scene.Create("Sparks");
         sparks.Transform.LocalPosition = SparksAt;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace MeltCraft.Tests.Desktop;
@@ -9,7 +10,8 @@ namespace MeltCraft.Tests.Desktop;
 public sealed class SoundDeviceFactAttribute : FactAttribute
 {
     /// <summary>Skips when ALSA is missing.</summary>
-    public SoundDeviceFactAttribute()
+    public SoundDeviceFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out _))
         {

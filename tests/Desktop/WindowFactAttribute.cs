@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace MeltCraft.Tests.Desktop;
 
 /// <summary>
@@ -7,7 +9,8 @@ namespace MeltCraft.Tests.Desktop;
 public sealed class WindowFactAttribute : FactAttribute
 {
     /// <summary>Skips when no display is set.</summary>
-    public WindowFactAttribute()
+    public WindowFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {

@@ -63,6 +63,22 @@ public sealed class EndingSceneCTests
     }
 
     [Fact]
+    public void The_finished_chocolates_stay_out_of_view_until_they_slide_into_the_box()
+    {
+        using var run = EndingRun.Enter(6);
+        var handler = run.Component<EndingSceneCHandler>();
+        Assert.False(handler.Chocolates.ActiveInHierarchy);
+        run.WaitUntilArmed(handler.pops);
+        Assert.False(handler.Chocolates.ActiveInHierarchy);
+        run.Sweep(handler.pops);
+        run.Host.StepUntil(() => handler.Chocolates.ActiveInHierarchy, 600, "the chocolates are revealed");
+        Assert.True(handler.Chocolates.Transform.LocalPosition.Y > 1f, "revealed only once already in place");
+        run.Host.Step(60);
+        Assert.True(handler.Chocolates.ActiveInHierarchy);
+        Assert.True(handler.Chocolates.Transform.LocalPosition.Length() < 0.01f);
+    }
+
+    [Fact]
     public void The_closing_chain_runs_on_time_and_the_cover_comes_back_turning_a_full_circle()
     {
         using var run = EndingRun.Enter(8);

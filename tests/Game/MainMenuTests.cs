@@ -77,4 +77,31 @@ public sealed class MainMenuTests
         var menu = run.Find("MainMenuHandler").Get<MainMenuHandler>()!;
         Assert.False(menu.SoapOpen || menu.BeedsOpen || menu.ChocolateOpen);
     }
+
+    [Theory]
+    [InlineData("Soap", 4)]
+    [InlineData("Beed", 7)]
+    public void A_quick_second_tap_closes_the_panel_and_its_items_never_appear_or_start_a_craft(string panel, int items)
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        var face = run.Find(panel).FindChild("Face")!;
+        var item = run.Find(panel).GetChild(1);
+        var itemAt = run.Host.Pointer.ScreenPoint(item);
+        run.Host.Pointer.Tap(face);
+        run.Host.Pointer.Tap(face);
+        run.Host.Step(40);
+
+        var menu = run.Find("MainMenuHandler").Get<MainMenuHandler>()!;
+        Assert.False(menu.SoapOpen || menu.BeedsOpen);
+        for (var k = 1; k <= items; k++)
+        {
+            Assert.False(run.Find(panel).GetChild(k).ActiveSelf, $"item {k} shows on a closed panel");
+        }
+
+        run.Host.Pointer.Tap(itemAt);
+        run.Host.Step(5);
+        Assert.Equal("MainMenu", run.Scene);
+        Assert.Equal(0, GameManager.type);
+    }
 }

@@ -32,6 +32,17 @@ public sealed class SavePictureTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_named_like_the_next_picture_is_skipped()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "meltcraft-handwax-001.png"));
+        using var run = FinishedHandWax(new FakeRenderer(null));
+        run.Host.Pointer.Tap(run.Find("SavePicture"));
+        Assert.Equal("Saved meltcraft-handwax-002.png", run.Find("ToastText").Get<UIText>()!.Text);
+        Assert.True(File.Exists(Path.Combine(_dir, "meltcraft-handwax-002.png")));
+        Assert.True(Directory.Exists(Path.Combine(_dir, "meltcraft-handwax-001.png")));
+    }
+
+    [Fact]
     public void A_failing_write_shows_an_error_toast_warns_and_leaves_no_empty_file()
     {
         using var run = FinishedHandWax(new FakeRenderer("disk full"));

@@ -48,6 +48,44 @@ public sealed class SceneButtonsTests
         Assert.False(Array.Find(AudioManager.i.sounds, s => s.name == "Scrap")!.source!.IsPlaying);
     }
 
+    [Fact]
+    public void Haptics_switched_off_stay_off_across_scenes_and_launches()
+    {
+        var prefs = Path.Combine(Path.GetTempPath(), $"meltcraft-haptics-{Guid.NewGuid():N}.prefs");
+        try
+        {
+            using (var run = new GameRun(new MeltCraft.Platform.Hosting.HostOptions { TraceInMemory = true, Network = MeltCraft.Platform.Services.Reachability.NotReachable, PrefsPath = prefs }))
+            {
+                run.ToHandWax();
+                run.Host.Pointer.Tap(run.Find("VibrationButton"));
+                Assert.False(VibrationManager.Instance.isVibrate);
+                run.Host.Pointer.Tap(run.Find("RestartButton"));
+                run.Host.Step(5);
+                Assert.False(VibrationManager.Instance.isVibrate);
+                Assert.Same(Sprites.VibrateOff, run.Find("VibrationButton").FindChild("Icon")!.Get<UIImage>()!.Sprite);
+                run.Host.Pointer.Tap(run.Find("HomeButton"));
+                run.StepUntilScene("MainMenu", 30);
+                run.Host.Step(5);
+                run.Host.Pointer.Tap(run.Find("HandWax"));
+                run.StepUntilScene("HandWax", 200);
+                run.Host.Step(2);
+                Assert.False(VibrationManager.Instance.isVibrate);
+            }
+
+            using (var again = new GameRun(new MeltCraft.Platform.Hosting.HostOptions { TraceInMemory = true, Network = MeltCraft.Platform.Services.Reachability.NotReachable, PrefsPath = prefs }))
+            {
+                again.ToHandWax();
+                Assert.False(VibrationManager.Instance.isVibrate);
+                again.Host.Pointer.Tap(again.Find("VibrationButton"));
+                Assert.True(VibrationManager.Instance.isVibrate);
+            }
+        }
+        finally
+        {
+            File.Delete(prefs);
+        }
+    }
+
     private static GameRun InStage()
     {
         var run = new GameRun();

@@ -66,6 +66,22 @@ public sealed class ShellKeysTests
     }
 
     [Fact]
+    public void M_pressed_while_the_settings_card_is_open_shows_on_the_card()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        run.Host.Pointer.Tap(run.Find("SettingsButton"));
+        var label = run.Find("SoundToggle").FindChild("Label")!.Get<UIText>()!;
+        Assert.Equal("Sound: On", label.Text);
+        Press(run, GameKeys.Mute);
+        run.Host.Step();
+        Assert.Equal("Sound: Off", label.Text);
+        Press(run, GameKeys.Mute);
+        run.Host.Step();
+        Assert.Equal("Sound: On", label.Text);
+    }
+
+    [Fact]
     public void The_settings_card_steps_the_music_volume_and_shows_it()
     {
         using var run = new GameRun();
@@ -106,6 +122,49 @@ public sealed class ShellKeysTests
         run.Host.Pointer.Tap(ConfirmDialog.YesCenter);
         Assert.False(run.Engine.Prefs.HasKey("waxcolors"));
         Assert.Equal(30, run.Engine.Prefs.GetInt(Settings.MusicKey));
+    }
+
+    [Fact]
+    public void F1_shows_the_keys_over_any_scene_and_Esc_or_F1_closes_them_without_leaving()
+    {
+        using var run = new GameRun();
+        run.ToHandWax();
+        Press(run, GameKeys.Help);
+        Assert.NotNull(KeysCard.OpenIn(run.Engine));
+        run.Host.Pointer.Tap(run.Find("Hand"));
+        Assert.Equal(0, run.Find("Hand").Get<S2Handler>()!.Taps);
+
+        Press(run, GameKeys.Back);
+        Assert.Null(KeysCard.OpenIn(run.Engine));
+        Assert.Null(ConfirmDialog.OpenIn(run.Engine));
+        Assert.Equal("HandWax", run.Scene);
+
+        Press(run, GameKeys.Help);
+        Press(run, GameKeys.Help);
+        Assert.Null(KeysCard.OpenIn(run.Engine));
+    }
+
+    [Fact]
+    public void The_settings_card_links_to_the_keys_shows_the_version_and_switches_the_background_pause()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        run.Host.Pointer.Tap(run.Find("SettingsButton"));
+        Assert.Equal("MeltCraft " + MeltCraft.Platform.Services.AppVersion.Text, run.Find("VersionText").Get<UIText>()!.Text);
+
+        var away = run.Find("PauseAwayToggle").FindChild("Label")!.Get<UIText>()!;
+        Assert.Equal("Pause in background: On", away.Text);
+        Assert.True(run.Engine.Services.Away.Enabled);
+        run.Host.Pointer.Tap(run.Find("PauseAwayToggle"));
+        Assert.Equal("Pause in background: Off", away.Text);
+        Assert.False(run.Engine.Services.Away.Enabled);
+        Assert.Equal(0, run.Engine.Prefs.GetInt(Settings.PauseAwayKey, 1));
+
+        run.Host.Pointer.Tap(run.Find("KeysButton"));
+        Assert.NotNull(KeysCard.OpenIn(run.Engine));
+        run.Host.Pointer.Tap(KeysCard.CloseCenter);
+        Assert.Null(KeysCard.OpenIn(run.Engine));
+        Assert.True(run.Find("SettingsShade").ActiveSelf);
     }
 
     private static void Press(GameRun run, GameKeys key)

@@ -4,7 +4,6 @@ using MeltCraft.Game.Bot;
 using MeltCraft.Game.Scenes;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
-using Xunit.Abstractions;
 
 namespace MeltCraft.Tests.Game;
 

@@ -59,6 +59,23 @@ public sealed class WaxMeltingTests
         Assert.True(stage.Jar.Get<MeltCraft.Platform.Physics.BoxCollider>()!.Enabled);
     }
 
+    [Fact]
+    public void A_second_tap_on_the_leaving_lid_does_nothing_and_the_jar_comes_in_once()
+    {
+        using var stage = MeltingStage.Open(3);
+        stage.WaitForMachine();
+        var lid = stage.Handler.Task1Object;
+        var at = stage.Host.Pointer.ScreenPoint(lid);
+        var machineIn = stage.Plays("ScreenIn");
+        stage.Host.Pointer.Tap(at);
+        stage.Host.Step(3);
+        stage.Host.Pointer.Tap(at);
+        stage.Host.StepUntil(() => stage.Drag is { Enabled: true }, 200, "jar armed");
+        stage.Host.Step(90);
+        Assert.Equal(1, stage.Plays("ClickDown"));
+        Assert.Equal(machineIn + 1, stage.Plays("ScreenIn"));
+    }
+
     [Theory]
     [InlineData(194.9f, false)]
     [InlineData(195.1f, false)]

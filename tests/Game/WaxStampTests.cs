@@ -305,6 +305,55 @@ public sealed class WaxStampTests
         Assert.Equal(0, s.Activity.Counter);
     }
 
+    [Fact]
+    public void The_last_bead_tapped_comes_to_rest_with_the_others_in_the_spoon()
+    {
+        using var s = new StampRun();
+        var a = s.Activity;
+        var last = a.waxseeds[^1];
+        for (var i = 0; i < a.waxseeds.Length - 1; i++)
+        {
+            s.Tap(a.waxseeds[i]);
+            s.Run.Host.Step(30);
+        }
+
+        s.Tap(last);
+        s.Until(() => a.spoon.Name == "spoon", 120, "beads in the spoon");
+        s.Run.Host.Step(30);
+        var offsets = Offsets(a);
+        var others = offsets[..^1].Max(o => o.Y);
+        Assert.True(offsets[^1].Y - others < 0.08f, $"the last bead hangs {offsets[^1].Y - others:0.00} above the others");
+    }
+
+    [Fact]
+    public void The_stove_sound_stops_with_the_flame()
+    {
+        using var s = new StampRun();
+        s.DropBeads();
+        s.Heat();
+        var a = s.Activity;
+        Assert.False(a.particle.Object.ActiveSelf);
+        Assert.False(a.stovesound.IsPlaying);
+    }
+
+    [Fact]
+    public void While_the_hint_asks_for_a_pen_the_arrow_points_at_a_pen_not_at_the_seal()
+    {
+        using var s = new StampRun();
+        s.PlayToPens();
+        var a = s.Activity;
+        s.Until(() => a.ind3.ActiveSelf, 120, "pen hint");
+        s.Run.Host.Step(30);
+        var cam = s.Run.Engine.MainCamera!;
+        Vector2 Screen(Vector3 p) => cam.WorldToScreen(p);
+        var arrow = Screen(a.ind3.Transform.Position);
+        var nearestPen = a.pens.Min(p => Vector2.Distance(arrow, Screen(p.Transform.Position)));
+        var acrossPen = a.pens.Min(p => MathF.Abs(arrow.X - Screen(p.Transform.Position).X));
+        var seal = Vector2.Distance(arrow, Screen(a.ptrust.Transform.Position));
+        Assert.True(acrossPen < 30f, $"the arrow is {acrossPen:0} px to the side of the nearest pen");
+        Assert.True(nearestPen < seal, $"the arrow is nearer the seal ({seal:0} px) than any pen ({nearestPen:0} px)");
+    }
+
     private static Vector3[] Offsets(waxstamp a)
     {
         var list = new Vector3[a.waxseeds.Length];

@@ -44,4 +44,35 @@ public sealed class PicturesFolderTests
             Directory.Delete(dir, true);
         }
     }
+
+    public enum Taken
+    {
+        Folder,
+        DanglingLink,
+        LinkToFolder,
+        Pipe,
+    }
+
+    [Theory]
+    [InlineData(Taken.Folder)]
+    [InlineData(Taken.DanglingLink)]
+    [InlineData(Taken.LinkToFolder)]
+    [InlineData(Taken.Pipe)]
+    public void A_name_taken_by_anything_is_skipped_and_left_alone(Taken taken)
+    {
+        using var dir = new TempDir();
+        var first = dir["shot-001.png"];
+        switch (taken)
+        {
+            case Taken.Folder: Directory.CreateDirectory(Path.Combine(first, "inside")); break;
+            case Taken.DanglingLink: File.CreateSymbolicLink(first, dir["nowhere"]); break;
+            case Taken.LinkToFolder: Directory.CreateDirectory(dir["elsewhere"]); File.CreateSymbolicLink(first, dir["elsewhere"]); break;
+            default: System.Diagnostics.Process.Start("mkfifo", [first]).WaitForExit(); break;
+        }
+
+        Assert.Equal(dir["shot-002.png"], PicturesFolder.ReserveName(dir.Path, "shot"));
+        Assert.Equal(dir["shot-003.png"], PicturesFolder.ReserveName(dir.Path, "shot"));
+        Assert.False(File.Exists(dir["nowhere"]));
+        Assert.True(taken != Taken.Folder || Directory.Exists(Path.Combine(first, "inside")));
+    }
 }

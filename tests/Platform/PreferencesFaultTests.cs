@@ -47,7 +47,7 @@ public sealed class PreferencesFaultTests
         };
 
         Assert.Equal(Good, File.ReadAllText(path));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp"));
         Assert.Equal(waxColorsSeen, played.WaxColors);
         var warning = Assert.Single(played.Warnings);
         Assert.Contains(path, warning, StringComparison.Ordinal);
@@ -57,6 +57,8 @@ public sealed class PreferencesFaultTests
     [InlineData("""{"Counter": 4, "waxcol""")]
     [InlineData("""{"Counter": 4, "waxcolors": 2""")]
     [InlineData("")]
+    [InlineData("""{"Counter": 4, "\ud800": 1}""")]
+    [InlineData("""{"Counter": 4, "RewardA": "\udc00Watched"}""")]
     public void A_truncated_file_is_kept_aside_and_a_fresh_one_is_written(string truncated)
     {
         using var dir = new TempDir();

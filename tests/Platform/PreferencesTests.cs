@@ -45,7 +45,7 @@ public class PreferencesTests
         Assert.Equal(2, again.GetInt("waxcolors"));
         Assert.Equal(-5, again.GetInt("AdsNumber"));
         Assert.Equal("välue \n with \"quotes\"", again.GetString("k\"ey"));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp"));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class PreferencesTests
 
         Assert.Equal(1, log.Warnings);
         Assert.Equal(1, new Preferences(path).GetInt("n"));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp"));
         failing = false;
         prefs.SetInt("n", 9);
         prefs.Flush();

@@ -2,8 +2,8 @@ namespace MeltCraft.Tests.Worker;
 
 /// <summary>
 /// A child process for tests that need one: "prefs PATH" writes preferences in a loop until it is
-/// killed; "pile" runs the bead pile and prints its poses; "sound" plays on the sound device and
-/// reports what the device did.
+/// killed; "prefskeys PATH PREFIX N" saves N keys of its own one by one; "pile" runs the bead pile
+/// and prints its poses; "sound" plays on the sound device and reports what the device did.
 /// </summary>
 public static class Program
 {
@@ -15,6 +15,9 @@ public static class Program
             case ["prefs", var path]:
                 PrefsWriter.Run(path, Console.Out);
                 return 0;
+            case ["prefskeys", var path, var prefix, var count]:
+                PrefsKeys.Run(path, prefix, int.Parse(count, System.Globalization.CultureInfo.InvariantCulture));
+                return 0;
             case ["sound"]:
                 Console.Write(SoundLoop.Report());
                 return 0;
@@ -22,7 +25,7 @@ public static class Program
                 Console.Write(BeadPile.Fingerprint());
                 return 0;
             default:
-                Console.Error.WriteLine("usage: worker prefs PATH | pile | sound");
+                Console.Error.WriteLine("usage: worker prefs PATH | prefskeys PATH PREFIX N | pile | sound");
                 return 2;
         }
     }

@@ -19,7 +19,9 @@ public static class EndingSceneCScene
         var materials = CraftMaterials.Of(scene.Engine);
         var wall = Palette.Hex(0xF6DDD0);
 
-        var view1 = EndingSet.Camera(scene, new Vector3(0f, 21f, -13.5f), new Vector3(0f, 6.2f, -0.6f), wall);
+        // The poses keep the tray, the box and both flower rows whole between the corner buttons and the banner strip.
+        var view1 = EndingSet.Camera(scene, new Vector3(0f, 24.3f, -18.9f), new Vector3(0f, 4.9f, -2.05f), wall);
+        EndingSet.Wall(scene, wall);
         EndingSet.Table(scene, Palette.Hex(0xD9B8A0), Palette.Hex(0xF7E7D7));
 
         var paper = Palette.Hex(0x8A5A44);
@@ -38,11 +40,14 @@ public static class EndingSceneCScene
         var display = ChocolateBoxBuilder.Display(scene, box, BoxSize, PieceShelf.Finish(scene, type is >= 5 and <= 8 ? type : 5), piece);
         display.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
 
+        // Out of view until its reveal: left showing, it sits over the box while the tray rises through it.
+        display.SetActive(false);
+
         var tray = PopTrayBuilder.Build<PopClick>(scene, "tray", 6, 8, materials.OpaqueOf(type), Palette.Hex(0xFFF4E6));
         tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
 
         PieceShelf.Build(scene, "Chocos", EndingSceneSBScene.Types(5, 8), static _ => "Choco");
-        var view2 = EndingSet.Marker(scene, "View2", BoxSpot + new Vector3(0f, 12f, -13f), BoxSpot + new Vector3(0f, 0.6f, 0.4f));
+        var view2 = EndingSet.Marker(scene, "View2", BoxSpot + new Vector3(0f, 13f, -15.1f), BoxSpot + new Vector3(0f, 0.14f, 0f));
 
         var upper = FlowerBuilder.Build(scene, "FlowerUpper", BoxSpot + new Vector3(0f, 1f + ChocolateBoxBuilder.CoverHeight, 2.6f), new Vector3(14f, 0f, 0f), 1f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
         var lower = FlowerBuilder.Build(scene, "FlowerLower", BoxSpot + new Vector3(0f, 0f, -4.6f), new Vector3(-14f, 0f, 0f), 0.78f, Palette.Hex(0xFFD1DC), Palette.Hex(0xF4B6C2));

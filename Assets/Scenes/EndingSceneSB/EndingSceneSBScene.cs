@@ -20,7 +20,9 @@ public static class EndingSceneSBScene
         var materials = CraftMaterials.Of(scene.Engine);
         var wall = beads ? Palette.Hex(0xCDEBF2) : Palette.Hex(0xE3D6F7);
 
-        var view1 = EndingSet.Camera(scene, new Vector3(0f, 9f, -17f), new Vector3(0f, 2.5f, 0f), wall);
+        // The poses keep the dish, the tray and the box whole between the corner buttons and the banner strip.
+        var view1 = EndingSet.Camera(scene, new Vector3(0f, 9f, -23.7f), new Vector3(0f, 0.26f, -0.86f), wall);
+        EndingSet.Wall(scene, wall);
         EndingSet.Table(scene, Palette.Hex(0xD9B8A0), beads ? Palette.Hex(0xDDF1F7) : Palette.Hex(0xFBE3EC)).FindChild("TableTop")!.Add<CollisionScriptSB>();
         var catcher = scene.Create("Catcher");
         catcher.Tag = "Player";
@@ -43,11 +45,12 @@ public static class EndingSceneSBScene
         traySoap.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
 
         PieceShelf.Build(scene, "Objects", Types(1, 15), static t => t <= 4 ? "Soap" : t <= 8 ? "Choco" : "Beed");
-        var closeTarget = beads ? new Vector3(0f, 9.7f, 0.2f) : new Vector3(0f, 10.2f, -2f);
-        var view3 = EndingSet.Marker(scene, "View3", closeTarget + (beads ? new Vector3(0f, 8.6f, -10.4f) : new Vector3(0f, 7.2f, -8.2f)), closeTarget);
+        var view3 = beads
+            ? EndingSet.Marker(scene, "View3", new Vector3(0f, 20.1f, -17.1f), new Vector3(0f, 7.4f, -1.7f))
+            : EndingSet.Marker(scene, "View3", new Vector3(0f, 17.9f, -16.4f), new Vector3(0f, 7.4f, -4.5f));
         var view4 = beads
-            ? EndingSet.Marker(scene, "View4", new Vector3(0f, 13.5f, -13f), new Vector3(0f, 0.6f, 0.6f))
-            : EndingSet.Marker(scene, "View4", centre + new Vector3(0f, 10.5f, -8.5f), centre + new Vector3(0f, 0.3f, 0.6f));
+            ? EndingSet.Marker(scene, "View4", new Vector3(0f, 13.1f, -14.7f), new Vector3(0f, -0.45f, -0.4f))
+            : EndingSet.Marker(scene, "View4", centre + new Vector3(0f, 10.65f, -9.85f), centre + new Vector3(0f, -0.3f, -0.07f));
 
         // The upper garland lies along the back rim of the box, the lower one on the table in front.
         var size = beads ? BeadsBox : SoapBox;

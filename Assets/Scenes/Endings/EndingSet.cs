@@ -35,6 +35,21 @@ public static class EndingSet
     }
 
     /// <summary>
+    /// The room's back wall in <paramref name="colour"/> with a deeper band along its foot, far
+    /// enough behind the box that it is only ever a backdrop: the first view opens on a room,
+    /// not on a table fading into the sky.
+    /// </summary>
+    public static SceneObject Wall(Scene scene, Vector4 colour)
+    {
+        var wall = Solid(scene, "Wall", null, MeshFactory.Box(new Vector3(120f, 40f, 1f)), new Material("Wall", colour) { Gloss = 0.05f, Emission = 0.2f });
+        wall.Transform.LocalPosition = new Vector3(0f, 19.5f, 16f);
+        var band = Vector4.Lerp(colour, new Vector4(colour.X * 0.82f, colour.Y * 0.76f, colour.Z * 0.86f, 1f), 0.8f);
+        var skirting = Solid(scene, "WallBand", wall, MeshFactory.Box(new Vector3(120f, 3f, 1f)), new Material("WallBand", band) { Gloss = 0.1f, Emission = 0.15f });
+        skirting.Transform.LocalPosition = new Vector3(0f, -18f, -0.3f);
+        return wall;
+    }
+
+    /// <summary>
     /// Paper confetti round the edge of the cloth, so the table is dressed before the box slides
     /// in; it keeps clear of the middle where the box, the tray and the garlands go.
     /// </summary>

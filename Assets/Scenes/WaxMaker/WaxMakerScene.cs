@@ -12,13 +12,16 @@ public static class WaxMakerScene
     /// <summary>Builds the stage.</summary>
     public static void Build(Scene scene)
     {
-        var camera = CameraRig.Create(scene, new Vector3(0f, 15f, -19f), new Vector3(0f, 2.5f, -2f), Palette.BackdropPeach, 46f);
+        // Every pose shows the whole mould (the long chocolate one too) between the corner buttons
+        // and the banner strip; the pouring view keeps the jug above it in sight, the setting view
+        // the unit sweeping over it.
+        var camera = CameraRig.Create(scene, new Vector3(0f, 13.1f, -20.4f), new Vector3(0f, 0.6f, -3.4f), Palette.BackdropPeach, 46f);
         var handlerObj = scene.Create("S3Handler");
         var sh = handlerObj.Add<S3Handler>();
         sh.view1 = camera.Object;
-        sh.view2 = Marker(scene, "view2", new Vector3(2.6f, 12.5f, -12.5f), new Vector3(1.2f, 4.4f, -0.8f));
-        sh.view3 = Marker(scene, "view3", new Vector3(11f, 14f, -17f), new Vector3(0f, 2.6f, -2.2f));
-        sh.view4 = Marker(scene, "view4", new Vector3(0f, 22f, -13.5f), new Vector3(0f, 2.2f, -1.6f));
+        sh.view2 = Marker(scene, "view2", new Vector3(2.2f, 21.5f, -15.2f), new Vector3(0.4f, 1.4f, -3f));
+        sh.view3 = Marker(scene, "view3", new Vector3(3.5f, 22.5f, -18.2f), new Vector3(-0.3f, 1.4f, -3f));
+        sh.view4 = Marker(scene, "view4", new Vector3(0f, 22f, -15.4f), new Vector3(0f, 1.4f, -3f));
         var materials = CraftMaterials.Of(scene.Engine);
         sh.allMaterials = materials.Working;
         sh.allMaterialsOpaque = materials.Opaque;

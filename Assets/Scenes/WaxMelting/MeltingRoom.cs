@@ -63,7 +63,8 @@ internal static class MeltingRoom
 
     /// <summary>
     /// Two little wall shelves of craft pots: the room is dressed before the machine slides in. They
-    /// hang wide of the middle, clear of the jar, the hint arrows and the corner buttons.
+    /// hang wide of the middle, clear of the jar and the hint arrows, and low enough that in the
+    /// dial close-up they stay below the corner buttons instead of peeking out behind them.
     /// </summary>
     private static void Shelf(Scene scene)
     {
@@ -75,7 +76,7 @@ internal static class MeltingRoom
         for (var side = 0; side < 2; side++)
         {
             var shelf = scene.Create("WallShelf");
-            shelf.Transform.LocalPosition = new Vector3(side == 0 ? -1.3f : 1.3f, 2.9f, 3.75f);
+            shelf.Transform.LocalPosition = new Vector3(side == 0 ? -1.3f : 1.3f, 2.3f, 3.75f);
             Renderer(shelf, board, wood);
             for (var k = 0; k < 2; k++)
             {

@@ -18,6 +18,12 @@ internal static class WaxStampDesk
     /// <summary>Envelope width (x) and depth (z).</summary>
     public static readonly Vector2 EnvelopeSize = new(4.4f, 3f);
 
+    /// <summary>
+    /// Where the dish of wax beads stands: beside the spoon's bowl and near enough to the burner
+    /// that the melting view over the flame shows it whole.
+    /// </summary>
+    public static readonly Vector3 DishAt = new(-0.12f, TableTop, 4.35f);
+
     /// <summary>Scale the puddle starts with; the press squashes it to the activity's end scale.</summary>
     public static readonly Vector3 PuddleScale = new(0.6337078f, 0.9f, 0.4807375f);
 
@@ -30,8 +36,8 @@ internal static class WaxStampDesk
         Make(scene, "DeskMat", MeshFactory.RoundedBox(new Vector3(5.8f, 0.03f, 4.4f), 0.015f), look.Mat, new Vector3(EnvelopeCentre.X, TableTop + 0.005f, EnvelopeCentre.Y));
         Envelope(scene, look, activity);
         Seal(scene, look, activity);
-        Make(scene, "Dish", WaxStampMeshes.Dish(), look.Dish, new Vector3(0.8f, TableTop, 2.6f));
-        activity.ptrust2 = Make(scene, "WaxStick", WaxStampMeshes.WaxStick(), look.Wax[0], new Vector3(-3.3f, TableTop + 0.14f, 0.9f), euler: new Vector3(0f, -24f, 0f));
+        Make(scene, "Dish", WaxStampMeshes.Dish(), look.Dish, DishAt);
+        activity.ptrust2 = Make(scene, "WaxStick", WaxStampMeshes.WaxStick(), look.Wax[0], new Vector3(-3.3f, TableTop + 0.14f, 3.55f), euler: new Vector3(0f, -24f, 0f));
     }
 
     private static void Envelope(Scene scene, WaxStampLook look, waxstamp activity)

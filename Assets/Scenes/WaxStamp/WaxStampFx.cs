@@ -6,7 +6,7 @@ namespace MeltCraft.Game.Scenes.WaxStamp;
 /// <summary>The flame, the sounds, the celebration and the 3D hint arrows of the wax-seal desk.</summary>
 internal static class WaxStampFx
 {
-    private static readonly Vector3 Wick = new(-1.8f, WaxStampDesk.TableTop + 0.87f, 5.3f);
+    private static readonly Vector3 Wick = WaxStampTools.BurnerBase + new Vector3(0f, 0.87f, 0f);
 
     /// <summary>Builds the effects and wires them into the activity.</summary>
     public static void Build(Scene scene, WaxStampLook look, waxstamp activity)
@@ -14,9 +14,10 @@ internal static class WaxStampFx
         Flame(scene, look, activity);
         Sounds(scene, activity);
         Celebration(scene, activity);
-        activity.ind = Hint(scene, look, "BeadHint", new Vector3(0.8f, WaxStampDesk.TableTop + 0.75f, 2.6f), true);
+        activity.ind = Hint(scene, look, "BeadHint", WaxStampDesk.DishAt + new Vector3(0f, 0.75f, 0f), true);
         activity.ind2 = Hint(scene, look, "PourHint", new Vector3(1.3f, WaxStampDesk.TableTop + 1.5f, -0.95f), false);
-        activity.ind3 = Hint(scene, look, "PenHint", new Vector3(0.25f, WaxStampDesk.TableTop + 0.55f, -3.75f), false);
+        // Over the second pen: between two pens the arrow reads as pointing past them at the seal.
+        activity.ind3 = Hint(scene, look, "PenHint", new Vector3(0.85f, WaxStampDesk.TableTop + 0.55f, -3.75f), false);
     }
 
     /// <summary>A bobbing arrow pointing down at <paramref name="at"/>.</summary>

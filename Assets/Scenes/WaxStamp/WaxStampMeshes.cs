@@ -120,7 +120,7 @@ internal static class WaxStampMeshes
     /// <summary>A shallow round dish for the beads.</summary>
     public static Mesh Dish()
     {
-        Vector2[] dish = [new(0f, 0f), new(0.7f, 0f), new(1.05f, 0.14f), new(1.12f, 0.22f), new(1.04f, 0.2f), new(0.68f, 0.07f), new(0f, 0.06f)];
+        Vector2[] dish = [new(0f, 0f), new(0.66f, 0f), new(0.93f, 0.13f), new(0.99f, 0.21f), new(0.92f, 0.19f), new(0.64f, 0.07f), new(0f, 0.06f)];
         return MeshFactory.Lathe(dish, 48, "Dish");
     }
 

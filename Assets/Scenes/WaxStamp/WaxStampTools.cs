@@ -17,11 +17,16 @@ internal static class WaxStampTools
 
     // The spoon rests with its handle to the right of the dish, bowl towards the beads.
     private static readonly Quaternion SpoonTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-    private static readonly Vector3 DishCentre = new(0.8f, WaxStampDesk.TableTop + 0.2f, 2.6f);
-    private static readonly Vector3 BurnerBase = new(-1.8f, WaxStampDesk.TableTop, 5.3f);
+    private static readonly Vector3 DishCentre = WaxStampDesk.DishAt + new Vector3(0f, 0.2f, 0f);
+
+    /// <summary>
+    /// Where the burner stands: right under the camera's melting view, and far enough back that the
+    /// close view over the envelope leaves it above the top edge instead of behind the corner buttons.
+    /// </summary>
+    public static readonly Vector3 BurnerBase = new(-1.8f, WaxStampDesk.TableTop, 6.6f);
 
     /// <summary>Where a chosen pen rests: its tip just beside the seal.</summary>
-    public static readonly Vector3 PenRest = new(2.28f, 1.68f, -1.31f);
+    public static readonly Vector3 PenRest = new(1.9f, 1.68f, -1.31f);
 
     /// <summary>Builds the tools and wires them into the activity.</summary>
     public static void Build(Scene scene, WaxStampLook look, waxstamp activity)

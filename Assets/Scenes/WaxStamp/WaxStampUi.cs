@@ -16,7 +16,8 @@ internal static class WaxStampUi
         var card = UiKit.Image(canvas, "CaptionCard", new Vector2(0f, 250f), new Vector2(980f, 130f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.Pill, top);
         var caption = UiKit.Text(card.Object, "Caption", StampHints.Beads, Vector2.Zero, new Vector2(940f, 120f), 44f);
 
-        var panel = UiKit.Rect(canvas, "PensPanel", new Vector2(0f, -230f), new Vector2(1000f, 360f), bottom);
+        // The bottom 150 units belong to the banner: the design cards and the glow button sit above it.
+        var panel = UiKit.Rect(canvas, "PensPanel", new Vector2(0f, -340f), new Vector2(1000f, 360f), bottom);
         var choose = UiKit.Image(panel.Object, "StyleSelection", Vector2.Zero, new Vector2(1000f, 360f), new Vector4(1f, 0.97f, 0.95f, 0.95f), Sprites.Card);
         UiKit.Text(choose.Object, "Title", "Choose your seal", new Vector2(0f, -125f), new Vector2(900f, 70f), 50f);
         for (var i = 0; i < WaxStampMeshes.DesignNames.Length; i++)
@@ -34,7 +35,7 @@ internal static class WaxStampUi
         activity.styleselection = choose.Object;
 
         // The halo sits behind the button and breathes, so the last step is hard to miss.
-        var glow = UiKit.Rect(canvas, "GlowButton", new Vector2(0f, -150f), new Vector2(460f, 170f), bottom);
+        var glow = UiKit.Rect(canvas, "GlowButton", new Vector2(0f, -280f), new Vector2(460f, 170f), bottom);
         var halo = UiKit.Image(glow.Object, "Halo", Vector2.Zero, new Vector2(520f, 230f), new Vector4(1f, 0.88f, 0.45f, 0.45f), Sprites.Pill);
         var pulse = halo.Object.Add<SceneTween>();
         pulse.Amount = new Vector3(1.12f, 1.2f, 1f);

@@ -89,6 +89,7 @@ public sealed class EndingSceneCHandler : EndingHandler
     private void ChocolatesIn()
     {
         AudioManager.i?.Play("ClickDown");
+        Chocolates.SetActive(true);
         Chocolates.Transform.MoveLocal(Vector3.Zero, 0.5f).SetEase(Ease.OutBack).SetLink(this).OnComplete(CoverAside);
     }
 

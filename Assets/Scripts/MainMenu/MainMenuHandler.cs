@@ -65,7 +65,7 @@ public sealed class MainMenuHandler : Component
     /// <summary>Toggles the soap panel.</summary>
     public void OnSoap()
     {
-        if (Close(ref onS, Soap, 4))
+        if (Close(ref onS, Soap, 4, nameof(OnSoapChild)))
         {
             return;
         }
@@ -85,7 +85,7 @@ public sealed class MainMenuHandler : Component
     /// <summary>Toggles the beads panel.</summary>
     public void OnBeeds()
     {
-        if (Close(ref onB, Beed, 7))
+        if (Close(ref onB, Beed, 7, nameof(OnBeedsChild)))
         {
             return;
         }
@@ -105,7 +105,7 @@ public sealed class MainMenuHandler : Component
     /// <summary>Toggles the chocolate panel.</summary>
     public void OnChocolate()
     {
-        if (Close(ref onC, Chocolate, 4))
+        if (Close(ref onC, Chocolate, 4, nameof(OnChocolateChild)))
         {
             return;
         }
@@ -133,14 +133,16 @@ public sealed class MainMenuHandler : Component
         originalSize = new Vector2(1031f, 549f);
     }
 
-    private void OnSoapChild() => SetItems(Soap, 4, true);
+    // A reveal only ever shows the items of a panel that is still open.
+    private void OnSoapChild() => SetItems(Soap, 4, onS);
 
-    private void OnBeedsChild() => SetItems(Beed, 7, true);
+    private void OnBeedsChild() => SetItems(Beed, 7, onB);
 
-    private void OnChocolateChild() => SetItems(Chocolate, 4, true);
+    private void OnChocolateChild() => SetItems(Chocolate, 4, onC);
 
-    // Closes the panel when it is open: its items hide and it shrinks back. False when it was closed.
-    private bool Close(ref bool open, UIRect? panel, int items)
+    // Closes the panel when it is open: a reveal still pending is cancelled, its items hide and it
+    // shrinks back. False when it was closed.
+    private bool Close(ref bool open, UIRect? panel, int items, string showItems)
     {
         if (!open)
         {
@@ -148,6 +150,7 @@ public sealed class MainMenuHandler : Component
         }
 
         open = false;
+        CancelInvoke(showItems);
         SetItems(panel, items, false);
         panel?.SizeTo(originalSize, 0.5f);
         return true;

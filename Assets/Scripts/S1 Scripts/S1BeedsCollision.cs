@@ -20,12 +20,13 @@ public sealed class S1BeedsCollision : Component
         }
 
         sh ??= Find("S1Handler")?.Get<S1Handler>();
-        AudioManager.i?.Play("Beeds");
         if (sh is null)
         {
+            AudioManager.i?.Play("Beeds");
             return;
         }
 
+        sh.PlayBeedsCue();
         sh.task2counter++;
         Object.Layer = 0;
         Object.SetParent(null, keepWorldPose: true);

@@ -33,6 +33,8 @@ public sealed class S1Drag : Component
 
     private const float DragHeight = 2.8f;
     private const int LastPourFrame = 400;
+    private const float MouthSpread = 0.1f;
+    private const float PushPerUnit = 3f;
     private bool held;
     private int presses;
 
@@ -112,8 +114,13 @@ public sealed class S1Drag : Component
 
     private void Spawn()
     {
-        AudioManager.i?.Play("Beeds");
-        var piece = Instantiate(beedPrefab, prefabPos.Transform.Position, Quaternion.Identity);
+        sh.PlayBeedsCue();
+        var piece = Instantiate(beedPrefab, prefabPos.Transform.Position + Spread(out var turn, out var push), turn);
+        if (piece.Get<RigidBody>() is { } body)
+        {
+            body.Velocity = push;
+        }
+
         var even = counter % 2 == 0;
         if (GameManager.type is >= 5 and <= 8)
         {
@@ -139,6 +146,21 @@ public sealed class S1Drag : Component
         }
 
         SoftPulse();
+    }
+
+    // Pieces leave the jar mouth with a small seeded scatter of place, turn and speed: poured
+    // from one exact point with no speed, round pieces balance on each other into a column
+    // far above the tub, however still the jar is held.
+    private Vector3 Spread(out Quaternion turn, out Vector3 push)
+    {
+        var r = Engine.Random;
+        var angle = (float)r.NextDouble() * MathF.Tau;
+        var radius = MouthSpread * MathF.Sqrt((float)r.NextDouble());
+        var offset = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+        var axis = Vector3.Normalize(new Vector3((float)r.NextDouble() - 0.5f, (float)r.NextDouble() - 0.5f, (float)r.NextDouble() - 0.5f) + new Vector3(0f, 0.01f, 0f));
+        turn = Quaternion.CreateFromAxisAngle(axis, (float)r.NextDouble() * MathF.Tau);
+        push = new Vector3(offset.X * PushPerUnit, -0.4f - ((float)r.NextDouble() * 0.4f), offset.Z * PushPerUnit);
+        return offset;
     }
 
     private void AddShine(SceneObject piece)

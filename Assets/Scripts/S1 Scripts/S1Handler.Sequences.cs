@@ -38,7 +38,7 @@ public sealed partial class S1Handler
         }).SetLink(this);
     }
 
-    /// <summary>Sends the cover off; a second tap within its half-second turn starts it again.</summary>
+    /// <summary>Sends the cover off (once: the lid is disarmed by the tap that started it).</summary>
     public void CoverAnimation()
     {
         var movPos = Task1Object.Get<S1GetPosition>()?.movPos ?? Task1Object.Transform.LocalPosition;

@@ -26,6 +26,22 @@ public sealed partial class S1Handler : Component
     /// <summary>Every piece poured so far.</summary>
     public List<SceneObject> newBeeds = new();
 
+    // The frame the landing cue last played: many pieces touching in one frame (or the moving
+    // tub touching them all again) are one sound, not dozens.
+    private int beedsCueFrame = -1;
+
+    /// <summary>Plays the landing cue unless it already played this frame.</summary>
+    public void PlayBeedsCue()
+    {
+        if (beedsCueFrame == Engine.Clock.Frame)
+        {
+            return;
+        }
+
+        beedsCueFrame = Engine.Clock.Frame;
+        AudioManager.i?.Play("Beeds");
+    }
+
     /// <summary>Base material per craft type (index type - 1).</summary>
     public Material[] allMaterials = Array.Empty<Material>();
 
@@ -237,6 +253,13 @@ public sealed partial class S1Handler : Component
         }
 
         if (!task1 || !string.Equals(hit.Object.Name, "Cover", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        // The first tap disarms the lid: a second one while it leaves would restart its turn and
+        // bring the jar in twice.
+        if (temp is not null)
         {
             return;
         }

@@ -1,8 +1,8 @@
 namespace MeltCraft.Game;
 
 /// <summary>
-/// The player's settings, kept in the preferences: sound on or off, music volume and the on-screen
-/// haptic pulse. Applied at start and whenever one changes.
+/// The player's settings, kept in the preferences: sound on or off, music volume, the on-screen
+/// haptic pulse and whether the game holds while its window is in the background. Applied at start and whenever one changes.
 /// </summary>
 public static class Settings
 {
@@ -15,6 +15,12 @@ public static class Settings
     /// <summary>1 when the haptic pulse is drawn on screen (the default).</summary>
     public const string PulseKey = "settings.pulse";
 
+    /// <summary>1 when the game holds while its window is in the background (the default).</summary>
+    public const string PauseAwayKey = "settings.pauseaway";
+
+    /// <summary>1 when haptics are on (the default), 0 when the player switched them off.</summary>
+    public const string HapticsKey = "settings.haptics";
+
     /// <summary>Music volumes the settings button steps through.</summary>
     public static readonly int[] MusicSteps = [100, 60, 30, 0];
 
@@ -26,6 +32,26 @@ public static class Settings
 
     /// <summary>Haptic pulse shown.</summary>
     public static bool PulseOn(Engine engine) => engine.Prefs.GetInt(PulseKey, 1) != 0;
+
+    /// <summary>The game holds while its window is in the background.</summary>
+    public static bool PauseAwayOn(Engine engine) => engine.Prefs.GetInt(PauseAwayKey, 1) != 0;
+
+    /// <summary>Switches holding the game in the background on or off.</summary>
+    public static void TogglePauseAway(Engine engine)
+    {
+        engine.Prefs.SetInt(PauseAwayKey, PauseAwayOn(engine) ? 0 : 1);
+        Apply(engine);
+    }
+
+    /// <summary>Haptics on.</summary>
+    public static bool HapticsOn(Engine engine) => engine.Prefs.GetInt(HapticsKey, 1) != 0;
+
+    /// <summary>Stores the haptics switch and applies it.</summary>
+    public static void SetHaptics(Engine engine, bool on)
+    {
+        engine.Prefs.SetInt(HapticsKey, on ? 1 : 0);
+        VibrationManager.Instance.isVibrate = on;
+    }
 
     /// <summary>Switches sound on or off.</summary>
     public static void ToggleSound(Engine engine)
@@ -65,6 +91,7 @@ public static class Settings
         var on = SoundOn(engine);
         engine.Services.AudioOutput.MasterVolume = on ? 1f : 0f;
         engine.Services.Haptics.ShowPulse = PulseOn(engine);
+        engine.Services.Away.Enabled = PauseAwayOn(engine);
         if (AudioManager.i is { sounds.Length: > 0 } audio && audio.sounds[0].source is { } music)
         {
             music.Volume = audio.sounds[0].volume * Music(engine) / 100f;

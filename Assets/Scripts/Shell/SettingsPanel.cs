@@ -3,8 +3,9 @@ using MeltCraft.Game.Scenes;
 namespace MeltCraft.Game;
 
 /// <summary>
-/// The menu's settings card: sound, music volume, the on-screen haptic pulse and a progress reset
-/// that asks first. Labels show the stored values.
+/// The menu's settings card: sound, music volume, the on-screen haptic pulse, holding the game
+/// while its window is in the background, the card of keys, a progress reset that asks first and
+/// the game's version. Labels show the stored values.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -17,8 +18,15 @@ public sealed class SettingsPanel : Component
     /// <summary>Label of the haptic pulse switch.</summary>
     public UIText? pulseLabel;
 
+    /// <summary>Label of the switch for holding the game in the background.</summary>
+    public UIText? awayLabel;
+
     /// <summary>The dimmed backdrop the card lies on (opened and closed with it).</summary>
     public SceneObject? shade;
+
+    private bool _shownSound;
+    private int _shownMusic = -1;
+    private bool _shownPulse;
 
     /// <summary>Opens or closes the card.</summary>
     public void Toggle()
@@ -48,8 +56,18 @@ public sealed class SettingsPanel : Component
         Refresh();
     }
 
+    /// <summary>Holding the game in the background on or off.</summary>
+    public void OnPauseAway()
+    {
+        Settings.TogglePauseAway(Engine);
+        Refresh();
+    }
+
+    /// <summary>Opens the card of keys over the settings.</summary>
+    public void OnKeys() => KeysCard.Show(Engine);
+
     /// <summary>Asks, then forgets the player's progress (settings and the consent answer stay).</summary>
-    public void OnReset() => ConfirmDialog.Ask(Engine, "Reset all progress?", "Reset", "Keep", ResetProgress);
+    public void OnReset() => ConfirmDialog.Ask(Engine, "Reset progress and My crafts?", "Reset", "Keep", ResetProgress);
 
     /// <summary>Removes every stored value but the settings, the window placement and the consent answer.</summary>
     public void ResetProgress()
@@ -66,11 +84,31 @@ public sealed class SettingsPanel : Component
             removed += Forget(key);
         }
 
-        Engine.Log.Info($"progress reset ({removed} values removed)");
+        var pictures = 0;
+        try
+        {
+            pictures = Gallery.CraftKeeper.Collection().Clear();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"My crafts could not be cleared: {e.Message}");
+        }
+
+        Engine.Log.Info($"progress reset ({removed} values removed, {pictures} pictures from My crafts)");
     }
 
     /// <inheritdoc/>
     protected override void OnEnable() => Refresh();
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // Settings also change from outside the card (M mutes): the labels follow the stored values.
+        if (_shownSound != Settings.SoundOn(Engine) || _shownMusic != Settings.Music(Engine) || _shownPulse != Settings.PulseOn(Engine))
+        {
+            Refresh();
+        }
+    }
 
     private int Forget(string key)
     {
@@ -86,6 +124,9 @@ public sealed class SettingsPanel : Component
 
     private void Refresh()
     {
+        _shownSound = Settings.SoundOn(Engine);
+        _shownMusic = Settings.Music(Engine);
+        _shownPulse = Settings.PulseOn(Engine);
         if (soundLabel is not null)
         {
             soundLabel.Text = Settings.SoundOn(Engine) ? "Sound: On" : "Sound: Off";
@@ -101,6 +142,11 @@ public sealed class SettingsPanel : Component
         {
             pulseLabel.Text = Settings.PulseOn(Engine) ? "Haptic pulse: On" : "Haptic pulse: Off";
         }
+
+        if (awayLabel is not null)
+        {
+            awayLabel.Text = Settings.PauseAwayOn(Engine) ? "Pause in background: On" : "Pause in background: Off";
+        }
     }
 
     /// <summary>Builds the card (hidden) and the gear button that opens it.</summary>
@@ -112,17 +158,21 @@ public sealed class SettingsPanel : Component
 
         // The menu dims behind the card, so its panels do not read through or around it.
         var shade = UiKit.Image(canvas, "SettingsShade", Vector2.Zero, new Vector2(Engine.ScreenWidth, Engine.ScreenHeight), new Vector4(0.2f, 0.14f, 0.26f, 0.45f));
-        var card = UiKit.Image(shade.Object, "SettingsPanel", Vector2.Zero, new Vector2(900f, 1080f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.Card);
+        var card = UiKit.Image(shade.Object, "SettingsPanel", Vector2.Zero, new Vector2(900f, 1440f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.Card);
         panel = card.Object.Add<SettingsPanel>();
         panel.shade = shade.Object;
-        UiKit.Text(card.Object, "SettingsTitle", "Settings", new Vector2(0f, -420f), new Vector2(800f, 120f), 88f);
+        UiKit.Text(card.Object, "SettingsTitle", "Settings", new Vector2(0f, -600f), new Vector2(800f, 120f), 88f);
         var tint = new Vector4(0.62f, 0.45f, 0.85f, 1f);
-        var size = new Vector2(700f, 140f);
-        panel.soundLabel = Label(UiKit.Button(card.Object, "SoundToggle", new Vector2(0f, -250f), size, tint, panel.OnSound, "Sound", fontSize: 56f));
-        panel.musicLabel = Label(UiKit.Button(card.Object, "MusicVolume", new Vector2(0f, -90f), size, tint, panel.OnMusic, "Music", fontSize: 56f));
-        panel.pulseLabel = Label(UiKit.Button(card.Object, "PulseToggle", new Vector2(0f, 70f), size, tint, panel.OnPulse, "Haptic pulse", fontSize: 56f));
-        UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 230f), size, new Vector4(0.86f, 0.42f, 0.46f, 1f), panel.OnReset, "Reset progress", fontSize: 56f);
-        UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 410f), new Vector2(420f, 130f), new Vector4(0.55f, 0.42f, 0.78f, 1f), panel.Toggle, "Done", fontSize: 56f);
+        var size = new Vector2(740f, 124f);
+        panel.soundLabel = Label(UiKit.Button(card.Object, "SoundToggle", new Vector2(0f, -450f), size, tint, panel.OnSound, "Sound", fontSize: 52f));
+        panel.musicLabel = Label(UiKit.Button(card.Object, "MusicVolume", new Vector2(0f, -300f), size, tint, panel.OnMusic, "Music", fontSize: 52f));
+        panel.pulseLabel = Label(UiKit.Button(card.Object, "PulseToggle", new Vector2(0f, -150f), size, tint, panel.OnPulse, "Haptic pulse", fontSize: 52f));
+        panel.awayLabel = Label(UiKit.Button(card.Object, "PauseAwayToggle", new Vector2(0f, 0f), size, tint, panel.OnPauseAway, "Pause in background", fontSize: 52f));
+        UiKit.Button(card.Object, "KeysButton", new Vector2(0f, 150f), size, tint, panel.OnKeys, "Keys (F1)", fontSize: 52f);
+        UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 300f), size, new Vector4(0.86f, 0.42f, 0.46f, 1f), panel.OnReset, "Reset progress", fontSize: 52f);
+        UiKit.Text(card.Object, "CollectionNote", $"My crafts keeps your newest {Gallery.CraftCollection.Capacity} pictures", new Vector2(0f, 384f), new Vector2(820f, 44f), 32f, UiKit.Ink);
+        UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 490f), new Vector2(420f, 130f), new Vector4(0.55f, 0.42f, 0.78f, 1f), panel.Toggle, "Done", fontSize: 56f);
+        UiKit.Text(card.Object, "VersionText", "MeltCraft " + Platform.Services.AppVersion.Text, new Vector2(0f, 640f), new Vector2(800f, 70f), 40f, new Vector4(0.45f, 0.38f, 0.52f, 1f));
         // While the settings card is open the banner steps aside; it comes back when the card closes.
         card.Object.Add<RemoevBannerOnAwake>();
         shade.Object.SetActive(false);

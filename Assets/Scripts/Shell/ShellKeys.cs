@@ -4,7 +4,8 @@ namespace MeltCraft.Game;
 
 /// <summary>
 /// Desktop keys for the whole run (it lives on the object that survives loads): Esc goes back
-/// (closes what is open, or asks before leaving a craft or the game), M mutes. Also applies the
+/// (closes what is open, or asks before leaving a craft or the game), M mutes, F1 or "?" shows
+/// the keys. Also applies the
 /// stored settings whenever a scene starts.
 /// </summary>
 public sealed class ShellKeys : Component
@@ -23,6 +24,18 @@ public sealed class ShellKeys : Component
         if (keys.WasPressed(GameKeys.Mute))
         {
             Settings.ToggleSound(Engine);
+        }
+
+        if (keys.WasPressed(GameKeys.Help))
+        {
+            if (KeysCard.OpenIn(Engine) is { } card)
+            {
+                card.Close();
+            }
+            else
+            {
+                KeysCard.Show(Engine);
+            }
         }
 
         if (keys.WasPressed(GameKeys.Back))

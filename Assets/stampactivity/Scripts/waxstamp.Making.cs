@@ -6,6 +6,7 @@ namespace MeltCraft.Game;
 /// <summary>The steps of the wax-seal activity: timed routines and tween chains.</summary>
 public sealed partial class waxstamp
 {
+    private const float SettleTime = 0.4f;
     private SceneTween? _spoonTween;
     private SceneTween? _stampTween;
     private Collider? _stampCollider;
@@ -51,13 +52,16 @@ public sealed partial class waxstamp
 
     private IEnumerator<Wait> EnableKinmaticSeeds()
     {
+        // The last bead's half-second move ends now; it is then given the moment the others had
+        // to drop into the bowl, so it is not held where its flight happened to be.
         yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(SettleTime);
         for (var k = 0; k < total; k++)
         {
             var bead = seedparent.GetChild(0);
 
-            // The last bead can still be in flight: its move aims at a point in the parent's
-            // space, so it is ended where it is before the spoon becomes that parent.
+            // Its move aims at a point in the parent's space: nothing of it may run on once the
+            // spoon becomes that parent.
             bead.Transform.KillTweens();
             KeepWorldPlacement(bead, spoon);
 
@@ -139,6 +143,10 @@ public sealed partial class waxstamp
     {
         pointlight.SetActive(false);
         particle.Object.SetActive(false);
+
+        // The stove's hiss belongs to the flame: it goes out with it.
+        stovesound.Stop();
+        stovesound.Object.SetActive(false);
         spoon.Name = "spoonfluid";
         ind2.SetActive(true);
     }

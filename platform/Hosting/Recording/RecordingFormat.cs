@@ -7,9 +7,11 @@ using System.Text.Json.Nodes;
 namespace MeltCraft.Platform.Hosting;
 
 /// <summary>
-/// The recording file: JSON lines. A header line (format name and version, seed, step, network,
-/// ad settings, the preferences the run started from), one line per frame that changed, and an
-/// end line with the frame count and exit code. A file without its end line is truncated.
+/// The recording file: JSON lines. A header line (format name and version, the product version,
+/// seed, step, network, ad settings, the preferences the run started from), one line per frame
+/// that changed (and at least one every <see cref="MaxGap"/> frames, so the length of a run is
+/// bounded by the file's own content), and an end line with the frame count, the exit code and a
+/// checksum over all of it. A file without its end line is incomplete.
 /// </summary>
 public static class RecordingFormat
 {
@@ -17,7 +19,13 @@ public static class RecordingFormat
     public const string Name = "meltcraft-recording";
 
     /// <summary>The version this build writes and reads.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>Most frames between two frame lines (and between the last one and the end).</summary>
+    public const int MaxGap = 600;
+
+    /// <summary>The exit codes a run can end with: done, frames ran out before the exit scene, and a hang-up, interrupt or terminate signal.</summary>
+    public static readonly int[] ExitCodes = [0, 3, 129, 130, 143];
 
     /// <summary>The header line.</summary>
     public static string HeaderLine(RecordingHeader h)
@@ -30,6 +38,7 @@ public static class RecordingFormat
             w.WriteStartObject();
             w.WriteString("format", Name);
             w.WriteNumber("version", Version);
+            w.WriteString("product", h.Product);
             w.WriteNumber("seed", h.Seed);
             if (h.FixedDt is { } dt)
             {
@@ -109,190 +118,15 @@ public static class RecordingFormat
         return sb.Append('}').ToString();
     }
 
-    /// <summary>The end line.</summary>
-    public static string EndLine(int frames, int code) =>
-        $"{{\"end\":{frames.ToString(CultureInfo.InvariantCulture)},\"code\":{code.ToString(CultureInfo.InvariantCulture)}}}";
+    /// <summary>The end line, with the checksum over the body and the end.</summary>
+    public static string EndLine(int frames, int code, string checksum) =>
+        $"{{\"end\":{frames.ToString(CultureInfo.InvariantCulture)},\"code\":{code.ToString(CultureInfo.InvariantCulture)},\"sum\":\"{checksum}\"}}";
 
-    /// <summary>Reads a whole recording; throws <see cref="RecordingException"/> with a one-line reason.</summary>
-    public static Recording Read(TextReader reader)
-    {
-        var first = reader.ReadLine() ?? throw new RecordingException("the recording is empty");
-        var header = ParseHeader(first);
-        var frames = new List<RecordedFrame>();
-        var lineNo = 1;
-        while (reader.ReadLine() is { } line)
-        {
-            lineNo++;
-            if (line.Length == 0)
-            {
-                continue;
-            }
+    /// <summary>Reads a whole recording file; throws <see cref="RecordingException"/> with a one-line reason.</summary>
+    public static Recording ReadFile(string path) => RecordingReader.ReadFile(path);
 
-            using var doc = Parse(line, lineNo);
-            var root = doc.RootElement;
-            if (root.TryGetProperty("end", out var end))
-            {
-                var total = Int(end, lineNo, "end");
-                var code = Int(Prop(root, "code", lineNo), lineNo, "code");
-                if (reader.ReadLine() is { Length: > 0 })
-                {
-                    throw new RecordingException($"line {lineNo + 1}: data after the end line");
-                }
-
-                if (frames.Count > 0 && frames[^1].Frame >= total)
-                {
-                    throw new RecordingException($"line {lineNo}: the end comes before the last frame");
-                }
-
-                return new Recording(header, frames, total, code);
-            }
-
-            var frame = ParseFrame(root, lineNo);
-            if (frames.Count > 0 && frame.Frame <= frames[^1].Frame)
-            {
-                throw new RecordingException($"line {lineNo}: frame {frame.Frame} is out of order");
-            }
-
-            frames.Add(frame);
-        }
-
-        throw new RecordingException("the recording is truncated (it has no end line)");
-    }
-
-    private static RecordingHeader ParseHeader(string line)
-    {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(line);
-        }
-        catch (JsonException)
-        {
-            throw new RecordingException("not a MeltCraft recording (the first line is not a recording header)");
-        }
-
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format)
-                || format.ValueKind != JsonValueKind.String || format.GetString() != Name)
-            {
-                throw new RecordingException("not a MeltCraft recording (the first line is not a recording header)");
-            }
-
-            var version = Int(Prop(root, "version", 1), 1, "version");
-            if (version != Version)
-            {
-                throw new RecordingException($"the recording has format version {version}; this build replays version {Version}");
-            }
-
-            try
-            {
-                var fixedDt = root.TryGetProperty("fixedDt", out var fd) && fd.ValueKind == JsonValueKind.Number ? fd.GetSingle() : (float?)null;
-                var network = Enum.Parse<Services.Reachability>(Prop(root, "network", 1).GetString() ?? string.Empty);
-                var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-                foreach (var p in Prop(root, "ints", 1).EnumerateObject())
-                {
-                    ints[p.Name] = p.Value.GetInt32();
-                }
-
-                var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-                foreach (var p in Prop(root, "strings", 1).EnumerateObject())
-                {
-                    strings[p.Name] = p.Value.GetString() ?? string.Empty;
-                }
-
-                var args = new List<string>();
-                foreach (var a in Prop(root, "args", 1).EnumerateArray())
-                {
-                    args.Add(a.GetString() ?? string.Empty);
-                }
-
-                var log = new List<(Services.LogLevel, string)>();
-                if (root.TryGetProperty("log", out var logLines))
-                {
-                    foreach (var l in logLines.EnumerateArray())
-                    {
-                        log.Add((Enum.Parse<Services.LogLevel>(l[0].GetString() ?? string.Empty), l[1].GetString() ?? string.Empty));
-                    }
-                }
-
-                return new RecordingHeader(
-                    Int(Prop(root, "seed", 1), 1, "seed"),
-                    fixedDt,
-                    network,
-                    Prop(root, "adFill", 1).GetSingle(),
-                    Prop(root, "adLatency", 1).GetSingle(),
-                    ints,
-                    strings,
-                    args,
-                    log);
-            }
-            catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or IndexOutOfRangeException)
-            {
-                throw new RecordingException($"line 1: the header is damaged ({e.Message})", e);
-            }
-        }
-    }
-
-    private static RecordedFrame ParseFrame(JsonElement root, int lineNo)
-    {
-        try
-        {
-            var inputs = Array.Empty<RecordedInput>();
-            if (root.TryGetProperty("in", out var list))
-            {
-                var items = new List<RecordedInput>();
-                foreach (var e in list.EnumerateArray())
-                {
-                    items.Add(new RecordedInput(e[0].GetString() ?? string.Empty, e[1].GetSingle(), e[2].GetSingle()));
-                }
-
-                inputs = items.ToArray();
-            }
-
-            var dt = Prop(root, "dt", lineNo).GetSingle();
-            if (!(dt > 0f && dt < 10f))
-            {
-                throw new FormatException($"step {dt} s is not a frame length");
-            }
-
-            return new RecordedFrame(
-                Int(Prop(root, "f", lineNo), lineNo, "f"),
-                dt,
-                Int(Prop(root, "d", lineNo), lineNo, "d") != 0,
-                Prop(root, "x", lineNo).GetSingle(),
-                Prop(root, "y", lineNo).GetSingle(),
-                inputs,
-                root.TryGetProperty("k", out var keys) ? Int(keys, lineNo, "k") : 0);
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or IndexOutOfRangeException)
-        {
-            throw new RecordingException($"line {lineNo}: not a frame ({e.Message})", e);
-        }
-    }
-
-    private static JsonDocument Parse(string line, int lineNo)
-    {
-        try
-        {
-            return JsonDocument.Parse(line);
-        }
-        catch (JsonException)
-        {
-            throw new RecordingException($"line {lineNo}: not valid JSON (the recording is damaged)");
-        }
-    }
-
-    private static JsonElement Prop(JsonElement root, string name, int lineNo) =>
-        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var v)
-            ? v
-            : throw new RecordingException($"line {lineNo}: \"{name}\" is missing");
-
-    private static int Int(JsonElement e, int lineNo, string name) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v)
-            ? v
-            : throw new RecordingException($"line {lineNo}: \"{name}\" is not a whole number");
+    /// <summary>Reads a whole recording from its bytes; throws <see cref="RecordingException"/> with a one-line reason.</summary>
+    public static Recording Read(byte[] content) => RecordingReader.Read(content);
 
     private static string Num(float v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -12,4 +12,5 @@ public sealed record RecordingHeader(
     IReadOnlyDictionary<string, int> Ints,
     IReadOnlyDictionary<string, string> Strings,
     IReadOnlyList<string> Args,
-    IReadOnlyList<(LogLevel Level, string Text)> StartupLog);
+    IReadOnlyList<(LogLevel Level, string Text)> StartupLog,
+    string Product = "");

@@ -12,6 +12,9 @@ public sealed class ConsentService
     /// <summary>Preference key of the stored answer.</summary>
     public const string AnswerKey = "meltcraft.consent";
 
+    /// <summary>Why a consent step fails without a network.</summary>
+    public const string UnreachableMessage = "The network is not reachable.";
+
     private const string Network = "none";
     private readonly AdSimulator _sim;
     private readonly ConsentDialogOverlay _dialog;
@@ -75,7 +78,7 @@ public sealed class ConsentService
             }
             else if (!_sim.Online)
             {
-                error = new FormError(2, "The network is not reachable.");
+                error = new FormError(2, UnreachableMessage);
             }
 
             _sim.Trace(AdFormat.Consent, "load", Network, error is null ? "loaded" : "error");
@@ -106,7 +109,7 @@ public sealed class ConsentService
         if (!_sim.Online)
         {
             _sim.Trace(AdFormat.Consent, "update", Network, "error");
-            _sim.Safely(() => done(new FormError(2, "The network is not reachable.")), "consent update callback");
+            _sim.Safely(() => done(new FormError(2, UnreachableMessage)), "consent update callback");
             return;
         }
 

@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace MeltCraft.Bench;
+
+/// <summary>
+/// One scene's frame pacing over a play: its median, 99th percentile and longest frame, the
+/// longest frame at its activations and during camera moves (each as a multiple of the median),
+/// and the managed bytes per frame of its busiest stretch after its first second.
+/// </summary>
+/// <param name="Scene">The scene.</param>
+/// <param name="Frames">Frames it ran, over all its visits.</param>
+/// <param name="MedianMs">Median frame, ms.</param>
+/// <param name="P99">99th percentile frame / median.</param>
+/// <param name="Longest">Longest frame / median.</param>
+/// <param name="Activation">Longest activation frame / median (its first frame, drawing included).</param>
+/// <param name="CameraMove">Longest frame while the camera moved / median (null: it never moved).</param>
+/// <param name="BusyBytes">Managed bytes per frame over the busiest second after the scene's first (null: no frame after it).</param>
+public sealed record PacingRow(string Scene, int Frames, double MedianMs, double P99, double Longest, double Activation, double? CameraMove, double? BusyBytes)
+{
+    /// <summary>Longest frame allowed, as a multiple of the median.</summary>
+    public const double MaxLongest = 2.0;
+
+    /// <summary>Frames of the stretch the busy bytes are measured over, and of the first second left out.</summary>
+    public const int Stretch = 60;
+
+    /// <summary>The markdown table's head.</summary>
+    public const string Head = """
+        | Scene | Frames | Median ms | p99 × | Longest × | Activation × | Camera move × | Busy B/frame | Targets |
+        |---|--:|--:|--:|--:|--:|--:|--:|---|
+        """;
+
+    /// <summary>The pacing of every scene met in <paramref name="pacer"/>'s recording.</summary>
+    public static List<PacingRow> Of(FramePacer pacer)
+    {
+        var rows = new List<PacingRow>();
+        for (var s = 0; s < pacer.Scenes.Count; s++)
+        {
+            rows.Add(Of(pacer, s));
+        }
+
+        return rows;
+    }
+
+    private static PacingRow Of(FramePacer pacer, int scene)
+    {
+        var times = new List<double>();
+        double activation = 0;
+        double? camera = null;
+        double? busy = null;
+        var visitStart = -1;
+        for (var i = 0; i < pacer.Count; i++)
+        {
+            if (pacer.SceneOf(i) != scene)
+            {
+                visitStart = -1;
+                continue;
+            }
+
+            visitStart = visitStart < 0 || pacer.IsActivation(i) ? i : visitStart;
+            var ms = pacer.Milliseconds(i);
+            times.Add(ms);
+            if (pacer.IsActivation(i))
+            {
+                activation = Math.Max(activation, ms);
+            }
+
+            if (pacer.CameraMoving(i))
+            {
+                camera = Math.Max(camera ?? 0, ms);
+            }
+
+            // The stretch ending at this frame, when it lies wholly after the visit's first second.
+            var from = i - Stretch + 1;
+            if (from >= visitStart + Stretch)
+            {
+                long bytes = 0;
+                for (var k = from; k <= i; k++)
+                {
+                    bytes += pacer.Bytes(k);
+                }
+
+                busy = Math.Max(busy ?? 0, bytes / (double)Stretch);
+            }
+        }
+
+        times.Sort();
+        var median = times[times.Count / 2];
+        var p99 = times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))];
+        return new PacingRow(pacer.Scenes[scene], times.Count, median, p99 / median, times[^1] / median, activation / median, camera / median, busy);
+    }
+
+    /// <summary>The row as a markdown table line.</summary>
+    public string ToMarkdown()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var cam = CameraMove is { } m ? m.ToString("F2", c) : "–";
+        var bytes = BusyBytes is { } b ? b.ToString("F1", c) : "–";
+        return string.Create(c, $"| {Scene} | {Frames} | {MedianMs:F2} | {P99:F2} | {Longest:F2} | {Activation:F2} | {cam} | {bytes} | {Targets()} |");
+    }
+
+    /// <summary>"met", or what was missed.</summary>
+    public string Targets()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var missed = new List<string>();
+        if (Longest > MaxLongest)
+        {
+            missed.Add(string.Create(c, $"longest {Longest:F1}×"));
+        }
+
+        if (BusyBytes is > SceneRow.MaxBytesPerFrame)
+        {
+            missed.Add(string.Create(c, $"{BusyBytes:F0} B/frame busy"));
+        }
+
+        return missed.Count == 0 ? "met" : "missed: " + string.Join("; ", missed);
+    }
+}

@@ -1,0 +1,88 @@
+using MeltCraft.Platform;
+using MeltCraft.Platform.Rendering;
+using MeltCraft.Platform.Scenes;
+
+namespace MeltCraft.Desktop;
+
+/// <summary>
+/// Gets the GPU side of the scenes ready before the frames that need it, so that nothing is
+/// compiled or uploaded in the middle of play: the lit shader is compiled while a load is on its
+/// way (the loading bar, the last frames of a stage), and when a scene comes up every mesh it
+/// holds goes to the GPU at once, those of objects still hidden and of the templates its pieces
+/// and copies are made from included, instead of on the frame each first shows.
+/// </summary>
+internal sealed class ScenePreparer
+{
+    private readonly Engine _engine;
+    private readonly SceneRenderer _renderer;
+    private Scene? _arrived;
+
+    public ScenePreparer(Engine engine, SceneRenderer renderer)
+    {
+        _engine = engine;
+        _renderer = renderer;
+        engine.Scenes.Activated += scene => _arrived = scene;
+    }
+
+    /// <summary>Meshes put on the GPU ahead of their first drawing so far (for tests).</summary>
+    public int Prepared { get; private set; }
+
+    /// <summary>Call after the step and before the frame is drawn.</summary>
+    public void BeforeDraw()
+    {
+        if (_engine.Scenes.Pending is not null)
+        {
+            _renderer.PrepareShader();
+        }
+
+        if (_arrived is not { } scene)
+        {
+            return;
+        }
+
+        _arrived = null;
+        if (!ReferenceEquals(scene, _engine.Scenes.Active))
+        {
+            return;
+        }
+
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i]);
+        }
+
+        var templates = scene.Templates;
+        for (var i = 0; i < templates.Count; i++)
+        {
+            Visit(templates[i]);
+        }
+    }
+
+    private void Visit(SceneObject o)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+
+        var comps = o.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is MeshRenderer { CurrentMesh: { } mesh } r && !r.IsDestroyed && mesh.Vertices.Length > 0)
+            {
+                if (mesh.BackendData is null)
+                {
+                    _renderer.PrepareShader();
+                    _renderer.Upload(mesh);
+                    Prepared++;
+                }
+            }
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            Visit(o.GetChild(i));
+        }
+    }
+}

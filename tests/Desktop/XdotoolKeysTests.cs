@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using MeltCraft.Desktop;
+using MeltCraft.Game;
+using MeltCraft.Game.Bot;
+using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Services;
+using MeltCraft.Tests.Game;
+
+namespace MeltCraft.Tests.Desktop;
+
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+public sealed class XdotoolKeysTests
+{
+    [WindowFact]
+    public void Key_events_from_the_x_server_alone_finish_the_hand_wax_in_the_real_window()
+    {
+        Assert.True(Xdotool("mousemove 5 5"), "xdotool is needed");
+        var host = new HostOptions { TraceInMemory = true, FixedDt = 1f / 60f, Network = Reachability.ViaLocalAreaNetwork, AdFill = 0f };
+        using var desktop = new DesktopHost(new MeltCraftGame(), host, new DesktopOptions { Width = 360, Height = 640 });
+        var bot = new AutoplayBot(16) { ExitWhenFinished = true, TracesInput = false };
+        var player = new XdotoolPlayer(bot);
+        var scenes = new List<string>();
+        desktop.Engine.Scenes.Activated += s => scenes.Add(s.Name);
+
+        var code = desktop.Run(player, 30000);
+
+        Assert.Equal(0, code);
+        Assert.True(bot.Finished, string.Join(",", scenes));
+        Assert.Equal(["MainMenu", "Loading", "HandWax", "MainMenu"], scenes.GetRange(scenes.Count - 4, 4));
+        Assert.True(player.KeyEvents > 10);
+        Assert.Equal(0, desktop.Engine.Log.Errors);
+    }
+
+    private static bool Xdotool(string args)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("xdotool", args) { UseShellExecute = false })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,241 @@
+using System.Globalization;
+using System.Numerics;
+using MeltCraft.Game;
+using MeltCraft.Game.Bot;
+using MeltCraft.Platform;
+using MeltCraft.Platform.Animation;
+using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Input;
+using MeltCraft.Platform.Rendering;
+using MeltCraft.Platform.Scenes;
+
+namespace MeltCraft.Tests.Game;
+
+/// <summary>
+/// Every view the camera settles on shows the whole of what the player works on there: the
+/// screen rectangle of each working object lies on the canvas, above the banner strip and clear of
+/// the round corner buttons. The bot plays each craft family; whenever the camera and an object
+/// have held still for a moment the object is measured.
+/// </summary>
+public sealed class FramingTests
+{
+    public static TheoryData<int> Plays() => new() { 2, 6, 13, 16, 17 };
+
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void Every_settled_view_shows_the_whole_working_object_clear_of_the_buttons_and_the_banner(int craft)
+    {
+        using var run = new GameRun();
+        var watcher = new FramingWatcher(new AutoplayBot(craft) { ExitWhenFinished = true });
+        var code = run.Host.Run(watcher, 20000);
+
+        Assert.Equal(0, code);
+        Assert.True(watcher.Faults.Count == 0, string.Join("\n", watcher.Faults));
+        // Each play measures the objects of every stage it passes through.
+        foreach (var scene in Stages(craft))
+        {
+            Assert.True(watcher.Measured.Contains(scene), $"nothing was measured in {scene}; measured: {string.Join(", ", watcher.Measured)}");
+        }
+    }
+
+    [Fact]
+    public void An_object_half_out_of_the_view_is_caught()
+    {
+        using var run = new GameRun();
+        run.ToHandWax();
+        run.Host.Step(300);
+        var cam = run.Engine.MainCamera!;
+        var hand = run.Find("Hand");
+        var whole = ScreenBounds.Of(hand, cam)!.Value;
+        Assert.True(FramingWatcher.Fault(run.Engine, whole) is null, FramingWatcher.Fault(run.Engine, whole));
+
+        // Slid down until its lower part lies in the banner strip.
+        var drop = cam.ScreenToWorld(new Vector2(540f, 1900f), Vector3.Dot(hand.Transform.Position - cam.Transform.Position, cam.Transform.Forward))
+            - cam.ScreenToWorld(new Vector2(540f, whole.Min.Y), Vector3.Dot(hand.Transform.Position - cam.Transform.Position, cam.Transform.Forward));
+        hand.Transform.Position += drop;
+        var low = ScreenBounds.Of(hand, cam)!.Value;
+        Assert.Contains("banner", FramingWatcher.Fault(run.Engine, low) ?? string.Empty);
+    }
+
+    private static string[] Stages(int craft) => craft switch
+    {
+        <= 4 or (>= 9 and <= 15) => ["WaxMelting", "WaxMaker", "EndingSceneSB"],
+        <= 8 => ["WaxMelting", "WaxMaker", "EndingSceneC"],
+        16 => ["HandWax"],
+        _ => ["wax stamp"],
+    };
+
+    /// <summary>Measures the working objects whenever the camera has come to rest.</summary>
+    private sealed class FramingWatcher(AutoplayBot bot) : IRunController
+    {
+        private const int Still = 20;
+        private readonly Dictionary<SceneObject, ((Vector2 Min, Vector2 Max) Rect, int Frames)> _rest = new();
+        private Vector3 _camPos;
+        private Quaternion _camRot;
+        private int _camStill;
+        private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+        private Scene? _scene;
+
+        public SortedSet<string> Faults { get; } = new(StringComparer.Ordinal);
+
+        public SortedSet<string> Measured { get; } = new(StringComparer.Ordinal);
+
+        public PointerState Input(Engine engine, PointerState live) => bot.Input(engine, live);
+
+        public int? AfterStep(Engine engine)
+        {
+            Watch(engine);
+            return bot.AfterStep(engine);
+        }
+
+        /// <summary>What is wrong with an object drawn over <paramref name="r"/>, or null.</summary>
+        public static string? Fault(Engine engine, (Vector2 Min, Vector2 Max) r)
+        {
+            if (r.Min.X < -1f || r.Max.X > Engine.ScreenWidth + 1f || r.Min.Y < -1f)
+            {
+                return "runs off the canvas";
+            }
+
+            if (r.Max.Y > Engine.ScreenHeight - ScreenBounds.BannerStrip)
+            {
+                return "reaches into the banner strip";
+            }
+
+            foreach (var (name, rect) in ScreenBounds.CornerButtons(engine))
+            {
+                if (ScreenBounds.Overlaps(r, rect))
+                {
+                    return "lies under the " + name;
+                }
+            }
+
+            return null;
+        }
+
+        private void Watch(Engine engine)
+        {
+            var scene = engine.Scenes.Active;
+            if (!ReferenceEquals(scene, _scene))
+            {
+                _scene = scene;
+                _rest.Clear();
+                _camStill = 0;
+            }
+
+            if (engine.MainCamera is not { } cam)
+            {
+                return;
+            }
+
+            var pos = cam.Transform.Position;
+            var rot = cam.Transform.Rotation;
+            _camStill = Vector3.DistanceSquared(pos, _camPos) < 1e-8f && MathF.Abs(Quaternion.Dot(rot, _camRot)) > 0.999999f ? _camStill + 1 : 0;
+            _camPos = pos;
+            _camRot = rot;
+            if (_camStill < Still)
+            {
+                _rest.Clear();
+                return;
+            }
+
+            foreach (var (label, obj, moving, whole) in WorkingObjects(engine, scene, cam))
+            {
+                Measure(engine, cam, scene.Name, label, obj, moving, whole);
+            }
+
+            // Room dressing may stay out of sight or run off an edge, but never peeks out from behind a corner button.
+            var dressing = Dressing(scene, cam);
+            foreach (var root in scene.Roots)
+            {
+                if (Array.IndexOf(dressing, root.Name) >= 0 && root.ActiveInHierarchy && ScreenBounds.Of(root, cam) is { } r && ScreenBounds.OnCanvas(r))
+                {
+                    foreach (var (name, rect) in ScreenBounds.CornerButtons(engine))
+                    {
+                        if (ScreenBounds.Overlaps(r, rect))
+                        {
+                            Faults.Add($"{scene.Name}: {root.Name} peeks out behind the {name}");
+                        }
+                    }
+                }
+            }
+        }
+
+        private void Measure(Engine engine, Camera cam, string scene, string label, SceneObject obj, bool moving, bool whole)
+        {
+            if (!obj.ActiveInHierarchy || ScreenBounds.Of(obj, cam, whole) is not { } r || !ScreenBounds.OnCanvas(r))
+            {
+                _rest.Remove(obj);
+                return;
+            }
+
+            // Things on their way in or out are judged once they have stopped; a unit swaying from
+            // side to side is judged throughout its sway once its height holds.
+            var held = moving ? (new Vector2(0f, obj.Transform.Position.Y), new Vector2(0f, obj.Transform.Position.Y)) : r;
+            var frames = _rest.TryGetValue(obj, out var last) && Near(last.Rect, held) ? last.Frames + 1 : 0;
+            _rest[obj] = (held, frames);
+            if (frames < Still)
+            {
+                return;
+            }
+
+            Measured.Add(scene);
+            if (Fault(engine, r) is { } fault)
+            {
+                // One line per object, fault and view, with the first rectangle that showed it.
+                var key = string.Create(CultureInfo.InvariantCulture, $"{scene}: {label} {fault} (camera at {_camPos.X:0.#},{_camPos.Y:0.#},{_camPos.Z:0.#})");
+                if (_reported.Add(key))
+                {
+                    Faults.Add(string.Create(CultureInfo.InvariantCulture, $"{key}: {r.Min.X:0},{r.Min.Y:0} .. {r.Max.X:0},{r.Max.Y:0}"));
+                }
+            }
+        }
+
+        private static string[] Dressing(Scene scene, Camera cam) => scene.Name switch
+        {
+            "WaxMelting" => ["WallShelf"],
+            "wax stamp" when StampView(cam) == "pens" => ["Dish", "WaxStick", "Burner"],
+            _ => [],
+        };
+
+        // The wax-seal desk is seen from above, over the flame while the wax melts, and close over the envelope for the pens.
+        private static string StampView(Camera cam) =>
+            cam.Transform.Position.Y > 25f ? "desk" : cam.Transform.Position.X < -1f ? "melt" : "pens";
+
+        private static bool Near((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+            Vector2.Distance(a.Min, b.Min) < 1f && Vector2.Distance(a.Max, b.Max) < 1f;
+
+        // What the player works on in each scene, by the names the scenes give them. The melter's
+        // body is measured without its parts (the lid flies off and waits out of sight); the dial
+        // close-up is about the dial alone.
+        private static IEnumerable<(string Label, SceneObject Obj, bool Moving, bool Whole)> WorkingObjects(Engine engine, Scene scene, Camera cam)
+        {
+            var dialView = engine.Scenes.Find("DialView") is { } marker && Vector3.Distance(marker.Transform.Position, cam.Transform.Position) < 0.01f;
+            var wanted = scene.Name switch
+            {
+                "WaxMelting" when dialView => ["Dial"],
+                "WaxMelting" => ["Machine", "Container", "Cover", "Dial", "Jar"],
+                "WaxMaker" => ["Frame", "SoapFrame", "ModeSelection", "Container", "ScrapperBig", "ScrapperSmall", "AC"],
+                // The tray the craft does not use waits under the table.
+                "EndingSceneSB" when GameManager.type is >= 9 and <= 15 => ["tray", "BoxSpot"],
+                "EndingSceneSB" => ["traySoap", "BoxSpot"],
+                "EndingSceneC" => ["tray", "BoxSpot", "FlowerUpper", "FlowerLower"],
+                "HandWax" => ["Hand", "Tub1", "Tub2", "Tub3"],
+                "wax stamp" when StampView(cam) == "desk" => ["Dish", "WaxStick", "Burner", "Envelope", "stamp", "greenpen", "yellowpen", "purplepen", "orangepen"],
+                "wax stamp" when StampView(cam) == "melt" => ["Dish", "WaxStick", "Burner", "Spoon", "spoon"],
+                "wax stamp" => ["Envelope", "greenpen", "yellowpen", "purplepen", "orangepen"],
+                _ => Array.Empty<string>(),
+            };
+            foreach (var name in wanted)
+            {
+                var obj = engine.Scenes.Find(name);
+                if (obj is null)
+                {
+                    continue;
+                }
+
+                var sways = obj.Get<Animator>() is { Enabled: true };
+                yield return (name, obj, sways, name != "Machine");
+            }
+        }
+    }
+}

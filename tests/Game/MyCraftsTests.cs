@@ -1,0 +1,154 @@
+using MeltCraft.Game;
+using MeltCraft.Game.Gallery;
+using MeltCraft.Platform.Input;
+
+namespace MeltCraft.Tests.Game;
+
+public sealed class MyCraftsTests : IDisposable
+{
+    private static readonly byte[] Png = MeltCraft.Desktop.AppIcon.Png();
+    private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-crafts-").FullName;
+    private readonly CraftCollection _collection;
+
+    public MyCraftsTests()
+    {
+        _collection = new CraftCollection(_dir);
+        CraftKeeper.Collection = () => _collection;
+    }
+
+    [Fact]
+    public void The_gallery_shows_the_collection_newest_first_skips_damaged_entries_with_one_warning_and_scrolls()
+    {
+        var start = new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero);
+        for (var i = 0; i < 200; i++)
+        {
+            Keep($"Craft {i}", start.AddMinutes(i));
+        }
+
+        File.AppendAllText(Path.Combine(_dir, CraftCollection.IndexName), "{ not json\n");
+        File.WriteAllText(Path.Combine(_dir, "craft-broken.png"), "not a picture");
+        File.AppendAllText(Path.Combine(_dir, CraftCollection.IndexName), """{"file":"craft-broken.png","name":"x","date":"2026-01-02T00:00:00Z"}""" + "\n");
+
+        using var run = new GameRun();
+        var gallery = Open(run);
+        Assert.Equal(200, gallery.Entries.Count);
+        Assert.Equal("Craft 199", gallery.Entries[0].Name);
+        Assert.Equal("Craft 0", gallery.Entries[^1].Name);
+        Assert.Single(run.TraceOf("log"), l => l.Contains("My crafts: 2 damaged entries were skipped", StringComparison.Ordinal));
+
+        run.Engine.Keys.Next = GameKeys.ScrollDown;
+        run.Host.Step();
+        Assert.Equal(MyCrafts.ScrollStep, gallery.Scroll);
+        run.Host.Pointer.Drag(new System.Numerics.Vector2(540f, 1400f), new System.Numerics.Vector2(540f, 500f), 20);
+        Assert.True(gallery.Scroll > MyCrafts.ScrollStep + 600f, $"scrolled to {gallery.Scroll}");
+        Assert.Equal(-1, gallery.OpenIndex);
+    }
+
+    [Fact]
+    public void A_picture_opens_large_and_is_deleted_only_after_the_confirmation()
+    {
+        Keep("Older", new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero));
+        Keep("Newer", new DateTimeOffset(2026, 1, 2, 9, 0, 0, TimeSpan.Zero));
+        using var run = new GameRun();
+        var gallery = Open(run);
+        run.Host.Pointer.Tap(run.Find("Tile0"));
+        Assert.Equal(0, gallery.OpenIndex);
+        Assert.Equal("Newer", run.Find("LargeName").Get<MeltCraft.Platform.UI.UIText>()!.Text);
+
+        run.Host.Pointer.Tap(run.Find("DeleteCraft"));
+        Assert.Equal(2, _collection.Load(out _).Count);
+        run.Host.Pointer.Tap(ConfirmDialog.YesCenter);
+        Assert.Equal(["Older"], _collection.Load(out _).ConvertAll(e => e.Name));
+        Assert.Single(gallery.Entries);
+        Assert.Equal(-1, gallery.OpenIndex);
+    }
+
+    [Fact]
+    public void An_empty_gallery_says_how_to_fill_it()
+    {
+        using var run = new GameRun();
+        Open(run);
+        Assert.Contains("Finish a craft", run.Find("Status").Get<MeltCraft.Platform.UI.UIText>()!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_collection_keeps_only_its_newest_pictures()
+    {
+        var start = new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero);
+        for (var i = 0; i < CraftCollection.Capacity + 3; i++)
+        {
+            Keep($"Craft {i}", start.AddMinutes(i));
+        }
+
+        var all = _collection.Load(out var skipped);
+        Assert.Equal(0, skipped);
+        Assert.Equal(CraftCollection.Capacity, all.Count);
+        Assert.Equal("Craft 3", all[^1].Name);
+        Assert.Equal(CraftCollection.Capacity, Directory.GetFiles(_dir, "craft-*.png").Length);
+    }
+
+    [Fact]
+    public void Reset_progress_clears_the_collection_only_once_confirmed_and_the_question_says_so()
+    {
+        Keep("Kept", new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero));
+        using var run = new GameRun();
+        run.ToMenu();
+        run.Host.Pointer.Tap(run.Find("SettingsButton"));
+        run.Host.Pointer.Tap(run.Find("ResetProgress"));
+        var dialog = ConfirmDialog.OpenIn(run.Engine);
+        Assert.NotNull(dialog);
+        Assert.Contains("My crafts", dialog!.Question, StringComparison.Ordinal);
+        Assert.Single(_collection.Load(out _));
+        run.Host.Pointer.Tap(ConfirmDialog.YesCenter);
+        Assert.Empty(_collection.Load(out _));
+    }
+
+    [Fact]
+    public void The_menu_button_sits_above_the_banner_strip_and_overlaps_no_other_menu_control()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        var (min, size) = run.Find("MyCrafts").Get<MeltCraft.Platform.UI.UIRect>()!.ScreenRect;
+        Assert.True(min.Y + size.Y <= 1920f - 150f);
+        foreach (var target in run.Engine.Navigation.Focus.Targets)
+        {
+            Assert.False(target.Button is { } b && b.Object.Name != "MyCrafts" && Overlaps(min, size, target.Min, target.Size), target.Button?.Object.Name);
+        }
+
+        Assert.True(run.Engine.Ui.ButtonAt(min + (size / 2f), out _)?.Object.Name == "MyCrafts");
+    }
+
+    public void Dispose()
+    {
+        CraftKeeper.Collection = () => new CraftCollection(CraftCollection.DefaultFolder());
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private static bool Overlaps(System.Numerics.Vector2 a, System.Numerics.Vector2 asz, System.Numerics.Vector2 b, System.Numerics.Vector2 bsz) =>
+        a.X < b.X + bsz.X && b.X < a.X + asz.X && a.Y < b.Y + bsz.Y && b.Y < a.Y + asz.Y;
+
+    private void Keep(string name, DateTimeOffset date)
+    {
+        var file = _collection.ReserveName(date);
+        File.WriteAllBytes(Path.Combine(_dir, file), Png);
+        _collection.Add(new CraftEntry(file, name, date));
+    }
+
+    private static MyCrafts Open(GameRun run)
+    {
+        run.ToMenu();
+        run.Host.Pointer.Tap(run.Find("MyCrafts"));
+        run.StepUntilScene("MyCrafts", 60);
+        var gallery = run.Find("Canvas").Get<MyCrafts>()!;
+        // The collection is read on a worker thread while frames go on.
+        for (var i = 0; i < 5000 && !gallery.Loaded; i++)
+        {
+            Thread.Sleep(1);
+            run.Host.Step();
+        }
+
+        Assert.True(gallery.Loaded);
+        run.Host.Step(2);
+        return gallery;
+    }
+}
