@@ -150,7 +150,7 @@ public sealed class MyCrafts : Component
             Arrive(done);
         }
 
-        if (_open >= 0 || Engine.TopModal() is not null)
+        if (_open >= 0 || Engine.Overlays.TopModal() is not null)
         {
             return;
         }

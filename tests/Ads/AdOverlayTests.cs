@@ -108,7 +108,7 @@ public sealed class AdOverlayTests
         Assert.Contains("interstitial close admob closed", events);
         Assert.Contains(run.Activations, a => a.Name == "HandWax");
         Assert.Equal("MainMenu", run.Activations[^1].Name);
-        Assert.Null(run.Engine.TopModal());
+        Assert.Null(run.Engine.Overlays.TopModal());
         Assert.Empty(run.GameErrors());
     }
 

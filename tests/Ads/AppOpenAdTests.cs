@@ -70,7 +70,7 @@ public sealed class AppOpenAdTests
         run.StepUntilScene("MainMenu", 120);
         Assert.Equal(1.0, run.Activations[^1].Time - closed, 1);
         Assert.Contains("Closed app open ad", run.LogOf("info"));
-        Assert.Empty(run.Engine.Overlays.FindAll(o => o.Modal && o.Visible));
+        Assert.DoesNotContain(run.Engine.Overlays, o => o.Modal && o.Visible);
 
         // The closed ad is released, not only forgotten.
         Assert.True(Assert.Single(run.Ads.AppOpen.Issued).IsDestroyed);

@@ -17,7 +17,7 @@ public sealed class ConsentFlowTests
         run.StepSeconds(1);
         var dialog = run.Ads.Consent.Dialog;
         Assert.True(dialog.Visible);
-        Assert.Same(dialog, run.Engine.TopModal());
+        Assert.Same(dialog, run.Engine.Overlays.TopModal());
         Assert.False(run.Ads.Mediation.HasConsentRecord);
 
         run.TapOverlay(dialog, choice);

@@ -79,7 +79,7 @@ public sealed class FocusTests
         run.ToMenu();
         Step(run, new DeviceFrame(Vector2.Zero, false, false, NavKeys.None, Back: true));
         Step(run, default);
-        var dialog = run.Engine.TopModal();
+        var dialog = run.Engine.Overlays.TopModal();
         Assert.NotNull(dialog);
         for (var i = 0; i < 5; i++)
         {
@@ -90,7 +90,7 @@ public sealed class FocusTests
 
         Step(run, new DeviceFrame(Vector2.Zero, false, false, NavKeys.None, Back: true));
         Step(run, default);
-        Assert.Null(run.Engine.TopModal());
+        Assert.Null(run.Engine.Overlays.TopModal());
         Assert.False(run.Engine.QuitRequested);
     }
 

@@ -44,6 +44,6 @@ public class HostTests
 
         Assert.Equal([new System.Numerics.Vector2(100, 200)], overlay.Taps);
         Assert.False(box.Engine.Pointer.Pressed || box.Engine.Pointer.Held);
-        Assert.Same(overlay, box.Engine.TopModal());
+        Assert.Same(overlay, box.Engine.Overlays.TopModal());
     }
 }

@@ -135,7 +135,7 @@ public sealed class AdMediation
         _bannerPending.Cancel();
         var wasShown = _banner.Shown;
         _banner.Shown = false;
-        _sim.Engine.RemoveOverlay(_banner);
+        _sim.Engine.Overlays.Remove(_banner);
         _sim.Trace(AdFormat.Banner, "hide", _banner.Network, wasShown ? "hidden" : "none");
     }
 
@@ -237,7 +237,7 @@ public sealed class AdMediation
         _banner.Card = _sim.NextCard();
         _banner.Place(_bannerPosition, _bannerType, _sim.Settings.BannerHeight);
         _banner.Shown = true;
-        _sim.Engine.AddOverlay(_banner);
+        _sim.Engine.Overlays.Add(_banner);
         _sim.Trace(AdFormat.Banner, "show", network, "shown");
     }
 

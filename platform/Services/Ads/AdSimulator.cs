@@ -81,7 +81,7 @@ public sealed class AdSimulator
         }
 
         FullScreen = overlay;
-        Engine.AddOverlay(overlay);
+        Engine.Overlays.Add(overlay);
         return true;
     }
 
@@ -93,7 +93,7 @@ public sealed class AdSimulator
             FullScreen = null;
         }
 
-        _engine?.RemoveOverlay(overlay);
+        _engine?.Overlays.Remove(overlay);
     }
 
     /// <summary>True when a show should fail to present (the show-error knob).</summary>
