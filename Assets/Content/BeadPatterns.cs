@@ -1,4 +1,4 @@
-namespace MeltCraft.Game.Scenes;
+namespace MeltCraft.Game.Content;
 
 /// <summary>The fused-bead motif of each bead craft, row 0 farthest from the camera ('X' a bead).</summary>
 internal static class BeadPatterns
