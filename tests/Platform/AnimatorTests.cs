@@ -55,10 +55,26 @@ public sealed class AnimatorTests
         Assert.Equal(expectedDegrees, angle, 0);
     }
 
-    private static SingleSceneRun Build(AnimatorMotion motion, float amplitude, float speed, out SceneObject obj)
+    // A motion is a function of game time, not a sum of frame steps: after many thousand frames
+    // it is exactly where the same time after its start puts it.
+    [Theory]
+    [InlineData(1f / 60f, 36000)]
+    [InlineData(1f / 30f, 18000)]
+    public void A_pulse_kept_up_for_ten_minutes_is_where_its_period_says(float dt, int frames)
+    {
+        using var run = Build(AnimatorMotion.Pulse, amplitude: 0.2f, speed: 0.7f, out var obj, dt);
+        run.Host.Step(frames);
+        var time = (frames + 1) * (double)dt;
+        var expected = 2.0 * (1.0 + (0.2 * 0.5 * (1.0 - Math.Cos(2.0 * Math.PI * 0.7 * time))));
+
+        Assert.Equal(expected, obj.Transform.LocalScale.X, 3);
+        Assert.Equal(time, obj.Get<Animator>()!.PlayTime, 3);
+    }
+
+    private static SingleSceneRun Build(AnimatorMotion motion, float amplitude, float speed, out SceneObject obj, float? dt = null)
     {
         SceneObject? made = null;
-        var run = new SingleSceneRun(scene =>
+        var run = new SingleSceneRun(dt, scene =>
         {
             made = scene.Create("Moving");
             made.Transform.LocalPosition = new Vector3(0f, 1f, 0f);

@@ -9,8 +9,14 @@ public sealed class SingleSceneRun : IDisposable
 {
     /// <summary>Builds <paramref name="build"/> as build index 0 and steps once so it is active.</summary>
     public SingleSceneRun(Action<Scene> build)
+        : this(null, build)
     {
-        Host = new HeadlessHost(new Game(build), new HostOptions { TraceInMemory = true });
+    }
+
+    /// <summary>Boots a scene built by <paramref name="build"/>, stepped by <paramref name="dt"/> (1/60 s when null).</summary>
+    public SingleSceneRun(float? dt, Action<Scene> build)
+    {
+        Host = new HeadlessHost(new Game(build), new HostOptions { TraceInMemory = true, FixedDt = dt });
         Host.Step();
     }
 
