@@ -130,7 +130,7 @@ public sealed class DesktopHost : IDisposable, IFrameSource
         }
 
         // A player who looks away holds the game; a bot or a replay plays on.
-        if (controller is null && !Engine.Services.Away.Observe(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), _audio, Engine.Log))
+        if (!(controller?.Automated ?? false) && !Engine.Services.Away.Observe(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), _audio, Engine.Log))
         {
             Raylib.BeginDrawing();
             DrawFrame(CurrentBox());
@@ -203,6 +203,9 @@ public sealed class DesktopHost : IDisposable, IFrameSource
         }
 
         _disposed = true;
+
+        // The run's trace already has its exit line: what raylib says while unloading stays out of it.
+        RaylibLog.Detach(Engine.Log);
         if (!Raylib.IsWindowMinimized())
         {
             _placement.SaveNow(_control.Placement);
@@ -211,7 +214,6 @@ public sealed class DesktopHost : IDisposable, IFrameSource
         _scene.Dispose();
         _text.Dispose();
         _mouse.Dispose();
-        RaylibLog.Detach(Engine.Log);
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         Engine.Dispose();

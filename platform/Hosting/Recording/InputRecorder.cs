@@ -36,6 +36,9 @@ public sealed class InputRecorder : IRunController, IDisposable
     /// <summary>The controller being recorded.</summary>
     public IRunController? Inner => _inner;
 
+    /// <inheritdoc/>
+    public bool Automated => _inner?.Automated ?? false;
+
     /// <summary>True while every line so far reached the file.</summary>
     public bool Complete => _file.Failure is null;
 
