@@ -24,6 +24,7 @@ public sealed class AppOptions
                                 after the bot picked its craft
           --ad-fill F           simulated ad fill rate 0..1 (default 0.5)
           --ad-latency S        simulated ad load time in seconds (default 0.5)
+          --audio-out FILE.wav  mix all the run's music and sounds into a WAV file, in step with the game clock
           --record FILE         write the run's start state and input to FILE for --replay
           --replay FILE         play a recording back (window, or with --headless)
           --write-icon FILE     write the game's icon as a 256x256 PNG and stop
@@ -78,6 +79,9 @@ public sealed class AppOptions
 
     /// <summary>Simulated ad latency.</summary>
     public float AdLatency { get; private set; } = 0.5f;
+
+    /// <summary>WAV file the run's sound is mixed into.</summary>
+    public string? AudioOutPath { get; private set; }
 
     /// <summary>Recording to write.</summary>
     public string? RecordPath { get; private set; }
@@ -154,6 +158,7 @@ public sealed class AppOptions
                 case "--exit-on": (o.ExitOn, o.ExitOnCount) = ExitSpec(a, Value()); break;
                 case "--ad-fill": o.AdFill = Float(a, Value(), 0f, 1f); break;
                 case "--ad-latency": o.AdLatency = Float(a, Value(), 0f, 60f); break;
+                case "--audio-out": o.AudioOutPath = NonEmpty(a, Value()); break;
                 case "--record": o.RecordPath = NonEmpty(a, Value()); break;
                 case "--replay": o.ReplayPath = NonEmpty(a, Value()); break;
                 case "--write-icon": o.WriteIcon = NonEmpty(a, Value()); break;

@@ -10,7 +10,7 @@ namespace MeltCraft.App;
 /// <summary>Entry point: parses the command line and runs the game in a window or headless.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; returns 0, 1 when the window or a file could not be made, 2 for bad usage, 3 when frames ran out before the exit scene, 70 when a fault ended the run.</summary>
+    /// <summary>Runs the game; returns 0, 1 when the window or a file could not be made, 2 for bad usage, 3 when frames ran out before the exit scene, 70 when a fault ended the run, 128 + the signal when SIGHUP, SIGINT or SIGTERM ended the run.</summary>
     public static int Main(string[] args)
     {
         AppOptions options;
@@ -114,6 +114,7 @@ public static class Program
             LogFile = log,
             AdFill = options.AdFill,
             AdLatency = options.AdLatency,
+            AudioOutPath = options.AudioOutPath,
         };
 
         var bot = options.Autoplay.Length > 0
@@ -177,6 +178,7 @@ public static class Program
             LogFile = log,
             AdFill = h.AdFill,
             AdLatency = h.AdLatency,
+            AudioOutPath = options.AudioOutPath,
 
             // The player's own preferences are neither read nor written by a replay.
             InitialPrefs = (h.Ints, h.Strings),

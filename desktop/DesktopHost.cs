@@ -247,8 +247,9 @@ public sealed class DesktopHost : IDisposable, IFrameSource
         _scene.Draw(Engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));
-        _scene.DrawWorldTexts(Engine);
+        _scene.DrawWorldTexts(Engine, overCanvases: false);
         _ui.Draw(Engine, box);
+        _scene.DrawWorldTexts(Engine, overCanvases: true);
         var overlays = Engine.Overlays;
         for (var i = 0; i < overlays.Count; i++)
         {

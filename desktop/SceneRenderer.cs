@@ -205,8 +205,11 @@ internal sealed class SceneRenderer : IDisposable
         Array.Clear(_transparent, 0, _transparentCount);
     }
 
-    /// <summary>World texts at their object's screen point; call in canvas space after <see cref="Draw"/>.</summary>
-    public void DrawWorldTexts(Engine engine)
+    /// <summary>
+    /// World texts at their object's screen point; call in canvas space after <see cref="Draw"/>,
+    /// once before the canvases and once, for the texts that lie over them, after.
+    /// </summary>
+    public void DrawWorldTexts(Engine engine, bool overCanvases)
     {
         var cam = EngineCamera.FindMain(engine);
         if (cam is null)
@@ -218,7 +221,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
-            if (!t.IsAlive)
+            if (!t.IsAlive || t.OverCanvases != overCanvases)
             {
                 continue;
             }

@@ -47,14 +47,90 @@ internal static class ShapePainter
                 var bottom = Colors.From(sprite!.Secondary, color.A / 255f);
                 Raylib.DrawRectangleGradientEx(rect, color, bottom, bottom, color);
                 break;
+            case SpriteShape.RoundedGradient:
+                RoundedGradient(min, size, Math.Clamp(sprite!.Roundness, 0f, 1f), color, Colors.From(sprite.Secondary, color.A / 255f));
+                break;
             case SpriteShape.Rectangle:
                 Raylib.DrawRectangleRec(rect, color);
                 break;
             default:
-                IconPainter.Draw(shape, center, r, color);
+                if (!EmblemPainter.Draw(shape, center, r, color))
+                {
+                    IconPainter.Draw(shape, center, r, color);
+                }
+
                 break;
         }
     }
+
+    /// <summary>
+    /// A card with rounded corners shaded from <paramref name="top"/> to <paramref name="bottom"/>:
+    /// horizontal bands whose ends follow the corner arcs, coloured per vertex so no steps show.
+    /// </summary>
+    public static void RoundedGradient(Vector2 min, Vector2 size, float roundness, Color top, Color bottom)
+    {
+        var radius = roundness * MathF.Min(size.X, size.Y) * 0.5f;
+        const int arcSteps = 8;
+        var previousY = 0f;
+        for (var k = 1; k <= (2 * arcSteps) + 1; k++)
+        {
+            var y = k <= arcSteps ? radius * k / arcSteps
+                : k == arcSteps + 1 ? size.Y - radius
+                : size.Y - radius + (radius * (k - arcSteps - 1) / arcSteps);
+            Band(min, size, radius, previousY, y, top, bottom);
+            previousY = y;
+        }
+    }
+
+    private static void Band(Vector2 min, Vector2 size, float radius, float y0, float y1, Color top, Color bottom)
+    {
+        if (y1 <= y0)
+        {
+            return;
+        }
+
+        var i0 = Inset(y0, size.Y, radius);
+        var i1 = Inset(y1, size.Y, radius);
+        var c0 = Mix(top, bottom, y0 / size.Y);
+        var c1 = Mix(top, bottom, y1 / size.Y);
+        var a = new Vector2(min.X + i0, min.Y + y0);
+        var b = new Vector2(min.X + size.X - i0, min.Y + y0);
+        var c = new Vector2(min.X + size.X - i1, min.Y + y1);
+        var d = new Vector2(min.X + i1, min.Y + y1);
+        Rlgl.Begin(DrawMode.Triangles);
+        // Counter-clockwise on screen (y down), as raylib's own shapes are wound.
+        Vertex(a, c0);
+        Vertex(d, c1);
+        Vertex(c, c1);
+        Vertex(a, c0);
+        Vertex(c, c1);
+        Vertex(b, c0);
+        Rlgl.End();
+    }
+
+    private static float Inset(float y, float height, float radius)
+    {
+        var fromEdge = MathF.Min(y, height - y);
+        if (radius <= 0f || fromEdge >= radius)
+        {
+            return 0f;
+        }
+
+        var dy = radius - fromEdge;
+        return radius - MathF.Sqrt(MathF.Max(0f, (radius * radius) - (dy * dy)));
+    }
+
+    private static void Vertex(Vector2 p, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static Color Mix(Color a, Color b, float t) => new(
+        (byte)(a.R + ((b.R - a.R) * t)),
+        (byte)(a.G + ((b.G - a.G) * t)),
+        (byte)(a.B + ((b.B - a.B) * t)),
+        (byte)(a.A + ((b.A - a.A) * t)));
 
     /// <summary>Draws the part of an ellipse from the top, clockwise, up to <paramref name="fill"/> of a turn.</summary>
     public static void EllipseSector(Vector2 center, Vector2 radii, float fill, Color color)

@@ -67,7 +67,7 @@ internal sealed class UiRenderer
 
         if (image.Sprite?.Caption is { Length: > 0 } caption)
         {
-            var ink = Brightness(tint) > 0.6f ? new Color(60, 40, 70, 255) : Color.White;
+            var ink = Colors.From(Contrast.CaptionInk(MiddleColour(image.Sprite, tint)));
             _text.DrawInBox(caption, min + (size * 0.08f), size * 0.84f, MathF.Min(size.Y * 0.3f, 64f), TextAlign.Center, ink);
         }
     }
@@ -115,5 +115,7 @@ internal sealed class UiRenderer
         _text.DrawInBox(text.Text, min, size, text.FontSize * scale, text.Align, Colors.From(text.Color));
     }
 
-    private static float Brightness(Vector4 c) => (0.3f * c.X) + (0.59f * c.Y) + (0.11f * c.Z);
+    // A caption sits in the middle of its card: halfway down a gradient.
+    private static Vector4 MiddleColour(Sprite sprite, Vector4 tint) =>
+        sprite.Shape is SpriteShape.Gradient or SpriteShape.RoundedGradient ? Vector4.Lerp(tint, sprite.Secondary, 0.5f) : tint;
 }

@@ -48,6 +48,7 @@ public sealed partial class Engine : IDisposable
         Scenes = new SceneLoader(this);
         Pointer = new Pointer();
         Physics = new PhysicsWorld(this);
+        Scenes.Activated += ParticleBuffers.ReserveFor;
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, services.AudioOutput);
         Prefs.Attach(Trace, Log);
@@ -129,6 +130,9 @@ public sealed partial class Engine : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Particle buffers of ended emitters, for the next ones.</summary>
+    internal ParticleBuffers ParticleBuffers { get; } = new();
+
     /// <summary>Number of live components that are ticked every frame.</summary>
     public int TickedComponentCount => Lifecycle.UpdatableCount;
 
@@ -162,5 +166,6 @@ public sealed partial class Engine : IDisposable
         Prefs.Flush();
         Physics.Dispose();
         Trace.Flush();
+        (Audio.Output as AudioMixdown)?.Dispose();
     }
 }

@@ -12,32 +12,9 @@ public static class CraftKeeper
     /// <summary>Width of the kept pictures (portrait, 9:16).</summary>
     public const int PictureWidth = 270;
 
-    private static readonly Func<CraftCollection> s_defaultCollection = () => new CraftCollection(CraftCollection.DefaultFolder());
-
-    // Tests run side by side, each on its own thread: one that points the collection elsewhere
-    // does so for the game it steps, not for the others.
-    [ThreadStatic]
-    private static Func<CraftCollection>? t_collection;
-
-    [ThreadStatic]
-    private static Func<DateTimeOffset>? t_now;
-
-    /// <summary>Where the collection lives (tests point it elsewhere, for the code on their thread).</summary>
-    public static Func<CraftCollection> Collection
-    {
-        get => t_collection ?? s_defaultCollection;
-        set => t_collection = value;
-    }
-
     /// <summary>The player's clock for the date under each picture.</summary>
-    public static Func<DateTimeOffset> Now
-    {
-        get => t_now ?? s_playerClock;
-        set => t_now = value;
-    }
-
 #pragma warning disable RS0030 // the date shown under a picture is the player's calendar, not game time
-    private static readonly Func<DateTimeOffset> s_playerClock = () => DateTimeOffset.Now;
+    public static DateTimeOffset Now() => DateTimeOffset.Now;
 #pragma warning restore RS0030
 
     /// <summary>Keeps a picture of the finished craft <paramref name="type"/>.</summary>
@@ -54,7 +31,7 @@ public static class CraftKeeper
         string file;
         try
         {
-            collection = Collection();
+            collection = MeltCraftSession.Of(engine).Crafts;
             file = collection.ReserveName(date);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

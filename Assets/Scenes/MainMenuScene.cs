@@ -9,6 +9,12 @@ public static class MainMenuScene
     private const float ClosedHeight = 549f;
     private static readonly Vector4 Card = new(1f, 0.98f, 0.99f, 0.96f);
 
+    /// <summary>The hand-wax activity's colour (menu button, quick-play card).</summary>
+    public static readonly Vector4 HandWaxTint = new(0.72f, 0.36f, 0.2f, 1f);
+
+    /// <summary>The wax-seal activity's colour (menu button, quick-play card).</summary>
+    public static readonly Vector4 WaxSealTint = new(0.78f, 0.22f, 0.28f, 1f);
+
     /// <summary>Builds the menu.</summary>
     public static void Build(Scene scene)
     {
@@ -19,7 +25,7 @@ public static class MainMenuScene
         var canvas = UiKit.Canvas(scene);
         UiKit.Backdrop(canvas, new Vector4(0.84f, 0.8f, 0.97f, 1f));
         UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 95), new Vector2(1000, 110), 104f, anchor: new Vector2(0.5f, 0f));
-        UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 188), new Vector2(1000, 56), 44f, new Vector4(0.45f, 0.35f, 0.55f, 1f), anchor: new Vector2(0.5f, 0f));
+        UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 188), new Vector2(1000, 56), 44f, UiKit.SoftInk, anchor: new Vector2(0.5f, 0f));
 
         // The panels keep their authored 1031-wide size; the stack is scaled so an open panel and two
         // closed ones fit the portrait screen together.
@@ -27,9 +33,10 @@ public static class MainMenuScene
         stack.Transform.LocalScale = new Vector3(0.66f, 0.66f, 1f);
         stack.Object.Add<VerticalStack>().Spacing = 30f;
 
-        menu.Soap = Panel(stack.Object, "Soap", "Soap", "Scented bars to melt and mould", new Vector4(0.96f, 0.66f, 0.78f, 1f), 1, 4, menu, menu.OnSoap);
-        menu.Chocolate = Panel(stack.Object, "Chocolate", "Chocolate", "Sweet pieces in pretty moulds", new Vector4(0.66f, 0.44f, 0.32f, 1f), 5, 4, menu, menu.OnChocolate);
-        menu.Beed = Panel(stack.Object, "Beed", "Beads", "Melty beads in bright colours", new Vector4(0.45f, 0.68f, 0.95f, 1f), 9, 7, menu, menu.OnBeeds);
+        // Deep enough tints that the white words on them read easily (4.5:1 and better).
+        menu.Soap = Panel(stack.Object, "Soap", "Soap", "Scented bars to melt and mould", new Vector4(0.76f, 0.29f, 0.49f, 1f), 1, 4, menu, menu.OnSoap);
+        menu.Chocolate = Panel(stack.Object, "Chocolate", "Chocolate", "Sweet pieces in pretty moulds", new Vector4(0.55f, 0.36f, 0.26f, 1f), 5, 4, menu, menu.OnChocolate);
+        menu.Beed = Panel(stack.Object, "Beed", "Beads", "Melty beads in bright colours", new Vector4(0.22f, 0.44f, 0.78f, 1f), 9, 7, menu, menu.OnBeeds);
 
         // Quick play sits in the corner: the activities and the coin count, one tap away.
         UiKit.IconButton(canvas, "QuickPlay", new Vector2(-100, 110), Sprites.Play, () => scene.Engine.Scenes.Load(SceneNames.Selection), new Vector2(1f, 0f), 130f);
@@ -37,14 +44,16 @@ public static class MainMenuScene
         // The bottom row sits above the 150-pixel banner strip: a promotion tile at each end and
         // the two activities between them.
         var bottom = new Vector2(0.5f, 1f);
-        UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), new Vector4(0.98f, 0.62f, 0.45f, 1f), () => menu.OnButtonDown(16), "Hand Wax", fontSize: 54f, anchor: bottom);
-        UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), new Vector4(0.78f, 0.22f, 0.28f, 1f), () => menu.OnButtonDown(17), "Wax Seal", fontSize: 54f, anchor: bottom);
+        UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), HandWaxTint, () => menu.OnButtonDown(16), "Hand Wax", fontSize: 54f, anchor: bottom);
+        UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), WaxSealTint, () => menu.OnButtonDown(17), "Wax Seal", fontSize: 54f, anchor: bottom);
 
         // The candy toy waits in the margin beside the panels, just above the bottom row, where an
         // open panel never reaches.
         var bottomRight = new Vector2(1f, 1f);
-        var candy = UiKit.IconButton(canvas, "CandyToy", new Vector2(-100, -455), Sprites.Ring, () => scene.Engine.Scenes.Load(SceneNames.CandyToy), bottomRight, 130f);
-        candy.Object.FindChild("Icon")!.Get<UIImage>()!.Color = new Vector4(0.96f, 0.45f, 0.65f, 1f);
+        var candy = UiKit.IconButton(canvas, "CandyToy", new Vector2(-100, -455), Sprites.Sweet, () => scene.Engine.Scenes.Load(SceneNames.CandyToy), bottomRight, 130f);
+        var sweet = candy.Object.FindChild("Icon")!;
+        sweet.Get<UIImage>()!.Color = new Vector4(0.93f, 0.4f, 0.62f, 1f);
+        sweet.Get<UIRect>()!.Size = new Vector2(100f);
         UiKit.Text(canvas, "CandyToyLabel", "Candy", new Vector2(-100, -370), new Vector2(190, 50), 34f, anchor: bottomRight);
         // The player's own crafts wait in the other margin, across from the candy toy.
         var bottomLeft = new Vector2(0f, 1f);
@@ -72,15 +81,20 @@ public static class MainMenuScene
     }
 
     // A bonus behind a rewarded video: the button covers a glitter badge; once the video is
-    // watched the button goes for good and the badge stays in view.
+    // watched the button goes for good and the badge, sparkles with the word under them, stays in
+    // view to say what was earned.
     private static void Glitter(SceneObject canvas)
     {
         var topLeft = new Vector2(0f, 0f);
-        UiKit.Image(canvas, "GlitterBadge", new Vector2(100, 300), new Vector2(130, 130), new Vector4(0.98f, 0.82f, 0.36f, 1f), Sprites.Star, topLeft);
-        var button = UiKit.Image(canvas, "GlitterReward", new Vector2(100, 300), new Vector2(130, 130), new Vector4(0.62f, 0.45f, 0.85f, 1f), Sprites.Circle, topLeft);
+        var badge = UiKit.Image(canvas, "GlitterBadge", new Vector2(100, 300), new Vector2(130, 130), new Vector4(1f, 0.97f, 0.88f, 1f), Sprites.Circle, topLeft);
+        UiKit.Image(badge.Object, "Glyph", Vector2.Zero, new Vector2(96, 96), new Vector4(0.85f, 0.6f, 0.08f, 1f), Sprites.Sparkle);
+        UiKit.Text(badge.Object, "Word", "Glitter", new Vector2(0, 88), new Vector2(220, 40), 30f);
+        var button = UiKit.Image(canvas, "GlitterReward", new Vector2(100, 300), new Vector2(130, 130), new Vector4(0.55f, 0.38f, 0.78f, 1f), Sprites.Circle, topLeft);
         var control = button.Object.Add<UIButton>();
-        UiKit.Image(button.Object, "Icon", Vector2.Zero, new Vector2(70, 70), new Vector4(1f, 1f, 1f, 1f), Sprites.Star);
-        UiKit.Text(button.Object, "Label", "Free glitter", new Vector2(0, 88), new Vector2(220, 40), 30f);
+        UiKit.Image(button.Object, "Icon", Vector2.Zero, new Vector2(84, 84), new Vector4(1f, 1f, 1f, 1f), Sprites.Sparkle);
+        // The offer's tag covers the badge's word until the video is watched and the button goes.
+        var tag = UiKit.Image(button.Object, "Tag", new Vector2(0, 88), new Vector2(190, 46), new Vector4(1f, 1f, 1f, 1f), Sprites.Pill);
+        UiKit.Text(tag.Object, "Label", "Free glitter", Vector2.Zero, new Vector2(180, 40), 30f);
         var reward = button.Object.Add<RewardedVideoAdsSingle>();
         reward.rewardUniqID = "GlitterPack";
         control.OnClick(reward.ShowRewardeVideo);
@@ -95,7 +109,7 @@ public static class MainMenuScene
         // Child 0: the face the player taps to open and close the panel.
         var face = UiKit.Button(panel.Object, "Face", Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), tint, toggle, sprite: Sprites.Card, anchor: top, pivot: top);
         UiKit.Text(face.Object, "Title", title, new Vector2(-170, -120), new Vector2(640, 150), 120f, new Vector4(1f, 1f, 1f, 1f));
-        UiKit.Text(face.Object, "Blurb", blurb, new Vector2(-170, 10), new Vector2(640, 70), 44f, new Vector4(1f, 1f, 1f, 0.9f));
+        UiKit.Text(face.Object, "Blurb", blurb, new Vector2(-170, 10), new Vector2(640, 70), 44f, new Vector4(1f, 1f, 1f, 1f));
         // Faint white text got lost on the paler panels; a pill reads as something to tap.
         var open = UiKit.Image(face.Object, "OpenPill", new Vector2(-170, 150), new Vector2(300, 64), new Vector4(1f, 1f, 1f, 0.88f), Sprites.Pill);
         UiKit.Text(open.Object, "Open", "Tap to choose", Vector2.Zero, new Vector2(290, 60), 38f, UiKit.Ink);
@@ -104,8 +118,13 @@ public static class MainMenuScene
             var info = CraftCatalog.Get(firstType + k);
             var x = 280f + (k % 2 * 150f);
             var y = -90f + (k / 2 * 170f);
-            UiKit.Image(face.Object, "Swatch" + k, new Vector2(x, y), new Vector2(140, 140), info.Color, Sprites.Circle);
-            UiKit.Image(face.Object, "Shine" + k, new Vector2(x - 28, y - 28), new Vector2(40, 40), new Vector4(1f, 1f, 1f, 0.55f), Sprites.Circle);
+            // A disc of the piece's accent under its icon, so even a dark or a white chocolate reads on the deep tint.
+            UiKit.Image(face.Object, "Swatch" + k, new Vector2(x, y), new Vector2(140, 140), info.Shape == CraftShape.Round ? new Vector4(1f, 1f, 1f, 0.9f) : info.Accent, Sprites.Circle);
+            UiKit.Image(face.Object, "Piece" + k, new Vector2(x, y), new Vector2(104, 104), info.Color, Sprites.For(info.Shape));
+            if (info.Shape == CraftShape.Round)
+            {
+                UiKit.Image(face.Object, "Shine" + k, new Vector2(x - 20, y - 20), new Vector2(30, 30), new Vector4(1f, 1f, 1f, 0.6f), Sprites.Circle);
+            }
         }
 
         // Children 1..count: the item buttons, hidden until the panel opens.
@@ -124,8 +143,17 @@ public static class MainMenuScene
             var item = UiKit.Button(panel.Object, "Item" + type, new Vector2(x, y), new Vector2(230, itemH), new Vector4(1f, 1f, 1f, 1f), () => menu.OnButtonDown(type), sprite: Sprites.Card, anchor: top, pivot: top);
             var swatch = rows == 1 ? 150f : 70f;
             var swatchY = rows == 1 ? -40f : -28f;
-            UiKit.Image(item.Object, "Swatch", new Vector2(0, swatchY), new Vector2(swatch), info.Color, Sprites.Circle);
-            UiKit.Image(item.Object, "Ring", new Vector2(0, swatchY), new Vector2(swatch * 0.62f), info.Accent, Sprites.Ring);
+            if (info.Shape == CraftShape.Round)
+            {
+                UiKit.Image(item.Object, "Swatch", new Vector2(0, swatchY), new Vector2(swatch), info.Color, Sprites.Circle);
+                UiKit.Image(item.Object, "Ring", new Vector2(0, swatchY), new Vector2(swatch * 0.62f), info.Accent, Sprites.Ring);
+            }
+            else
+            {
+                // The piece's own outline in its colour, on a soft disc of its accent.
+                UiKit.Image(item.Object, "Swatch", new Vector2(0, swatchY), new Vector2(swatch), info.Accent, Sprites.Circle);
+                UiKit.Image(item.Object, "Icon", new Vector2(0, swatchY), new Vector2(swatch * 0.72f), info.Color, Sprites.For(info.Shape));
+            }
             UiKit.Text(item.Object, "Name", info.Name, new Vector2(0, rows == 1 ? 100f : 45f), new Vector2(226, 60), rows == 1 ? 36f : 30f);
             item.Object.SetActive(false);
         }

@@ -10,8 +10,10 @@ public static class SplashScene
         var manager = scene.Create("GameManager");
         manager.Add<GameManager>();
         manager.Add<ShellKeys>();
-        var audio = scene.Create("AudioManager").Add<AudioManager>();
+        var audioObj = scene.Create("AudioManager");
+        var audio = audioObj.Add<AudioManager>();
         audio.sounds = Content.SoundBank.CreateTable();
+        audioObj.Add<MusicDucker>();
         var ads = scene.Create("AdsHandler").Add<AdsHandler>();
         ads.isBannerShow = true;
         ads.isBannerOnTop = false;
@@ -30,7 +32,7 @@ public static class SplashScene
         UiKit.Image(canvas, "Drop", new Vector2(0, -300), new Vector2(300, 300), new Vector4(0.95f, 0.55f, 0.7f, 1f), Sprites.Circle);
         UiKit.Image(canvas, "Shine", new Vector2(-60, -360), new Vector2(80, 80), new Vector4(1f, 1f, 1f, 0.8f), Sprites.Circle);
         UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 60), new Vector2(1000, 200), 150f);
-        UiKit.Text(canvas, "Subtitle", "melt · pour · make", new Vector2(0, 190), new Vector2(1000, 90), 56f, new Vector4(0.45f, 0.35f, 0.55f, 1f));
-        UiKit.Button(canvas, "TapToStart", new Vector2(0, 520), new Vector2(620, 170), new Vector4(0.62f, 0.45f, 0.85f, 1f), splash.CallNewLevel, "Tap to start", fontSize: 64f);
+        UiKit.Text(canvas, "Subtitle", "melt · pour · make", new Vector2(0, 190), new Vector2(1000, 90), 56f, UiKit.SoftInk);
+        UiKit.Button(canvas, "TapToStart", new Vector2(0, 520), new Vector2(620, 170), new Vector4(0.47f, 0.31f, 0.65f, 1f), splash.CallNewLevel, "Tap to start", fontSize: 64f);
     }
 }

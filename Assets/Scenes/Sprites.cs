@@ -1,3 +1,5 @@
+using MeltCraft.Game.Content;
+
 namespace MeltCraft.Game.Scenes;
 
 /// <summary>The game's drawn pictures (shapes and icons), shared by every scene.</summary>
@@ -41,6 +43,44 @@ public static class Sprites
 
     /// <summary>Coin icon.</summary>
     public static readonly Sprite Coin = new("coin", SpriteShape.Coin);
+
+    /// <summary>A heart (seal design, craft tiles).</summary>
+    public static readonly Sprite Heart = new("heart", SpriteShape.Heart);
+
+    /// <summary>A scallop shell (seal design, craft tiles).</summary>
+    public static readonly Sprite Shell = new("shell", SpriteShape.Shell);
+
+    /// <summary>A five-petal flower (seal design, craft tiles).</summary>
+    public static readonly Sprite Flower = new("flower", SpriteShape.Flower);
+
+    /// <summary>A wrapped sweet (the candy toy).</summary>
+    public static readonly Sprite Sweet = new("sweet", SpriteShape.Sweet);
+
+    /// <summary>Glitter sparkles (the rewarded bonus).</summary>
+    public static readonly Sprite Sparkle = new("sparkle", SpriteShape.Sparkle);
+
+    /// <summary>An open hand (the hand-wax activity).</summary>
+    public static readonly Sprite Hand = new("hand", SpriteShape.Hand);
+
+    /// <summary>The icon of a piece's outline; round pieces (beads) show a disc.</summary>
+    public static Sprite For(CraftShape shape) => shape switch
+    {
+        CraftShape.Heart => Heart,
+        CraftShape.Star => Star,
+        CraftShape.Shell => Shell,
+        CraftShape.Flower => Flower,
+        _ => Circle,
+    };
+
+    /// <summary>The icon of a seal design by its name ("Heart", "Star", "Flower", "Shell").</summary>
+    public static Sprite ForDesign(string design) => design switch
+    {
+        "Heart" => Heart,
+        "Star" => Star,
+        "Flower" => Flower,
+        "Shell" => Shell,
+        _ => Circle,
+    };
 
     /// <summary>Background gradient from lilac to peach.</summary>
     public static readonly Sprite Backdrop = new("backdrop", SpriteShape.Gradient) { Secondary = new Vector4(1f, 0.86f, 0.8f, 1f) };

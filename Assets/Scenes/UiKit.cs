@@ -6,6 +6,15 @@ public static class UiKit
     /// <summary>Ink colour of text on light cards.</summary>
     public static readonly Vector4 Ink = new(0.27f, 0.2f, 0.33f, 1f);
 
+    /// <summary>Softer ink for subtitles on the light backdrops, still easy to read.</summary>
+    public static readonly Vector4 SoftInk = new(0.36f, 0.26f, 0.46f, 1f);
+
+    /// <summary>The pill every hint sits in: a deep lilac that white text reads on over any scene.</summary>
+    public static readonly Vector4 HintFill = new(0.47f, 0.31f, 0.65f, 0.95f);
+
+    /// <summary>The light pill behind titles drawn over a 3D scene.</summary>
+    public static readonly Vector4 TitleFill = new(1f, 1f, 1f, 0.92f);
+
     /// <summary>Creates a full-screen canvas.</summary>
     public static SceneObject Canvas(Scene scene, string name = "Canvas", int sortOrder = 0)
     {
@@ -72,6 +81,24 @@ public static class UiKit
         button.OnClick(onClick);
         Image(back.Object, "Icon", Vector2.Zero, new Vector2(size * 0.58f), new Vector4(0.55f, 0.38f, 0.7f, 1f), icon);
         return button;
+    }
+
+    /// <summary>
+    /// The one look of every hint: white words in a lilac pill. Returns the pill (to show and hide)
+    /// and its text (to change).
+    /// </summary>
+    public static (UIImage Card, UIText Text) Hint(SceneObject parent, string cardName, string textName, string text, Vector2 position, Vector2 anchor, float width = 960f)
+    {
+        var card = Image(parent, cardName, position, new Vector2(width, 130f), HintFill, Sprites.Pill, anchor);
+        var label = Text(card.Object, textName, text, Vector2.Zero, new Vector2(width - 50f, 120f), 48f, Vector4.One);
+        return (card, label);
+    }
+
+    /// <summary>A title over a 3D scene, in a light pill so it reads whatever lies behind it.</summary>
+    public static UIText Title(SceneObject parent, string name, string text, Vector2 position, float width, float fontSize, Vector2 anchor)
+    {
+        var pill = Image(parent, name + "Pill", position, new Vector2(width, fontSize * 1.55f), TitleFill, Sprites.Pill, anchor);
+        return Text(pill.Object, name, text, Vector2.Zero, new Vector2(width - 40f, fontSize * 1.4f), fontSize);
     }
 
     /// <summary>The soft full-screen backdrop every 2D screen starts with.</summary>

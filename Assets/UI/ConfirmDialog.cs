@@ -92,7 +92,7 @@ public sealed class ConfirmDialog : Overlay
         painter.Rect(Vector2.Zero, Engine.ScreenSize, new Vector4(0.16f, 0.1f, 0.22f, 0.55f));
         painter.Rect(Centre - (CardSize * 0.5f), CardSize, new Vector4(1f, 0.98f, 0.99f, 1f), 0.18f);
         painter.Text(_question, Centre + new Vector2(0f, -110f), 68f, UiKitInk);
-        painter.Rect(YesCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.62f, 0.45f, 0.85f, 1f), 1f);
+        painter.Rect(YesCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.47f, 0.31f, 0.65f, 1f), 1f);
         painter.Text(_yes, YesCenter, 58f, Vector4.One);
         painter.Rect(NoCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.9f, 0.87f, 0.93f, 1f), 1f);
         painter.Text(_no, NoCenter, 58f, UiKitInk);

@@ -255,6 +255,7 @@ public sealed partial class PhysicsWorld
 
         var world = EnsureWorld();
         var body = world.CreateRigidBody();
+        _worldUsed = true;
         body.Tag = r;
         var scale = r.BuiltScale;
         var solid = false;

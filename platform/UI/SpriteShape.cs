@@ -44,4 +44,25 @@ public enum SpriteShape
 
     /// <summary>A vertical gradient from the colour to <see cref="Sprite.Secondary"/>.</summary>
     Gradient,
+
+    /// <summary>A vertical gradient like <see cref="Gradient"/> in a card with rounded corners (<see cref="Sprite.Roundness"/>).</summary>
+    RoundedGradient,
+
+    /// <summary>A heart.</summary>
+    Heart,
+
+    /// <summary>A scallop shell.</summary>
+    Shell,
+
+    /// <summary>A five-petal flower.</summary>
+    Flower,
+
+    /// <summary>A sweet in a wrapper twisted at both ends.</summary>
+    Sweet,
+
+    /// <summary>A cluster of four-pointed sparkles (glitter).</summary>
+    Sparkle,
+
+    /// <summary>An open hand, palm out.</summary>
+    Hand,
 }

@@ -12,6 +12,9 @@ public sealed class UIWorldText : Component
     /// <summary>Size in canvas units at the screen.</summary>
     public float FontSize { get; set; } = 56f;
 
+    /// <summary>Drawn after the canvases instead of before them (a label on something the UI covers).</summary>
+    public bool OverCanvases { get; set; }
+
     /// <summary>Colour RGBA 0..1.</summary>
     public Vector4 Color { get; set; } = new(0.2f, 0.15f, 0.25f, 1f);
 }

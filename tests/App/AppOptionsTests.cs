@@ -4,6 +4,9 @@ using MeltCraft.Platform.Services;
 
 namespace MeltCraft.Tests.App;
 
+// The program writes to the process's one error stream, which the program tests capture: they
+// must not run at the same time.
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public class AppOptionsTests
 {
     [Theory]

@@ -35,6 +35,7 @@ public sealed class BadCommandLineTests : IDisposable
         { "--fullscreen", ["--fullscreen", "yes"], "--fullscreen takes no value" },
         { "--autoplay", ["--autoplay", "18"], "craft 1-17 or 'all'" },
         { "--bot-input", ["--bot-input", "mouse"], "pointer, keyboard or gamepad" },
+        { "--audio-out", ["--audio-out", "--headless"], "needs a value" },
         { "--exit-on", ["--headless", "--exit-on", "Nowhere"], "names no scene of the game: 'Nowhere'" },
         { "--exit-on", ["--headless", "--exit-on", "Main\nMenu"], "names no scene of the game: 'Main\\nMenu'" },
         { "--exit-on", ["--exit-on", "MainMenu:0"], "positive integer" },

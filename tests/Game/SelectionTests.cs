@@ -1,4 +1,5 @@
 using MeltCraft.Game;
+using MeltCraft.Platform;
 using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Tests.Game;
@@ -42,6 +43,56 @@ public sealed class SelectionTests
         run.Host.Step(120);
         Assert.Equal("HandWax", run.Scene);
         Assert.Equal(before + 1, run.Activations.Count);
+    }
+
+    [Fact]
+    public void The_loading_disc_grows_in_front_of_the_cards_and_stays_on_screen_with_its_words_on_it()
+    {
+        using var run = new GameRun();
+        ToSelection(run);
+        run.Host.Pointer.Tap(run.Find("CandyCard"));
+        run.Host.Step(40);
+
+        var list = run.Engine.Ui.DrawList;
+        var disc = run.Find("LoadingCircle");
+        var discAt = IndexOf(list, disc.Get<UIImage>()!);
+        foreach (var card in new[] { "HandWaxCard", "WaxSealCard", "CandyCard", "MenuCard" })
+        {
+            Assert.True(IndexOf(list, run.Find(card).Get<UIImage>()!) < discAt, $"{card} is drawn over the loading disc");
+        }
+
+        var (min, size) = disc.Get<UIRect>()!.ScreenRect;
+        Assert.True(size.X > 600f, "the disc has grown");
+        Assert.InRange(min.X, 0f, Engine.ScreenWidth - size.X);
+        Assert.InRange(min.Y, 0f, Engine.ScreenHeight - size.Y);
+
+        var words = run.Find("LoadingText");
+        Assert.True(words.Get<UIWorldText>()!.OverCanvases);
+        var at = run.Engine.MainCamera!.WorldToScreen(words.Transform.Position);
+        Assert.True(disc.Get<UIRect>()!.Contains(at), $"the words sit at {at}, off the disc");
+    }
+
+    [Fact]
+    public void The_home_button_goes_back_to_the_menu_with_no_craft_chosen()
+    {
+        using var run = new GameRun();
+        ToSelection(run);
+        run.Host.Pointer.Tap(run.Find("HomeButton"));
+        run.StepUntilScene("MainMenu", 10);
+        Assert.Equal(0, GameManager.type);
+    }
+
+    private static int IndexOf(IReadOnlyList<MeltCraft.Platform.Scenes.Component> list, object item)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static void ToSelection(GameRun run)

@@ -23,10 +23,11 @@ internal static class CandyHintBuilder
         bob.Speed = 1.1f;
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
-        UiKit.Text(canvas, "Title", "Candy Splash", new Vector2(0f, 105f), new Vector2(480f, 100f), 54f, anchor: new Vector2(0.5f, 0f));
-        var look = UiKit.Text(canvas, "Look", string.Empty, new Vector2(0f, 175f), new Vector2(600f, 60f), 42f, new Vector4(0.45f, 0.35f, 0.55f, 1f), anchor: new Vector2(0.5f, 0f));
-        var card = UiKit.Image(canvas, "HintCard", new Vector2(0f, -260f), new Vector2(960f, 150f), new Vector4(0.55f, 0.38f, 0.72f, 0.92f), Sprites.Pill, new Vector2(0.5f, 1f));
-        UiKit.Text(card.Object, "HintText", CandyHint.DragText, Vector2.Zero, new Vector2(920f, 140f), 50f, Vector4.One);
+        // The name and the look counter share a light card between the corner buttons.
+        var head = UiKit.Image(canvas, "TitleCard", new Vector2(0f, 140f), new Vector2(420f, 150f), UiKit.TitleFill, Sprites.Card, new Vector2(0.5f, 0f));
+        UiKit.Text(head.Object, "Title", "Candy Splash", new Vector2(0f, -30f), new Vector2(400f, 80f), 54f);
+        var look = UiKit.Text(head.Object, "Look", string.Empty, new Vector2(0f, 38f), new Vector2(400f, 56f), 40f, UiKit.SoftInk);
+        var card = UiKit.Hint(canvas, "HintCard", "HintText", CandyHint.DragText, new Vector2(0f, -260f), new Vector2(0.5f, 1f)).Card;
 
         var hint = holder.Add<CandyHint>();
         hint.toy = toy;

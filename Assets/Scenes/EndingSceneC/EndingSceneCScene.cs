@@ -20,7 +20,7 @@ public static class EndingSceneCScene
         var wall = Palette.Hex(0xF6DDD0);
 
         // The poses keep the tray, the box and both flower rows whole between the corner buttons and the banner strip.
-        var view1 = EndingSet.Camera(scene, new Vector3(0f, 24.3f, -18.9f), new Vector3(0f, 4.9f, -2.05f), wall);
+        var view1 = EndingSet.Camera(scene, new Vector3(0f, 24.7f, -18.45f), new Vector3(0f, 5.3f, -1.6f), wall);
         EndingSet.Wall(scene, wall);
         EndingSet.Table(scene, Palette.Hex(0xD9B8A0), Palette.Hex(0xF7E7D7));
 

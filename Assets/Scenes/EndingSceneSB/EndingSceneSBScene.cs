@@ -20,7 +20,8 @@ public static class EndingSceneSBScene
         var materials = CraftMaterials.Of(scene.Engine);
         var wall = beads ? Palette.Hex(0xCDEBF2) : Palette.Hex(0xE3D6F7);
 
-        // The poses keep the dish, the tray and the box whole between the corner buttons and the banner strip.
+        // The poses keep the dish, the tray and the box whole between the corner buttons and the
+        // banner strip; in the close view the tray or dish sits below the hint, the box under it.
         var view1 = EndingSet.Camera(scene, new Vector3(0f, 9f, -23.7f), new Vector3(0f, 0.26f, -0.86f), wall);
         EndingSet.Wall(scene, wall);
         EndingSet.Table(scene, Palette.Hex(0xD9B8A0), beads ? Palette.Hex(0xDDF1F7) : Palette.Hex(0xFBE3EC)).FindChild("TableTop")!.Add<CollisionScriptSB>();
@@ -46,8 +47,8 @@ public static class EndingSceneSBScene
 
         PieceShelf.Build(scene, "Objects", Types(1, 15), static t => t <= 4 ? "Soap" : t <= 8 ? "Choco" : "Beed");
         var view3 = beads
-            ? EndingSet.Marker(scene, "View3", new Vector3(0f, 20.1f, -17.1f), new Vector3(0f, 7.4f, -1.7f))
-            : EndingSet.Marker(scene, "View3", new Vector3(0f, 17.9f, -16.4f), new Vector3(0f, 7.4f, -4.5f));
+            ? EndingSet.Marker(scene, "View3", new Vector3(0f, 21f, -17.15f), new Vector3(0f, 7.9f, -1.3f))
+            : EndingSet.Marker(scene, "View3", new Vector3(0f, 18.3f, -16f), new Vector3(0f, 7.8f, -4.1f));
         var view4 = beads
             ? EndingSet.Marker(scene, "View4", new Vector3(0f, 13.1f, -14.7f), new Vector3(0f, -0.45f, -0.4f))
             : EndingSet.Marker(scene, "View4", centre + new Vector3(0f, 10.65f, -9.85f), centre + new Vector3(0f, -0.3f, -0.07f));

@@ -16,8 +16,7 @@ public static class PopHintBuilder
         arrow.Get<MeshRenderer>()!.Materials[0].Emission = 0.3f;
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
-        var card = UiKit.Image(canvas, "HintCard", new Vector2(0f, 250f), new Vector2(640f, 120f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.Pill, new Vector2(0.5f, 0f));
-        UiKit.Text(card.Object, "HintText", text, Vector2.Zero, new Vector2(620f, 110f), 54f);
+        var card = UiKit.Hint(canvas, "HintCard", "HintText", text, new Vector2(0f, 250f), new Vector2(0.5f, 0f), 640f).Card;
 
         var hint = scene.Create("PopHint").Add<PopHint>();
         hint.pops = CentreFirst(pops);

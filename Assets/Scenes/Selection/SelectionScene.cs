@@ -8,13 +8,13 @@ namespace MeltCraft.Game.Scenes.Selection;
 /// </summary>
 public static class SelectionScene
 {
-    /// <summary>The cards: label, colour and the scene each opens.</summary>
-    private static readonly (string Name, string Label, Vector4 Color, string Scene)[] s_cards =
+    /// <summary>The cards: label, colour, icon and the scene each opens.</summary>
+    private static readonly (string Name, string Label, Vector4 Color, Sprite Icon, string Scene)[] s_cards =
     [
-        ("HandWaxCard", "Hand Wax", new Vector4(0.98f, 0.62f, 0.45f, 1f), SceneNames.HandWax),
-        ("WaxSealCard", "Wax Seal", new Vector4(0.78f, 0.22f, 0.28f, 1f), SceneNames.WaxStamp),
-        ("CandyCard", "Candy Toy", new Vector4(0.45f, 0.68f, 0.95f, 1f), SceneNames.CandyToy),
-        ("MenuCard", "Back to Menu", new Vector4(0.55f, 0.42f, 0.78f, 1f), SceneNames.MainMenu),
+        ("HandWaxCard", "Hand Wax", MainMenuScene.HandWaxTint, Sprites.Hand, SceneNames.HandWax),
+        ("WaxSealCard", "Wax Seal", MainMenuScene.WaxSealTint, Sprites.Flower, SceneNames.WaxStamp),
+        ("CandyCard", "Candy Toy", new Vector4(0.22f, 0.44f, 0.78f, 1f), Sprites.Sweet, SceneNames.CandyToy),
+        ("MenuCard", "Back to Menu", new Vector4(0.47f, 0.31f, 0.65f, 1f), Sprites.Home, SceneNames.MainMenu),
     ];
 
     /// <summary>Builds the scene.</summary>
@@ -24,33 +24,40 @@ public static class SelectionScene
         var screen = scene.Create("SelectionScreen");
         var selection = screen.Add<SelectionScreen>();
 
-        var disc = scene.Create("LoadingCircle");
-        disc.Transform.LocalPosition = new Vector3(0f, -3.3f, 0f);
-        disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.5f);
-        // Out of sight until a card is chosen: an idle disc under the cards reads as a button that does nothing.
-        disc.Transform.LocalScale = Vector3.Zero;
-        var renderer = disc.Add<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Disc(1f, 48);
-        renderer.SharedMaterial = new Material("LoadingDisc", Palette.SoapRose) { Gloss = 0.4f };
-        selection.LoadingCircle = disc;
-
-        var text = scene.Create("LoadingText");
-        text.Transform.LocalPosition = new Vector3(0f, -3.3f, -0.2f);
-        var world = text.Add<UIWorldText>();
-        world.FontSize = 64f;
-        selection.loadingText = world;
-
         var canvas = UiKit.Canvas(scene);
-        UiKit.Text(canvas, "Title", "Quick Play", new Vector2(0f, 150f), new Vector2(1000f, 130f), 100f, anchor: new Vector2(0.5f, 0f));
+        UiKit.Backdrop(canvas, new Vector4(0.84f, 0.8f, 0.97f, 1f));
+        var home = canvas.Add<CanvasScript>();
+        UiKit.IconButton(canvas, "HomeButton", new Vector2(100f, 100f), Sprites.Home, home.OnHomeButtonClick, new Vector2(0f, 0f), 130f);
+        UiKit.Text(canvas, "Title", "Quick Play", new Vector2(0f, 150f), new Vector2(640f, 130f), 100f, anchor: new Vector2(0.5f, 0f));
         var pill = UiKit.Image(canvas, "CoinPill", new Vector2(-160f, 300f), new Vector2(260f, 110f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.Pill, new Vector2(1f, 0f));
         UiKit.Image(pill.Object, "CoinIcon", new Vector2(-70f, 0f), new Vector2(80f), Palette.BeadSunflower, Sprites.Coin);
         selection.Coins = UiKit.Text(pill.Object, "Coins", "0", new Vector2(40f, 0f), new Vector2(150f, 90f), 60f);
-        UiKit.Text(canvas, "Hint", "Tap a card to start", new Vector2(0f, 420f), new Vector2(1000f, 70f), 48f, new Vector4(0.45f, 0.35f, 0.55f, 1f), anchor: new Vector2(0.5f, 0f));
+        UiKit.Text(canvas, "Hint", "Tap a card to start", new Vector2(0f, 420f), new Vector2(1000f, 70f), 48f, UiKit.SoftInk, anchor: new Vector2(0.5f, 0f));
 
         for (var k = 0; k < s_cards.Length; k++)
         {
-            var (name, label, color, target) = s_cards[k];
-            UiKit.Button(canvas, name, new Vector2(0f, 560f + (k * 230f)), new Vector2(760f, 190f), color, () => selection.GameSelect(target), label, Sprites.Card, 70f, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+            var (name, label, color, icon, target) = s_cards[k];
+            var card = UiKit.Button(canvas, name, new Vector2(0f, 560f + (k * 230f)), new Vector2(760f, 190f), color, () => selection.GameSelect(target), sprite: Sprites.Card, anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f));
+            var badge = UiKit.Image(card.Object, "IconDisc", new Vector2(-270f, 0f), new Vector2(140f), new Vector4(1f, 1f, 1f, 0.92f), Sprites.Circle);
+            UiKit.Image(badge.Object, "Icon", Vector2.Zero, new Vector2(96f), color, icon);
+            UiKit.Text(card.Object, "Label", label, new Vector2(70f, 0f), new Vector2(560f, 170f), 70f, Vector4.One);
         }
+
+        // The loading disc grows over the cards in the middle of the screen, so a choice is seen
+        // to be under way; "Loading..." is written on it.
+        var front = UiKit.Canvas(scene, "LoadingCanvas", sortOrder: 20);
+        var disc = UiKit.Image(front, "LoadingCircle", Vector2.Zero, new Vector2(380f), new Vector4(1f, 0.98f, 0.99f, 0.97f), Sprites.Circle);
+        UiKit.Image(disc.Object, "Rim", Vector2.Zero, new Vector2(380f), Palette.SoapRose, Sprites.Ring);
+        // Out of sight until a card is chosen: an idle disc reads as a button that does nothing.
+        disc.Transform.LocalScale = Vector3.Zero;
+        selection.LoadingCircle = disc.Object;
+
+        // The camera looks at the origin, which lands in the middle of the screen, on the disc.
+        var text = scene.Create("LoadingText");
+        var world = text.Add<UIWorldText>();
+        world.FontSize = 64f;
+        world.Color = UiKit.Ink;
+        world.OverCanvases = true;
+        selection.loadingText = world;
     }
 }

@@ -54,7 +54,7 @@ public static class WaxMakerScene
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
         var info = CraftCatalog.Get(type);
-        UiKit.Text(canvas, "CraftName", info.Name, new Vector2(0f, 250f), new Vector2(900f, 90f), 64f, anchor: new Vector2(0.5f, 0f));
+        UiKit.Title(canvas, "CraftName", info.Name, new Vector2(0f, 250f), 560f, 56f, new Vector2(0.5f, 0f));
         // Captions stay clear of the banner at the bottom and of their own arrow.
         var low = new Vector2(0f, 1710f);
         var high = new Vector2(0f, 390f);
@@ -100,8 +100,6 @@ public static class WaxMakerScene
         hint.Target = target;
         hint.Offset = offset;
         hint.When = when;
-        var label = UiKit.Image(canvas, name + "Caption", at, new Vector2(820f, 104f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Pill, new Vector2(0.5f, 0f));
-        UiKit.Text(label.Object, "Text", text, Vector2.Zero, new Vector2(840f, 100f), 56f);
-        hint.Caption = label.Object;
+        hint.Caption = UiKit.Hint(canvas, name + "Caption", "Text", text, at, new Vector2(0.5f, 0f), 820f).Card.Object;
     }
 }

@@ -24,9 +24,9 @@ internal static class MeltingHintsBuilder
         hints.dialHint = dial;
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
-        var card = UiKit.Image(canvas, "HintCard", new Vector2(0f, -260f), new Vector2(960f, 150f), new Vector4(0.55f, 0.38f, 0.72f, 0.92f), Sprites.Pill, new Vector2(0.5f, 1f));
+        var (card, text) = UiKit.Hint(canvas, "HintCard", "HintText", string.Empty, new Vector2(0f, -260f), new Vector2(0.5f, 1f));
         hints.captionCard = card.Object;
-        hints.caption = UiKit.Text(card.Object, "HintText", string.Empty, Vector2.Zero, new Vector2(920f, 140f), 50f, Vector4.One);
+        hints.caption = text;
         return hints;
     }
 

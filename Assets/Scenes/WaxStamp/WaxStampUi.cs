@@ -13,8 +13,7 @@ internal static class WaxStampUi
         var canvas = UiKit.Canvas(scene, "StampCanvas", sortOrder: 10);
         var top = new Vector2(0.5f, 0f);
         var bottom = new Vector2(0.5f, 1f);
-        var card = UiKit.Image(canvas, "CaptionCard", new Vector2(0f, 250f), new Vector2(980f, 130f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.Pill, top);
-        var caption = UiKit.Text(card.Object, "Caption", StampHints.Beads, Vector2.Zero, new Vector2(940f, 120f), 44f);
+        var caption = UiKit.Hint(canvas, "CaptionCard", "Caption", StampHints.Beads, new Vector2(0f, 250f), top, 980f).Text;
 
         // The bottom 150 units belong to the banner: the design cards and the glow button sit above it.
         var panel = UiKit.Rect(canvas, "PensPanel", new Vector2(0f, -340f), new Vector2(1000f, 360f), bottom);
@@ -24,10 +23,12 @@ internal static class WaxStampUi
         {
             var style = i;
             var x = (i - 1.5f) * 235f;
-            var colour = Vector4.Lerp(Palette.WaxCrimson, Palette.WaxGold, i / 3f);
-            var button = UiKit.Button(choose.Object, "Style" + i, new Vector2(x, 45f), new Vector2(215f, 200f), colour, () => activity.selectStampStyle(style), sprite: Sprites.Card);
-            UiKit.Image(button.Object, "Emblem", new Vector2(0f, -25f), new Vector2(90f), new Vector4(1f, 0.86f, 0.5f, 1f), i == 1 ? Sprites.Star : Sprites.Circle);
-            UiKit.Text(button.Object, "Label", WaxStampMeshes.DesignNames[i], new Vector2(0f, 60f), new Vector2(200f, 60f), 40f, White);
+            // Each design as a gold emblem on a wax-red disc, its name in ink on a white card.
+            var design = WaxStampMeshes.DesignNames[i];
+            var button = UiKit.Button(choose.Object, "Style" + i, new Vector2(x, 45f), new Vector2(215f, 200f), White, () => activity.selectStampStyle(style), sprite: Sprites.Card);
+            var seal = UiKit.Image(button.Object, "Seal", new Vector2(0f, -25f), new Vector2(120f), Palette.WaxCrimson, Sprites.Circle);
+            UiKit.Image(seal.Object, "Emblem", Vector2.Zero, new Vector2(80f), Palette.WaxGold, Sprites.ForDesign(design));
+            UiKit.Text(button.Object, "Label", design, new Vector2(0f, 65f), new Vector2(200f, 56f), 40f);
         }
 
         panel.Object.SetActive(false);
@@ -41,7 +42,8 @@ internal static class WaxStampUi
         pulse.Amount = new Vector3(1.12f, 1.2f, 1f);
         pulse.Duration = 0.5f;
         pulse.AutoPlay = true;
-        UiKit.Button(glow.Object, "Sparkle", Vector2.Zero, new Vector2(460f, 170f), Palette.Hex(0xD9822B), activity.glowparticle_fun, "Sparkle!", fontSize: 64f);
+        var sparkle = UiKit.Button(glow.Object, "Sparkle", Vector2.Zero, new Vector2(460f, 170f), new Vector4(0.47f, 0.31f, 0.65f, 1f), activity.glowparticle_fun, "Sparkle!", fontSize: 64f);
+        UiKit.Image(sparkle.Object, "Glyph", new Vector2(-165f, 0f), new Vector2(80f), Palette.WaxGold, Sprites.Sparkle);
         glow.Object.SetActive(false);
         activity.glowparticlebutton = glow.Object;
         return caption;

@@ -18,6 +18,9 @@ public sealed class HandWaxHint : Component
     /// <summary>The instruction line.</summary>
     public UIText? label;
 
+    /// <summary>The pill behind the line, shown and hidden with it.</summary>
+    public SceneObject? card;
+
     private BoxCollider? _collider;
 
     /// <inheritdoc/>
@@ -32,6 +35,7 @@ public sealed class HandWaxHint : Component
             ring.Object.SetActive(waiting);
         }
 
+        card?.SetActive(waiting);
         if (label is not null)
         {
             label.Object.SetActive(waiting);

@@ -87,7 +87,7 @@ public sealed class SettingsPanel : Component
         var pictures = 0;
         try
         {
-            pictures = Gallery.CraftKeeper.Collection().Clear();
+            pictures = MeltCraftSession.Of(Engine).Crafts.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -162,17 +162,17 @@ public sealed class SettingsPanel : Component
         panel = card.Object.Add<SettingsPanel>();
         panel.shade = shade.Object;
         UiKit.Text(card.Object, "SettingsTitle", "Settings", new Vector2(0f, -600f), new Vector2(800f, 120f), 88f);
-        var tint = new Vector4(0.62f, 0.45f, 0.85f, 1f);
+        var tint = new Vector4(0.47f, 0.31f, 0.65f, 1f);
         var size = new Vector2(740f, 124f);
         panel.soundLabel = Label(UiKit.Button(card.Object, "SoundToggle", new Vector2(0f, -450f), size, tint, panel.OnSound, "Sound", fontSize: 52f));
         panel.musicLabel = Label(UiKit.Button(card.Object, "MusicVolume", new Vector2(0f, -300f), size, tint, panel.OnMusic, "Music", fontSize: 52f));
         panel.pulseLabel = Label(UiKit.Button(card.Object, "PulseToggle", new Vector2(0f, -150f), size, tint, panel.OnPulse, "Haptic pulse", fontSize: 52f));
         panel.awayLabel = Label(UiKit.Button(card.Object, "PauseAwayToggle", new Vector2(0f, 0f), size, tint, panel.OnPauseAway, "Pause in background", fontSize: 52f));
         UiKit.Button(card.Object, "KeysButton", new Vector2(0f, 150f), size, tint, panel.OnKeys, "Keys (F1)", fontSize: 52f);
-        UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 300f), size, new Vector4(0.86f, 0.42f, 0.46f, 1f), panel.OnReset, "Reset progress", fontSize: 52f);
+        UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 300f), size, new Vector4(0.72f, 0.24f, 0.3f, 1f), panel.OnReset, "Reset progress", fontSize: 52f);
         UiKit.Text(card.Object, "CollectionNote", $"My crafts keeps your newest {Gallery.CraftCollection.Capacity} pictures", new Vector2(0f, 384f), new Vector2(820f, 44f), 32f, UiKit.Ink);
-        UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 490f), new Vector2(420f, 130f), new Vector4(0.55f, 0.42f, 0.78f, 1f), panel.Toggle, "Done", fontSize: 56f);
-        UiKit.Text(card.Object, "VersionText", "MeltCraft " + Platform.Services.AppVersion.Text, new Vector2(0f, 640f), new Vector2(800f, 70f), 40f, new Vector4(0.45f, 0.38f, 0.52f, 1f));
+        UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 490f), new Vector2(420f, 130f), new Vector4(0.4f, 0.27f, 0.58f, 1f), panel.Toggle, "Done", fontSize: 56f);
+        UiKit.Text(card.Object, "VersionText", "MeltCraft " + Platform.Services.AppVersion.Text, new Vector2(0f, 640f), new Vector2(800f, 70f), 40f, UiKit.SoftInk);
         // While the settings card is open the banner steps aside; it comes back when the card closes.
         card.Object.Add<RemoevBannerOnAwake>();
         shade.Object.SetActive(false);
