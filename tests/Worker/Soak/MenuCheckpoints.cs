@@ -5,7 +5,7 @@ using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Worker.Soak;
 
 /// <summary>
 /// Lets a bot play, but each time the menu comes up it holds the bot back for a while, lets the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using MeltCraft.Platform;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Worker.Soak;
 
 /// <summary>What a run holds at one moment: live objects, ticked components, tweens, waiting calls and routines, overlays, sources, bodies and the managed heap.</summary>
 /// <param name="Objects">Live objects of the running scene and the kept ones.</param>
