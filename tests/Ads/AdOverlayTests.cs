@@ -1,8 +1,9 @@
-using MeltCraft.Game;
 using MeltCraft.Game.Bot;
+using MeltCraft.Game;
 using MeltCraft.Platform.Services.Ads;
 using MeltCraft.Platform.UI;
 using MeltCraft.Tests.Game;
+using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.Ads;
 
@@ -80,17 +81,17 @@ public sealed class AdOverlayTests
             }
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        Assert.Equal(0, ThreadAllocations.During(() =>
         {
-            foreach (var o in run.Engine.Overlays)
+            for (var i = 0; i < 1000; i++)
             {
-                o.Paint(painter);
-                _ = o.Buttons;
+                foreach (var o in run.Engine.Overlays)
+                {
+                    o.Paint(painter);
+                    _ = o.Buttons;
+                }
             }
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
         Assert.True(painter.Calls > 100);
     }
 

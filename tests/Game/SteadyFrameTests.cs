@@ -1,6 +1,7 @@
 using MeltCraft.Game;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
+using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.Game;
 
@@ -35,9 +36,7 @@ public sealed class SteadyFrameTests
         run.Host.Step(600);
         Assert.Equal(scene, run.Scene);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        run.Host.Step(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.During(() => run.Host.Step(600));
 
         Assert.Equal(scene, run.Scene);
         Assert.Equal(0, allocated);

@@ -1,8 +1,9 @@
 using System.Numerics;
-using MeltCraft.Game;
 using MeltCraft.Game.Gallery;
-using MeltCraft.Platform.Input;
+using MeltCraft.Game;
 using MeltCraft.Platform.Input.Devices;
+using MeltCraft.Platform.Input;
+using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.Game;
 
@@ -25,13 +26,13 @@ public sealed class SteadyInputFrameTests
             Step(run, keys.Read(Held(i)));
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
+        Assert.Equal(0, ThreadAllocations.During(() =>
         {
-            Step(run, keys.Read(Held(i)));
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 600; i++)
+            {
+                Step(run, keys.Read(Held(i)));
+            }
+        }));
         Assert.True(run.Engine.Navigation.Pointer.Visible);
     }
 
@@ -46,9 +47,7 @@ public sealed class SteadyInputFrameTests
             GameManager.type = 16;
             run.Engine.Scenes.Load("HandWax");
             run.Host.Step(600);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            run.Host.Step(600);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, ThreadAllocations.During(() => run.Host.Step(600)));
         }
         finally
         {
@@ -93,13 +92,13 @@ public sealed class SteadyInputFrameTests
                 Frame(run, keys, i);
             }
 
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 600; i++)
+            Assert.Equal(0, ThreadAllocations.During(() =>
             {
-                Frame(run, keys, i);
-            }
-
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                for (var i = 0; i < 600; i++)
+                {
+                    Frame(run, keys, i);
+                }
+            }));
             Assert.True(gallery.Scroll > 0f);
         }
         finally

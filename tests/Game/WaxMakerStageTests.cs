@@ -1,9 +1,10 @@
 using System.Numerics;
-using MeltCraft.Game;
 using MeltCraft.Game.Content;
+using MeltCraft.Game;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Tweening;
+using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.Game;
 
@@ -218,14 +219,14 @@ public sealed class WaxMakerStageTests
         run.Host.Step(150);
         Assert.True(player.Handler.SplashParticle.ActiveSelf);
         Assert.True(player.Handler.Emitter.Get<FluidEmitter>()!.AliveCount > 0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        Assert.Equal(0, ThreadAllocations.During(() =>
         {
-            run.Host.Pointer.MoveTo(p + new Vector2(0f, i));
-            run.Host.Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 60; i++)
+            {
+                run.Host.Pointer.MoveTo(p + new Vector2(0f, i));
+                run.Host.Step();
+            }
+        }));
     }
 
     private static SceneObject[] Children(SceneObject o)

@@ -42,13 +42,13 @@ public sealed class FluidEmitterTests
         emitter.FloorY = -1000f;
         run.Host.Step(60);
         Assert.Equal(64, emitter.AliveCount);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        Assert.Equal(0, ThreadAllocations.During(() =>
         {
-            run.Engine.Step(1f / 60f, default);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 60; i++)
+            {
+                run.Engine.Step(1f / 60f, default);
+            }
+        }));
         emitter.Object.SetActive(false);
         Assert.Equal(0, emitter.AliveCount);
     }

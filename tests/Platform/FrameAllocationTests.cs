@@ -43,14 +43,14 @@ public class FrameAllocationTests
         box.Host.Pointer.Press(PointerInjector.ScreenPointOf(jarObj));
         box.Step(240);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var allocated = ThreadAllocations.During(() =>
         {
-            box.Host.Pointer.MoveTo(new Vector2(540 + (i % 7), 960));
-            box.Step();
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 120; i++)
+            {
+                box.Host.Pointer.MoveTo(new Vector2(540 + (i % 7), 960));
+                box.Step();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(spinner.Ticks > 10);

@@ -172,10 +172,7 @@ public class PhysicsTests
         lid.Add<Pulser>();
         box.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        box.Step(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() => box.Step(120)));
         Assert.True(box.Engine.Physics.Raycast(new Ray(new Vector3(0, 10, 4), -Vector3.UnitY), 100f, out var hit) && hit.Object == lid);
         Assert.Equal(1f, body.Transform.Position.Y, 1);
     }

@@ -52,14 +52,14 @@ public sealed class TraceFileTests
             engine.Step(1f / 60f, default);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 600; frame++)
+        Assert.Equal(0, ThreadAllocations.During(() =>
         {
-            engine.Trace.Cue("play", "Click");
-            engine.Step(1f / 60f, default);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var frame = 0; frame < 600; frame++)
+            {
+                engine.Trace.Cue("play", "Click");
+                engine.Step(1f / 60f, default);
+            }
+        }));
         engine.Trace.Dispose();
         Assert.Equal(1 + 720, File.ReadAllLines(dir["trace.jsonl"]).Length);
     }
