@@ -130,7 +130,8 @@ public sealed class DesktopHost : IDisposable, IFrameSource
         }
 
         // A player who looks away holds the game; a bot or a replay plays on.
-        if (!(controller?.Automated ?? false) && !Engine.Services.Away.Observe(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), _audio, Engine.Log))
+        var inFront = _window.InFront?.Invoke() ?? (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+        if (!(controller?.Automated ?? false) && !Engine.Services.Away.Observe(inFront, _audio, Engine.Log))
         {
             Raylib.BeginDrawing();
             DrawFrame(CurrentBox());
@@ -204,7 +205,8 @@ public sealed class DesktopHost : IDisposable, IFrameSource
 
         _disposed = true;
 
-        // The run's trace already has its exit line: what raylib says while unloading stays out of it.
+        // The run is over and its trace has its exit line: what raylib says while freeing its
+        // textures and closing the window is not part of it.
         RaylibLog.Detach(Engine.Log);
         if (!Raylib.IsWindowMinimized())
         {

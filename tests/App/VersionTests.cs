@@ -1,5 +1,6 @@
-using System.Xml.Linq;
 using MeltCraft.Platform.Services;
+using System.Xml.Linq;
+using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Tests.App;
 
