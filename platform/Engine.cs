@@ -49,8 +49,8 @@ public sealed partial class Engine : IDisposable
         Pointer = new Pointer();
         Physics = new PhysicsWorld(this);
         Scenes.Activated += ParticleBuffers.ReserveFor;
-        Ui = new UiSystem(this);
-        Audio = new AudioSystem(this, services.AudioOutput);
+        Ui = new UiSystem(Pointer);
+        Audio = new AudioSystem(Clock, services.AudioOutput);
         Prefs.Attach(Trace, Log);
         Services.Haptics.Attach(Clock, Trace);
         Services.Ads.Attach(this);
