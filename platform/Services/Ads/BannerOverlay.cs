@@ -26,7 +26,7 @@ public sealed class BannerOverlay : Overlay
     public IHouseCard Card { get; internal set; } = PlainHouseCard.Instance;
 
     /// <summary>The network that served it.</summary>
-    public AdNetwork Network { get; internal set; }
+    public AdNetwork Network { get; internal set; } = AdNetwork.Any;
 
     /// <summary>Top-left corner of the strip.</summary>
     public Vector2 Min { get; private set; }
