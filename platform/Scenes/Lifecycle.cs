@@ -11,7 +11,7 @@ namespace MeltCraft.Platform.Scenes;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> s_overrides = new();
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> _overrides = new();
     private readonly Engine _engine;
     private readonly List<Component> _updatables = new(256);
     private readonly List<Component> _startQueue = new(64);
@@ -199,7 +199,7 @@ internal sealed class Lifecycle
     }
 
     private static (bool Update, bool Late) Flags(Component c) =>
-        s_overrides.GetOrAdd(c.GetType(), static t => (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate))));
+        _overrides.GetOrAdd(c.GetType(), static t => (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate))));
 
     private static bool Overrides(Type t, string name)
     {

@@ -7,7 +7,7 @@ namespace MeltCraft.Platform.Scenes;
 /// <summary>Copies from templates.</summary>
 public sealed partial class SceneObject
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = new();
 
     /// <summary>
     /// Deep-copies this object, its children and their components into the running scene under
@@ -156,7 +156,7 @@ public sealed partial class SceneObject
         _ => value,
     };
 
-    private static FieldInfo[] Fields(Type type) => s_fields.GetOrAdd(type, static t =>
+    private static FieldInfo[] Fields(Type type) => _fields.GetOrAdd(type, static t =>
     {
         var all = new List<FieldInfo>();
         for (var x = t; x is not null && x != typeof(Component); x = x.BaseType)
