@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using MeltCraft.Desktop;
+using Raylib_cs;
 
 namespace MeltCraft.Tests.Desktop;
 
