@@ -5,7 +5,7 @@ namespace MeltCraft.Game.Gallery;
 /// <summary>
 /// Puts a finished craft into the player's collection: a small picture of the scene as it is
 /// now, with the craft's name and the date. Only the window can draw a picture; without one
-/// nothing is kept.
+/// nothing is kept, and neither is anything in a run without the player's preferences file.
 /// </summary>
 public static class CraftKeeper
 {
@@ -18,7 +18,9 @@ public static class CraftKeeper
     /// <summary>Keeps a picture of the finished craft <paramref name="type"/>.</summary>
     public static void Keep(Engine engine, int type)
     {
-        if (engine.Services.Pictures is not { } renderer)
+        // A run that keeps none of the player's preferences (a replay) keeps none of their crafts
+        // either; it says nothing, so its trace stays the recorded run's.
+        if (engine.Services.Pictures is not { } renderer || engine.Prefs.Path is null)
         {
             return;
         }

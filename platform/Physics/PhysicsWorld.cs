@@ -24,7 +24,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<SceneObject, BodyRecord> _records = new(ReferenceEqualityComparer.Instance);
     private readonly List<BodyRecord> _recordList = new(64);
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(SceneObject A, SceneObject B, Vector3 Point, Vector3 Normal)> _contacts = new(32);
+    private readonly List<PendingContact> _contacts = new(32);
+    private long _nextOrder;
     private readonly TriggerFilter _triggers;
     private World? _world;
     private bool _worldUsed;
@@ -222,7 +223,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (!_records.TryGetValue(o, out var r))
         {
-            r = new BodyRecord(o);
+            r = new BodyRecord(o, _nextOrder++);
             _records[o] = r;
             _recordList.Add(r);
         }

@@ -55,13 +55,23 @@ internal sealed class ParticleBuffers
         }
     }
 
-    /// <summary>Makes buffers ready for the emitters of <paramref name="scene"/>'s templates (its pieces' sparkles).</summary>
+    /// <summary>
+    /// Gives the emitters of <paramref name="scene"/> their buffers (hidden ones too, which would
+    /// otherwise take theirs when they first play) and makes buffers ready for the emitters of its
+    /// templates (its pieces' sparkles).
+    /// </summary>
     public void ReserveFor(Scenes.Scene scene)
     {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            ReserveUnder(roots[i], template: false);
+        }
+
         var templates = scene.Templates;
         for (var i = 0; i < templates.Count; i++)
         {
-            ReserveUnder(templates[i]);
+            ReserveUnder(templates[i], template: true);
         }
     }
 
@@ -75,22 +85,29 @@ internal sealed class ParticleBuffers
         }
     }
 
-    private void ReserveUnder(Scenes.SceneObject o)
+    private void ReserveUnder(Scenes.SceneObject o, bool template)
     {
         var comps = o.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Particles p)
+            if (comps[i] is not Particles p || p.IsDestroyed)
             {
-                var length = Math.Max(1, p.MaxParticles);
-                _free.TryGetValue(length, out var stack);
-                Reserve(length, (stack?.Count ?? 0) + PerTemplate);
+                continue;
+            }
+
+            if (template)
+            {
+                Reserve(Math.Max(1, p.MaxParticles), PerTemplate);
+            }
+            else
+            {
+                p.PrepareBuffer();
             }
         }
 
         for (var i = 0; i < o.ChildCount; i++)
         {
-            ReserveUnder(o.GetChild(i));
+            ReserveUnder(o.GetChild(i), template);
         }
     }
 }

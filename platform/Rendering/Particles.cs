@@ -174,6 +174,9 @@ public sealed class Particles : Component
         return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
     }
 
+    /// <summary>Gives the emitter its buffer now rather than when it first plays.</summary>
+    internal void PrepareBuffer() => EnsureBuffer();
+
     private void EnsureBuffer()
     {
         var length = Math.Max(1, MaxParticles);

@@ -103,6 +103,34 @@ public sealed class MyCraftsTests : IDisposable
         Assert.Equal(-1, gallery.OpenIndex);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_finished_craft_is_kept_with_its_name_unless_the_run_keeps_no_preferences(bool prefsFile, int kept)
+    {
+        var prefs = Path.Combine(_dir, "prefs.json");
+        using var run = new GameRun(new MeltCraft.Platform.Hosting.HostOptions
+        {
+            TraceInMemory = true,
+            Network = MeltCraft.Platform.Services.Reachability.NotReachable,
+            PrefsPath = prefsFile ? prefs : null,
+        });
+        MeltCraftSession.Of(run.Engine).Crafts = _collection;
+        run.Engine.Services.Pictures = new PngPictures();
+        run.ToMenu();
+
+        CraftKeeper.Keep(run.Engine, 16);
+
+        var entries = _collection.Load(out var skipped);
+        Assert.Equal(0, skipped);
+        Assert.Equal(kept, entries.Count);
+        if (kept > 0)
+        {
+            Assert.Equal("Hand Wax", entries[0].Name);
+            Assert.Equal(Png, File.ReadAllBytes(_collection.PathOf(entries[0])));
+        }
+    }
+
     [Fact]
     public void An_empty_gallery_says_how_to_fill_it()
     {
@@ -179,6 +207,16 @@ public sealed class MyCraftsTests : IDisposable
         var file = _collection.ReserveName(date);
         File.WriteAllBytes(Path.Combine(_dir, file), Png);
         _collection.Add(new CraftEntry(file, name, date));
+    }
+
+    // Draws every picture as the same small PNG, at once.
+    private sealed class PngPictures : MeltCraft.Platform.Services.IPictureRenderer
+    {
+        public void RenderSceneTo(string path, Action<string?> done)
+        {
+            File.WriteAllBytes(path, Png);
+            done(null);
+        }
     }
 
     private static MyCrafts Open(GameRun run)

@@ -12,16 +12,16 @@ public static class WaxMakerScene
     /// <summary>Builds the stage.</summary>
     public static void Build(Scene scene)
     {
-        // Every pose shows the whole mould (the long chocolate one too) between the corner buttons
-        // and the banner strip; the pouring view keeps the jug above it in sight, the setting view
-        // the unit sweeping over it.
-        var camera = CameraRig.Create(scene, new Vector3(0f, 13.1f, -20.4f), new Vector3(0f, 0.6f, -3.4f), Palette.BackdropPeach, 46f);
+        // Every pose shows the whole mould (the long chocolate one too) between the hint pills at
+        // the top and bottom, so nothing of it lies under the corner buttons or the banner strip;
+        // the pouring view keeps the jug above it in sight, the setting view the unit sweeping over it.
+        var camera = CameraRig.Create(scene, new Vector3(0f, 13.3f, -20.25f), new Vector3(0f, 0.8f, -3.25f), Palette.BackdropPeach, 46f);
         var handlerObj = scene.Create("S3Handler");
         var sh = handlerObj.Add<S3Handler>();
         sh.view1 = camera.Object;
-        sh.view2 = Marker(scene, "view2", new Vector3(2.2f, 21.5f, -15.2f), new Vector3(0.4f, 1.4f, -3f));
-        sh.view3 = Marker(scene, "view3", new Vector3(3.5f, 22.5f, -18.2f), new Vector3(-0.3f, 1.4f, -3f));
-        sh.view4 = Marker(scene, "view4", new Vector3(0f, 22f, -15.4f), new Vector3(0f, 1.4f, -3f));
+        sh.view2 = Marker(scene, "view2", new Vector3(2.4f, 24.75f, -16.6f), new Vector3(0.34f, 1.66f, -2.58f));
+        sh.view3 = Marker(scene, "view3", new Vector3(3.63f, 23.05f, -18.7f), new Vector3(-0.28f, 1.34f, -3.08f));
+        sh.view4 = Marker(scene, "view4", new Vector3(0f, 24.1f, -16.3f), new Vector3(0f, 1.55f, -2.74f));
         var materials = CraftMaterials.Of(scene.Engine);
         sh.allMaterials = materials.Working;
         sh.allMaterialsOpaque = materials.Opaque;
@@ -54,16 +54,20 @@ public static class WaxMakerScene
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
         var info = CraftCatalog.Get(type);
-        UiKit.Title(canvas, "CraftName", info.Name, new Vector2(0f, 250f), 560f, 56f, new Vector2(0.5f, 0f));
+        // The craft's name sits between the corner buttons, the captions above and below the mould.
+        UiKit.Title(canvas, "CraftName", info.Name, new Vector2(0f, 100f), 400f, 48f, new Vector2(0.5f, 0f));
         // Captions stay clear of the banner at the bottom and of their own arrow.
         var low = new Vector2(0f, 1710f);
-        var high = new Vector2(0f, 390f);
+        var high = new Vector2(0f, 250f);
         Hint(scene, canvas, "PourHint", sh.pourwaxObj, new Vector3(0f, 1.6f, 0f), "Hold the jug to pour", low,
             () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
         Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", low,
             () => bigScraper.IsActiveAndEnabled);
-        Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.8f, 0f), "Hold the spatula to peel", high,
+        // The arrow tip rests on the spatula itself: only it answers a hold, not the strip beyond it.
+        var peel = Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 1.2f, 0f), "Hold the spatula to peel", high,
             () => small.Get<S3Scrapper2>() is { IsActiveAndEnabled: true } || small.Get<S3Scrapper3>() is { IsAlive: true });
+        peel.HeldText = "Keep holding to peel";
+        peel.HeldWhen = () => small.Get<S3Scrapper2>() is { Scraping: true } || small.Get<S3Scrapper3>() is { Scraping: true };
         SceneButtons.Add(scene);
     }
 
@@ -88,7 +92,7 @@ public static class WaxMakerScene
         Drawn(scene, "Wall", room, MeshFactory.Box(new Vector3(60f, 30f, 1f)), new Material("Wall", Palette.Wall) { Gloss = 0.05f }, new Vector3(0f, 10f, 22f));
     }
 
-    private static void Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Vector2 at, Func<bool> when)
+    private static HoldHint Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Vector2 at, Func<bool> when)
     {
         var arrowMesh = MeshFactory.Merge("Arrow",
             MeshPart.At(MeshFactory.Cone(0.45f, 0.7f, 24), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
@@ -100,6 +104,9 @@ public static class WaxMakerScene
         hint.Target = target;
         hint.Offset = offset;
         hint.When = when;
-        hint.Caption = UiKit.Hint(canvas, name + "Caption", "Text", text, at, new Vector2(0.5f, 0f), 820f).Card.Object;
+        var (card, label) = UiKit.Hint(canvas, name + "Caption", "Text", text, at, new Vector2(0.5f, 0f), 820f);
+        hint.Caption = card.Object;
+        hint.CaptionText = label;
+        return hint;
     }
 }

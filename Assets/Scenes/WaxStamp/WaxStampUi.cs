@@ -43,7 +43,7 @@ internal static class WaxStampUi
         pulse.Duration = 0.5f;
         pulse.AutoPlay = true;
         var sparkle = UiKit.Button(glow.Object, "Sparkle", Vector2.Zero, new Vector2(460f, 170f), new Vector4(0.47f, 0.31f, 0.65f, 1f), activity.glowparticle_fun, "Sparkle!", fontSize: 64f);
-        UiKit.Image(sparkle.Object, "Glyph", new Vector2(-165f, 0f), new Vector2(80f), Palette.WaxGold, Sprites.Sparkle);
+        UiKit.Image(sparkle.Object, "Glyph", new Vector2(-180f, 0f), new Vector2(64f), Palette.WaxGold, Sprites.Sparkle);
         glow.Object.SetActive(false);
         activity.glowparticlebutton = glow.Object;
         return caption;

@@ -51,10 +51,11 @@ public sealed class CollisionPlane : Component
 
     private void LieDown(SceneObject glove)
     {
-        // Fingers along the floor, pointing away from the player; in a row where the first one
-        // fell, each turned a touch, so all of them can be seen.
+        // Fingers along the floor, pointing away from the player; the first one stays where it
+        // fell and the next ones lie beside it, one to each side, each turned a touch, so all of
+        // them can be seen.
         var k = _landed++;
-        var shift = (k - 1) * Spread;
+        var shift = k == 0 ? 0f : ((k % 2 == 1) ? 1f : -1f) * ((k + 1) / 2) * Spread;
         var t = glove.Transform;
         var forward = t.Forward;
         var yaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
