@@ -44,6 +44,9 @@ public sealed class MeltCraftSession
     /// <summary>The ad facade's state.</summary>
     public AdsSessionState Ads { get; } = new();
 
+    /// <summary>The player's own crafts (My crafts); tests point it at a folder of their own.</summary>
+    public Gallery.CraftCollection Crafts { get; set; } = new(Gallery.CraftCollection.DefaultFolder());
+
     /// <summary>The craft materials of this run, made on first use.</summary>
     public CraftMaterials Materials => _materials ??= new CraftMaterials();
 

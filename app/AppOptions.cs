@@ -9,7 +9,7 @@ public sealed class AppOptions
     /// <summary>The text of <c>--help</c>.</summary>
     public const string Usage = """
         Usage: meltcraft [options]
-          --headless            run without a window (needs --frames or --exit-on)
+          --headless            run without a window (needs --frames, --exit-on or --autoplay)
           --frames N            stop after N frames (exit 0; exit 3 if an --exit-on scene was not reached)
           --fixed-dt S          seconds per frame (default 1/60 headless, real time in the window)
           --seed N              seed of the game's random source (default 1)
@@ -21,9 +21,10 @@ public sealed class AppOptions
           --autoplay CRAFT      a bot plays craft 1-17, or all of them in turn ("all")
           --bot-input DEVICE    what the bot plays through: pointer (default), keyboard or gamepad
           --exit-on NAME[:K]    exit 0 at the K-th activation (default 1) of scene NAME
-                                after the bot picked its craft
+                                (any case; listed below) after the bot picked its craft
           --ad-fill F           simulated ad fill rate 0..1 (default 0.5)
           --ad-latency S        simulated ad load time in seconds (default 0.5)
+          --audio-out FILE.wav  mix all the run's music and sounds into a WAV file, in step with the game clock
           --record FILE         write the run's start state and input to FILE for --replay
           --replay FILE         play a recording back (window, or with --headless)
           --write-icon FILE     write the game's icon as a 256x256 PNG and stop
@@ -78,6 +79,9 @@ public sealed class AppOptions
 
     /// <summary>Simulated ad latency.</summary>
     public float AdLatency { get; private set; } = 0.5f;
+
+    /// <summary>WAV file the run's sound is mixed into.</summary>
+    public string? AudioOutPath { get; private set; }
 
     /// <summary>Recording to write.</summary>
     public string? RecordPath { get; private set; }
@@ -154,6 +158,7 @@ public sealed class AppOptions
                 case "--exit-on": (o.ExitOn, o.ExitOnCount) = ExitSpec(a, Value()); break;
                 case "--ad-fill": o.AdFill = Float(a, Value(), 0f, 1f); break;
                 case "--ad-latency": o.AdLatency = Float(a, Value(), 0f, 60f); break;
+                case "--audio-out": o.AudioOutPath = NonEmpty(a, Value()); break;
                 case "--record": o.RecordPath = NonEmpty(a, Value()); break;
                 case "--replay": o.ReplayPath = NonEmpty(a, Value()); break;
                 case "--write-icon": o.WriteIcon = NonEmpty(a, Value()); break;
@@ -201,6 +206,12 @@ public sealed class AppOptions
             }
 
             return o;
+        }
+
+        // Pictures are drawn by the window: without one there is nothing to take them from.
+        if (o.Headless && o.ScreenshotDir is not null)
+        {
+            throw new UsageException("--screenshot needs the window: --headless has no renderer to take pictures with");
         }
 
         if (o.Headless && o.Frames is null && o.ExitOn is null && o.Autoplay.Length == 0)

@@ -22,6 +22,11 @@ internal static class OutputFiles
             return recordProblem;
         }
 
+        if (options.AudioOutPath is { } wav && Prepare("--audio-out", wav) is { } wavProblem)
+        {
+            return wavProblem;
+        }
+
         if (options.ScreenshotDir is { } shots && Folder("--screenshot", shots) is { } shotsProblem)
         {
             return shotsProblem;

@@ -10,7 +10,7 @@ namespace MeltCraft.App;
 /// <summary>Entry point: parses the command line and runs the game in a window or headless.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; returns 0, 1 when the window or a file could not be made, 2 for bad usage, 3 when frames ran out before the exit scene, 70 when a fault ended the run.</summary>
+    /// <summary>Runs the game; returns 0, 1 when the window or a file could not be made, 2 for bad usage, 3 when frames ran out before the exit scene, 70 when a fault ended the run, 128 + the signal when SIGHUP, SIGINT or SIGTERM ended the run.</summary>
     public static int Main(string[] args)
     {
         AppOptions options;
@@ -25,7 +25,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            Console.Write(HelpText.For(new MeltCraftGame()));
             return 0;
         }
 
@@ -41,9 +41,9 @@ public static class Program
         }
 
         var game = new MeltCraftGame();
-        if (options.ExitOn is { } exitScene && !HasScene(game, exitScene))
+        if (options.ExitOn is { } exitScene && HelpText.SceneName(game, exitScene) is null)
         {
-            return Refuse($"--exit-on names no scene of the game: '{exitScene}'");
+            return Refuse($"--exit-on names no scene of the game: '{exitScene}'; the scenes are {HelpText.SceneList(game)}");
         }
 
         // Files the run will write are tried now: a path that cannot be written is bad usage,
@@ -114,6 +114,7 @@ public static class Program
             LogFile = log,
             AdFill = options.AdFill,
             AdLatency = options.AdLatency,
+            AudioOutPath = options.AudioOutPath,
         };
 
         var bot = options.Autoplay.Length > 0
@@ -126,8 +127,10 @@ public static class Program
         }
 
         IRunController? controller = bot is not null && options.BotInput != BotInput.Pointer ? new DeviceBot(bot, options.BotInput) : bot;
-        if (options.ExitOn is { } scene)
+        if (options.ExitOn is { } asked)
         {
+            // Matched in any case; the run watches for the game's own spelling.
+            var scene = HelpText.SceneName(game, asked) ?? asked;
             controller = new ExitOnScene(scene, options.ExitOnCount, controller, bot is null ? null : () => bot.PickedCraft);
         }
 
@@ -177,6 +180,7 @@ public static class Program
             LogFile = log,
             AdFill = h.AdFill,
             AdLatency = h.AdLatency,
+            AudioOutPath = options.AudioOutPath,
 
             // The player's own preferences are neither read nor written by a replay.
             InitialPrefs = (h.Ints, h.Strings),
@@ -241,18 +245,5 @@ public static class Program
         {
             return Refuse($"--write-icon {path}: {e.Message}");
         }
-    }
-
-    private static bool HasScene(MeltCraftGame game, string name)
-    {
-        foreach (var s in game.Scenes)
-        {
-            if (s.Name == name)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -19,6 +19,7 @@ public sealed class FramePacer : IRunController
     private readonly long[] _start;
     private readonly long[] _bytes;
     private readonly int[] _scene;
+    private readonly int[,] _collections;
     private readonly bool[] _activation;
     private readonly bool[] _cameraMoving;
     private readonly List<string> _names = new(16);
@@ -35,6 +36,7 @@ public sealed class FramePacer : IRunController
         _start = new long[capacity + 1];
         _bytes = new long[capacity + 1];
         _scene = new int[capacity];
+        _collections = new int[capacity + 1, 3];
         _activation = new bool[capacity];
         _cameraMoving = new bool[capacity];
     }
@@ -50,6 +52,9 @@ public sealed class FramePacer : IRunController
 
     /// <summary>Managed bytes frame <paramref name="i"/> allocated on the game thread.</summary>
     public long Bytes(int i) => _bytes[i + 1] - _bytes[i];
+
+    /// <summary>Collections of generation <paramref name="generation"/> (or older) during frame <paramref name="i"/>.</summary>
+    public int Collections(int i, int generation) => _collections[i + 1, generation] - _collections[i, generation];
 
     /// <summary>Index into <see cref="Scenes"/> of the scene frame <paramref name="i"/> ran in.</summary>
     public int SceneOf(int i) => _scene[i];
@@ -67,6 +72,10 @@ public sealed class FramePacer : IRunController
         {
             _start[_count] = Stopwatch.GetTimestamp();
             _bytes[_count] = GC.GetAllocatedBytesForCurrentThread();
+            for (var g = 0; g < 3; g++)
+            {
+                _collections[_count, g] = GC.CollectionCount(g);
+            }
         }
 
         return _inner.Input(engine, live);

@@ -15,7 +15,8 @@ namespace MeltCraft.Bench;
 /// <param name="Activation">Longest activation frame / median (its first frame, drawing included).</param>
 /// <param name="CameraMove">Longest frame while the camera moved / median (null: it never moved).</param>
 /// <param name="BusyBytes">Managed bytes per frame over the busiest second after the scene's first (null: no frame after it).</param>
-public sealed record PacingRow(string Scene, int Frames, double MedianMs, double P99, double Longest, double Activation, double? CameraMove, double? BusyBytes)
+/// <param name="Collections">Collections of generations 0, 1 and 2 during its frames (a gen-2 one counts in all three).</param>
+public sealed record PacingRow(string Scene, int Frames, double MedianMs, double P99, double Longest, double Activation, double? CameraMove, double? BusyBytes, (int Gen0, int Gen1, int Gen2) Collections)
 {
     /// <summary>Longest frame allowed, as a multiple of the median.</summary>
     public const double MaxLongest = 2.0;
@@ -25,8 +26,8 @@ public sealed record PacingRow(string Scene, int Frames, double MedianMs, double
 
     /// <summary>The markdown table's head.</summary>
     public const string Head = """
-        | Scene | Frames | Median ms | p99 × | Longest × | Activation × | Camera move × | Busy B/frame | Targets |
-        |---|--:|--:|--:|--:|--:|--:|--:|---|
+        | Scene | Frames | Median ms | p99 × | Longest × | Activation × | Camera move × | Busy B/frame | GCs 0/1/2 | Targets |
+        |---|--:|--:|--:|--:|--:|--:|--:|--:|---|
         """;
 
     /// <summary>The pacing of every scene met in <paramref name="pacer"/>'s recording.</summary>
@@ -48,6 +49,7 @@ public sealed record PacingRow(string Scene, int Frames, double MedianMs, double
         double? camera = null;
         double? busy = null;
         var visitStart = -1;
+        int gen0 = 0, gen1 = 0, gen2 = 0;
         for (var i = 0; i < pacer.Count; i++)
         {
             if (pacer.SceneOf(i) != scene)
@@ -59,6 +61,9 @@ public sealed record PacingRow(string Scene, int Frames, double MedianMs, double
             visitStart = visitStart < 0 || pacer.IsActivation(i) ? i : visitStart;
             var ms = pacer.Milliseconds(i);
             times.Add(ms);
+            gen0 += pacer.Collections(i, 0);
+            gen1 += pacer.Collections(i, 1);
+            gen2 += pacer.Collections(i, 2);
             if (pacer.IsActivation(i))
             {
                 activation = Math.Max(activation, ms);
@@ -86,7 +91,7 @@ public sealed record PacingRow(string Scene, int Frames, double MedianMs, double
         times.Sort();
         var median = times[times.Count / 2];
         var p99 = times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))];
-        return new PacingRow(pacer.Scenes[scene], times.Count, median, p99 / median, times[^1] / median, activation / median, camera / median, busy);
+        return new PacingRow(pacer.Scenes[scene], times.Count, median, p99 / median, times[^1] / median, activation / median, camera / median, busy, (gen0, gen1, gen2));
     }
 
     /// <summary>The row as a markdown table line.</summary>
@@ -95,7 +100,7 @@ public sealed record PacingRow(string Scene, int Frames, double MedianMs, double
         var c = CultureInfo.InvariantCulture;
         var cam = CameraMove is { } m ? m.ToString("F2", c) : "–";
         var bytes = BusyBytes is { } b ? b.ToString("F1", c) : "–";
-        return string.Create(c, $"| {Scene} | {Frames} | {MedianMs:F2} | {P99:F2} | {Longest:F2} | {Activation:F2} | {cam} | {bytes} | {Targets()} |");
+        return string.Create(c, $"| {Scene} | {Frames} | {MedianMs:F2} | {P99:F2} | {Longest:F2} | {Activation:F2} | {cam} | {bytes} | {Collections.Gen0}/{Collections.Gen1}/{Collections.Gen2} | {Targets()} |");
     }
 
     /// <summary>"met", or what was missed.</summary>

@@ -21,6 +21,7 @@ public static class Program
             StartupBench.Run();
         }),
         ("startup", () => StartupBench.Run()),
+        ("gallery", () => GalleryBench.Run()),
         ("melting-window", () => MeltingWindowBench.Run()),
         ("moulding-window", () => MouldingWindowBench.Run()),
         ("pacing", () => PacingBench.Run()),

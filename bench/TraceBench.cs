@@ -13,7 +13,7 @@ namespace MeltCraft.Bench;
 /// </summary>
 public static class TraceBench
 {
-    private const int Runs = 3;
+    private const int Runs = 5;
 
     /// <summary>Prints both medians and their ratio.</summary>
     public static void Run()
@@ -23,8 +23,16 @@ public static class TraceBench
         {
             Measure(null);
             Measure(Path.Combine(dir, "warm.jsonl"));
-            var without = Median.Of(Repeat(() => Measure(null)), r => r.FramesPerSecond);
-            var with = Median.Of(Repeat(() => Measure(Path.Combine(dir, "trace.jsonl"))), r => r.FramesPerSecond);
+            // Alternated, so a busy spell on a shared machine hits both sides alike.
+            var (plain, traced) = (new List<FrameReport>(), new List<FrameReport>());
+            for (var i = 0; i < Runs; i++)
+            {
+                plain.Add(Measure(null));
+                traced.Add(Measure(Path.Combine(dir, "trace.jsonl")));
+            }
+
+            var without = Median.Of(plain, r => r.FramesPerSecond);
+            var with = Median.Of(traced, r => r.FramesPerSecond);
             Console.WriteLine(without with { Label = "Soap (1), no trace" });
             Console.WriteLine(with with { Label = "Soap (1), trace file" });
             Console.WriteLine($"trace file speed ratio {with.FramesPerSecond / without.FramesPerSecond:F2} (1.00: free)");
@@ -33,17 +41,6 @@ public static class TraceBench
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
-
-    private static List<FrameReport> Repeat(Func<FrameReport> measure)
-    {
-        var list = new List<FrameReport>();
-        for (var i = 0; i < Runs; i++)
-        {
-            list.Add(measure());
-        }
-
-        return list;
     }
 
     private static FrameReport Measure(string? trace)

@@ -140,7 +140,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             // A player who looks away holds the game; a bot or a replay plays on.
-            if (controller is null && !Engine.Services.Away.Observe(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), _audio, Engine.Log))
+            var inFront = _window.InFront?.Invoke() ?? (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            if (!(controller?.Automated ?? false) && !Engine.Services.Away.Observe(inFront, _audio, Engine.Log))
             {
                 Raylib.BeginDrawing();
                 DrawFrame(CurrentBox());
@@ -216,6 +217,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         _disposed = true;
+
+        // The run is over and its trace has its exit line: what raylib says while freeing its
+        // textures and closing the window is not part of it.
+        RaylibLog.Detach(Engine.Log);
         if (!Raylib.IsWindowMinimized())
         {
             _placement.SaveNow(_control.Placement);
@@ -224,7 +229,6 @@ public sealed class DesktopHost : IDisposable
         _scene.Dispose();
         _text.Dispose();
         _mouse.Dispose();
-        RaylibLog.Detach(Engine.Log);
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         Engine.Dispose();

@@ -27,6 +27,9 @@ public sealed class DesktopOptions
     /// <summary>While this holds, frames are stepped but not drawn (benchmarks reaching a scene quickly).</summary>
     public Func<bool>? SkipDrawing { get; set; }
 
+    /// <summary>Whether the window is in front (focused and not minimised); null: as the window system says (tests put their own).</summary>
+    public Func<bool>? InFront { get; set; }
+
     /// <summary>Frame rate the loop aims for (0: as fast as possible, for benchmarks).</summary>
     public int TargetFps { get; set; } = 60;
 }

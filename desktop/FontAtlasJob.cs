@@ -19,7 +19,7 @@ internal sealed unsafe class FontAtlasJob
     }
 
     /// <summary>Starts on the first of the <paramref name="paths"/> (looked up on the worker too) that loads (none: <see cref="Finish"/> gives null).</summary>
-    public static FontAtlasJob Start(Func<IReadOnlyList<string>> paths, int size, int[] codepoints) =>
+    public static FontAtlasJob Start(Func<IEnumerable<string>> paths, int size, int[] codepoints) =>
         new(Task.Run(() => Prepare(paths(), size, codepoints)));
 
     /// <summary>The font file the atlas was made from (after <see cref="Finish"/>; null: none).</summary>
@@ -58,7 +58,7 @@ internal sealed unsafe class FontAtlasJob
         };
     }
 
-    private static (nint Glyphs, nint Recs, Image Atlas, int Count, int Size, string Path)? Prepare(IReadOnlyList<string> paths, int size, int[] codepoints)
+    private static (nint Glyphs, nint Recs, Image Atlas, int Count, int Size, string Path)? Prepare(IEnumerable<string> paths, int size, int[] codepoints)
     {
         foreach (var path in paths)
         {

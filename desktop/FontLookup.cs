@@ -17,15 +17,16 @@ internal static class FontLookup
     public static readonly string[] Patterns = ["sans:bold", "sans"];
 
     /// <summary>Font files to try, best first (none: only the built-in font is left).</summary>
-    public static IReadOnlyList<string> Candidates() => Candidates(AppContext.BaseDirectory, FcMatch);
+    public static IEnumerable<string> Candidates() => Candidates(AppContext.BaseDirectory, FcMatch);
 
     /// <summary>
     /// Font files to try: the bundled ones under <paramref name="baseDirectory"/>, then
     /// <paramref name="match"/>'s answer (a file path, or null) for each of <see cref="Patterns"/>.
+    /// Lazy: fontconfig is only asked once the bundled fonts are used up, since starting a process
+    /// costs time at launch.
     /// </summary>
-    public static IReadOnlyList<string> Candidates(string baseDirectory, Func<string, string?> match)
+    public static IEnumerable<string> Candidates(string baseDirectory, Func<string, string?> match)
     {
-        var found = new List<string>();
         var bundled = Path.Combine(baseDirectory, BundledFolder);
         if (Directory.Exists(bundled))
         {
@@ -35,26 +36,20 @@ internal static class FontLookup
             {
                 if (Usable(f))
                 {
-                    found.Add(f);
+                    yield return f;
                 }
             }
         }
 
-        // fontconfig is only asked when nothing is bundled: starting a process costs time at launch.
-        if (found.Count > 0)
-        {
-            return found;
-        }
-
+        string? previous = null;
         foreach (var pattern in Patterns)
         {
-            if (match(pattern) is { Length: > 0 } file && Usable(file) && !found.Contains(file))
+            if (match(pattern) is { Length: > 0 } file && Usable(file) && file != previous)
             {
-                found.Add(file);
+                previous = file;
+                yield return file;
             }
         }
-
-        return found;
     }
 
     /// <summary>True for a TrueType or OpenType file name.</summary>

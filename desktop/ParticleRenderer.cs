@@ -8,6 +8,8 @@ namespace MeltCraft.Desktop;
 internal sealed unsafe class ParticleRenderer : IDisposable
 {
     private readonly Texture2D _disc;
+    private float[] _ages = new float[256];
+    private int[] _order = new int[256];
 
     public ParticleRenderer()
     {
@@ -75,6 +77,42 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             {
                 ref readonly var p = ref alive[i];
                 Raylib.DrawBillboard(view, _disc, p.Position, fluid.ParticleSize * p.Size, color);
+            }
+
+            Bridge(alive, emitter.FloorY, fluid.ParticleSize, color);
+        }
+    }
+
+    // Joins the falling drops, youngest to oldest, with short tubes, so the pour reads as one
+    // unbroken stream rather than a string of beads; drops already in the pool are left alone.
+    private void Bridge(ReadOnlySpan<Particle> alive, float floorY, float size, Color color)
+    {
+        if (_ages.Length < alive.Length)
+        {
+            _ages = new float[alive.Length * 2];
+            _order = new int[alive.Length * 2];
+        }
+
+        var n = 0;
+        for (var i = 0; i < alive.Length; i++)
+        {
+            if (alive[i].Position.Y > floorY + 0.01f)
+            {
+                _ages[n] = alive[i].Age;
+                _order[n] = i;
+                n++;
+            }
+        }
+
+        _ages.AsSpan(0, n).Sort(_order.AsSpan(0, n));
+        var gap = size * 3f;
+        for (var k = 1; k < n; k++)
+        {
+            ref readonly var a = ref alive[_order[k - 1]];
+            ref readonly var b = ref alive[_order[k]];
+            if (Vector3.DistanceSquared(a.Position, b.Position) < gap * gap)
+            {
+                Raylib.DrawCylinderEx(a.Position, b.Position, size * 0.32f * a.Size, size * 0.32f * b.Size, 8, color);
             }
         }
     }

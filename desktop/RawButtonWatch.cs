@@ -39,9 +39,11 @@ internal sealed unsafe class RawButtonWatch : IDisposable
                 return null;
             }
 
-            int major = 2, minor = 0;
+            // 2.2 at least: from it on raw events come whoever holds the pointer grab, and the
+            // window library takes one on every press, which would swallow the release.
+            int major = 2, minor = 2;
             if (X11Native.QueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0
-                || X11Native.QueryVersion(display, ref major, ref minor) != 0)
+                || X11Native.QueryVersion(display, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 2))
             {
                 X11Native.CloseDisplay(display);
                 return null;

@@ -13,9 +13,15 @@ namespace MeltCraft.Desktop;
 /// </summary>
 internal sealed class ScenePreparer
 {
+    // Meshes not drawn for a while are freed; those made ready for the running scene are kept
+    // by touching them this often, so a piece first shown late in a scene is not uploaded then.
+    private const int KeepEvery = 256;
+
     private readonly Engine _engine;
     private readonly SceneRenderer _renderer;
+    private readonly List<Mesh> _prepared = new(64);
     private Scene? _arrived;
+    private int _frames;
 
     public ScenePreparer(Engine engine, SceneRenderer renderer)
     {
@@ -37,10 +43,19 @@ internal sealed class ScenePreparer
 
         if (_arrived is not { } scene)
         {
+            if (++_frames % KeepEvery == 0)
+            {
+                for (var i = 0; i < _prepared.Count; i++)
+                {
+                    _renderer.Upload(_prepared[i]);
+                }
+            }
+
             return;
         }
 
         _arrived = null;
+        _prepared.Clear();
         if (!ReferenceEquals(scene, _engine.Scenes.Active))
         {
             return;
@@ -75,6 +90,7 @@ internal sealed class ScenePreparer
                 {
                     _renderer.PrepareShader();
                     _renderer.Upload(mesh);
+                    _prepared.Add(mesh);
                     Prepared++;
                 }
             }

@@ -94,7 +94,10 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < casters.Length; i++)
         {
-            Raylib.DrawMesh(casters[i].Mesh.Mesh, _material, Matrix4x4.Transpose(casters[i].World));
+            if (Casts(in casters[i]))
+            {
+                Raylib.DrawMesh(casters[i].Mesh.Mesh, _material, Matrix4x4.Transpose(casters[i].World));
+            }
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -140,6 +143,11 @@ internal sealed class ShadowPass : IDisposable
         for (var i = 0; i < casters.Length; i++)
         {
             ref readonly var c = ref casters[i];
+            if (!Casts(in c))
+            {
+                continue;
+            }
+
             var src = c.Mesh.Source;
             var center = Vector3.Transform((src.BoundsMin + src.BoundsMax) * 0.5f, c.World);
             var half = (src.BoundsMax - src.BoundsMin) * 0.5f;
@@ -200,6 +208,9 @@ internal sealed class ShadowPass : IDisposable
         TexelWorld = texel;
         return true;
     }
+
+    // Objects drawn all but invisible (a faded-out piece, a hidden drop zone) cast no shadow.
+    private static bool Casts(in DrawItem item) => item.Material.Color.W >= 0.5f;
 
     // Half extents along the target axes of a box of half size h turned by m.
     private static Vector3 Extent(Vector3 h, Matrix4x4 m) => new(

@@ -68,7 +68,7 @@ check "the link starts the game" "$home/.local/bin/meltcraft" --version
 check "the icon is drawn" test -s "$home/.local/share/icons/hicolor/256x256/apps/meltcraft.png"
 check "the metainfo is installed" test -s "$home/.local/share/metainfo/meltcraft.metainfo.xml"
 completion="$home/.local/share/bash-completion/completions/meltcraft"
-check "the completion completes an option" bash -c 'source "$1"; COMP_WORDS=(meltcraft --ver); COMP_CWORD=1; _meltcraft; [ "${COMPREPLY[*]}" = --version ]' _ "$completion"
+check "the completion completes an option" bash -c 'source "$1"; COMP_WORDS=("$2" --ver); COMP_CWORD=1; _meltcraft; [ "${COMPREPLY[*]}" = --version ]' _ "$completion" "$home/.local/bin/meltcraft"
 if command -v desktop-file-validate >/dev/null; then
   check "the entry validates" desktop-file-validate "$entry"
 fi

@@ -48,6 +48,7 @@ public sealed partial class Engine : IDisposable
         Scenes = new SceneLoader(this);
         Pointer = new Pointer();
         Physics = new PhysicsWorld(this);
+        Scenes.Activated += ParticleBuffers.ReserveFor;
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, services.AudioOutput);
         Prefs.Attach(Trace, Log);
@@ -128,6 +129,9 @@ public sealed partial class Engine : IDisposable
     public void RequestScreenshot(string label) => ScreenshotRequested?.Invoke(label);
 
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Particle buffers of ended emitters, for the next ones.</summary>
+    internal ParticleBuffers ParticleBuffers { get; } = new();
 
     /// <summary>Number of live components that are ticked every frame.</summary>
     public int TickedComponentCount => Lifecycle.UpdatableCount;
@@ -242,5 +246,6 @@ public sealed partial class Engine : IDisposable
         Prefs.Flush();
         Physics.Dispose();
         Trace.Flush();
+        (Audio.Output as AudioMixdown)?.Dispose();
     }
 }

@@ -13,6 +13,9 @@ public static class CraftPieces
     private const float SoapWidth = 2f;
     private const float ChocolateWidth = 0.95f;
     private const float BeadPitch = 0.085f;
+
+    /// <summary>The bead craft whose motif keeps a colour per band.</summary>
+    public const int RainbowType = 9;
     private static readonly Mesh?[] s_cache = new Mesh?[15];
 
     /// <summary>The piece of craft type <paramref name="type"/> (1-15).</summary>
@@ -60,6 +63,7 @@ public static class CraftPieces
         var rows = pattern.Length;
         var cols = pattern[0].Length;
         var parts = new List<MeshPart>();
+        var bands = new List<Mesh>();
         for (var r = 0; r < rows; r++)
         {
             for (var c = 0; c < cols; c++)
@@ -70,9 +74,44 @@ public static class CraftPieces
                     parts.Add(MeshPart.At(bead, new Vector3((c - ((cols - 1) * 0.5f)) * BeadPitch, 0f, (((rows - 1) * 0.5f) - r) * BeadPitch)));
                 }
             }
+
+            // A rainbow is one submesh per band, each drawn with its band's colour.
+            if (type == RainbowType && parts.Count > 0)
+            {
+                bands.Add(MeshFactory.Merge("Band" + r, parts.ToArray()));
+                parts.Clear();
+            }
+        }
+
+        if (bands.Count > 0)
+        {
+            var whole = SlottedMesh.Join("BeadMotif" + type, bands.ToArray());
+            var centre = (whole.BoundsMin + whole.BoundsMax) * 0.5f;
+            for (var k = 0; k < bands.Count; k++)
+            {
+                bands[k] = MeshFactory.Merge(bands[k].Name, MeshPart.At(bands[k], -centre));
+            }
+
+            return SlottedMesh.Join("BeadMotif" + type, bands.ToArray());
         }
 
         return Centred(MeshFactory.Merge("BeadMotif" + type, parts.ToArray()));
+    }
+
+    /// <summary>The rows of the rainbow motif that hold beads, in the order of its submeshes.</summary>
+    public static IReadOnlyList<int> RainbowBands()
+    {
+        var pattern = BeadPatterns.For(RainbowType);
+        var rows = new List<int>();
+        for (var r = 0; r < pattern.Length; r++)
+        {
+            if (pattern[r].Contains('X'))
+            {
+                rows.Add(r);
+            }
+        }
+
+        return rows;
     }
 
     private static Mesh Centred(Mesh mesh)

@@ -57,7 +57,7 @@ internal static class MusicTrack
         mix.LowPass(3200f);
         mix.Mix(Melody(seconds), 0f, 1f);
         mix.WrapLoop();
-        return CueClips.Loop(mix, 0.3f);
+        return CueClips.Loop(mix, 0.35f);
     }
 
     private static Synth Melody(float seconds)

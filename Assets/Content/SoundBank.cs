@@ -19,11 +19,11 @@ public static class SoundBank
     public static Sound[] CreateTable()
     {
         var table = new Sound[CueNames.Length + 1];
-        table[0] = new Sound { name = "Music", clip = Clip("Music"), volume = 0.5f, loop = true, playOnAwake = true };
+        table[0] = new Sound { name = "Music", clip = Clip("Music"), volume = 1f, loop = true, playOnAwake = true };
         for (var k = 0; k < CueNames.Length; k++)
         {
             var name = CueNames[k];
-            table[k + 1] = new Sound { name = name, clip = Clip(name), volume = 0.8f, loop = IsLoop(name) };
+            table[k + 1] = new Sound { name = name, clip = Clip(name), volume = 1f, loop = IsLoop(name) };
         }
 
         return table;

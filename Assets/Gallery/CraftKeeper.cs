@@ -5,23 +5,22 @@ namespace MeltCraft.Game.Gallery;
 /// <summary>
 /// Puts a finished craft into the player's collection: a small picture of the scene as it is
 /// now, with the craft's name and the date. Only the window can draw a picture; without one
-/// nothing is kept.
+/// nothing is kept, and neither is anything in a run without the player's preferences file.
 /// </summary>
 public static class CraftKeeper
 {
     /// <summary>Width of the kept pictures (portrait, 9:16).</summary>
     public const int PictureWidth = 270;
 
-    /// <summary>Where the collection lives (tests point it elsewhere).</summary>
-    public static Func<CraftCollection> Collection { get; set; } = () => new CraftCollection(CraftCollection.DefaultFolder());
-
     /// <summary>The player's clock for the date under each picture.</summary>
-    public static Func<DateTimeOffset> Now { get; set; } = () => DateTimeOffset.Now;
+    public static DateTimeOffset Now() => DateTimeOffset.Now;
 
     /// <summary>Keeps a picture of the finished craft <paramref name="type"/>.</summary>
     public static void Keep(Engine engine, int type)
     {
-        if (engine.Services.Pictures is not { } renderer)
+        // A run that keeps none of the player's preferences (a replay) keeps none of their crafts
+        // either; it says nothing, so its trace stays the recorded run's.
+        if (engine.Services.Pictures is not { } renderer || engine.Prefs.Path is null)
         {
             return;
         }
@@ -32,7 +31,7 @@ public static class CraftKeeper
         string file;
         try
         {
-            collection = Collection();
+            collection = MeltCraftSession.Of(engine).Crafts;
             file = collection.ReserveName(date);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

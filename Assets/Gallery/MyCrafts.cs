@@ -130,7 +130,7 @@ public sealed class MyCrafts : Component
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        var collection = CraftKeeper.Collection();
+        var collection = MeltCraftSession.Of(Engine).Crafts;
         _loading = Task.Run(() =>
         {
             var entries = collection.Load(out var skipped);

@@ -10,8 +10,10 @@ public static class SplashScene
         var manager = scene.Create("GameManager");
         manager.Add<GameManager>();
         manager.Add<ShellKeys>();
-        var audio = scene.Create("AudioManager").Add<AudioManager>();
+        var audioObj = scene.Create("AudioManager");
+        var audio = audioObj.Add<AudioManager>();
         audio.sounds = Content.SoundBank.CreateTable();
+        audioObj.Add<MusicDucker>();
         var ads = scene.Create("AdsHandler").Add<AdsHandler>();
         ads.isBannerShow = true;
         ads.isBannerOnTop = false;

@@ -11,14 +11,18 @@ public sealed class KeysCard : Overlay
     /// <summary>The keys and what they do, one row each, in the order shown.</summary>
     public static readonly (string Keys, string Action)[] Rows =
     [
-        ("Mouse", "tap, hold and drag: your finger"),
-        ("Esc", "back: close what is open, or ask to leave"),
+        ("Mouse", "your finger: tap, hold and drag"),
+        ("Arrows, W A S D / left stick", "move the on-screen pointer"),
+        ("Space, Enter / south button", "the finger of that pointer"),
+        ("Tab, Shift+Tab / d-pad", "move the focus ring over the buttons"),
+        ("Esc / east button", "back: close what is open, or ask to leave"),
+        ("Page Up, Page Down", "scroll My crafts"),
         ("M", "sound on or off"),
         ("F11, Alt+Enter", "fullscreen on or off"),
         ("F1, ?", "this card"),
     ];
 
-    private const float RowHeight = 96f;
+    private const float RowHeight = 136f;
     private static readonly Vector2 ButtonSize = new(420f, 140f);
     private static readonly Vector4 Ink = new(0.27f, 0.2f, 0.33f, 1f);
     private readonly Engine _engine;
@@ -65,7 +69,7 @@ public sealed class KeysCard : Overlay
     /// <inheritdoc/>
     public override int Layer => 10;
 
-    private static Vector2 CardSize => new(940f, 420f + (Rows.Length * RowHeight * 2f));
+    private static Vector2 CardSize => new(980f, 400f + (Rows.Length * RowHeight));
 
     private static Vector2 Centre => Engine.ScreenSize * 0.5f;
 
@@ -92,9 +96,9 @@ public sealed class KeysCard : Overlay
         painter.Text("Keys", new Vector2(Centre.X, top + 110f), 80f, Ink);
         for (var i = 0; i < Rows.Length; i++)
         {
-            var y = top + 230f + (i * RowHeight * 2f);
-            painter.Text(Rows[i].Keys, new Vector2(Centre.X, y), 58f, new Vector4(0.55f, 0.35f, 0.8f, 1f));
-            painter.Text(Rows[i].Action, new Vector2(Centre.X, y + 72f), 44f, Ink);
+            var y = top + 220f + (i * RowHeight);
+            painter.Text(Rows[i].Keys, new Vector2(Centre.X, y), 48f, new Vector4(0.55f, 0.35f, 0.8f, 1f));
+            painter.Text(Rows[i].Action, new Vector2(Centre.X, y + 52f), 38f, Ink);
         }
 
         painter.Rect(CloseCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.62f, 0.45f, 0.85f, 1f), 1f);

@@ -23,6 +23,9 @@ public sealed class AudioSource : Component
     /// <summary>Start from the beginning each time the source becomes active and enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>Each play goes to the trace as a cue line named after the clip (sources that bypass the cue table).</summary>
+    public bool TracesPlays { get; set; }
+
     /// <summary>True while playing (not paused, not stopped).</summary>
     public bool IsPlaying { get; private set; }
 
@@ -46,6 +49,11 @@ public sealed class AudioSource : Component
         _time = 0;
         IsPlaying = true;
         IsPaused = false;
+        if (TracesPlays)
+        {
+            Engine.Trace.Cue("play", Clip.Name);
+        }
+
         Engine.Audio.Output.Play(this);
     }
 

@@ -7,8 +7,11 @@ public sealed class AudioSystem
 
     internal AudioSystem(Engine engine, IAudioOutput output)
     {
-        _ = engine;
         Output = output;
+        if (output is AudioMixdown mixdown)
+        {
+            mixdown.Attach(engine.Clock);
+        }
     }
 
     /// <summary>The output sources are mirrored to.</summary>

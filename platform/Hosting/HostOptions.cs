@@ -42,6 +42,9 @@ public sealed class HostOptions
     /// <summary>Values the preferences start from instead of the file (replays).</summary>
     public (IReadOnlyDictionary<string, int> Ints, IReadOnlyDictionary<string, string> Strings)? InitialPrefs { get; set; }
 
+    /// <summary>A WAV file that everything the run plays is mixed into, or null.</summary>
+    public string? AudioOutPath { get; set; }
+
     /// <summary>Creates the services for these options (silent audio, recorded links).</summary>
     public EngineServices CreateServices(Audio.IAudioOutput? audio = null, bool launchUrls = false)
     {
@@ -63,7 +66,9 @@ public sealed class HostOptions
             Haptics = new HapticsService(),
             Urls = urls,
             Ads = new AdServices(new AdSettings { Fill = AdFill, Latency = AdLatency, ErrorRate = AdErrors }),
-            AudioOutput = audio ?? new Audio.SilentAudioOutput(),
+            AudioOutput = AudioOutPath is { } wav
+                ? new Audio.AudioMixdown(wav, audio ?? new Audio.SilentAudioOutput())
+                : audio ?? new Audio.SilentAudioOutput(),
         };
     }
 

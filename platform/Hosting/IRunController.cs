@@ -17,4 +17,10 @@ public interface IRunController
 
     /// <summary>Seconds the next step lasts, or null for the host's own clock (replays use the recorded ones).</summary>
     float? NextDt(Engine engine) => null;
+
+    /// <summary>
+    /// True when something other than the player at the window plays (a bot, a replay): such a run
+    /// is not held while the window is in the background. Wrappers pass on what they wrap.
+    /// </summary>
+    bool Automated => true;
 }

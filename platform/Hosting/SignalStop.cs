@@ -46,6 +46,9 @@ public sealed class SignalStop : IRunController, IDisposable
     public float? NextDt(Engine engine) => _inner?.NextDt(engine);
 
     /// <inheritdoc/>
+    public bool Automated => _inner?.Automated ?? false;
+
+    /// <inheritdoc/>
     public int? AfterStep(Engine engine)
     {
         var code = _inner?.AfterStep(engine);

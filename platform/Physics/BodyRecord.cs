@@ -6,10 +6,14 @@ namespace MeltCraft.Platform.Physics;
 /// <summary>The simulation body built for one scene object and the colliders it was built from.</summary>
 internal sealed class BodyRecord
 {
-    public BodyRecord(Scenes.SceneObject obj)
+    public BodyRecord(Scenes.SceneObject obj, long order)
     {
         Object = obj;
+        Order = order;
     }
+
+    /// <summary>When the record was made, counted per world: contacts are reported in this order.</summary>
+    public long Order { get; }
 
     public Scenes.SceneObject Object { get; }
 

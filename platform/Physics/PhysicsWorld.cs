@@ -24,15 +24,18 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<SceneObject, BodyRecord> _records = new(ReferenceEqualityComparer.Instance);
     private readonly List<BodyRecord> _recordList = new(64);
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(SceneObject A, SceneObject B, Vector3 Point, Vector3 Normal)> _contacts = new(32);
+    private readonly List<PendingContact> _contacts = new(32);
+    private long _nextOrder;
     private readonly TriggerFilter _triggers;
     private World? _world;
+    private bool _worldUsed;
     private float _accumulator;
 
     internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
         _triggers = new TriggerFilter(_shapeOwners);
+        engine.Scenes.Activated += _ => OnSceneActivated();
     }
 
     /// <summary>Gravity in world units per second squared.</summary>
@@ -198,7 +201,8 @@ public sealed partial class PhysicsWorld : IDisposable
         // the library keeps pools of islands and contacts sized by every scene it has run, which
         // would otherwise creep up over a long session, and a fresh world makes each scene's
         // physics the same whatever was played before it.
-        if (_recordList.Count == 0 && _world is not null)
+        // A world made ready at a scene change and not used yet is kept for the scene's bodies.
+        if (_recordList.Count == 0 && _world is not null && _worldUsed)
         {
             _world.Dispose();
             _world = null;
@@ -206,11 +210,20 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    // The old scene's bodies leave at once, and the new scene gets its fresh world on the frame
+    // it is built rather than on the frame its first body turns up in the middle of its play:
+    // making one costs a few hundred kilobytes.
+    private void OnSceneActivated()
+    {
+        ApplyRemovals();
+        EnsureWorld();
+    }
+
     private BodyRecord Record(SceneObject o)
     {
         if (!_records.TryGetValue(o, out var r))
         {
-            r = new BodyRecord(o);
+            r = new BodyRecord(o, _nextOrder++);
             _records[o] = r;
             _recordList.Add(r);
         }
@@ -228,6 +241,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // of small pieces as well, and let a pile come to rest, and sleep, sooner.
             _world = new World { SubstepCount = 2, AllowDeactivation = true, SolveMode = SolveMode.Deterministic, SolverIterations = (4, 4) };
             _world.NarrowPhaseFilter = _triggers;
+            _worldUsed = false;
         }
 
         return _world;

@@ -101,9 +101,16 @@ public sealed partial class PhysicsWorld
 
     private void Deliver()
     {
+        // The library reports new contacts in an order of its own that can differ between runs;
+        // the game hears them in the order its bodies were made, so every run plays the same.
+        if (_contacts.Count > 1)
+        {
+            _contacts.Sort(PendingContact.ByOrder);
+        }
+
         for (var i = 0; i < _contacts.Count; i++)
         {
-            var (a, b, point, normal) = _contacts[i];
+            var (a, b, point, normal) = (_contacts[i].A, _contacts[i].B, _contacts[i].Point, _contacts[i].Normal);
             if (a.IsDestroyed || b.IsDestroyed)
             {
                 continue;
@@ -255,6 +262,7 @@ public sealed partial class PhysicsWorld
 
         var world = EnsureWorld();
         var body = world.CreateRigidBody();
+        _worldUsed = true;
         body.Tag = r;
         var scale = r.BuiltScale;
         var solid = false;
@@ -325,7 +333,9 @@ public sealed partial class PhysicsWorld
 
         var normal = (Vector3)arb.Handle.Data.Contact0.Normal;
         var point = ((Vector3)arb.Body1.Position + (Vector3)arb.Body2.Position) * 0.5f;
-        _contacts.Add((a.Object, b.Object, point, normal));
+        _contacts.Add(a.Order <= b.Order
+            ? new PendingContact(a.Object, b.Object, point, normal, a.Order, b.Order, _contacts.Count)
+            : new PendingContact(b.Object, a.Object, point, -normal, b.Order, a.Order, _contacts.Count));
     }
 
     private void RemoveBody(BodyRecord r)

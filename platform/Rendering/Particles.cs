@@ -118,6 +118,15 @@ public sealed class Particles : Component
     }
 
     /// <inheritdoc/>
+    protected internal override void OnDestroy()
+    {
+        // Templates never rent; their copies hand their buffers on to the next copies.
+        Engine.ParticleBuffers.Return(_particles);
+        _particles = Array.Empty<Particle>();
+        AliveCount = 0;
+    }
+
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         var dt = Engine.Clock.DeltaTime;
@@ -165,11 +174,17 @@ public sealed class Particles : Component
         return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
     }
 
+    /// <summary>Gives the emitter its buffer now rather than when it first plays.</summary>
+    internal void PrepareBuffer() => EnsureBuffer();
+
     private void EnsureBuffer()
     {
-        if (_particles.Length != MaxParticles)
+        var length = Math.Max(1, MaxParticles);
+        if (_particles.Length != length)
         {
-            _particles = new Particle[Math.Max(1, MaxParticles)];
+            var buffers = Engine.ParticleBuffers;
+            buffers.Return(_particles);
+            _particles = buffers.Rent(length);
             AliveCount = 0;
         }
     }

@@ -57,6 +57,12 @@ public sealed class LogFile : IDisposable
     /// </summary>
     public static LogFile? Open(string directory, int kept = DefaultKept, long maxBytes = DefaultMaxBytes)
     {
+        // Without a home folder the path would be relative and land wherever the game was started.
+        if (!System.IO.Path.IsPathRooted(directory))
+        {
+            return null;
+        }
+
         try
         {
             Directory.CreateDirectory(directory);

@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using MeltCraft.Platform.Files;
-using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Timing;
 
 namespace MeltCraft.Platform.Services;
@@ -10,13 +9,16 @@ namespace MeltCraft.Platform.Services;
 /// <summary>
 /// The run's event trace as JSON lines: one object per event with "frame", "t" and "kind". It
 /// writes to a file, keeps lines in memory for tests, or both; with neither it costs nothing.
-/// The file starts with a "start" line naming the product version; the lines of a frame are
-/// collected whole and handed to the system at the end of the frame, so a crash or a kill loses
-/// at most the frame it happened in. On a full disk the file stops at its last whole frame and
-/// one warning says so.
+/// The file starts with a "start" line naming the product version and ends with the "exit" line
+/// (nothing is traced after it). The lines of a frame are collected whole and handed to the
+/// system at the end of the frame, so a crash or a kill loses at most the frame it happened in.
+/// On a full disk the file stops at its last whole frame and one warning says so.
 /// </summary>
 public sealed class Trace : IDisposable
 {
+    // The start line is read by people: "0.9.0+local" rather than "0.9.0\u002Blocal".
+    private static readonly JsonSerializerOptions _readable = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly ArrayBufferWriter<byte> _frame = new(4096);
     private readonly LineFile? _file;
@@ -25,6 +27,7 @@ public sealed class Trace : IDisposable
     private GameClock? _clock;
     private Utf8JsonWriter? _json;
     private bool _reported;
+    private volatile bool _closed;
 
     /// <summary>Creates a trace to <paramref name="path"/> (null: no file), optionally kept in memory.</summary>
     public Trace(string? path = null, bool keepInMemory = false)
@@ -38,7 +41,7 @@ public sealed class Trace : IDisposable
             }
 
             _file = new LineFile(path);
-            _file.Write(Encoding.UTF8.GetBytes($"{{\"frame\":0,\"t\":0,\"kind\":\"start\",\"version\":{JsonSerializer.Serialize(ProductVersion.Current)}}}\n"));
+            _file.Write(Encoding.UTF8.GetBytes($"{{\"frame\":0,\"t\":0,\"kind\":\"start\",\"version\":{JsonSerializer.Serialize(AppVersion.Text, _readable)}}}\n"));
         }
 
         if (keepInMemory)
@@ -179,6 +182,9 @@ public sealed class Trace : IDisposable
             End();
         }
 
+        // What happens while the host shuts down (the window's own messages, say) comes after
+        // the run: the exit line stays the last one.
+        _closed = true;
         Flush();
     }
 
@@ -230,7 +236,7 @@ public sealed class Trace : IDisposable
 
     private Utf8JsonWriter? Begin(string kind)
     {
-        if (!Enabled)
+        if (!Enabled || _closed)
         {
             return null;
         }

@@ -4,6 +4,9 @@ using MeltCraft.Platform.Services;
 
 namespace MeltCraft.Tests.App;
 
+// The program writes to the process's one error stream, which the program tests capture: they
+// must not run at the same time.
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public class AppOptionsTests
 {
     [Theory]
@@ -127,12 +130,13 @@ public class AppOptionsTests
     {
         var o = AppOptions.Parse(
         [
-            "--headless", "--frames", "20000", "--fixed-dt", "0.02", "--seed", "-7", "--online", "--trace", "/tmp/t.jsonl",
+            "--frames", "20000", "--fixed-dt", "0.02", "--seed", "-7", "--online", "--trace", "/tmp/t.jsonl",
             "--screenshot", "/tmp/shots", "--size", "720X1280", "--fullscreen", "--autoplay", "all", "--exit-on", "wax stamp:2",
             "--ad-fill", "1", "--ad-latency", "0", "--record", "/tmp/r.rec",
         ]);
 
-        Assert.True(o.Headless);
+        Assert.False(o.Headless);
+        Assert.True(AppOptions.Parse(["--headless", "--frames", "5"]).Headless);
         Assert.Equal(20000, o.Frames);
         Assert.Equal(0.02f, o.FixedDt);
         Assert.Equal(-7, o.Seed);

@@ -1,6 +1,6 @@
 using MeltCraft.App;
+using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
-using MeltCraft.Tests.Game;
 using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.App;
@@ -37,27 +37,20 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
-    public void A_run_leaves_a_log_file_in_the_state_folder()
+    public async Task A_run_leaves_a_log_file_in_the_state_folder_and_a_quiet_console()
     {
-        var seed = Random.Shared.Next(1000, 1_000_000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Its own process, with its own state folder: stderr is the real one.
+        using var game = AppProcess.Start(_dir.Path, "--headless", "--offline", "--frames=600");
+        var error = await game.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        await game.WaitForExitAsync(TestContext.Current.CancellationToken);
 
-        var (code, _) = ProgramRun.CapturingErrors(["--headless", "--offline", "--frames=30", "--seed=" + seed]);
-
-        Assert.Equal(0, code);
-        var dir = LogFile.DefaultDirectory();
-        var ours = Directory.GetFiles(dir, "meltcraft*.log").Select(File.ReadAllText).Where(t => t.Contains("--seed=" + seed, StringComparison.Ordinal)).ToList();
-        Assert.Single(ours);
-        Assert.Contains($"meltcraft {AppVersion.Text}", ours[0], StringComparison.Ordinal);
-        Assert.Contains("info: ", ours[0], StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_normal_offline_start_is_quiet_on_stderr()
-    {
-        var (code, error) = ProgramRun.CapturingErrors(["--headless", "--offline", "--frames", "600"]);
-
-        Assert.Equal(0, code);
+        Assert.Equal(0, game.ExitCode);
         Assert.Equal([OfflineEcho.Notice], error.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var log = File.ReadAllText(LogFile.Name(Path.Combine(_dir.Path, "meltcraft"), 0));
+        Assert.Contains($"meltcraft {AppVersion.Text}", log, StringComparison.Ordinal);
+        Assert.Contains("--frames=600", log, StringComparison.Ordinal);
+        Assert.Contains("error: Error 2: " + MeltCraft.Platform.Services.Consent.ConsentService.UnreachableMessage, log, StringComparison.Ordinal);
+        Assert.Contains("info: ", log, StringComparison.Ordinal);
     }
 
     private static InvalidOperationException Thrown()

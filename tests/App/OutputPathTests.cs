@@ -71,7 +71,13 @@ public sealed class OutputPathTests : IDisposable
     public void Missing_parent_folders_are_created_for_every_output(string option, string relative)
     {
         var path = Path.Combine(_dir, relative);
-        string[] args = option == "--write-icon" ? [option, path] : ["--headless", "--offline", "--frames", "5", option, path];
+
+        // Pictures need the window's renderer, so that case opens a (small) window.
+        var window = option == "--screenshot";
+        Assert.SkipWhen(window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run under xvfb-run)");
+        string[] args = option == "--write-icon" ? [option, path]
+            : window ? ["--size", "270x480", "--offline", "--frames", "5", option, path]
+            : ["--headless", "--offline", "--frames", "5", option, path];
 
         var (code, error) = ProgramRun.CapturingErrors(args);
 

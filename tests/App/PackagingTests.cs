@@ -1,8 +1,11 @@
+using MeltCraft.Platform.Services;
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using MeltCraft.App;
 using MeltCraft.Desktop;
-using MeltCraft.Platform.Services;
+using MeltCraft.Platform.Hosting;
+using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.App;
 
@@ -14,8 +17,20 @@ public class PackagingTests
     [Fact]
     public void The_shell_completion_offers_exactly_the_options_of_the_help()
     {
-        var script = File.ReadAllText(Path.Combine(Packaging, "meltcraft.bash-completion"));
-        var offered = Regex.Match(script, "local options=\"([^\"]*)\"").Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal);
+        // A stand-in for the program that prints the real help text; bash writes it itself, so no
+        // other test's child process can hold it open for writing when it runs.
+        using var dir = new TempDir();
+        File.WriteAllText(dir["help.txt"], AppOptions.Usage);
+        var script = Path.Combine(Packaging, "meltcraft.bash-completion");
+        var bash = new ProcessStartInfo("bash") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "-c", "printf '#!/bin/sh\\ncat \"%s\"\\n' \"$3\" > \"$2\"; chmod +x \"$2\"; source \"$1\"; COMP_WORDS=(\"$2\" --); COMP_CWORD=1; _meltcraft; printf '%s\\n' \"${COMPREPLY[@]}\"", "_", script, dir["meltcraft"], dir["help.txt"] })
+        {
+            bash.ArgumentList.Add(a);
+        }
+
+        using var run = Process.Start(bash)!;
+        var offered = run.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal);
+        run.WaitForExit();
         var documented = Regex.Matches(AppOptions.Usage, @"(?<![\w-])--[a-z-]+").Select(m => m.Value).Distinct().Order(StringComparer.Ordinal);
 
         Assert.Equal(documented, offered);

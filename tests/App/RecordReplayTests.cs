@@ -55,6 +55,19 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Equal(recorded, File.ReadAllLines(replayedTrace));
     }
 
+    [Fact]
+    public void A_replay_renders_the_same_audio_as_the_recorded_run()
+    {
+        var recording = Path.Combine(_dir, "sound.rec");
+        var recorded = Path.Combine(_dir, "recorded.wav");
+        var replayed = Path.Combine(_dir, "replayed.wav");
+        Assert.Equal(0, Program.Main(["--headless", "--offline", "--autoplay", "16", "--frames", "1800", "--record", recording, "--audio-out", recorded]));
+        Assert.Equal(0, Program.Main(["--headless", "--replay", recording, "--audio-out", replayed]));
+        var a = File.ReadAllBytes(recorded);
+        Assert.True(a.Length > 44 + (10 * 48000 * 4), $"{a.Length} bytes");
+        Assert.Equal(a, File.ReadAllBytes(replayed));
+    }
+
     [Theory]
     [InlineData("", "empty")]
     [InlineData("hello\n", "not a MeltCraft recording")]

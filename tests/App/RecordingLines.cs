@@ -1,4 +1,5 @@
 using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Services;
 
 namespace MeltCraft.Tests.App;
 
@@ -12,7 +13,7 @@ internal static class RecordingLines
         {
             ["format"] = "\"meltcraft-recording\"",
             ["version"] = RecordingFormat.Version.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["product"] = System.Text.Json.JsonSerializer.Serialize(ProductVersion.Current),
+            ["product"] = System.Text.Json.JsonSerializer.Serialize(AppVersion.Text),
             ["seed"] = "1",
             ["fixedDt"] = "0.016666668",
             ["network"] = "\"NotReachable\"",

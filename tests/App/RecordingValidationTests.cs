@@ -1,5 +1,6 @@
 using MeltCraft.App;
 using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Services;
 using MeltCraft.Tests.Game;
 
 namespace MeltCraft.Tests.App;
@@ -82,7 +83,7 @@ public sealed class RecordingValidationTests : IDisposable
     {
         var error = Refused(RecordingLines.Sealed([RecordingLines.Header("\"product\":\"0.0.1+old\""), Frame0], 5, 0), "another version");
         Assert.Contains("0.0.1+old", error, StringComparison.Ordinal);
-        Assert.Contains(ProductVersion.Current, error, StringComparison.Ordinal);
+        Assert.Contains(AppVersion.Text, error, StringComparison.Ordinal);
     }
 
     [Fact]

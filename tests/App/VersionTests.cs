@@ -1,8 +1,12 @@
-using System.Xml.Linq;
 using MeltCraft.Platform.Services;
+using System.Xml.Linq;
+using MeltCraft.Platform.Hosting;
 
 namespace MeltCraft.Tests.App;
 
+// The program writes to the process's one error stream, which the program tests capture: they
+// must not run at the same time.
+[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
 public class VersionTests
 {
     [Fact]

@@ -146,6 +146,44 @@ public class DesktopWindowTests
     }
 
     [WindowFact]
+    public void A_box_over_the_floor_casts_a_soft_shadow_where_the_key_light_sends_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("meltcraft-shadow-").FullName;
+        try
+        {
+            var game = new ShadowScene();
+            var host = new MeltCraft.Platform.Hosting.HostOptions { TraceInMemory = true, FixedDt = 1f / 60f };
+            using (var desktop = new DesktopHost(game, host, new DesktopOptions { Width = WindowRun.Width, Height = WindowRun.Height, ScreenshotDir = dir }))
+            {
+                desktop.Run(null, 4);
+            }
+
+            // The key light's ray through the box's centre meets the floor (y = 0) here.
+            var key = KeyLight.For(game.Camera!.Transform.Forward).Key;
+            var shadow = ShadowScene.BoxAt + (key * (ShadowScene.BoxAt.Y / -key.Y));
+            var beside = shadow + new Vector3(0f, 0f, -1.6f);
+            var image = Raylib.LoadImage(Directory.GetFiles(dir, "*-exit.png").Single());
+            var fit = WindowFit.Of(WindowRun.Width, WindowRun.Height);
+            Color Read(Vector3 world)
+            {
+                var p = fit.ToWindow(game.Camera!.WorldToScreen(world));
+                return Raylib.GetImageColor(image, (int)p.X, (int)p.Y);
+            }
+
+            var dark = Read(shadow);
+            var lit = Read(beside);
+            Raylib.UnloadImage(image);
+
+            Assert.True(lit.R - dark.R > 25, $"floor in shadow {dark}, floor in the light {lit}");
+            Assert.True(dark.R > 60, $"the shadow is black: {dark}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void Lights_a_mirrored_mesh_like_any_other()
     {
         var c = _run.At(RenderScene.MirroredAt);
@@ -264,6 +302,8 @@ public class DesktopWindowTests
         }
     }
 
+    // The grey backdrop: a soft gradient (lighter above, a touch warmer below) under a gentle
+    // vignette, so "nothing drawn here" is a light, nearly neutral grey rather than one value.
     private static bool IsBackground(Color c) =>
-        Math.Abs(c.R - 230) < 12 && Math.Abs(c.G - 230) < 12 && Math.Abs(c.B - 230) < 12;
+        Math.Min(c.R, Math.Min(c.G, c.B)) >= 165 && Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) <= 22;
 }

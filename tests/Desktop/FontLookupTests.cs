@@ -11,7 +11,7 @@ public sealed class FontLookupTests : IDisposable
     public void Dispose() => _dir.Dispose();
 
     [Fact]
-    public void A_bundled_font_comes_first_and_fontconfig_is_not_asked()
+    public void A_bundled_font_comes_first_and_fontconfig_is_asked_only_after_it()
     {
         Directory.CreateDirectory(_dir["fonts"]);
         File.WriteAllText(_dir["fonts/Face-Bold.ttf"], "x");
@@ -19,8 +19,11 @@ public sealed class FontLookupTests : IDisposable
 
         var found = FontLookup.Candidates(_dir.Path, Match("/usr/share/fonts/a.ttf"));
 
-        Assert.Equal([_dir["fonts/Face-Bold.ttf"]], found);
+        Assert.Equal(_dir["fonts/Face-Bold.ttf"], found.First());
         Assert.Empty(_asked);
+
+        // Should the bundled file not load, fontconfig's choices follow.
+        Assert.Equal([_dir["fonts/Face-Bold.ttf"], "/usr/share/fonts/a.ttf"], found);
     }
 
     [Theory]

@@ -13,7 +13,8 @@ public sealed class SoundLoopTests : IDisposable
         var report = MeltCraft.Tests.Platform.Worker.Run(new Dictionary<string, string> { ["HOME"] = _home }, "sound").Trim();
 
         // 0.75 s of a 0.1 s loop: seven loop points, and the stream never stopped at any of them.
-        Assert.Equal("device=ready streaming=1 stopped=0 logical=True shot=False master=0 after-stop=0", report);
+        // Held (the window in the background), the device stops the stream and picks it up again.
+        Assert.Equal("device=ready streaming=1 stopped=0 logical=True shot=False master=0 held=0 held-logical=True back=1 after-stop=0", report);
     }
 
     public void Dispose() => Directory.Delete(_home, recursive: true);

@@ -15,8 +15,14 @@ public sealed class XdotoolKeysTests
     public void Key_events_from_the_x_server_alone_finish_the_hand_wax_in_the_real_window()
     {
         Assert.True(Xdotool("mousemove 5 5"), "xdotool is needed");
-        var host = new HostOptions { TraceInMemory = true, FixedDt = 1f / 60f, Network = Reachability.ViaLocalAreaNetwork, AdFill = 0f };
+        // A preferences file of its own: a run with one keeps its finished crafts.
+        var prefs = Path.Combine(Path.GetTempPath(), $"meltcraft-keys-{Environment.ProcessId}.json");
+        var host = new HostOptions { TraceInMemory = true, FixedDt = 1f / 60f, Network = Reachability.ViaLocalAreaNetwork, AdFill = 0f, PrefsPath = prefs };
         using var desktop = new DesktopHost(new MeltCraftGame(), host, new DesktopOptions { Width = 360, Height = 640 });
+
+        // The finished hand wax is kept in a collection of the test's own, not the player's.
+        var crafts = Directory.CreateTempSubdirectory("meltcraft-keys-crafts-").FullName;
+        MeltCraftSession.Of(desktop.Engine).Crafts = new MeltCraft.Game.Gallery.CraftCollection(crafts);
         var bot = new AutoplayBot(16) { ExitWhenFinished = true, TracesInput = false };
         var player = new XdotoolPlayer(bot);
         var scenes = new List<string>();
@@ -29,6 +35,9 @@ public sealed class XdotoolKeysTests
         Assert.Equal(["MainMenu", "Loading", "HandWax", "MainMenu"], scenes.GetRange(scenes.Count - 4, 4));
         Assert.True(player.KeyEvents > 10);
         Assert.Equal(0, desktop.Engine.Log.Errors);
+        Assert.Single(new MeltCraft.Game.Gallery.CraftCollection(crafts).Load(out _));
+        Directory.Delete(crafts, recursive: true);
+        File.Delete(prefs);
     }
 
     private static bool Xdotool(string args)

@@ -32,6 +32,23 @@ public sealed class EndingSceneSBTests
     }
 
     [Theory]
+    [InlineData(9)]
+    [InlineData(14)]
+    public void Released_bead_pieces_land_flat_with_their_pattern_up(int type)
+    {
+        using var run = EndingRun.Enter(type);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        run.WaitUntilArmed(handler.pops);
+        run.Sweep(handler.pops[..6]);
+        var beads = run.Released("Beed");
+        Assert.NotEmpty(beads);
+
+        run.Host.Step(240);
+
+        Assert.All(beads, b => Assert.True(MathF.Abs(b.Transform.Up.Y) > 0.97f, $"a bead piece lies tipped, up = {b.Transform.Up}"));
+    }
+
+    [Theory]
     [InlineData(14)]
     [InlineData(6)]
     public void The_hint_points_at_a_bubble_in_sight_steps_aside_while_popping_and_comes_back_when_idle(int type)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MeltCraft.Game;
 using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Rendering;
@@ -78,7 +79,16 @@ public sealed class HandWaxTests
         var landed = Array.Find(layers, l => l.Get<RigidBody>() is null)!;
         var rest = landed.Transform.Position;
         run.Host.StepUntil(() => Array.TrueForAll(layers, l => l.Get<RigidBody>() is null), 600, "every landing");
-        Assert.Equal(rest, landed.Transform.Position);
+
+        // Each glove lies down flat on the floor where it fell, the gloves side by side, then stays.
+        run.Host.Step(30);
+        Assert.All(layers, l => Assert.True(MathF.Abs(l.Transform.Up.Y) < 0.1f, $"{l.Name} still stands, up = {l.Transform.Up}"));
+        Assert.True(Vector2.Distance(new Vector2(rest.X, rest.Z), new Vector2(landed.Transform.Position.X, landed.Transform.Position.Z)) < 2f);
+        var xs = layers.Select(l => l.Transform.Position.X).Order().ToArray();
+        Assert.True(xs[1] - xs[0] > 1f && xs[2] - xs[1] > 1f, $"gloves on top of each other at x = {string.Join(", ", xs)}");
+        var settled = layers.Select(l => l.Transform.Position).ToArray();
+        run.Host.Step(30);
+        Assert.Equal(settled, layers.Select(l => l.Transform.Position).ToArray());
 
         var winning = run.Find("Winning").Get<Particles>()!;
         run.Host.StepUntil(() => winning.IsPlaying, 120, "winning burst");

@@ -72,7 +72,7 @@ public sealed class SceneButtonsTests
                 Assert.False(VibrationManager.Instance.isVibrate);
             }
 
-            VibrationManager.Instance.isVibrate = true;
+            // A new run starts with a fresh session: only the stored choice can bring "off" back.
             using (var again = new GameRun(new MeltCraft.Platform.Hosting.HostOptions { TraceInMemory = true, Network = MeltCraft.Platform.Services.Reachability.NotReachable, PrefsPath = prefs }))
             {
                 again.ToHandWax();

@@ -36,11 +36,31 @@ public sealed class SteadyInputFrameTests
     }
 
     [Fact]
+    public void Mixing_the_sound_into_a_file_allocates_nothing_per_frame()
+    {
+        var wav = Path.Combine(Path.GetTempPath(), $"meltcraft-steady-{Environment.ProcessId}.wav");
+        try
+        {
+            using var run = new GameRun(new MeltCraft.Platform.Hosting.HostOptions { Network = MeltCraft.Platform.Services.Reachability.NotReachable, AudioOutPath = wav });
+            run.ToMenu();
+            GameManager.type = 16;
+            run.Engine.Scenes.Load("HandWax");
+            run.Host.Step(600);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Host.Step(600);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            File.Delete(wav);
+        }
+    }
+
+    [Fact]
     public void The_gallery_with_200_pictures_scrolls_and_takes_the_focus_without_allocating()
     {
         var dir = Directory.CreateTempSubdirectory("meltcraft-crafts-").FullName;
         var collection = new CraftCollection(dir);
-        CraftKeeper.Collection = () => collection;
         try
         {
             var png = MeltCraft.Desktop.AppIcon.Png();
@@ -55,6 +75,7 @@ public sealed class SteadyInputFrameTests
 
             File.WriteAllLines(Path.Combine(dir, CraftCollection.IndexName), lines);
             using var run = new GameRun(new MeltCraft.Platform.Hosting.HostOptions { Network = MeltCraft.Platform.Services.Reachability.NotReachable });
+            MeltCraftSession.Of(run.Engine).Crafts = collection;
             run.ToMenu();
             run.Engine.Scenes.Load("MyCrafts");
             run.Host.Step(2);
@@ -83,7 +104,6 @@ public sealed class SteadyInputFrameTests
         }
         finally
         {
-            CraftKeeper.Collection = () => new CraftCollection(CraftCollection.DefaultFolder());
             Directory.Delete(dir, recursive: true);
         }
     }

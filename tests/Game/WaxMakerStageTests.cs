@@ -150,6 +150,37 @@ public sealed class WaxMakerStageTests
     }
 
     [Fact]
+    public void A_rainbow_sets_in_a_colour_per_band_and_keeps_them_into_its_ending_pieces()
+    {
+        using var run = new GameRun();
+        var player = new WaxMakerPlayer(run);
+        player.Open(9);
+        player.PlayThrough();
+        var beads = new List<MeshRenderer>();
+        Collect(player.Handler.allBeeds[8], beads);
+        var colours = beads.Select(r => r.SharedMaterial!.Color).Distinct().Count();
+        Assert.True(colours >= 6, $"{beads.Count} rainbow beads in {colours} colours after setting");
+
+        var piece = CraftPieces.For(9);
+        var slots = MeltCraft.Game.Scenes.PieceShelf.Finish(run.Engine.Scenes.Active, 9);
+        Assert.Equal(piece.SubMeshCount, slots.Length);
+        Assert.True(slots.Select(m => m.Color).Distinct().Count() >= 6);
+    }
+
+    private static void Collect(SceneObject o, List<MeshRenderer> into)
+    {
+        if (o.Get<MeshRenderer>() is { } r && o.Name == "Bead")
+        {
+            into.Add(r);
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            Collect(o.GetChild(i), into);
+        }
+    }
+
+    [Fact]
     public void StartTask_runs_the_big_scraper_chain_for_any_other_name_and_CompleteTask_moves_only_known_objects()
     {
         using var run = new GameRun();

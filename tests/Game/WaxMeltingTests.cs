@@ -113,6 +113,28 @@ public sealed class WaxMeltingTests
     }
 
     [Fact]
+    public void Over_the_melt_the_poured_pieces_slump_sink_and_are_gone_by_its_end()
+    {
+        using var stage = ToDial(1);
+        var pieces = stage.Handler.newBeeds.ToList();
+        Assert.NotEmpty(pieces);
+        var size = pieces.Select(p => p.Transform.LocalScale).ToList();
+        var height = pieces.Select(p => p.Transform.Position.Y).ToList();
+        stage.TurnDial(240f);
+        stage.Host.StepUntil(() => stage.Handler.MeltWeight >= 50f, 400, "half melted");
+
+        // Halfway, some pieces are going and none has grown; flatter than wide while going.
+        var going = pieces.Where((p, i) => p.Transform.LocalScale.Y < size[i].Y * 0.9f).ToList();
+        Assert.True(going.Count > pieces.Count / 4, $"{going.Count} of {pieces.Count} pieces melting halfway");
+        Assert.All(pieces.Select((p, i) => (p, i)), x => Assert.True(x.p.Transform.LocalScale.X <= size[x.i].X + 1e-5f));
+        Assert.Contains(pieces.Select((p, i) => (p, i)), x => x.p.Transform.Position.Y < height[x.i] - 0.01f);
+
+        stage.Host.StepUntil(() => stage.Handler.MeltWeight >= 100f, 400, "melted");
+        stage.Host.Step();
+        Assert.All(pieces, p => Assert.False(p.Get<MeshRenderer>()!.Enabled, $"{p.Name} still shows after the melt"));
+    }
+
+    [Fact]
     public void The_melt_sets_401_weights_a_quarter_apart_and_ends_on_the_step_at_100()
     {
         using var stage = ToDial(1);

@@ -56,4 +56,27 @@ public class FrameAllocationTests
         Assert.True(spinner.Ticks > 10);
         Assert.Equal(360, jarObj.Get<Probe>()!.Pointer.Count(p => p == "drag") + 1);
     }
+
+    [Fact]
+    public void A_body_arriving_in_the_middle_of_a_scene_after_a_scene_change_does_not_make_the_simulation_then()
+    {
+        // Scene "A" has a body; "B" starts without one and gets its first a while into its play.
+        using var box = new Sandbox(
+            a => a.Create("bead").Add<SphereCollider>(),
+            b => b.Create("late").SetActive(false));
+        box.Step(10);
+        box.Engine.Scenes.Load("B");
+        box.Step(30);
+        var late = box.Engine.Scenes.Active.Roots[0];
+        late.Add<SphereCollider>();
+        late.Add<RigidBody>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        late.SetActive(true);
+        box.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, box.Engine.Physics.BodyCount);
+        Assert.True(allocated < 32 * 1024, $"the first body of the scene cost {allocated} B");
+    }
 }

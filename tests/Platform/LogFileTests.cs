@@ -62,6 +62,8 @@ public sealed class LogFileTests : IDisposable
         File.WriteAllText(_dir["plain"], string.Empty);
 
         Assert.Null(LogFile.Open(_dir["plain/meltcraft"]));
+        Assert.Null(LogFile.Open(Path.Combine(".local", "state", "meltcraft")));
+        Assert.False(Directory.Exists(".local"));
     }
 
     [Fact]

@@ -45,6 +45,33 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Bodies_landing_in_one_step_are_reported_in_the_order_they_were_made()
+    {
+        // Six pieces side by side land on the floor in the same step; the floor must hear them in
+        // the order they were made, whatever order the simulation found the contacts in.
+        Probe floor = null!;
+        var pieces = new List<SceneObject>();
+        using var box = new Sandbox(a =>
+        {
+            var ground = a.Create("Container");
+            ground.Add<BoxCollider>().Size = new Vector3(40, 1, 10);
+            floor = (Probe)ground.Add(new Probe());
+            foreach (var x in new[] { 9f, -3f, 6f, -9f, 0f, 3f })
+            {
+                var piece = a.Create("piece" + x);
+                piece.Transform.LocalPosition = new Vector3(x, 3f, 0);
+                piece.Add<BoxCollider>();
+                piece.Add<RigidBody>();
+                pieces.Add(piece);
+            }
+        });
+
+        box.Step(120);
+
+        Assert.Equal(pieces, floor.Contacts.Select(c => c.Other));
+    }
+
+    [Fact]
     public void Resting_body_woken_by_a_second_landing_does_not_report_the_floor_again()
     {
         using var box = Drop(out var floor, out var body);

@@ -14,7 +14,7 @@ public sealed class Sandbox : IDisposable, IGame
     private readonly SceneDefinition[] _scenes;
 
     /// <summary>Boots with scene "A" built by <paramref name="a"/> and optional builders of "B" and "C".</summary>
-    public Sandbox(Action<Scene>? a = null, Action<Scene>? b = null, Action<Scene>? c = null, string? prefsPath = null)
+    public Sandbox(Action<Scene>? a = null, Action<Scene>? b = null, Action<Scene>? c = null, string? prefsPath = null, string? audioOut = null)
     {
         _scenes =
         [
@@ -27,6 +27,7 @@ public sealed class Sandbox : IDisposable, IGame
             TraceInMemory = true,
             Network = Reachability.NotReachable,
             PrefsPath = prefsPath,
+            AudioOutPath = audioOut,
         });
         Engine.Log.Logged += (level, text) => Lines.Add((level, text));
         Host.Step();

@@ -38,7 +38,7 @@ public sealed class TraceFileTests
         }
 
         using var start = JsonDocument.Parse(File.ReadAllLines(path)[0]);
-        Assert.Equal(ProductVersion.Current, start.RootElement.GetProperty("version").GetString());
+        Assert.Equal(AppVersion.Text, start.RootElement.GetProperty("version").GetString());
     }
 
     [Fact]

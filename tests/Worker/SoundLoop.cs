@@ -44,10 +44,16 @@ public static class SoundLoop
                 Thread.Sleep(16);
             }
 
+            // Held while the window is away: the device stops, the source still plays as far as the game knows.
+            device.Suspend(true);
+            var held = string.Create(CultureInfo.InvariantCulture, $" held={device.StreamingLoops} held-logical={loop.IsPlaying}");
+            device.Suspend(false);
+            held += string.Create(CultureInfo.InvariantCulture, $" back={device.StreamingLoops}");
+
             device.MasterVolume = 0f;
             var result = string.Create(
                 CultureInfo.InvariantCulture,
-                $"device=ready streaming={device.StreamingLoops} stopped={stoppedLoops} logical={loop.IsPlaying} shot={shot.IsPlaying} master={Raylib.GetMasterVolume()}");
+                $"device=ready streaming={device.StreamingLoops} stopped={stoppedLoops} logical={loop.IsPlaying} shot={shot.IsPlaying} master={Raylib.GetMasterVolume()}") + held;
             loop.Stop();
             engine.Step(1f / 60f, idle);
             return result + string.Create(CultureInfo.InvariantCulture, $" after-stop={device.StreamingLoops}");

@@ -25,7 +25,15 @@ public static class PieceShelf
             var renderer = piece.Get<MeshRenderer>()!;
             renderer.Materials = Finish(scene, type);
             renderer.Enabled = false;
-            piece.Add<RigidBody>().IsKinematic = true;
+            var body = piece.Add<RigidBody>();
+            body.IsKinematic = true;
+
+            // A bead motif is a flat picture: it may spin and slide as it lands, never tip onto
+            // its edge, so every one in the box shows its pattern.
+            if (CraftCatalog.Get(type).Family == "Beads")
+            {
+                body.Constraints = BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ;
+            }
 
             // Thin pieces (bead motifs) get a thicker collider so a falling pile cannot pass through itself.
             piece.Add<BoxCollider>().Size = Vector3.Max(mesh.BoundsMax - mesh.BoundsMin, new Vector3(0.05f, 0.16f, 0.05f));
@@ -41,6 +49,18 @@ public static class PieceShelf
     public static Material[] Finish(Scene scene, int type)
     {
         var finish = CraftMaterials.Of(scene.Engine).OpaqueOf(type);
+        if (type == CraftPieces.RainbowType)
+        {
+            var bands = CraftPieces.RainbowBands();
+            var slots = new Material[bands.Count];
+            for (var k = 0; k < slots.Length; k++)
+            {
+                slots[k] = new Material("RainbowBand" + bands[k], BeadPatterns.RainbowRow(bands[k])) { Gloss = finish.Gloss };
+            }
+
+            return slots;
+        }
+
         return CraftPieces.Slots(type) > 1 ? [new Material("Cream", Palette.ChocolateWhite) { Gloss = 0.5f }, finish] : [finish];
     }
 }

@@ -63,8 +63,11 @@ public static class WaxMakerScene
             () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
         Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", low,
             () => bigScraper.IsActiveAndEnabled);
-        Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.8f, 0f), "Hold the spatula to peel", high,
+        // The arrow tip rests on the spatula itself: only it answers a hold, not the strip beyond it.
+        var peel = Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 1.2f, 0f), "Hold the spatula to peel", high,
             () => small.Get<S3Scrapper2>() is { IsActiveAndEnabled: true } || small.Get<S3Scrapper3>() is { IsAlive: true });
+        peel.HeldText = "Keep holding to peel";
+        peel.HeldWhen = () => small.Get<S3Scrapper2>() is { Scraping: true } || small.Get<S3Scrapper3>() is { Scraping: true };
         SceneButtons.Add(scene);
     }
 
@@ -89,7 +92,7 @@ public static class WaxMakerScene
         Drawn(scene, "Wall", room, MeshFactory.Box(new Vector3(60f, 30f, 1f)), new Material("Wall", Palette.Wall) { Gloss = 0.05f }, new Vector3(0f, 10f, 22f));
     }
 
-    private static void Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Vector2 at, Func<bool> when)
+    private static HoldHint Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Vector2 at, Func<bool> when)
     {
         var arrowMesh = MeshFactory.Merge("Arrow",
             MeshPart.At(MeshFactory.Cone(0.45f, 0.7f, 24), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
@@ -101,6 +104,9 @@ public static class WaxMakerScene
         hint.Target = target;
         hint.Offset = offset;
         hint.When = when;
-        hint.Caption = UiKit.Hint(canvas, name + "Caption", "Text", text, at, new Vector2(0.5f, 0f), 820f).Card.Object;
+        var (card, label) = UiKit.Hint(canvas, name + "Caption", "Text", text, at, new Vector2(0.5f, 0f), 820f);
+        hint.Caption = card.Object;
+        hint.CaptionText = label;
+        return hint;
     }
 }

@@ -116,6 +116,12 @@ internal static class WaxMakerTrays
         var piece = scene.Create("Piece", beads);
         var rows = pattern.Length;
         var cols = pattern[0].Length;
+
+        // A rainbow's bands keep their own colours: its beads sit one level down, in a holder per
+        // band, where the finish given to the pieces once they set does not reach.
+        var rainbow = info.Type == 9;
+        var bands = new SceneObject?[rows];
+        var bandColours = new Material?[rows];
         foreach (var centre in new[] { -4.9f, 0f, 4.9f })
         {
             wells.Add(MeshPart.At(Slab((cols * pitch) + 0.3f, 0.03f, (rows * pitch) + 0.3f, 0.12f), new Vector3(0f, 0.5f, centre), color: Well));
@@ -124,7 +130,13 @@ internal static class WaxMakerTrays
                 for (var c = 0; c < cols; c++)
                 {
                     var at = new Vector3((c - ((cols - 1) * 0.5f)) * pitch, 0.62f, centre + ((((rows - 1) * 0.5f) - r) * pitch));
-                    if (pattern[r][c] == 'X')
+                    if (pattern[r][c] == 'X' && rainbow)
+                    {
+                        bands[r] ??= scene.Create("Band" + r, piece);
+                        bandColours[r] ??= new Material("RainbowBand" + r, BeadPatterns.RainbowRow(r)) { Gloss = finish.Gloss };
+                        Drawn(scene, "Bead", bands[r], bead, bandColours[r]!, at);
+                    }
+                    else if (pattern[r][c] == 'X')
                     {
                         Drawn(scene, "Bead", piece, bead, finish, at);
                     }
@@ -136,7 +148,7 @@ internal static class WaxMakerTrays
             }
         }
 
-        DressTray(scene, tray, info, OtherTrayAt, MeshFactory.Merge("BeadBoard", wells.ToArray()));
+        DressTray(scene, tray, info, OtherTrayAt, MeshFactory.Merge("BeadBoard", wells.ToArray()), BoardTint(info.Color));
         beads.SetActive(false);
         return beads;
     }
@@ -161,12 +173,38 @@ internal static class WaxMakerTrays
         return tray;
     }
 
-    private static void DressTray(Scene scene, SceneObject tray, CraftInfo info, Vector3 at, Mesh mould)
+    private static void DressTray(Scene scene, SceneObject tray, CraftInfo info, Vector3 at, Mesh mould, Vector4? tint = null)
     {
         tray.Transform.LocalPosition = at;
-        Drawn(scene, "Mould", tray, mould, Silicone(Lighter(info.Color, 0.25f)), Vector3.Zero);
+        Drawn(scene, "Mould", tray, mould, Silicone(tint ?? MouldTint(info)), Vector3.Zero);
         tray.SetActive(false);
     }
+
+    /// <summary>
+    /// The silicone of a soap or chocolate mould: a lighter shade of the craft, except where that
+    /// would swallow the piece: a pale craft (white chocolate) sits in a deeper, warm mould.
+    /// </summary>
+    internal static Vector4 MouldTint(CraftInfo info) =>
+        Luminance(info.Color) > 0.75f ? new Vector4(0.78f, 0.58f, 0.5f, 1f) : Lighter(info.Color, 0.25f);
+
+    /// <summary>
+    /// The pegboard under a bead motif: a soft tint of the bead colour's opposite, so beads of any
+    /// colour stand out on it (pink beads on mint, blue on peach); pale beads get a deeper lilac.
+    /// </summary>
+    internal static Vector4 BoardTint(Vector4 bead)
+    {
+        if (Luminance(bead) > 0.75f)
+        {
+            return new Vector4(0.6f, 0.52f, 0.78f, 1f);
+        }
+
+        var opposite = new Vector4(1f - bead.X, 1f - bead.Y, 1f - bead.Z, 1f);
+        var max = MathF.Max(opposite.X, MathF.Max(opposite.Y, opposite.Z));
+        var hue = max > 0.01f ? opposite / max : Vector4.One;
+        return Lighter(hue with { W = 1f }, 0.55f);
+    }
+
+    internal static float Luminance(Vector4 c) => (0.2126f * c.X) + (0.7152f * c.Y) + (0.0722f * c.Z);
 
     private static Mesh FrameMesh(Vector2 inner, float top, float height, float thickness)
     {

@@ -53,6 +53,10 @@ public static class WaxMeltingScene
             dial.AngleChanged += _ => handler.OnAngleChangeDial();
         }
 
+        var melt = machine.Blend.Object.Add<PiecesMelt>();
+        melt.handler = handler;
+        melt.mass = machine.Blend;
+
         var pile = jar.Pile.Add<JarPile>();
         pile.handler = handler;
         pile.pieces = jar.Pieces;

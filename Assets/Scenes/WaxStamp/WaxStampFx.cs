@@ -72,13 +72,13 @@ internal static class WaxStampFx
 
     private static void Sounds(Scene scene, waxstamp activity)
     {
-        activity.tapsound = Sound(scene.Create("TapSound"), "Beeds", 0.8f);
-        activity.stampsound = Sound(scene.Create("StampSound"), "Pop", 0.9f);
+        activity.tapsound = Sound(scene.Create("TapSound"), "Beeds", 1f);
+        activity.stampsound = Sound(scene.Create("StampSound"), "Pop", 1f);
         var stove = scene.Create("StoveSound");
-        activity.stovesound = Sound(stove, "WaxMelting", 0.5f, loop: true, playOnAwake: true);
+        activity.stovesound = Sound(stove, "WaxMelting", 0.9f, loop: true, playOnAwake: true);
         stove.SetActive(false);
         var party = scene.Create("CelebrationSound");
-        Sound(party, "TimerEnd", 0.9f, playOnAwake: true);
+        Sound(party, "TimerEnd", 1f, playOnAwake: true);
         party.SetActive(false);
         activity.celebrationsound = party;
     }

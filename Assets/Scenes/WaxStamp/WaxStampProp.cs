@@ -60,6 +60,9 @@ internal static class WaxStampProp
         source.Volume = volume;
         source.Loop = loop;
         source.PlayOnAwake = playOnAwake;
+
+        // These play straight from their own sources, not through the cue table: traced all the same.
+        source.TracesPlays = true;
         return source;
     }
 }

@@ -3,6 +3,9 @@ namespace MeltCraft.Game;
 /// <summary>The moves both ending scenes share: particles, camera glides, tray dressing and released pieces.</summary>
 public static class EndingShow
 {
+    // The constraints of a piece that may spin as it lands but never tip over.
+    private const BodyConstraints TipFree = BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ;
+
     /// <summary>Shows a particle effect at a world position, with the sound its object carries.</summary>
     public static void PlayParticle(Particles? fx, Vector3 pos)
     {
@@ -45,12 +48,19 @@ public static class EndingShow
             }
         }
 
-        var r = random.Next(0, 16);
+        var r = FrameFinish(random.Next(0, 16), type);
         if (frame?.Get<MeshRenderer>() is { } frameRenderer && r < finishes.Length)
         {
             frameRenderer.SharedMaterial = finishes[r];
         }
     }
+
+    /// <summary>
+    /// The finish index the frame takes for draw <paramref name="r"/>: a bead tray in a chocolate
+    /// brown frame looks like a mistake, so for beads the chocolate finishes give way to the bead
+    /// finishes four places on (the draw itself is unchanged, so the run's random numbers are too).
+    /// </summary>
+    public static int FrameFinish(int r, int type) => type is >= 9 and <= 15 && r is >= 4 and <= 7 ? r + 4 : r;
 
     /// <summary>
     /// Copies <paramref name="source"/> under the pop (its local pose now relative to the pop), lets
@@ -74,6 +84,15 @@ public static class EndingShow
         }
 
         piece.SetParent(null, keepWorldPose: true);
+        if (piece.Get<RigidBody>() is { } flat && (flat.Constraints & TipFree) == TipFree)
+        {
+            // A piece that may not tip starts level, facing where it faced: it lands face up
+            // even when the tray that dropped it is tilted.
+            var forward = piece.Transform.Forward;
+            var yaw = MathF.Atan2(forward.X, forward.Z);
+            piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        }
+
         if (shine is not null)
         {
             owner.StartRoutine(DestroyLater(shine.Instantiate(piece), 3f));

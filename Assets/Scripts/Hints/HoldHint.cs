@@ -20,6 +20,17 @@ public sealed class HoldHint : Component
     /// <summary>The caption shown with the arrow (an object shown and hidden with it).</summary>
     public SceneObject? Caption;
 
+    /// <summary>While this says the player's hold is doing its work, the caption shows <see cref="HeldText"/>.</summary>
+    public Func<bool>? HeldWhen;
+
+    /// <summary>The caption's text while the hold is under way ("keep holding").</summary>
+    public string? HeldText;
+
+    /// <summary>The caption's text component and its waiting text.</summary>
+    public UIText? CaptionText;
+
+    private string? _waitingText;
+
     /// <summary>True while the hint shows.</summary>
     public bool Showing { get; private set; }
 
@@ -34,7 +45,9 @@ public sealed class HoldHint : Component
     protected override void LateUpdate()
     {
         var show = Target is { IsDestroyed: false } && When is not null && When() && !Engine.Pointer.Held;
-        Apply(show);
+        var holding = !show && Engine.Pointer.Held && HeldText is not null && HeldWhen is not null && HeldWhen();
+        ShowHeld(holding);
+        Apply(show, holding);
         if (!show)
         {
             return;
@@ -59,7 +72,23 @@ public sealed class HoldHint : Component
         Transform.LocalScale = new Vector3(pulse);
     }
 
-    private void Apply(bool show)
+    // A long hold with nothing changing on screen reads as "not working": the caption says to go on.
+    private void ShowHeld(bool holding)
+    {
+        if (CaptionText is null)
+        {
+            return;
+        }
+
+        _waitingText ??= CaptionText.Text;
+        var text = holding ? HeldText! : _waitingText;
+        if (!ReferenceEquals(CaptionText.Text, text))
+        {
+            CaptionText.Text = text;
+        }
+    }
+
+    private void Apply(bool show, bool holding = false)
     {
         Showing = show;
         if (_arrow is not null)
@@ -67,6 +96,6 @@ public sealed class HoldHint : Component
             _arrow.Visible = show;
         }
 
-        Caption?.SetActive(show);
+        Caption?.SetActive(show || holding);
     }
 }

@@ -1,12 +1,19 @@
 namespace MeltCraft.Game;
 
 /// <summary>
-/// The floor of the hand-wax activity: a landed wax piece stays where it fell; the first landing
+/// The floor of the hand-wax activity: a landed wax piece settles where it fell, laid down flat on
+/// its back the way a peeled glove lies, the gloves fanned out side by side; the first landing
 /// starts the winning burst (1 s) and the return to the menu (5 s).
 /// </summary>
 public sealed class CollisionPlane : Component
 {
+    // How far apart the gloves come to lie, and how long they take to lie down.
+    private const float Spread = 3.2f;
+    private const float SettleTime = 0.35f;
+
     private int counter;
+    private int _landed;
+    private Vector3 _first;
     private bool _scheduled;
 
     /// <summary>The winning burst (its object also carries a sound).</summary>
@@ -27,6 +34,7 @@ public sealed class CollisionPlane : Component
         if (other.Get<RigidBody>() is { } body)
         {
             Destroy(body);
+            LieDown(other);
         }
 
         // Layers released together can land in the same frame; only the first landing schedules
@@ -39,6 +47,27 @@ public sealed class CollisionPlane : Component
         _scheduled = true;
         Invoke(nameof(SceneComplete), 5f);
         Invoke(nameof(WinningParticle), 1f);
+    }
+
+    private void LieDown(SceneObject glove)
+    {
+        // Fingers along the floor, pointing away from the player; the first one stays where it
+        // fell and the next ones lie beside it, one to each side, each turned a touch, so all of
+        // them can be seen.
+        var k = _landed++;
+        var shift = k == 0 ? 0f : ((k % 2 == 1) ? 1f : -1f) * ((k + 1) / 2) * Spread;
+        var t = glove.Transform;
+        var forward = t.Forward;
+        var yaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+        var thickness = glove.Get<MeshRenderer>()?.Mesh is { } mesh ? (mesh.BoundsMax.Z - mesh.BoundsMin.Z) * 0.5f * t.LossyScale.Z : 0.3f;
+        var top = Transform.Position.Y + (0.5f * Transform.LossyScale.Y);
+        if (k == 0)
+        {
+            _first = t.Position;
+        }
+
+        t.MoveLocal(new Vector3(_first.X + shift, top + thickness, _first.Z), SettleTime).SetEase(Ease.OutQuad).SetLink(this);
+        t.RotateLocal(new Vector3(90f, yaw + (shift * 6f), 0f), SettleTime).SetEase(Ease.OutQuad).SetLink(this);
     }
 
     private void WinningParticle()

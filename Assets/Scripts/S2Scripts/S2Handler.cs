@@ -53,7 +53,8 @@ public sealed class S2Handler : Component
 
     private void Dipped()
     {
-        if (counter - 1 < handWax.Length)
+        // A tap in the scene's first frame can land before the start resets the count.
+        if (counter >= 1 && counter - 1 < handWax.Length)
         {
             handWax[counter - 1].SetActive(true);
         }

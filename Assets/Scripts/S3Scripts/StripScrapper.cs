@@ -19,11 +19,16 @@ public abstract class StripScrapper : Component
     /// <summary>Held frames counted since the first press.</summary>
     public float counter;
 
+    private const int PeelSteps = 99;
     private int blendcounter;
     private bool canDrag;
+    private float zStart;
 
     /// <summary>Steps so far.</summary>
     public int BlendCounter => blendcounter;
+
+    /// <summary>True while a press on the spatula peels the strip.</summary>
+    public bool Scraping => canDrag && IsActiveAndEnabled && Engine.Pointer.Held;
 
     /// <summary>Soap: the lower end of the glide along z.</summary>
     protected abstract float SoapMinZ { get; }
@@ -84,10 +89,15 @@ public abstract class StripScrapper : Component
             return;
         }
 
-        if (p.Z < zmax)
+        // The spatula's travel is spread over the peel, so it reaches the far end on the very
+        // step that finishes the strip rather than standing still for the last part of it.
+        if (blendcounter == 0)
         {
-            Transform.LocalPosition = new Vector3(p.X, p.Y, p.Z + (soap ? 0.08f : 0.15f));
+            zStart = p.Z;
         }
+
+        var along = Math.Min(blendcounter + 1, PeelSteps) / (float)PeelSteps;
+        Transform.LocalPosition = new Vector3(p.X, p.Y, zStart + ((zmax - zStart) * along));
 
         if (VibrationManager.Instance.isVibrate)
         {
@@ -103,7 +113,7 @@ public abstract class StripScrapper : Component
 
         var strip = soap ? Blend1s : Blend1;
         strip?.SetBlendShapeWeight(0, soap ? n + 1 : n);
-        if (n != 99)
+        if (n != PeelSteps)
         {
             return;
         }

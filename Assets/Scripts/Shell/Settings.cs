@@ -94,7 +94,11 @@ public static class Settings
         engine.Services.Away.Enabled = PauseAwayOn(engine);
         if (AudioManager.i is { sounds.Length: > 0 } audio && audio.sounds[0].source is { } music)
         {
-            music.Volume = audio.sounds[0].volume * Music(engine) / 100f;
+            music.Volume = MusicLevel(engine);
         }
     }
+
+    /// <summary>The background track's volume as set: its own level times the music setting.</summary>
+    public static float MusicLevel(Engine engine) =>
+        AudioManager.i is { sounds.Length: > 0 } audio ? audio.sounds[0].volume * Music(engine) / 100f : 0f;
 }

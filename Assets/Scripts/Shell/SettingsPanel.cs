@@ -87,7 +87,7 @@ public sealed class SettingsPanel : Component
         var pictures = 0;
         try
         {
-            pictures = Gallery.CraftKeeper.Collection().Clear();
+            pictures = MeltCraftSession.Of(Engine).Crafts.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

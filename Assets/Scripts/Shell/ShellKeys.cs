@@ -74,6 +74,18 @@ public sealed class ShellKeys : Component
             case SceneNames.Selection:
                 Engine.Scenes.Load(SceneNames.MainMenu);
                 return;
+            case SceneNames.MyCrafts:
+                // Back closes the picture that is open large, and otherwise leaves the gallery.
+                if (Find("Canvas")?.Get<Gallery.MyCrafts>() is { OpenIndex: >= 0 } gallery)
+                {
+                    gallery.CloseLarge();
+                }
+                else
+                {
+                    Engine.Scenes.Load(SceneNames.MainMenu);
+                }
+
+                return;
             default:
                 ConfirmDialog.Ask(Engine, "Back to menu?", "Yes", "Stay", GoHome);
                 return;

@@ -1,5 +1,6 @@
 using MeltCraft.Platform.Files;
 using MeltCraft.Platform.Input;
+using MeltCraft.Platform.Services;
 
 namespace MeltCraft.Platform.Hosting;
 
@@ -36,6 +37,9 @@ public sealed class InputRecorder : IRunController, IDisposable
     /// <summary>The controller being recorded.</summary>
     public IRunController? Inner => _inner;
 
+    /// <inheritdoc/>
+    public bool Automated => _inner?.Automated ?? false;
+
     /// <summary>True while every line so far reached the file.</summary>
     public bool Complete => _file.Failure is null;
 
@@ -46,7 +50,7 @@ public sealed class InputRecorder : IRunController, IDisposable
         {
             _engine = engine;
             engine.Trace.InputWritten += (op, x, y) => _inputs.Add(new RecordedInput(op, x, y));
-            Body(RecordingFormat.HeaderLine(_header(engine) with { Product = ProductVersion.Current }));
+            Body(RecordingFormat.HeaderLine(_header(engine) with { Product = AppVersion.Text }));
         }
 
         _state = _inner?.Input(engine, live) ?? live;

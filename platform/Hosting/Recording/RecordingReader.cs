@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using MeltCraft.Platform.Files;
 using MeltCraft.Platform.Input;
-using MeltCraft.Platform.Services;
+using static MeltCraft.Platform.Hosting.RecordingFields;
 
 namespace MeltCraft.Platform.Hosting;
 
@@ -18,12 +18,8 @@ internal static class RecordingReader
     private const int MaxLine = 4096;
     private const int MaxHeaderLine = 4 << 20;
     private const int MaxInputsPerFrame = 16;
-    private const int MaxLogLines = 64;
-    private const int MaxLogText = 4096;
-    private const float MaxCoordinate = 100_000f;
 
     private static readonly UTF8Encoding _strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    private static readonly string[] _headerFields = ["format", "version", "product", "seed", "fixedDt", "network", "adFill", "adLatency", "ints", "strings", "args", "log"];
     private static readonly string[] _frameFields = ["f", "dt", "d", "x", "y", "k", "in"];
     private static readonly string[] _endFields = ["end", "code", "sum"];
 
@@ -61,7 +57,7 @@ internal static class RecordingReader
         }
 
         using var sum = new RecordingChecksum();
-        var header = ParseHeader(Line(lines, 0, MaxHeaderLine));
+        var header = RecordingHeaderReader.Parse(Line(lines, 0, MaxHeaderLine));
         sum.Add(lines[0].TrimEnd('\r'));
         var frames = new List<RecordedFrame>();
         for (var i = 1; i < lines.Length; i++)
@@ -143,135 +139,6 @@ internal static class RecordingReader
         return new Recording(header, frames, total, code);
     }
 
-    private static RecordingHeader ParseHeader(string line)
-    {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(line);
-        }
-        catch (JsonException)
-        {
-            throw NotARecording();
-        }
-
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format)
-                || format.ValueKind != JsonValueKind.String || format.GetString() != RecordingFormat.Name)
-            {
-                throw NotARecording();
-            }
-
-            var version = Int(Prop(root, "version", 1), 1, "version");
-            if (version != RecordingFormat.Version)
-            {
-                throw new RecordingException($"the recording has format version {version}; this build replays version {RecordingFormat.Version}");
-            }
-
-            var product = Str(Prop(root, "product", 1), 1, "product");
-            if (product != ProductVersion.Current)
-            {
-                throw new RecordingException($"the recording is from another version: it was made by MeltCraft {Printable(product)}, this is MeltCraft {ProductVersion.Current}");
-            }
-
-            Only(root, _headerFields, 1);
-            float? fixedDt = null;
-            if (root.TryGetProperty("fixedDt", out var fd) && fd.ValueKind != JsonValueKind.Null)
-            {
-                fixedDt = Ranged(fd, "fixedDt", RunLimits.MinFixedDt, RunLimits.MaxFixedDt);
-            }
-
-            var networkName = Str(Prop(root, "network", 1), 1, "network");
-            if (!Enum.TryParse<Reachability>(networkName, out var network) || !Enum.IsDefined(network) || network.ToString() != networkName)
-            {
-                throw Damaged(1, $"\"network\" is not a network state: '{Printable(networkName)}'");
-            }
-
-            return new RecordingHeader(
-                Int(Prop(root, "seed", 1), 1, "seed"),
-                fixedDt,
-                network,
-                Ranged(Prop(root, "adFill", 1), "adFill", RunLimits.MinAdFill, RunLimits.MaxAdFill),
-                Ranged(Prop(root, "adLatency", 1), "adLatency", RunLimits.MinAdLatency, RunLimits.MaxAdLatency),
-                Ints(Prop(root, "ints", 1)),
-                Strings(Prop(root, "strings", 1)),
-                Args(Prop(root, "args", 1)),
-                StartupLog(root),
-                product);
-        }
-    }
-
-    private static Dictionary<string, int> Ints(JsonElement e)
-    {
-        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var p in Object(e, "ints").EnumerateObject())
-        {
-            ints[Name(p)] = Int(p.Value, 1, "ints");
-        }
-
-        return ints;
-    }
-
-    private static Dictionary<string, string> Strings(JsonElement e)
-    {
-        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var p in Object(e, "strings").EnumerateObject())
-        {
-            strings[Name(p)] = Str(p.Value, 1, "strings");
-        }
-
-        return strings;
-    }
-
-    private static List<string> Args(JsonElement e)
-    {
-        var args = new List<string>();
-        foreach (var a in ListOf(e, 1, "args").EnumerateArray())
-        {
-            args.Add(Str(a, 1, "args"));
-        }
-
-        return args;
-    }
-
-    // What the recorded run logged before its first frame; replayed into the log, so it must be
-    // lines the game itself could have written, not text made up to show on the player's screen.
-    private static List<(LogLevel, string)> StartupLog(JsonElement root)
-    {
-        var log = new List<(LogLevel, string)>();
-        if (!root.TryGetProperty("log", out var lines))
-        {
-            return log;
-        }
-
-        foreach (var l in ListOf(lines, 1, "log").EnumerateArray())
-        {
-            if (l.ValueKind != JsonValueKind.Array || l.GetArrayLength() != 2 || log.Count >= MaxLogLines)
-            {
-                throw Damaged(1, "\"log\" holds something other than a few [level, text] pairs");
-            }
-
-            var level = Str(l[0], 1, "log") switch
-            {
-                "Info" => LogLevel.Info,
-                "Warning" => LogLevel.Warning,
-                "Error" => LogLevel.Error,
-                _ => throw Damaged(1, "\"log\" names an unknown level"),
-            };
-            var text = Str(l[1], 1, "log");
-            if (text.Length > MaxLogText || text.Any(char.IsControl))
-            {
-                throw Damaged(1, "\"log\" holds a line the game could not have written");
-            }
-
-            log.Add((level, text));
-        }
-
-        return log;
-    }
-
     private static RecordedFrame ParseFrame(JsonElement root, int lineNo)
     {
         Only(root, _frameFields, lineNo);
@@ -331,19 +198,6 @@ internal static class RecordingReader
         return all;
     }
 
-    private static float Coordinate(JsonElement e, int lineNo) =>
-        Ranged(e, "x/y", -MaxCoordinate, MaxCoordinate, lineNo);
-
-    private static float Ranged(JsonElement e, string name, float min, float max, int lineNo = 1)
-    {
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && RunLimits.Within(v, min, max))
-        {
-            return v;
-        }
-
-        throw Damaged(lineNo, $"\"{name}\" is not a number within its range");
-    }
-
     private static string Line(string[] lines, int i, int max)
     {
         var line = lines[i].TrimEnd('\r');
@@ -361,65 +215,4 @@ internal static class RecordingReader
             throw new RecordingException($"line {lineNo}: not valid JSON (the recording is damaged)");
         }
     }
-
-    private static void Only(JsonElement root, string[] known, int lineNo)
-    {
-        foreach (var p in root.EnumerateObject())
-        {
-            if (Array.IndexOf(known, Name(p)) < 0)
-            {
-                throw Damaged(lineNo, $"unknown field \"{Printable(p.Name)}\"");
-            }
-        }
-    }
-
-    private static JsonElement Prop(JsonElement root, string name, int lineNo) =>
-        root.TryGetProperty(name, out var v) ? v : throw new RecordingException($"line {lineNo}: \"{name}\" is missing");
-
-    private static JsonElement Object(JsonElement e, string name) =>
-        e.ValueKind == JsonValueKind.Object ? e : throw Damaged(1, $"\"{name}\" is not an object");
-
-    private static JsonElement ListOf(JsonElement e, int lineNo, string name) =>
-        e.ValueKind == JsonValueKind.Array ? e : throw Damaged(lineNo, $"\"{name}\" is not a list");
-
-    private static int Int(JsonElement e, int lineNo, string name) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v)
-            ? v
-            : throw new RecordingException($"line {lineNo}: \"{name}\" is not a whole number");
-
-    private static string Str(JsonElement e, int lineNo, string name)
-    {
-        try
-        {
-            return e.ValueKind == JsonValueKind.String ? e.GetString()! : throw Damaged(lineNo, $"\"{name}\" is not a text");
-        }
-        catch (InvalidOperationException)
-        {
-            throw Damaged(lineNo, $"\"{name}\" holds an escape that names no character");
-        }
-    }
-
-    private static string Name(JsonProperty p)
-    {
-        try
-        {
-            return p.Name;
-        }
-        catch (InvalidOperationException)
-        {
-            throw Damaged(1, "a name holds an escape that names no character");
-        }
-    }
-
-    private static string Printable(string s)
-    {
-        var shown = s.Length > 40 ? s[..40] + "..." : s;
-        return new string(shown.Select(c => char.IsControl(c) ? '?' : c).ToArray());
-    }
-
-    private static RecordingException NotARecording() =>
-        new("not a MeltCraft recording (the first line is not a recording header)");
-
-    private static RecordingException Damaged(int lineNo, string what) =>
-        new($"line {lineNo}: the recording is damaged ({what})");
 }

@@ -55,12 +55,15 @@ public sealed class FocusRing
         _current = _targets[Nearest(_current.Center)];
     }
 
-    /// <summary>Applies a focus move; the first move only shows the ring (on the first control).</summary>
-    public void Move(NavKeys nav, Vector2 from)
+    /// <summary>
+    /// Applies a focus move; the first move only shows the ring (on the first control). False
+    /// when a direction had no control to go to (a list may scroll instead).
+    /// </summary>
+    public bool Move(NavKeys nav, Vector2 from)
     {
         if (nav == NavKeys.None || _targets.Count == 0)
         {
-            return;
+            return nav == NavKeys.None;
         }
 
         if (!Visible)
@@ -69,7 +72,7 @@ public sealed class FocusRing
             _current = (nav & NavKeys.Previous) != 0 ? _targets[^1]
                 : (nav & (NavKeys.Next | NavKeys.Previous)) != 0 ? _targets[0]
                 : _targets[Nearest(from)];
-            return;
+            return true;
         }
 
         var at = IndexOfCurrent();
@@ -86,11 +89,15 @@ public sealed class FocusRing
             var dir = new Vector2(
                 ((nav & NavKeys.Right) != 0 ? 1f : 0f) - ((nav & NavKeys.Left) != 0 ? 1f : 0f),
                 ((nav & NavKeys.Down) != 0 ? 1f : 0f) - ((nav & NavKeys.Up) != 0 ? 1f : 0f));
-            if (Toward(dir) is { } best)
+            if (Toward(dir) is not { } best)
             {
-                _current = _targets[best];
+                return false;
             }
+
+            _current = _targets[best];
         }
+
+        return true;
     }
 
     private int IndexOfCurrent()

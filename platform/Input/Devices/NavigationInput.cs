@@ -60,7 +60,13 @@ public sealed class NavigationInput
 
         if (frame.Nav != NavKeys.None)
         {
-            Focus.Move(frame.Nav, Pointer.Position);
+            if (!Focus.Move(frame.Nav, Pointer.Position))
+            {
+                // Past the last row (or the first) the list under the ring scrolls on.
+                engine.Keys.Next |= (frame.Nav & NavKeys.Down) != 0 ? GameKeys.ScrollDown
+                    : (frame.Nav & NavKeys.Up) != 0 ? GameKeys.ScrollUp : GameKeys.None;
+            }
+
             if (Focus.Visible && Pointer.Visible)
             {
                 Pointer.Hide();

@@ -1,0 +1,97 @@
+namespace MeltCraft.Game;
+
+/// <summary>
+/// Makes the melt visible on the pieces themselves: as the melted mass blends from heap to pool,
+/// every poured piece softens (flattens first), sinks into the rising pool and shrinks away, each a
+/// little before or after its neighbours, so the tub goes from a heap of pieces to liquid instead
+/// of the pieces sitting unchanged under the steam. Sits on the melted mass; the pieces are held
+/// still (kinematic) from the moment the melt begins.
+/// </summary>
+public sealed class PiecesMelt : Component
+{
+    // The share of the melt each piece takes to go; the rest spreads their starts.
+    private const float Span = 0.6f;
+
+    // The least share of its size a piece keeps.
+    private const float MinScale = 0.05f;
+
+    // How far a piece sinks into the pool as it goes (world units).
+    private const float Sink = 0.12f;
+
+    /// <summary>The stage controller (its poured pieces melt).</summary>
+    public S1Handler handler = null!;
+
+    /// <summary>The melted mass whose blend weight (0..100) drives the melt.</summary>
+    public SkinnedRenderer mass = null!;
+
+    private SceneObject[] _pieces = Array.Empty<SceneObject>();
+    private Vector3[] _scales = Array.Empty<Vector3>();
+    private Vector3[] _positions = Array.Empty<Vector3>();
+    private bool _started;
+
+    /// <summary>How far piece <paramref name="index"/> of <paramref name="count"/> has melted (0..1) at melt <paramref name="melt"/> (0..1).</summary>
+    public static float Progress(float melt, int index, int count)
+    {
+        // Spread the starts with a fixed shuffle, so neighbours in the pile do not go in step.
+        var order = count <= 1 ? 0f : ((index * 7919) % count) / (float)(count - 1);
+        var t = (melt - (order * (1f - Span))) / Span;
+        return Math.Clamp(t, 0f, 1f);
+    }
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        var melt = mass.GetBlendShapeWeight(0) / 100f;
+        if (melt <= 0f)
+        {
+            return;
+        }
+
+        if (!_started)
+        {
+            Begin();
+        }
+
+        for (var i = 0; i < _pieces.Length; i++)
+        {
+            var piece = _pieces[i];
+            if (piece.IsDestroyed)
+            {
+                continue;
+            }
+
+            var t = Progress(melt, i, _pieces.Length);
+
+            // Soft first (it slumps), then gone: height goes faster than width. A sliver is kept
+            // for the collider's sake; what is left of it is hidden in the pool.
+            var wide = MathF.Max(1f - (t * t), MinScale);
+            var high = MathF.Max(1f - MathF.Sqrt(t), MinScale);
+            piece.Transform.LocalScale = new Vector3(_scales[i].X * wide, _scales[i].Y * high * wide, _scales[i].Z * wide);
+            piece.Transform.Position = _positions[i] - new Vector3(0f, Sink * t, 0f);
+            if (t >= 1f && piece.Get<MeshRenderer>() is { Enabled: true } r)
+            {
+                r.Enabled = false;
+            }
+        }
+    }
+
+    private void Begin()
+    {
+        _started = true;
+        var list = handler.newBeeds;
+        _pieces = new SceneObject[list.Count];
+        _scales = new Vector3[list.Count];
+        _positions = new Vector3[list.Count];
+        for (var i = 0; i < list.Count; i++)
+        {
+            var piece = list[i];
+            _pieces[i] = piece;
+            _scales[i] = piece.Transform.LocalScale;
+            _positions[i] = piece.Transform.Position;
+            if (piece.Get<RigidBody>() is { } body)
+            {
+                body.IsKinematic = true;
+            }
+        }
+    }
+}
