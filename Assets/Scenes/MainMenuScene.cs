@@ -36,7 +36,7 @@ public static class MainMenuScene
         // Deep enough tints that the white words on them read easily (4.5:1 and better).
         menu.Soap = Panel(stack.Object, "Soap", "Soap", "Scented bars to melt and mould", new Vector4(0.76f, 0.29f, 0.49f, 1f), 1, 4, menu, menu.OnSoap);
         menu.Chocolate = Panel(stack.Object, "Chocolate", "Chocolate", "Sweet pieces in pretty moulds", new Vector4(0.55f, 0.36f, 0.26f, 1f), 5, 4, menu, menu.OnChocolate);
-        menu.Beed = Panel(stack.Object, "Beed", "Beads", "Melty beads in bright colours", new Vector4(0.22f, 0.44f, 0.78f, 1f), 9, 7, menu, menu.OnBeeds);
+        menu.Beed = Panel(stack.Object, "Beed", "Beads", "Melty beads in bright colours", new Vector4(0.35f, 0.41f, 0.73f, 1f), 9, 7, menu, menu.OnBeeds);
 
         // Quick play sits in the corner: the activities and the coin count, one tap away.
         UiKit.IconButton(canvas, "QuickPlay", new Vector2(-100, 110), Sprites.Play, () => scene.Engine.Scenes.Load(SceneNames.Selection), new Vector2(1f, 0f), 130f);
