@@ -106,7 +106,7 @@ public sealed class SavePicture : Component
         var anchor = fromTop is null ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
         var buttonAt = fromTop is { } top ? new Vector2(0f, top) : new Vector2(0f, -230f);
         var toastAt = fromTop is { } t ? new Vector2(0f, t + 170f) : new Vector2(0f, -410f);
-        save.button = UiKit.Button(canvas, "SavePicture", buttonAt, new Vector2(520f, 140f), new Vector4(0.16f, 0.45f, 0.44f, 1f), save.Save, "Save picture", fontSize: 56f, anchor: anchor).Object;
+        save.button = UiKit.Button(canvas, "SavePicture", buttonAt, new Vector2(520f, 140f), new Vector4(0.47f, 0.31f, 0.65f, 1f), save.Save, "Save picture", fontSize: 56f, anchor: anchor).Object;
         var card = UiKit.Image(canvas, "Toast", toastAt, new Vector2(900f, 120f), new Vector4(0.2f, 0.15f, 0.25f, 0.85f), Sprites.Pill, anchor);
         save.toast = card.Object;
         save.toastText = UiKit.Text(card.Object, "ToastText", string.Empty, Vector2.Zero, new Vector2(860f, 100f), 44f, Vector4.One);
