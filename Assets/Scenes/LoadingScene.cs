@@ -22,8 +22,9 @@ public static class LoadingScene
         UiKit.Image(picture.Object, "Image", Vector2.Zero, new Vector2(300, 300), new Vector4(0.95f, 0.55f, 0.72f, 1f), Sprites.Circle);
         UiKit.Text(panel.Object, "Caption", "Warming up…", new Vector2(0, 170), new Vector2(900, 100), 72f);
 
-        UiKit.Image(canvas, "Track", new Vector2(0, 400), new Vector2(760, 64), new Vector4(1f, 1f, 1f, 0.7f), Sprites.Pill);
-        var bar = UiKit.Image(canvas, "bar", new Vector2(0, 400), new Vector2(744, 48), new Vector4(0.62f, 0.45f, 0.85f, 1f), Sprites.Pill);
+        // A lilac track with the deep purple fill: a white track on the pale backdrop hid the bar.
+        UiKit.Image(canvas, "Track", new Vector2(0, 400), new Vector2(760, 64), new Vector4(0.8f, 0.72f, 0.95f, 1f), Sprites.Pill);
+        var bar = UiKit.Image(canvas, "bar", new Vector2(0, 400), new Vector2(744, 48), new Vector4(0.47f, 0.31f, 0.65f, 1f), Sprites.Pill);
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         fader.fillbar = bar.Object;
