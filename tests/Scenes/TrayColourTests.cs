@@ -45,6 +45,21 @@ public class TrayColourTests
         Assert.True(Vector3.Distance(Rgb(bead), Rgb(board)) > 0.3f, $"beads {Rgb(bead)} on board {Rgb(board)}");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Soaps_stand_out_from_their_mould(int type)
+    {
+        var soap = CraftCatalog.Get(type).Color;
+
+        var mould = WaxMakerTrays.MouldTint(CraftCatalog.Get(type));
+
+        // A lighter shade of the soap's own pastel (a lilac star in a lilac mould) sits well under this.
+        Assert.True(Vector3.Distance(Rgb(soap), Rgb(mould)) > 0.3f, $"soap {Rgb(soap)} in mould {Rgb(mould)}");
+    }
+
     [Fact]
     public void White_chocolate_sits_in_a_deeper_mould_than_its_own_colour()
     {

@@ -182,11 +182,20 @@ internal static class WaxMakerTrays
     }
 
     /// <summary>
-    /// The silicone of a soap or chocolate mould: a lighter shade of the craft, except where that
-    /// would swallow the piece: a pale craft (white chocolate) sits in a deeper, warm mould.
+    /// The silicone of a soap or chocolate mould. Chocolate sits in a lighter shade of itself, except
+    /// where that would swallow the piece: a pale craft (white chocolate) sits in a deeper, warm mould.
+    /// The pastel soaps are already light, so a lighter shade of the same hue hid them (a lilac star in
+    /// a lilac mould); they take the soft opposite tint the bead boards use.
     /// </summary>
-    internal static Vector4 MouldTint(CraftInfo info) =>
-        Luminance(info.Color) > 0.75f ? new Vector4(0.78f, 0.58f, 0.5f, 1f) : Lighter(info.Color, 0.25f);
+    internal static Vector4 MouldTint(CraftInfo info)
+    {
+        if (info.Family == "Soap")
+        {
+            return BoardTint(info.Color);
+        }
+
+        return Luminance(info.Color) > 0.75f ? new Vector4(0.78f, 0.58f, 0.5f, 1f) : Lighter(info.Color, 0.25f);
+    }
 
     /// <summary>
     /// The pegboard under a bead motif: a soft tint of the bead colour's opposite, so beads of any
