@@ -1,4 +1,5 @@
 using System.Numerics;
+using MeltCraft.Game;
 using MeltCraft.Game.Bot;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
@@ -15,7 +16,7 @@ namespace MeltCraft.Tests.Game;
 public sealed class ScreenLayoutTests
 {
     /// <summary>The strip the banner takes at the bottom of the canvas.</summary>
-    private static readonly (Vector2 Min, Vector2 Size) Banner = (new Vector2(0f, Engine.ScreenHeight - 150f), new Vector2(Engine.ScreenWidth, 150f));
+    private static readonly (Vector2 Min, Vector2 Size) Banner = (new Vector2(0f, MeltCraftGame.Portrait.Height - 150f), new Vector2(MeltCraftGame.Portrait.Width, 150f));
 
     public static TheoryData<int> Crafts()
     {

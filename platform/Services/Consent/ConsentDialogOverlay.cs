@@ -49,7 +49,7 @@ public sealed class ConsentDialogOverlay : Overlay
     /// <inheritdoc/>
     public override void Paint(IOverlayPainter painter)
     {
-        painter.Rect(Vector2.Zero, Engine.ScreenSize, Veil);
+        painter.Rect(Vector2.Zero, painter.Canvas.Size, Veil);
         painter.Rect(CardMin, CardSize, CardColor, 0.08f);
         var cx = CardMin.X + (CardSize.X * 0.5f);
         painter.Circle(new Vector2(cx, CardMin.Y + 110), 56f, Choice);

@@ -20,6 +20,9 @@ public sealed class ShadowScene : IGame
 
     public IReadOnlyList<SceneDefinition> Scenes { get; }
 
+    /// <inheritdoc/>
+    public CanvasSize Canvas => MeltCraft.Game.MeltCraftGame.Portrait;
+
     public Camera? Camera { get; private set; }
 
     public void Boot(Engine engine) => engine.Scenes.Load(0);

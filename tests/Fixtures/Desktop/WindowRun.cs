@@ -1,5 +1,6 @@
 using System.Numerics;
 using MeltCraft.Desktop;
+using MeltCraft.Game;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
@@ -104,7 +105,7 @@ public sealed class WindowRun : IRunController, IDisposable
     /// <summary>The pixel under a reference-canvas point.</summary>
     public Color At(Vector2 reference)
     {
-        var p = WindowFit.Of(Width, Height).ToWindow(reference);
+        var p = WindowFit.Of(MeltCraftGame.Portrait, Width, Height).ToWindow(reference);
         return Pixels[((int)p.Y * ImageSize.Width) + (int)p.X];
     }
 

@@ -39,7 +39,7 @@ internal sealed class XdotoolPlayer : IRunController
         if (!_pending)
         {
             _wish = _bot.Input(engine, new PointerState(false, live.Position));
-            _wish = _wish with { Position = Vector2.Clamp(_wish.Position, Vector2.Zero, Engine.ScreenSize - Vector2.One) };
+            _wish = _wish with { Position = Vector2.Clamp(_wish.Position, Vector2.Zero, engine.ScreenSize - Vector2.One) };
             _pending = true;
         }
 

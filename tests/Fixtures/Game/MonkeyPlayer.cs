@@ -91,7 +91,7 @@ public sealed class MonkeyPlayer
         Collect(engine.Scenes.Active.Roots);
         if (_targets.Count == 0)
         {
-            return Engine.ScreenSize * 0.5f;
+            return engine.ScreenSize * 0.5f;
         }
 
         return PointerInjector.ScreenPointOf(_targets[_random.Next(_targets.Count)]);

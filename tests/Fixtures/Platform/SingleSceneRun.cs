@@ -40,6 +40,8 @@ public sealed class SingleSceneRun : IDisposable
 
         public IReadOnlyList<SceneDefinition> Scenes => _scenes;
 
+        public CanvasSize Canvas => MeltCraft.Game.MeltCraftGame.Portrait;
+
         public void Boot(Engine engine) => engine.Scenes.Load(0);
     }
 }

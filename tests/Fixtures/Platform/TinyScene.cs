@@ -19,6 +19,9 @@ public sealed class TinyScene : IGame
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
 
     /// <inheritdoc/>
+    public CanvasSize Canvas => MeltCraft.Game.MeltCraftGame.Portrait;
+
+    /// <inheritdoc/>
     public void Boot(Engine engine) => engine.Scenes.Load(0);
 
     /// <summary>Starts a host on a scene built by <paramref name="build"/> and steps into it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MeltCraft.Game;
 using MeltCraft.Platform.Input.Devices;
 
 namespace MeltCraft.Tests.Platform;
@@ -66,7 +67,7 @@ public sealed class DeviceReaderTests
     public void A_pad_pulled_out_mid_hold_lets_go_and_one_plugged_in_holding_south_presses_afresh()
     {
         var pad = new PadReader();
-        var nav = new NavigationInput();
+        var nav = new NavigationInput(MeltCraftGame.Portrait);
         using var run = new MeltCraft.Tests.Game.GameRun();
         var mouse = new MeltCraft.Platform.Input.PointerState(false, new Vector2(540f, 960f));
         var held = new PadState(true, new Vector2(0.9f, 0f), PadButtons.South);
