@@ -12,7 +12,7 @@ namespace MeltCraft.Platform.Scenes;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> s_overrides = new();
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> _overrides = new();
     private readonly Engine _engine;
     private readonly List<Component> _updatables = new(256);
     private readonly List<Component> _startQueue = new(64);
@@ -202,10 +202,10 @@ internal sealed class Lifecycle
     private static (bool Update, bool Late) Flags(Component c)
     {
         var type = c.GetType();
-        if (!s_overrides.TryGetValue(type, out var flags))
+        if (!_overrides.TryGetValue(type, out var flags))
         {
             flags = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)));
-            s_overrides.TryAdd(type, flags);
+            _overrides.TryAdd(type, flags);
         }
 
         return flags;

@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -8,7 +8,7 @@ namespace MeltCraft.Platform.Scenes;
 /// <summary>Copies from templates.</summary>
 public sealed partial class SceneObject
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = new();
 
     /// <summary>
     /// Deep-copies this object, its children and their components into the running scene under
@@ -164,10 +164,10 @@ public sealed partial class SceneObject
 
     private static FieldInfo[] Fields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
-        if (!s_fields.TryGetValue(type, out var fields))
+        if (!_fields.TryGetValue(type, out var fields))
         {
             fields = CollectFields(type);
-            s_fields.TryAdd(type, fields);
+            _fields.TryAdd(type, fields);
         }
 
         return fields;

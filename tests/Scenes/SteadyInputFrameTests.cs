@@ -1,8 +1,8 @@
 using System.Numerics;
-using MeltCraft.Game.Gallery;
 using MeltCraft.Game;
-using MeltCraft.Platform.Input.Devices;
+using MeltCraft.Game.Gallery;
 using MeltCraft.Platform.Input;
+using MeltCraft.Platform.Input.Devices;
 using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.Game;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using MeltCraft.Game.Content;
 using MeltCraft.Game;
+using MeltCraft.Game.Content;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Tweening;

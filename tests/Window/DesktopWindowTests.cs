@@ -1,7 +1,7 @@
 using System.Numerics;
+using MeltCraft.Desktop;
 using MeltCraft.Game;
 using Raylib_cs;
-using MeltCraft.Desktop;
 
 namespace MeltCraft.Tests.Desktop;
 

@@ -1,5 +1,5 @@
-using MeltCraft.Game.Bot;
 using MeltCraft.Game;
+using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Services.Ads;
 using MeltCraft.Platform.UI;
 using MeltCraft.Tests.Game;

@@ -1,10 +1,10 @@
-using MeltCraft.Platform.Services;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using MeltCraft.App;
 using MeltCraft.Desktop;
 using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Services;
 using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.App;

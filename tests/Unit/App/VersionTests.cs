@@ -1,6 +1,6 @@
-using MeltCraft.Platform.Services;
 using System.Xml.Linq;
 using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Services;
 
 namespace MeltCraft.Tests.App;
 
