@@ -58,7 +58,7 @@ public sealed class UIRect : Component
         var parentRect = Object.Parent?.Get<UIRect>();
         if (parentRect is null)
         {
-            return ((new Vector2(Engine.ScreenWidth, Engine.ScreenHeight) * Anchor) + Position, own);
+            return ((Engine.ScreenSize * Anchor) + Position, own);
         }
 
         var (pmin, psize) = parentRect.ScreenRect;
