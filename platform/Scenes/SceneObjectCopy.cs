@@ -16,7 +16,7 @@ public sealed partial class SceneObject
     /// </summary>
     public SceneObject Instantiate(SceneObject? parent = null)
     {
-        var map = new CopyMap();
+        var map = CopyMapPool.Rent();
         var target = parent?.Scene ?? Engine.Scenes.Active;
         var copy = CopyTree(this, target, parent, map);
         return Attach(copy, map);
@@ -28,7 +28,7 @@ public sealed partial class SceneObject
     /// </summary>
     public SceneObject Instantiate(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
     {
-        var map = new CopyMap();
+        var map = CopyMapPool.Rent();
         var copy = CopyTree(this, Engine.Scenes.Active, null, map);
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
@@ -48,6 +48,7 @@ public sealed partial class SceneObject
             Engine.Lifecycle.Attach(clone);
         }
 
+        CopyMapPool.Return(map);
         return copy;
     }
 
