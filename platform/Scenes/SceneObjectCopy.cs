@@ -125,7 +125,8 @@ public sealed partial class SceneObject
 
                 case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                     {
-                        var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                        // An empty list is made without a capacity argument, which would box it.
+                        var copy = (IList)(list.Count == 0 ? Activator.CreateInstance(value.GetType()) : Activator.CreateInstance(value.GetType(), list.Count))!;
                         foreach (var item in list)
                         {
                             copy.Add(MapValue(item, map));
@@ -152,7 +153,7 @@ public sealed partial class SceneObject
         SceneObject o => map.Map(o),
         Component c => map.Map(c),
         Transform t => map.Map(t.Object).Transform,
-        Delegate { Target: Component c } d when d.GetInvocationList().Length == 1 && map.Map(c) is var to && !ReferenceEquals(to, c)
+        Delegate { Target: Component c, HasSingleTarget: true } d when map.Map(c) is var to && !ReferenceEquals(to, c)
             => Delegate.CreateDelegate(d.GetType(), to, d.Method),
         _ => value,
     };
