@@ -34,6 +34,7 @@ public sealed class MeltCraftGame : IGame
     {
         // Everything the run keeps between scenes lives in its session: a new engine starts clean.
         engine.Session = new MeltCraftSession(engine.Services.Haptics);
+        AdNetworks.Register(engine.Services.Ads);
         Content.HouseCards.Register(engine.Services.Ads.Simulator);
         engine.Scenes.Load(0);
     }

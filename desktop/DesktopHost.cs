@@ -13,7 +13,7 @@ namespace MeltCraft.Desktop;
 /// mouse as touch, the 3D scene, particles, UI and overlays drawn into the letterboxed portrait
 /// canvas. Same run contract as the headless host: a controller supplies input and may end the run.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IDisposable, IFrameSource
 {
     /// <summary>Returned by <see cref="Run"/> when the frame budget ran out before the controller ended the run.</summary>
     public const int FramesExhausted = HeadlessHost.FramesExhausted;
@@ -115,97 +115,84 @@ public sealed class DesktopHost : IDisposable
     /// Plays until the window closes (0), the controller returns an exit code, or
     /// <paramref name="maxFrames"/> frames ran (<see cref="FramesExhausted"/>).
     /// </summary>
-    public int Run(IRunController? controller, int? maxFrames)
+    public int Run(IRunController? controller, int? maxFrames) => FrameLoop.Run(Engine, this, controller, maxFrames);
+
+    bool IFrameSource.Closed => Raylib.WindowShouldClose();
+
+    bool IFrameSource.Begin(IRunController? controller, out PointerState live)
     {
-        var result = 0;
-        for (var frame = 0; ; frame++)
+        var keys = _keyboard.Read();
+        var wheel = Raylib.GetMouseWheelMove();
+        keys |= wheel > 0f ? GameKeys.ScrollUp : wheel < 0f ? GameKeys.ScrollDown : GameKeys.None;
+        if ((keys & GameKeys.Fullscreen) != 0)
         {
-            if (Raylib.WindowShouldClose())
-            {
-                break;
-            }
-
-            if (maxFrames is { } max && frame >= max)
-            {
-                result = FramesExhausted;
-                break;
-            }
-
-            var keys = _keyboard.Read();
-            var wheel = Raylib.GetMouseWheelMove();
-            keys |= wheel > 0f ? GameKeys.ScrollUp : wheel < 0f ? GameKeys.ScrollDown : GameKeys.None;
-            if ((keys & GameKeys.Fullscreen) != 0)
-            {
-                _control.ToggleFullscreen();
-            }
-
-            // A player who looks away holds the game; a bot or a replay plays on.
-            var inFront = _window.InFront?.Invoke() ?? (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
-            if (!(controller?.Automated ?? false) && !Engine.Services.Away.Observe(inFront, _audio, Engine.Log))
-            {
-                Raylib.BeginDrawing();
-                DrawFrame(CurrentBox());
-                Raylib.EndDrawing();
-                continue;
-            }
-
-            // Set before the controller runs, so a replay can put the recorded keys in their place.
-            Engine.Keys.Next = keys;
-            var box = CurrentBox();
-            var live = _mouse.Read(box);
-            if (!Engine.Navigation.DrivenByController)
-            {
-                // Keys and pads steer their own pointer; the game gets it like the mouse.
-                live = Engine.Navigation.Apply(Engine, _devices.Read(_keyboard.Queued), live, NextDt());
-            }
-
-            var input = controller?.Input(Engine, live) ?? live;
-            Engine.Step(controller?.NextDt(Engine) ?? NextDt(), input);
-            _pictures.AfterStep();
-            if (controller?.AfterStep(Engine) is { } code)
-            {
-                result = code;
-                break;
-            }
-
-            if (Engine.QuitRequested)
-            {
-                break;
-            }
-
-            if (!Raylib.IsWindowMinimized())
-            {
-                // A minimised window's position says nothing about where the player wants it.
-                _placement.Observe(_control.Placement, Raylib.GetTime());
-            }
-
-            if (_window.SkipDrawing?.Invoke() == true)
-            {
-                // Events still have to be polled for the window to stay responsive.
-                Raylib.PollInputEvents();
-                continue;
-            }
-
-            _preparer.BeforeDraw();
-            Raylib.BeginDrawing();
-            DrawFrame(CurrentBox());
-            _shots?.AfterDraw();
-            Raylib.EndDrawing();
-            if (frame == 0)
-            {
-                _window.FirstFrameDrawn?.Invoke();
-            }
+            _control.ToggleFullscreen();
         }
 
-        // Pictures asked for in the last step, then one more frame of the final state: the scene
-        // that ended the run and the exit shot.
+        // A player who looks away holds the game; a bot or a replay plays on.
+        var inFront = _window.InFront?.Invoke() ?? (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+        if (!(controller?.Automated ?? false) && !Engine.Services.Away.Observe(inFront, _audio, Engine.Log))
+        {
+            Raylib.BeginDrawing();
+            DrawFrame(CurrentBox());
+            Raylib.EndDrawing();
+            live = default;
+            return false;
+        }
+
+        // Set before the controller runs, so a replay can put the recorded keys in their place.
+        Engine.Keys.Next = keys;
+        var box = CurrentBox();
+        live = _mouse.Read(box);
+        if (!Engine.Navigation.DrivenByController)
+        {
+            // Keys and pads steer their own pointer; the game gets it like the mouse.
+            live = Engine.Navigation.Apply(Engine, _devices.Read(_keyboard.Queued), live, NextDt());
+        }
+
+        return true;
+    }
+
+    float IFrameSource.NextDt() => NextDt();
+
+    void IFrameSource.AfterStep() => _pictures.AfterStep();
+
+    void IFrameSource.EndFrame(int frame)
+    {
+        if (!Raylib.IsWindowMinimized())
+        {
+            // A minimised window's position says nothing about where the player wants it.
+            _placement.Observe(_control.Placement, Raylib.GetTime());
+        }
+
+        if (_window.SkipDrawing?.Invoke() == true)
+        {
+            // Events still have to be polled for the window to stay responsive.
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        _preparer.BeforeDraw();
+        Raylib.BeginDrawing();
+        DrawFrame(CurrentBox());
+        _shots?.AfterDraw();
+        Raylib.EndDrawing();
+        if (frame == 0)
+        {
+            _window.FirstFrameDrawn?.Invoke();
+        }
+    }
+
+    // Pictures asked for in the last step, then one more frame of the final state: the scene
+    // that ended the run and the exit shot.
+    void IFrameSource.Finish()
+    {
         _pictures.AfterStep();
         Raylib.BeginDrawing();
         DrawFrame(CurrentBox());
         _shots?.AfterDraw();
         _shots?.AtExit();
         Raylib.EndDrawing();
-        return result;
     }
 
     /// <inheritdoc/>

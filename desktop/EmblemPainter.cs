@@ -13,7 +13,7 @@ internal static class EmblemPainter
     private const int HeartSteps = 48;
 
     // Index to little finger, as fractions of the icon's radius.
-    private static readonly float[] FingerLengths = [0.62f, 0.78f, 0.74f, 0.58f];
+    private static readonly float[] _fingerLengths = [0.62f, 0.78f, 0.74f, 0.58f];
 
     public static bool Draw(SpriteShape shape, Vector2 c, float r, Color color)
     {
@@ -133,10 +133,10 @@ internal static class EmblemPainter
     {
         var palm = new Rectangle(c.X - (r * 0.5f), c.Y - (r * 0.15f), r * 1.0f, r * 0.95f);
         Raylib.DrawRectangleRounded(palm, 0.5f, 8, color);
-        for (var k = 0; k < FingerLengths.Length; k++)
+        for (var k = 0; k < _fingerLengths.Length; k++)
         {
             var x = c.X - (r * 0.5f) + (k * r * 0.26f);
-            var h = r * FingerLengths[k];
+            var h = r * _fingerLengths[k];
             Raylib.DrawRectangleRounded(new Rectangle(x, c.Y - (r * 0.1f) - h, r * 0.22f, h + (r * 0.2f)), 1f, 6, color);
         }
 

@@ -49,8 +49,8 @@ public sealed partial class Engine : IDisposable
         Pointer = new Pointer();
         Physics = new PhysicsWorld(this);
         Scenes.Activated += ParticleBuffers.ReserveFor;
-        Ui = new UiSystem(this);
-        Audio = new AudioSystem(this, services.AudioOutput);
+        Ui = new UiSystem(Pointer);
+        Audio = new AudioSystem(Clock, services.AudioOutput);
         Prefs.Attach(Trace, Log);
         Services.Haptics.Attach(Clock, Trace);
         Services.Ads.Attach(this);
@@ -119,8 +119,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Service overlays drawn above the game (ads, consent), bottom to top.</summary>
-    public List<Overlay> Overlays { get; } = new();
+    /// <summary>Service overlays drawn above the game (ads, consent, dialogs), bottom to top; they see the pointer first.</summary>
+    public OverlayStack Overlays { get; } = new();
 
     /// <summary>Raised when something asks for a screenshot of the next drawn frame (the bot at each step).</summary>
     public event Action<string>? ScreenshotRequested;
@@ -142,7 +142,7 @@ public sealed partial class Engine : IDisposable
         MakeCurrent();
         Clock.Advance(dt);
         Keys.BeginFrame();
-        input = RouteToOverlays(input);
+        input = Overlays.Route(input);
         Pointer.BeginFrame(input);
         Scenes.ActivatePending();
         Physics.Step(dt);
@@ -157,86 +157,6 @@ public sealed partial class Engine : IDisposable
         Physics.ApplyRemovals();
         Prefs.FlushIfDirty();
         Trace.EndFrame();
-    }
-
-    /// <summary>The topmost visible modal overlay, if any.</summary>
-    public Overlay? TopModal()
-    {
-        for (var i = Overlays.Count - 1; i >= 0; i--)
-        {
-            if (Overlays[i] is { Visible: true, Modal: true } o)
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The topmost visible overlay that a press at <paramref name="point"/> lands on.</summary>
-    public Overlay? OverlayAt(Vector2 point)
-    {
-        for (var i = Overlays.Count - 1; i >= 0; i--)
-        {
-            if (Overlays[i] is { Visible: true } o && o.Contains(point))
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Adds an overlay above those of a lower or equal layer (no-op when already shown).</summary>
-    public void AddOverlay(Overlay overlay)
-    {
-        if (Overlays.Contains(overlay))
-        {
-            return;
-        }
-
-        var at = Overlays.Count;
-        while (at > 0 && Overlays[at - 1].Layer > overlay.Layer)
-        {
-            at--;
-        }
-
-        Overlays.Insert(at, overlay);
-    }
-
-    /// <summary>Removes an overlay.</summary>
-    public void RemoveOverlay(Overlay overlay) => Overlays.Remove(overlay);
-
-    private Overlay? _overlayGesture;
-    private bool _inputWasDown;
-
-    // Overlays see the pointer before the game: a press that starts on one stays with it until
-    // release, and while a modal overlay is up the game sees the pointer lifted.
-    private PointerState RouteToOverlays(PointerState input)
-    {
-        var pressed = input.Down && !_inputWasDown;
-        _inputWasDown = input.Down;
-        if (_overlayGesture is { } owner)
-        {
-            if (!input.Down)
-            {
-                _overlayGesture = null;
-                if (owner.Visible && owner.Contains(input.Position))
-                {
-                    owner.Tap(input.Position);
-                }
-            }
-
-            return new PointerState(false, input.Position);
-        }
-
-        if (pressed && OverlayAt(input.Position) is { } hit)
-        {
-            _overlayGesture = hit;
-            return new PointerState(false, input.Position);
-        }
-
-        return TopModal() is null ? input : new PointerState(false, input.Position);
     }
 
     /// <summary>Flushes preferences and the trace.</summary>

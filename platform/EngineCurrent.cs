@@ -10,23 +10,23 @@ namespace MeltCraft.Platform;
 public sealed partial class Engine
 {
     [ThreadStatic]
-    private static Engine? t_current;
+    private static Engine? _currentOnThread;
 
     /// <summary>The engine that last stepped or booted on this thread.</summary>
     /// <exception cref="InvalidOperationException">No engine ran on this thread (or it was disposed).</exception>
-    public static Engine Current => t_current ?? throw new InvalidOperationException("no engine runs on this thread");
+    public static Engine Current => _currentOnThread ?? throw new InvalidOperationException("no engine runs on this thread");
 
     /// <summary>The game's own state for this run (set by the game when it boots); the engine never looks inside.</summary>
     public object? Session { get; set; }
 
     /// <summary>Makes this engine the one code on this thread works for (hosts call it before booting).</summary>
-    public void MakeCurrent() => t_current = this;
+    public void MakeCurrent() => _currentOnThread = this;
 
     private void ReleaseCurrent()
     {
-        if (ReferenceEquals(t_current, this))
+        if (ReferenceEquals(_currentOnThread, this))
         {
-            t_current = null;
+            _currentOnThread = null;
         }
     }
 }

@@ -97,17 +97,17 @@ public sealed class AdsHandler : Component
     }
 
     /// <summary>Asks AdMob for an interstitial.</summary>
-    public void ShowIntestitialADmob() => Mediation?.ShowInterstitial(AdNetwork.AdMob);
+    public void ShowIntestitialADmob() => Mediation?.ShowInterstitial(AdNetworks.AdMob);
 
     /// <summary>Asks Vexa for an interstitial.</summary>
-    public void ShowIntestitialVexa() => Mediation?.ShowInterstitial(AdNetwork.Vexa);
+    public void ShowIntestitialVexa() => Mediation?.ShowInterstitial(AdNetworks.Vexa);
 
     /// <summary>Asks Chartboost for an interstitial when the mediation has one ready.</summary>
     public void ShowChartboost()
     {
         if (Mediation is { } m && m.IsInterstitialAvailable())
         {
-            m.ShowInterstitial(AdNetwork.Chartboost);
+            m.ShowInterstitial(AdNetworks.Chartboost);
         }
     }
 
@@ -115,7 +115,7 @@ public sealed class AdsHandler : Component
     public void ShowRewardedVideo() => Mediation?.ShowRewardedVideo(AdNetwork.Any, null);
 
     /// <summary>Asks AdMob for a rewarded video; the outcome is not used.</summary>
-    public void ShowRewardedVideoAdmob() => Mediation?.ShowRewardedVideo(AdNetwork.AdMob, null);
+    public void ShowRewardedVideoAdmob() => Mediation?.ShowRewardedVideo(AdNetworks.AdMob, null);
 
     /// <summary>Shows the banner when the settings allow one and none is on screen.</summary>
     public void ShowBanner()

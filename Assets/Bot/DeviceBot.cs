@@ -65,7 +65,7 @@ public sealed class DeviceBot : IRunController
 
         // A new scene or a dialog coming up ends whatever the hand was on its way to do.
         var scene = engine.Scenes.Active;
-        var modal = engine.TopModal();
+        var modal = engine.Overlays.TopModal();
         if (!_waiting || !ReferenceEquals(scene, _wishScene) || !ReferenceEquals(modal, _wishModal))
         {
             _wish = _bot.Input(engine, new PointerState(false, live.Position));

@@ -29,7 +29,7 @@ public sealed class OverlayBot
     /// </summary>
     public bool TryHandle(Engine engine, out PointerState state)
     {
-        var modal = engine.TopModal();
+        var modal = engine.Overlays.TopModal();
         if (modal is null)
         {
             _overlay = null;

@@ -1,5 +1,3 @@
-using MeltCraft.Game.Scenes;
-
 namespace MeltCraft.Game.Content;
 
 /// <summary>
@@ -36,7 +34,7 @@ public static class CraftPieces
         var info = CraftCatalog.Get(type);
         return info.Family switch
         {
-            "Soap" => Centred(WaxMakerKit.Piece(WaxMakerKit.Outline(info.Shape, SoapWidth), SoapWidth * 0.22f, 0.12f)),
+            "Soap" => Centred(PieceShapes.Piece(PieceShapes.Outline(info.Shape, SoapWidth), SoapWidth * 0.22f, 0.12f)),
             "Chocolate" => Chocolate(info),
             _ => BeadMotif(type),
         };
@@ -46,7 +44,7 @@ public static class CraftPieces
     {
         var size = info.Shape == CraftShape.Shell ? ChocolateWidth * 1.15f : ChocolateWidth;
         var depth = size * 0.29f;
-        var body = Centred(WaxMakerKit.Piece(WaxMakerKit.Outline(info.Shape, size), depth, size * 0.08f));
+        var body = Centred(PieceShapes.Piece(PieceShapes.Outline(info.Shape, size), depth, size * 0.08f));
         if (info.Type != 8)
         {
             return body;

@@ -167,8 +167,9 @@ public sealed class CraftCollection
         File.Move(temp, index, overwrite: true);
     }
 
+    // A JSON object of plain strings needs no run-time type information (the published build is trimmed).
     private static string Line(CraftEntry e) =>
-        JsonSerializer.Serialize(new Dictionary<string, string> { ["file"] = e.File, ["name"] = e.Name, ["date"] = e.Date.ToString("O", System.Globalization.CultureInfo.InvariantCulture) });
+        new System.Text.Json.Nodes.JsonObject { ["file"] = e.File, ["name"] = e.Name, ["date"] = e.Date.ToString("O", System.Globalization.CultureInfo.InvariantCulture) }.ToJsonString();
 
     private static CraftEntry? Parse(string line)
     {

@@ -13,7 +13,9 @@ public static class CraftKeeper
     public const int PictureWidth = 270;
 
     /// <summary>The player's clock for the date under each picture.</summary>
+#pragma warning disable RS0030 // the date shown under a picture is the player's calendar, not game time
     public static DateTimeOffset Now() => DateTimeOffset.Now;
+#pragma warning restore RS0030
 
     /// <summary>Keeps a picture of the finished craft <paramref name="type"/>.</summary>
     public static void Keep(Engine engine, int type)

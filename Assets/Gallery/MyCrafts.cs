@@ -150,7 +150,7 @@ public sealed class MyCrafts : Component
             Arrive(done);
         }
 
-        if (_open >= 0 || Engine.TopModal() is not null)
+        if (_open >= 0 || Engine.Overlays.TopModal() is not null)
         {
             return;
         }
@@ -208,7 +208,9 @@ public sealed class MyCrafts : Component
         }
         else
         {
+#pragma warning disable RS0030 // the read has finished when this runs: nothing waits
             (_entries, var skipped) = done.Result;
+#pragma warning restore RS0030
             if (skipped > 0)
             {
                 Engine.Log.Warning($"My crafts: {skipped} damaged {(skipped == 1 ? "entry was" : "entries were")} skipped");

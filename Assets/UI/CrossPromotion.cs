@@ -9,7 +9,7 @@ internal static class CrossPromotion
     /// <summary>Puts the picture on the banner's own image.</summary>
     public static void Show(Component banner, Sprite picture)
     {
-        if (banner.GetComponent<UIImage>() is { } image)
+        if (banner.Object.Get<UIImage>() is { } image)
         {
             image.Sprite = picture;
         }

@@ -1,59 +1,51 @@
 using System.Numerics;
-using MeltCraft.Platform.Scenes;
 
 namespace MeltCraft.Platform.Animation;
 
 /// <summary>
 /// Plays an authored looping motion on its object while enabled: the rest pose is taken when it is
-/// enabled and the motion is laid over it every frame after the tweens. Disabling it leaves the
+/// enabled and the motion is laid over it every frame after the tweens, as a function of game time (see
+/// <see cref="LoopingMotion"/>). Disabling it leaves the
 /// object where the motion was; callers that need the rest pose back set it themselves.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : LoopingMotion
 {
-    private Vector3 _restPosition;
-    private Quaternion _restRotation = Quaternion.Identity;
-    private Vector3 _restScale = Vector3.One;
-    private float _time;
-
     /// <summary>The motion played.</summary>
     public AnimatorMotion Motion { get; set; } = AnimatorMotion.Pulse;
 
-    /// <summary>Strength of the motion (scale factor, local units or degrees, by motion).</summary>
+    /// <summary>Size of the motion: a fraction of the scale (pulse), local units (bob) or degrees (sway).</summary>
     public float Amplitude { get; set; } = 0.1f;
 
-    /// <summary>Cycles per second (turns per second for <see cref="AnimatorMotion.Spin"/>).</summary>
+    /// <summary>Cycles per second (turns per second for a spin).</summary>
     public float Speed { get; set; } = 1f;
-
-    /// <summary>Seconds the motion has played since it was last enabled.</summary>
-    public float PlayTime => _time;
 
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        _time = 0f;
-        _restPosition = Transform.LocalPosition;
-        _restRotation = Transform.LocalRotation;
-        _restScale = Transform.LocalScale;
+        CaptureRest();
+        Begin(fromNextFrame: true);
     }
 
     /// <inheritdoc/>
-    protected internal override void LateUpdate()
+    protected internal override void OnDisable() => Halt();
+
+    /// <inheritdoc/>
+    protected override void Apply(float time)
     {
-        _time += Engine.Clock.DeltaTime;
-        var phase = MathF.Tau * Speed * _time;
+        var phase = MathF.Tau * Speed * time;
         switch (Motion)
         {
             case AnimatorMotion.Pulse:
-                Transform.LocalScale = _restScale * (1f + (Amplitude * 0.5f * (1f - MathF.Cos(phase))));
+                Transform.LocalScale = RestScale * (1f + (Amplitude * 0.5f * (1f - MathF.Cos(phase))));
                 break;
             case AnimatorMotion.Bob:
-                Transform.LocalPosition = _restPosition + Vector3.Transform(Vector3.UnitY * (Amplitude * MathF.Sin(phase)), _restRotation);
+                Transform.LocalPosition = RestPosition + Vector3.Transform(Vector3.UnitY * (Amplitude * MathF.Sin(phase)), RestRotation);
                 break;
             case AnimatorMotion.Sway:
-                Transform.LocalRotation = _restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Amplitude * MathF.PI / 180f * MathF.Sin(phase));
+                Transform.LocalRotation = RestRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Amplitude * MathF.PI / 180f * MathF.Sin(phase));
                 break;
             case AnimatorMotion.Spin:
-                Transform.LocalRotation = _restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, phase);
+                Transform.LocalRotation = RestRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, phase);
                 break;
         }
     }

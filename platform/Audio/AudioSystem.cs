@@ -1,3 +1,5 @@
+using MeltCraft.Platform.Timing;
+
 namespace MeltCraft.Platform.Audio;
 
 /// <summary>Keeps the live audio sources and advances their logical playback each frame.</summary>
@@ -5,12 +7,12 @@ public sealed class AudioSystem
 {
     private readonly List<AudioSource> _sources = new(32);
 
-    internal AudioSystem(Engine engine, IAudioOutput output)
+    internal AudioSystem(GameClock clock, IAudioOutput output)
     {
         Output = output;
         if (output is AudioMixdown mixdown)
         {
-            mixdown.Attach(engine.Clock);
+            mixdown.Attach(clock);
         }
     }
 

@@ -6,7 +6,7 @@ namespace MeltCraft.Platform.Hosting;
 /// Runs the game without a window at a fixed step, as fast as the machine allows. Pointer input
 /// comes from <see cref="Pointer"/> (tests) or from an agent called before every step (the bot).
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IDisposable, IFrameSource
 {
     /// <summary>Creates the host and boots <paramref name="game"/>.</summary>
     public HeadlessHost(IGame game, HostOptions? options = null)
@@ -73,31 +73,35 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Returned by <see cref="Run"/> when the frame budget ran out before the controller ended the run.</summary>
-    public const int FramesExhausted = -1;
+    public const int FramesExhausted = FrameLoop.FramesExhausted;
 
     /// <summary>
     /// Steps under <paramref name="controller"/> until it returns an exit code, or until
     /// <paramref name="maxFrames"/> frames have run (then <see cref="FramesExhausted"/>).
     /// </summary>
-    public int Run(IRunController? controller, int? maxFrames)
+    public int Run(IRunController? controller, int? maxFrames) => FrameLoop.Run(Engine, this, controller, maxFrames);
+
+    bool IFrameSource.Closed => false;
+
+    bool IFrameSource.Begin(IRunController? controller, out PointerState live)
     {
-        for (var i = 0; maxFrames is null || i < maxFrames; i++)
-        {
-            Agent?.Invoke(Pointer);
-            var input = controller?.Input(Engine, Pointer.State) ?? Pointer.State;
-            Engine.Step(controller?.NextDt(Engine) ?? FixedDt, input);
-            if (controller?.AfterStep(Engine) is { } code)
-            {
-                return code;
-            }
+        Agent?.Invoke(Pointer);
+        live = Pointer.State;
+        return true;
+    }
 
-            if (Engine.QuitRequested)
-            {
-                return 0;
-            }
-        }
+    float IFrameSource.NextDt() => FixedDt;
 
-        return FramesExhausted;
+    void IFrameSource.AfterStep()
+    {
+    }
+
+    void IFrameSource.EndFrame(int frame)
+    {
+    }
+
+    void IFrameSource.Finish()
+    {
     }
 
     /// <inheritdoc/>

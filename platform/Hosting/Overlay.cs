@@ -10,7 +10,7 @@ namespace MeltCraft.Platform.Hosting;
 /// </summary>
 public abstract class Overlay
 {
-    private static readonly OverlayButton[] NoButtons = Array.Empty<OverlayButton>();
+    private static readonly OverlayButton[] _noButtons = Array.Empty<OverlayButton>();
 
     /// <summary>Shown now.</summary>
     public abstract bool Visible { get; }
@@ -22,7 +22,7 @@ public abstract class Overlay
     public virtual int Layer => 0;
 
     /// <summary>The pressable controls (only the visible ones react).</summary>
-    public virtual IReadOnlyList<OverlayButton> Buttons => NoButtons;
+    public virtual IReadOnlyList<OverlayButton> Buttons => _noButtons;
 
     /// <summary>True when a press at <paramref name="point"/> lands on this overlay.</summary>
     public virtual bool Contains(Vector2 point) => Modal;

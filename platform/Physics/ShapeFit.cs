@@ -11,7 +11,7 @@ namespace MeltCraft.Platform.Physics;
 /// </summary>
 internal static class ShapeFit
 {
-    private static readonly Vector3 Smallest = new(0.001f);
+    private static readonly Vector3 _smallest = new(0.001f);
 
     /// <summary>A shape for <paramref name="c"/> on an object of <paramref name="scale"/>, or null for a collider without one.</summary>
     public static RigidBodyShape? Make(Collider c, Vector3 scale)
@@ -70,10 +70,10 @@ internal static class ShapeFit
         switch (shape)
         {
             case BoxShape box when c is BoxCollider b:
-                box.Size = Vector3.Max(b.Size * abs, Smallest);
+                box.Size = Vector3.Max(b.Size * abs, _smallest);
                 return true;
             case BoxShape box when c is MeshCollider { Mesh: { } mesh }:
-                box.Size = Vector3.Max((mesh.BoundsMax - mesh.BoundsMin) * abs, Smallest);
+                box.Size = Vector3.Max((mesh.BoundsMax - mesh.BoundsMin) * abs, _smallest);
                 return true;
             case SphereShape sphere when c is SphereCollider s:
                 sphere.Radius = MathF.Max(0.001f, s.Radius * MathF.Max(abs.X, MathF.Max(abs.Y, abs.Z)));

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using MeltCraft.Platform.Physics;
 
 namespace MeltCraft.Platform.Scenes;
@@ -9,7 +10,11 @@ namespace MeltCraft.Platform.Scenes;
 /// <c>Update</c>/<c>LateUpdate</c> every frame while active → <c>OnDisable</c> → <c>OnDestroy</c>.
 /// Pointer and contact calls arrive between physics and Update. Delayed calls and routines
 /// belong to the component and end, without running, when it is destroyed.
+/// Every component type keeps its fields and methods in a trimmed build: copying an object copies
+/// its components' fields, and the frame ticks only the types that override Update/LateUpdate.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+    | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract partial class Component
 {
     private bool _enabled = true;

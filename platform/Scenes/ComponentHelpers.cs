@@ -10,10 +10,6 @@ public abstract partial class Component
     /// <summary>The engine's log.</summary>
     protected Log Log => Engine.Log;
 
-    /// <summary>Gets a component of type <typeparamref name="T"/> on the same object.</summary>
-    public T? GetComponent<T>()
-        where T : class => Object.Get<T>();
-
     /// <summary>Calls the method named <paramref name="methodName"/> after <paramref name="delay"/> seconds.</summary>
     public ScheduledHandle Invoke(string methodName, float delay)
     {

@@ -9,15 +9,15 @@ namespace MeltCraft.Platform.Scenes;
 internal static class CopyMapPool
 {
     [ThreadStatic]
-    private static Stack<CopyMap>? t_free;
+    private static Stack<CopyMap>? _free;
 
     /// <summary>An empty map.</summary>
-    public static CopyMap Rent() => t_free is { Count: > 0 } free ? free.Pop() : new CopyMap();
+    public static CopyMap Rent() => _free is { Count: > 0 } free ? free.Pop() : new CopyMap();
 
     /// <summary>Empties <paramref name="map"/> and keeps it for the next copy.</summary>
     public static void Return(CopyMap map)
     {
         map.Clear();
-        (t_free ??= new Stack<CopyMap>(4)).Push(map);
+        (_free ??= new Stack<CopyMap>(4)).Push(map);
     }
 }

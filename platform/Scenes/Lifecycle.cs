@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace MeltCraft.Platform.Scenes;
@@ -11,7 +12,7 @@ namespace MeltCraft.Platform.Scenes;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> s_overrides = new();
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> _overrides = new();
     private readonly Engine _engine;
     private readonly List<Component> _updatables = new(256);
     private readonly List<Component> _startQueue = new(64);
@@ -198,10 +199,19 @@ internal sealed class Lifecycle
         }
     }
 
-    private static (bool Update, bool Late) Flags(Component c) =>
-        s_overrides.GetOrAdd(c.GetType(), static t => (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate))));
+    private static (bool Update, bool Late) Flags(Component c)
+    {
+        var type = c.GetType();
+        if (!_overrides.TryGetValue(type, out var flags))
+        {
+            flags = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)));
+            _overrides.TryAdd(type, flags);
+        }
 
-    private static bool Overrides(Type t, string name)
+        return flags;
+    }
+
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);

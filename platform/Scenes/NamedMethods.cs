@@ -11,15 +11,15 @@ namespace MeltCraft.Platform.Scenes;
 /// </summary>
 public static class NamedMethods
 {
-    private static readonly ConcurrentDictionary<(Type, string), Entry> s_table = new();
+    private static readonly ConcurrentDictionary<(Type, string), Entry> _table = new();
 
     /// <summary>Registers a parameterless void method <paramref name="name"/> of <paramref name="type"/>.</summary>
     public static void Action(Type type, string name, Func<Component, Action> bind) =>
-        s_table[(type, name)] = new Entry(bind, null);
+        _table[(type, name)] = new Entry(bind, null);
 
     /// <summary>Registers a parameterless routine method <paramref name="name"/> of <paramref name="type"/>.</summary>
     public static void Routine(Type type, string name, Func<Component, IEnumerator<Wait>> start) =>
-        s_table[(type, name)] = new Entry(null, start);
+        _table[(type, name)] = new Entry(null, start);
 
     /// <summary>The void method <paramref name="name"/> of <paramref name="target"/> as a call, or null.</summary>
     internal static Action? BindAction(Component target, string name) => Find(target, name)?.Bind?.Invoke(target);
@@ -32,7 +32,7 @@ public static class NamedMethods
     {
         for (var t = target.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
         {
-            if (s_table.TryGetValue((t, name), out var e))
+            if (_table.TryGetValue((t, name), out var e))
             {
                 return e;
             }

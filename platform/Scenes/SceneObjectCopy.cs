@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace MeltCraft.Platform.Scenes;
@@ -7,7 +8,7 @@ namespace MeltCraft.Platform.Scenes;
 /// <summary>Copies from templates.</summary>
 public sealed partial class SceneObject
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = new();
 
     /// <summary>
     /// Deep-copies this object, its children and their components into the running scene under
@@ -125,8 +126,7 @@ public sealed partial class SceneObject
 
                 case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                     {
-                        // An empty list is made without a capacity argument, which would box it.
-                        var copy = (IList)(list.Count == 0 ? Activator.CreateInstance(value.GetType()) : Activator.CreateInstance(value.GetType(), list.Count))!;
+                        var copy = NewList(value.GetType(), list.Count);
                         foreach (var item in list)
                         {
                             copy.Add(MapValue(item, map));
@@ -158,7 +158,26 @@ public sealed partial class SceneObject
         _ => value,
     };
 
-    private static FieldInfo[] Fields(Type type) => s_fields.GetOrAdd(type, static t =>
+    // List<T> keeps its capacity constructor in a trimmed build for every T: the generic
+    // definition's code is shared, and the engine itself makes lists with a capacity.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T>(int) is kept with the List<T> definition.")]
+    private static IList NewList(Type listType, int capacity) => (IList)Activator.CreateInstance(listType, capacity)!;
+
+    private static FieldInfo[] Fields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
+    {
+        if (!_fields.TryGetValue(type, out var fields))
+        {
+            fields = CollectFields(type);
+            _fields.TryAdd(type, fields);
+        }
+
+        return fields;
+    }
+
+    // Every class between a component type and Component is a component type too, so the
+    // annotation on Component keeps the fields of each class this walks.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base class walked is a Component, whose annotation keeps its fields.")]
+    private static FieldInfo[] CollectFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type t)
     {
         var all = new List<FieldInfo>();
         for (var x = t; x is not null && x != typeof(Component); x = x.BaseType)
@@ -174,5 +193,5 @@ public sealed partial class SceneObject
         }
 
         return all.ToArray();
-    });
+    }
 }

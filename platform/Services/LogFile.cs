@@ -104,14 +104,20 @@ public sealed class LogFile : IDisposable
             LogLevel.Warning => "warning",
             _ => "info",
         };
-        Append(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {tag}: {text}"));
+        Append(string.Create(CultureInfo.InvariantCulture, $"{Stamp()} {tag}: {text}"));
     }
 
     /// <summary>Writes a fault that ended the run, with its whole stack (past the size limit too).</summary>
     public void Crash(Exception error)
     {
-        Append(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} crash: {error}"), force: true);
+        Append(string.Create(CultureInfo.InvariantCulture, $"{Stamp()} crash: {error}"), force: true);
     }
+
+    // The log file is read by people next to other programs' logs, so its lines carry the
+    // wall-clock time; nothing in the game reads it back.
+#pragma warning disable RS0030
+    private static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
 
     /// <inheritdoc/>
     public void Dispose()

@@ -116,7 +116,10 @@ internal static class PreferencesFile
             Directory.CreateDirectory(dir);
         }
 
+        // The temporary name only has to differ from any other writer's; it is never part of a run.
+#pragma warning disable RS0030
         var tmp = $"{target}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+#pragma warning restore RS0030
         try
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))

@@ -24,6 +24,9 @@ internal sealed class PreferencesLock : IDisposable
             throw new IOException($"{path} is not a plain file");
         }
 
+        // Waiting for another copy of the game to let go happens before any run starts, in real
+        // time, so the game clock has nothing to say here.
+#pragma warning disable RS0030
         var deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
         while (true)
         {
@@ -41,6 +44,7 @@ internal sealed class PreferencesLock : IDisposable
                 Thread.Sleep(2);
             }
         }
+#pragma warning restore RS0030
     }
 
     /// <inheritdoc/>

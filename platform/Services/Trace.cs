@@ -17,7 +17,7 @@ namespace MeltCraft.Platform.Services;
 public sealed class Trace : IDisposable
 {
     // The start line is read by people: "0.9.0+local" rather than "0.9.0\u002Blocal".
-    private static readonly JsonSerializerOptions _readable = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly System.Text.Encodings.Web.JavaScriptEncoder _readable = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly ArrayBufferWriter<byte> _frame = new(4096);
@@ -41,7 +41,7 @@ public sealed class Trace : IDisposable
             }
 
             _file = new LineFile(path);
-            _file.Write(Encoding.UTF8.GetBytes($"{{\"frame\":0,\"t\":0,\"kind\":\"start\",\"version\":{JsonSerializer.Serialize(AppVersion.Text, _readable)}}}\n"));
+            _file.Write(Encoding.UTF8.GetBytes($"{{\"frame\":0,\"t\":0,\"kind\":\"start\",\"version\":\"{JsonEncodedText.Encode(AppVersion.Text, _readable)}\"}}\n"));
         }
 
         if (keepInMemory)

@@ -1,42 +1,35 @@
 using System.Numerics;
-using MeltCraft.Platform.Scenes;
+using MeltCraft.Platform.Animation;
 
 namespace MeltCraft.Platform.Tweening;
 
 /// <summary>
 /// A tween authored on an object in the scene (a pulse, a bob, a sway) that the game plays and
 /// kills: it swings between the rest pose taken at the first play and the pose given by
-/// <see cref="Amount"/>, back and forth until killed. Killing leaves the object where it is.
+/// <see cref="Amount"/>, back and forth until killed, each way eased over <see cref="Duration"/>.
+/// Killing leaves the object where it is. It is a <see cref="LoopingMotion"/>: the pose is a
+/// function of the game time since it was played.
 /// </summary>
-public sealed class SceneTween : Component
+public sealed class SceneTween : LoopingMotion
 {
-    private Action? _next;
-    private TweenHandle _leg;
-    private Vector3 _restPosition;
-    private Vector3 _restScale;
-    private Vector3 _restEuler;
     private bool _hasRest;
-    private bool _outward;
 
-    /// <summary>What is animated.</summary>
+    /// <summary>What swings: the scale (multiplied by <see cref="Amount"/>), the position or the rotation (added).</summary>
     public SceneTweenKind Kind { get; set; } = SceneTweenKind.Scale;
 
-    /// <summary>Scale factor, position offset or Euler offset of the far end of the swing.</summary>
+    /// <summary>The far pose: a scale factor, an offset, or Euler degrees added.</summary>
     public Vector3 Amount { get; set; } = new(1.1f);
 
-    /// <summary>Seconds of one leg (rest to far end).</summary>
+    /// <summary>Seconds of one way.</summary>
     public float Duration { get; set; } = 0.5f;
 
-    /// <summary>Ease of each leg.</summary>
+    /// <summary>The ease of each way.</summary>
     public Ease Ease { get; set; } = Ease.InOutSine;
 
-    /// <summary>Starts playing whenever the object becomes active (hint objects).</summary>
+    /// <summary>Plays whenever the object is shown, and is back at rest when it is hidden.</summary>
     public bool AutoPlay { get; set; }
 
-    /// <summary>True between <see cref="Play"/> and <see cref="Kill"/>.</summary>
-    public bool IsPlaying { get; private set; }
-
-    /// <summary>Starts the swing from where the object is now; does nothing while playing.</summary>
+    /// <summary>Starts swinging from the rest pose (taken at the first play); a no-op while playing.</summary>
     public void Play()
     {
         if (IsPlaying)
@@ -46,23 +39,15 @@ public sealed class SceneTween : Component
 
         if (!_hasRest)
         {
-            _restPosition = Transform.LocalPosition;
-            _restScale = Transform.LocalScale;
-            _restEuler = Transform.LocalEulerAngles;
+            CaptureRest();
             _hasRest = true;
         }
 
-        IsPlaying = true;
-        _outward = true;
-        Leg();
+        Begin(fromNextFrame: false);
     }
 
-    /// <summary>Stops the swing where it is, without completing it.</summary>
-    public void Kill()
-    {
-        IsPlaying = false;
-        _leg.Kill();
-    }
+    /// <summary>Stops where it is.</summary>
+    public void Kill() => Halt();
 
     /// <inheritdoc/>
     protected internal override void OnEnable()
@@ -83,31 +68,30 @@ public sealed class SceneTween : Component
 
         // A hint that comes back later should start from its rest pose, not mid-swing.
         Kill();
-        Transform.LocalPosition = _restPosition;
-        Transform.LocalScale = _restScale;
-        Transform.LocalEulerAngles = _restEuler;
+        RestoreRest();
     }
 
-    private void Leg()
+    /// <inheritdoc/>
+    protected override void Apply(float time)
     {
-        _next ??= Turn;
-        _leg = Kind switch
-        {
-            SceneTweenKind.Move => Transform.MoveLocal(_outward ? _restPosition + Amount : _restPosition, Duration),
-            SceneTweenKind.Rotate => Transform.RotateLocal(_outward ? _restEuler + Amount : _restEuler, Duration),
-            _ => Transform.ScaleLocal(_outward ? _restScale * Amount : _restScale, Duration),
-        };
-        _leg.SetEase(Ease).SetLink(this).OnComplete(_next);
-    }
+        var legs = Duration <= 0f ? 0f : time / Duration;
+        var leg = MathF.Floor(legs);
+        var eased = EaseCurve.Evaluate(Ease, legs - leg);
 
-    private void Turn()
-    {
-        if (!IsPlaying)
+        // Out on even ways, back on odd ones: each way eased from where it starts.
+        var toward = ((int)leg & 1) == 0 ? eased : 1f - eased;
+        switch (Kind)
         {
-            return;
+            case SceneTweenKind.Move:
+                Transform.LocalPosition = RestPosition + (Amount * toward);
+                break;
+            case SceneTweenKind.Rotate:
+                var far = Scenes.EulerMath.FromEuler(Scenes.EulerMath.ToEuler(RestRotation) + Amount);
+                Transform.LocalRotation = Quaternion.Slerp(RestRotation, far, toward);
+                break;
+            default:
+                Transform.LocalScale = Vector3.Lerp(RestScale, RestScale * Amount, toward);
+                break;
         }
-
-        _outward = !_outward;
-        Leg();
     }
 }

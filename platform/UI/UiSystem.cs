@@ -1,3 +1,4 @@
+using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Scenes;
 
 namespace MeltCraft.Platform.UI;
@@ -8,14 +9,14 @@ namespace MeltCraft.Platform.UI;
 /// </summary>
 public sealed class UiSystem
 {
-    private readonly Engine _engine;
+    private readonly Pointer _pointer;
     private readonly List<Canvas> _canvases = new(8);
     private readonly List<Component> _drawList = new(128);
     private UIButton? _pressed;
 
-    internal UiSystem(Engine engine)
+    internal UiSystem(Pointer pointer)
     {
-        _engine = engine;
+        _pointer = pointer;
     }
 
     /// <summary>Canvases in sort order.</summary>
@@ -89,7 +90,7 @@ public sealed class UiSystem
 
     internal void Dispatch()
     {
-        var p = _engine.Pointer;
+        var p = _pointer;
         if (p.Pressed)
         {
             _pressed = ButtonAt(p.Position, out var blocked);

@@ -24,7 +24,7 @@ public static class EndingSceneSBScene
         // banner strip; in the close view the tray or dish sits below the hint, the box under it.
         var view1 = EndingSet.Camera(scene, new Vector3(0f, 9f, -23.7f), new Vector3(0f, 0.26f, -0.86f), wall);
         EndingSet.Wall(scene, wall);
-        EndingSet.Table(scene, Palette.Hex(0xD9B8A0), beads ? Palette.Hex(0xDDF1F7) : Palette.Hex(0xFBE3EC)).FindChild("TableTop")!.Add<CollisionScriptSB>();
+        EndingSet.Table(scene, Palette.Hex(0xD9B8A0), beads ? Palette.Hex(0xB9DDEB) : Palette.Hex(0xF3C3D4)).FindChild("TableTop")!.Add<CollisionScriptSB>();
         var catcher = scene.Create("Catcher");
         catcher.Tag = "Player";
         catcher.Transform.LocalPosition = new Vector3(0f, -6f, 0f);

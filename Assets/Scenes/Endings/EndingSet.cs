@@ -20,7 +20,8 @@ public static class EndingSet
 
     /// <summary>
     /// The table top, wide enough that its edge stays out of every view (a surface pieces can land
-    /// on), with a round cloth under the box.
+    /// on), with a round cloth under the box; the cloth is a true pastel, not a near-white, since
+    /// the opening view is mostly cloth until the box slides in.
     /// </summary>
     public static SceneObject Table(Scene scene, Vector4 wood, Vector4 cloth)
     {

@@ -1,4 +1,5 @@
 using MeltCraft.Game.Content;
+using static MeltCraft.Game.Content.PieceShapes;
 using static MeltCraft.Game.Scenes.WaxMakerKit;
 
 namespace MeltCraft.Game.Scenes;

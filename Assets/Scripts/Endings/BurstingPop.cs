@@ -12,12 +12,12 @@ public abstract class BurstingPop : Component
     public void Play()
     {
         // A pop touched in the very frame the scene starts has not run its own start yet.
-        blend ??= GetComponent<SkinnedRenderer>();
+        blend ??= Object.Get<SkinnedRenderer>();
         StartRoutine(Burst());
     }
 
     /// <inheritdoc/>
-    protected override void OnStart() => blend = GetComponent<SkinnedRenderer>();
+    protected override void OnStart() => blend = Object.Get<SkinnedRenderer>();
 
     private IEnumerator<Wait> Burst()
     {
@@ -28,6 +28,6 @@ public abstract class BurstingPop : Component
         }
 
         blend?.SetBlendShapeWeight(0, 100);
-        Destroy(GetComponent<SphereCollider>());
+        Destroy(Object.Get<SphereCollider>());
     }
 }

@@ -55,7 +55,7 @@ public sealed class ShellKeys : Component
 
         // Ads close with their own button; the consent question takes Esc as a dismissal and
         // asks again while consent is still needed.
-        if (Engine.TopModal() is { } modal)
+        if (Engine.Overlays.TopModal() is { } modal)
         {
             modal.Back();
             return;

@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace MeltCraft.Platform.Hosting;
 
@@ -28,33 +30,63 @@ public static class RecordingFormat
     /// <summary>The header line.</summary>
     public static string HeaderLine(RecordingHeader h)
     {
-        var doc = new Dictionary<string, object?>
+        // Written field by field: the header holds mixed values, and a writer needs no type
+        // information at run time (a trimmed build has none to spare).
+        var buffer = new ArrayBufferWriter<byte>(512);
+        using (var w = new Utf8JsonWriter(buffer))
         {
-            ["format"] = Name,
-            ["version"] = Version,
-            ["product"] = h.Product,
-            ["seed"] = h.Seed,
-            ["fixedDt"] = h.FixedDt,
-            ["network"] = h.Network.ToString(),
-            ["adFill"] = h.AdFill,
-            ["adLatency"] = h.AdLatency,
-            ["ints"] = h.Ints,
-            ["strings"] = h.Strings,
-            ["args"] = h.Args,
-            ["log"] = StartupLog(h),
-        };
-        return JsonSerializer.Serialize(doc);
-    }
+            w.WriteStartObject();
+            w.WriteString("format", Name);
+            w.WriteNumber("version", Version);
+            w.WriteString("product", h.Product);
+            w.WriteNumber("seed", h.Seed);
+            if (h.FixedDt is { } dt)
+            {
+                w.WriteNumber("fixedDt", dt);
+            }
+            else
+            {
+                w.WriteNull("fixedDt");
+            }
 
-    private static List<string[]> StartupLog(RecordingHeader h)
-    {
-        var lines = new List<string[]>(h.StartupLog.Count);
-        foreach (var (level, text) in h.StartupLog)
-        {
-            lines.Add([level.ToString(), text]);
+            w.WriteString("network", h.Network.ToString());
+            w.WriteNumber("adFill", h.AdFill);
+            w.WriteNumber("adLatency", h.AdLatency);
+            w.WriteStartObject("ints");
+            foreach (var (key, value) in h.Ints)
+            {
+                w.WriteNumber(key, value);
+            }
+
+            w.WriteEndObject();
+            w.WriteStartObject("strings");
+            foreach (var (key, value) in h.Strings)
+            {
+                w.WriteString(key, value);
+            }
+
+            w.WriteEndObject();
+            w.WriteStartArray("args");
+            foreach (var a in h.Args)
+            {
+                w.WriteStringValue(a);
+            }
+
+            w.WriteEndArray();
+            w.WriteStartArray("log");
+            foreach (var (level, text) in h.StartupLog)
+            {
+                w.WriteStartArray();
+                w.WriteStringValue(level.ToString());
+                w.WriteStringValue(text);
+                w.WriteEndArray();
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
         }
 
-        return lines;
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>A frame line.</summary>
@@ -77,7 +109,7 @@ public static class RecordingFormat
             for (var i = 0; i < f.Inputs.Count; i++)
             {
                 var e = f.Inputs[i];
-                sb.Append(i > 0 ? ",[" : "[").Append(JsonSerializer.Serialize(e.Op)).Append(',').Append(Num(e.X)).Append(',').Append(Num(e.Y)).Append(']');
+                sb.Append(i > 0 ? ",[" : "[").Append(JsonValue.Create(e.Op).ToJsonString()).Append(',').Append(Num(e.X)).Append(',').Append(Num(e.Y)).Append(']');
             }
 
             sb.Append(']');

@@ -170,7 +170,7 @@ public sealed class FocusRing
     private void Collect(Engine engine)
     {
         _targets.Clear();
-        if (engine.TopModal() is { } modal)
+        if (engine.Overlays.TopModal() is { } modal)
         {
             var buttons = modal.Buttons;
             for (var i = 0; i < buttons.Count; i++)
@@ -200,7 +200,7 @@ public sealed class FocusRing
             }
 
             // Covered: a press at its centre would reach something else (a control drawn above, an overlay).
-            if (!ReferenceEquals(engine.Ui.ButtonAt(center, out _), b) || engine.OverlayAt(center) is not null)
+            if (!ReferenceEquals(engine.Ui.ButtonAt(center, out _), b) || engine.Overlays.At(center) is not null)
             {
                 continue;
             }

@@ -16,7 +16,7 @@ public sealed class AdMediation
     private Action? _finishInitialize;
     private bool _bannerWanted;
     private bool _bannerLoading;
-    private AdNetwork _bannerNetwork;
+    private AdNetwork _bannerNetwork = AdNetwork.Any;
     private ScheduledHandle _bannerPending;
     private Action? _bannerResolved;
     private Action? _bannerRetry;
@@ -27,15 +27,20 @@ public sealed class AdMediation
     public AdMediation(AdSimulator sim)
     {
         _sim = sim;
+        _banner = new BannerOverlay(() => _sim.Trace(AdFormat.Banner, "click", _banner!.Network, "clicked"));
+    }
+
+    // One preload slot per format and network, in the waterfall order the game registered.
+    internal void UseNetworks(IReadOnlyList<AdNetwork> waterfall)
+    {
+        _slots.Clear();
         foreach (var format in new[] { AdFormat.Interstitial, AdFormat.Rewarded })
         {
-            foreach (var network in AdNames.Waterfall)
+            foreach (var network in waterfall)
             {
-                _slots.Add(new AdSlot(sim, format, network));
+                _slots.Add(new AdSlot(_sim, format, network));
             }
         }
-
-        _banner = new BannerOverlay(() => _sim.Trace(AdFormat.Banner, "click", _banner!.Network, "clicked"));
     }
 
     /// <summary>The preload slots (interstitials, then rewarded videos, in waterfall order).</summary>
@@ -99,10 +104,10 @@ public sealed class AdMediation
     public bool IsRewardedVideoAvailable() => Ready(AdFormat.Rewarded, AdNetwork.Any) is not null;
 
     /// <summary>Shows an interstitial from <paramref name="network"/> (any: the first ready) if one is ready.</summary>
-    public void ShowInterstitial(AdNetwork network = AdNetwork.Any, Action? closed = null)
+    public void ShowInterstitial(AdNetwork? network = null, Action? closed = null)
     {
         InterstitialRequests++;
-        ShowFullScreen(AdFormat.Interstitial, network, _sim.Settings.InterstitialSeconds, closed is null ? null : _ => closed());
+        ShowFullScreen(AdFormat.Interstitial, network ?? AdNetwork.Any, _sim.Settings.InterstitialSeconds, closed is null ? null : _ => closed());
     }
 
     /// <summary>Shows a rewarded video if one is ready; <paramref name="completed"/> learns whether the reward was earned.</summary>
@@ -135,7 +140,7 @@ public sealed class AdMediation
         _bannerPending.Cancel();
         var wasShown = _banner.Shown;
         _banner.Shown = false;
-        _sim.Engine.RemoveOverlay(_banner);
+        _sim.Engine.Overlays.Remove(_banner);
         _sim.Trace(AdFormat.Banner, "hide", _banner.Network, wasShown ? "hidden" : "none");
     }
 
@@ -237,7 +242,7 @@ public sealed class AdMediation
         _banner.Card = _sim.NextCard();
         _banner.Place(_bannerPosition, _bannerType, _sim.Settings.BannerHeight);
         _banner.Shown = true;
-        _sim.Engine.AddOverlay(_banner);
+        _sim.Engine.Overlays.Add(_banner);
         _sim.Trace(AdFormat.Banner, "show", network, "shown");
     }
 

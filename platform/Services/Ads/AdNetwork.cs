@@ -1,17 +1,13 @@
 namespace MeltCraft.Platform.Services.Ads;
 
-/// <summary>The ad networks the mediation spreads requests over; <see cref="Any"/> lets it choose.</summary>
-public enum AdNetwork
+/// <summary>
+/// An ad network the mediation spreads requests over. The engine knows none by name: the game
+/// registers its own (<see cref="AdServices.UseNetworks"/>); <see cref="Any"/> lets the mediation choose.
+/// </summary>
+/// <param name="Id">The name in the trace ("admob").</param>
+/// <param name="Display">The name on the ad's card ("AdMob").</param>
+public sealed record AdNetwork(string Id, string Display)
 {
     /// <summary>Whichever network has an ad ready, in waterfall order.</summary>
-    Any,
-
-    /// <summary>The AdMob network.</summary>
-    AdMob,
-
-    /// <summary>The Chartboost network.</summary>
-    Chartboost,
-
-    /// <summary>Vexa, our third network.</summary>
-    Vexa,
+    public static readonly AdNetwork Any = new("any", "Ad");
 }

@@ -14,6 +14,16 @@ public sealed class AdServices
         Consent = new ConsentService(Simulator);
     }
 
+    /// <summary>
+    /// The game's ad networks, in waterfall order (the first also serves app-open ads). Called
+    /// once when the game boots, before any ad is asked for.
+    /// </summary>
+    public void UseNetworks(params AdNetwork[] waterfall)
+    {
+        Simulator.Networks = waterfall;
+        Mediation.UseNetworks(waterfall);
+    }
+
     /// <summary>Settings, randomness, trace and the full-window slot.</summary>
     public AdSimulator Simulator { get; }
 

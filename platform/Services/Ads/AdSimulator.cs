@@ -81,7 +81,7 @@ public sealed class AdSimulator
         }
 
         FullScreen = overlay;
-        Engine.AddOverlay(overlay);
+        Engine.Overlays.Add(overlay);
         return true;
     }
 
@@ -93,7 +93,7 @@ public sealed class AdSimulator
             FullScreen = null;
         }
 
-        _engine?.RemoveOverlay(overlay);
+        _engine?.Overlays.Remove(overlay);
     }
 
     /// <summary>True when a show should fail to present (the show-error knob).</summary>
@@ -103,7 +103,13 @@ public sealed class AdSimulator
     public bool Personalised { get; internal set; }
 
     /// <summary>The network that serves a mediated request the mediation leaves open.</summary>
-    public AdNetwork PickNetwork() => AdNames.Waterfall[_random.Next(AdNames.Waterfall.Length)];
+    public AdNetwork PickNetwork() => Networks.Count == 0 ? AdNetwork.Any : Networks[_random.Next(Networks.Count)];
+
+    /// <summary>The networks the game registered, in waterfall order (none: no ad ever fills).</summary>
+    public IReadOnlyList<AdNetwork> Networks { get; internal set; } = [];
+
+    /// <summary>The network that serves app-open ads (the first registered one).</summary>
+    public AdNetwork AppOpenNetwork => Networks.Count == 0 ? AdNetwork.Any : Networks[0];
 
     /// <summary>Runs a callback into the game; a throw is logged, never passed on to the frame.</summary>
     public void Safely(Action call, string what)

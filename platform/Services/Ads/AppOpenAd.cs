@@ -60,15 +60,15 @@ public sealed class AppOpenAd
         WasShown = true;
         if (_sim.NextShowFails())
         {
-            _sim.Trace(AdFormat.AppOpen, "show", AdNetwork.AdMob, "error");
+            _sim.Trace(AdFormat.AppOpen, "show", _sim.AppOpenNetwork, "error");
             var error = new AdError("Simulated failure to present the ad.");
             _sim.Safely(() => OnAdFullScreenContentFailed?.Invoke(error), "app-open failed handler");
             return;
         }
 
-        _overlay = new FullScreenAdOverlay(AdFormat.AppOpen, AdNetwork.AdMob, _sim.NextCard(), _sim.Settings.AppOpenSeconds, _sim.Personalised, _sim.Engine.Clock, Closed);
+        _overlay = new FullScreenAdOverlay(AdFormat.AppOpen, _sim.AppOpenNetwork, _sim.NextCard(), _sim.Settings.AppOpenSeconds, _sim.Personalised, _sim.Engine.Clock, Closed);
         _sim.Open(_overlay);
-        _sim.Trace(AdFormat.AppOpen, "show", AdNetwork.AdMob, "shown");
+        _sim.Trace(AdFormat.AppOpen, "show", _sim.AppOpenNetwork, "shown");
         _sim.Safely(() => OnAdFullScreenContentOpened?.Invoke(), "app-open opened handler");
     }
 
@@ -87,13 +87,13 @@ public sealed class AppOpenAd
             _sim.Close(o);
         }
 
-        _sim.Trace(AdFormat.AppOpen, "destroy", AdNetwork.AdMob, WasShown ? "destroyed" : "unseen");
+        _sim.Trace(AdFormat.AppOpen, "destroy", _sim.AppOpenNetwork, WasShown ? "destroyed" : "unseen");
     }
 
     private void Closed(FullScreenAdOverlay overlay)
     {
         _sim.Close(overlay);
-        _sim.Trace(AdFormat.AppOpen, "close", AdNetwork.AdMob, "closed");
+        _sim.Trace(AdFormat.AppOpen, "close", _sim.AppOpenNetwork, "closed");
         _sim.Safely(() => OnAdFullScreenContentClosed?.Invoke(), "app-open closed handler");
     }
 }

@@ -34,7 +34,7 @@ public sealed class AppOpenAdService
             return;
         }
 
-        _sim.Load(this, AdFormat.AppOpen, AdNetwork.AdMob, (outcome, error) =>
+        _sim.Load(this, AdFormat.AppOpen, _sim.AppOpenNetwork, (outcome, error) =>
         {
             if (outcome == AdOutcome.Filled)
             {

@@ -9,9 +9,9 @@ namespace MeltCraft.Platform.Services.Ads;
 /// </summary>
 public sealed class BannerOverlay : Overlay
 {
-    private static readonly Vector4 Strip = new(1f, 0.98f, 1f, 0.97f);
-    private static readonly Vector4 Badge = new(0.98f, 0.78f, 0.3f, 1f);
-    private static readonly Vector4 Ink = new(0.27f, 0.2f, 0.33f, 1f);
+    private static readonly Vector4 _strip = new(1f, 0.98f, 1f, 0.97f);
+    private static readonly Vector4 _badge = new(0.98f, 0.78f, 0.3f, 1f);
+    private static readonly Vector4 _ink = new(0.27f, 0.2f, 0.33f, 1f);
     private readonly Action _clicked;
 
     internal BannerOverlay(Action clicked)
@@ -26,7 +26,7 @@ public sealed class BannerOverlay : Overlay
     public IHouseCard Card { get; internal set; } = PlainHouseCard.Instance;
 
     /// <summary>The network that served it.</summary>
-    public AdNetwork Network { get; internal set; }
+    public AdNetwork Network { get; internal set; } = AdNetwork.Any;
 
     /// <summary>Top-left corner of the strip.</summary>
     public Vector2 Min { get; private set; }
@@ -60,10 +60,10 @@ public sealed class BannerOverlay : Overlay
     /// <inheritdoc/>
     public override void Paint(IOverlayPainter painter)
     {
-        painter.Rect(Min, Size, Strip);
+        painter.Rect(Min, Size, _strip);
         Card.Paint(painter, Min + new Vector2(110, 10), Size - new Vector2(130, 20));
-        painter.Rect(Min + new Vector2(16, 16), new Vector2(76, 44), Badge, 0.4f);
-        painter.Text("Ad", Min + new Vector2(54, 38), 30f, Ink);
+        painter.Rect(Min + new Vector2(16, 16), new Vector2(76, 44), _badge, 0.4f);
+        painter.Text("Ad", Min + new Vector2(54, 38), 30f, _ink);
     }
 
     /// <inheritdoc/>

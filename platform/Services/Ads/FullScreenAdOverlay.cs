@@ -12,11 +12,11 @@ namespace MeltCraft.Platform.Services.Ads;
 public sealed class FullScreenAdOverlay : Overlay
 {
     private const int CountdownLabels = 100;
-    private static readonly string[] Seconds = MakeSeconds();
-    private static readonly Vector4 Veil = new(0.1f, 0.07f, 0.14f, 0.96f);
-    private static readonly Vector4 Light = new(1f, 1f, 1f, 1f);
-    private static readonly Vector4 Soft = new(1f, 1f, 1f, 0.7f);
-    private static readonly Vector4 Accent = new(0.62f, 0.45f, 0.85f, 1f);
+    private static readonly string[] _seconds = MakeSeconds();
+    private static readonly Vector4 _veil = new(0.1f, 0.07f, 0.14f, 0.96f);
+    private static readonly Vector4 _light = new(1f, 1f, 1f, 1f);
+    private static readonly Vector4 _soft = new(1f, 1f, 1f, 0.7f);
+    private static readonly Vector4 _accent = new(0.62f, 0.45f, 0.85f, 1f);
 
     private readonly GameClock _clock;
     private readonly Action<FullScreenAdOverlay> _closed;
@@ -100,35 +100,35 @@ public sealed class FullScreenAdOverlay : Overlay
     public override void Paint(IOverlayPainter painter)
     {
         var screen = Engine.ScreenSize;
-        painter.Rect(Vector2.Zero, screen, Veil);
+        painter.Rect(Vector2.Zero, screen, _veil);
         var cardMin = new Vector2(60, 260);
         var cardSize = new Vector2(screen.X - 120, screen.Y - 560);
         Card.Paint(painter, cardMin, cardSize);
-        painter.Text(Header, new Vector2(screen.X * 0.5f, 120), 44f, Soft);
-        painter.Text(Personalised ? "Personalised ad" : "Not personalised", new Vector2(screen.X * 0.5f, screen.Y - 200), 34f, Soft);
+        painter.Text(Header, new Vector2(screen.X * 0.5f, 120), 44f, _soft);
+        painter.Text(Personalised ? "Personalised ad" : "Not personalised", new Vector2(screen.X * 0.5f, screen.Y - 200), 34f, _soft);
 
         var progress = Duration <= 0f ? 1f : 1f - (Remaining / Duration);
         var barMin = new Vector2(60, screen.Y - 130);
         var barSize = new Vector2(screen.X - 120, 24);
         painter.Rect(barMin, barSize, new Vector4(1f, 1f, 1f, 0.2f), 1f);
-        painter.Rect(barMin, new Vector2(MathF.Max(24f, barSize.X * progress), barSize.Y), Accent, 1f);
+        painter.Rect(barMin, new Vector2(MathF.Max(24f, barSize.X * progress), barSize.Y), _accent, 1f);
 
         var c = _close.Center;
         if (CanClose)
         {
-            painter.Circle(c, 70f, Light);
-            painter.Text("×", c, 96f, Veil);
+            painter.Circle(c, 70f, _light);
+            painter.Text("×", c, 96f, _veil);
         }
         else
         {
             painter.Circle(c, 70f, new Vector4(1f, 1f, 1f, 0.18f));
             var left = (int)MathF.Ceiling(Remaining);
-            painter.Text(Seconds[Math.Clamp(left, 0, CountdownLabels - 1)], c, 64f, Light);
+            painter.Text(_seconds[Math.Clamp(left, 0, CountdownLabels - 1)], c, 64f, _light);
         }
 
         if (Format == AdFormat.Rewarded)
         {
-            painter.Text(CanClose ? "Reward earned" : "Watch to the end for your reward", new Vector2(screen.X * 0.5f, screen.Y - 260), 40f, Light);
+            painter.Text(CanClose ? "Reward earned" : "Watch to the end for your reward", new Vector2(screen.X * 0.5f, screen.Y - 260), 40f, _light);
         }
     }
 

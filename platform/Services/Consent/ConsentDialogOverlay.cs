@@ -9,14 +9,14 @@ namespace MeltCraft.Platform.Services.Consent;
 /// </summary>
 public sealed class ConsentDialogOverlay : Overlay
 {
-    private static readonly Vector4 Veil = new(0.12f, 0.08f, 0.16f, 0.72f);
-    private static readonly Vector4 CardColor = new(1f, 0.98f, 1f, 1f);
-    private static readonly Vector4 Ink = new(0.27f, 0.2f, 0.33f, 1f);
-    private static readonly Vector4 Muted = new(0.45f, 0.38f, 0.52f, 1f);
-    private static readonly Vector4 Choice = new(0.62f, 0.45f, 0.85f, 1f);
-    private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
-    private static readonly Vector2 CardMin = new(90, 560);
-    private static readonly Vector2 CardSize = new(900, 800);
+    private static readonly Vector4 _veil = new(0.12f, 0.08f, 0.16f, 0.72f);
+    private static readonly Vector4 _cardColor = new(1f, 0.98f, 1f, 1f);
+    private static readonly Vector4 _ink = new(0.27f, 0.2f, 0.33f, 1f);
+    private static readonly Vector4 _muted = new(0.45f, 0.38f, 0.52f, 1f);
+    private static readonly Vector4 _choice = new(0.62f, 0.45f, 0.85f, 1f);
+    private static readonly Vector4 _white = new(1f, 1f, 1f, 1f);
+    private static readonly Vector2 _cardMin = new(90, 560);
+    private static readonly Vector2 _cardSize = new(900, 800);
 
     private readonly Action<ConsentAnswer> _answered;
     private readonly Action _dismissed;
@@ -28,9 +28,9 @@ public sealed class ConsentDialogOverlay : Overlay
     {
         _answered = answered;
         _dismissed = dismissed;
-        var y = CardMin.Y + CardSize.Y - 220;
-        _decline = new OverlayButton("decline", "Decline", new Vector2(CardMin.X + 60, y), new Vector2(370, 150));
-        _accept = new OverlayButton("accept", "Accept", new Vector2(CardMin.X + CardSize.X - 430, y), new Vector2(370, 150));
+        var y = _cardMin.Y + _cardSize.Y - 220;
+        _decline = new OverlayButton("decline", "Decline", new Vector2(_cardMin.X + 60, y), new Vector2(370, 150));
+        _accept = new OverlayButton("accept", "Accept", new Vector2(_cardMin.X + _cardSize.X - 430, y), new Vector2(370, 150));
         _buttons = new[] { _accept, _decline };
     }
 
@@ -49,16 +49,16 @@ public sealed class ConsentDialogOverlay : Overlay
     /// <inheritdoc/>
     public override void Paint(IOverlayPainter painter)
     {
-        painter.Rect(Vector2.Zero, Engine.ScreenSize, Veil);
-        painter.Rect(CardMin, CardSize, CardColor, 0.08f);
-        var cx = CardMin.X + (CardSize.X * 0.5f);
-        painter.Circle(new Vector2(cx, CardMin.Y + 110), 56f, Choice);
-        painter.Text("?", new Vector2(cx, CardMin.Y + 110), 70f, White);
-        painter.Text("Your privacy", new Vector2(cx, CardMin.Y + 230), 64f, Ink);
-        painter.Text("MeltCraft shows ads to stay free.", new Vector2(cx, CardMin.Y + 320), 38f, Muted);
-        painter.Text("Accept: ads may be picked for you.", new Vector2(cx, CardMin.Y + 380), 38f, Muted);
-        painter.Text("Decline: ads are not personalised.", new Vector2(cx, CardMin.Y + 440), 38f, Muted);
-        painter.Text("You can play either way.", new Vector2(cx, CardMin.Y + 500), 38f, Muted);
+        painter.Rect(Vector2.Zero, Engine.ScreenSize, _veil);
+        painter.Rect(_cardMin, _cardSize, _cardColor, 0.08f);
+        var cx = _cardMin.X + (_cardSize.X * 0.5f);
+        painter.Circle(new Vector2(cx, _cardMin.Y + 110), 56f, _choice);
+        painter.Text("?", new Vector2(cx, _cardMin.Y + 110), 70f, _white);
+        painter.Text("Your privacy", new Vector2(cx, _cardMin.Y + 230), 64f, _ink);
+        painter.Text("MeltCraft shows ads to stay free.", new Vector2(cx, _cardMin.Y + 320), 38f, _muted);
+        painter.Text("Accept: ads may be picked for you.", new Vector2(cx, _cardMin.Y + 380), 38f, _muted);
+        painter.Text("Decline: ads are not personalised.", new Vector2(cx, _cardMin.Y + 440), 38f, _muted);
+        painter.Text("You can play either way.", new Vector2(cx, _cardMin.Y + 500), 38f, _muted);
         DrawChoice(painter, _decline);
         DrawChoice(painter, _accept);
     }
@@ -85,7 +85,7 @@ public sealed class ConsentDialogOverlay : Overlay
 
     private static void DrawChoice(IOverlayPainter painter, OverlayButton b)
     {
-        painter.Rect(b.Min, b.Size, Choice, 1f);
-        painter.Text(b.Label, b.Center, 52f, White);
+        painter.Rect(b.Min, b.Size, _choice, 1f);
+        painter.Text(b.Label, b.Center, 52f, _white);
     }
 }

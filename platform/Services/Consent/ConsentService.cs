@@ -94,7 +94,7 @@ public sealed class ConsentService
     {
         _dismissed = dismissed;
         _dialog.Open = true;
-        _sim.Engine.AddOverlay(_dialog);
+        _sim.Engine.Overlays.Add(_dialog);
         _sim.Trace(AdFormat.Consent, "show", Network, "shown");
     }
 
@@ -161,7 +161,7 @@ public sealed class ConsentService
     private Action<FormError?>? Close()
     {
         _dialog.Open = false;
-        _sim.Engine.RemoveOverlay(_dialog);
+        _sim.Engine.Overlays.Remove(_dialog);
         var callback = _dismissed;
         _dismissed = null;
         return callback;

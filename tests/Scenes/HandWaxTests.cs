@@ -1,0 +1,126 @@
+using System.Numerics;
+using MeltCraft.Game;
+using MeltCraft.Platform.Physics;
+using MeltCraft.Platform.Rendering;
+
+namespace MeltCraft.Tests.Game;
+
+public sealed class HandWaxTests
+{
+    private const int DipFrames = 5 * 60;
+
+    [Fact]
+    public void Three_dips_show_one_layer_each_and_move_hand_and_camera_along_by_34()
+    {
+        using var run = InHandWax();
+        var hand = run.Find("Hand");
+        var camera = run.Engine.MainCamera!.Transform;
+        var handX = hand.Transform.Position.X;
+        var cameraX = camera.Position.X;
+        for (var dip = 1; dip <= 3; dip++)
+        {
+            run.Host.Pointer.Tap(hand);
+            run.Host.Step(DipFrames + 2);
+            Assert.Equal(dip, hand.Get<S2Handler>()!.Taps);
+            for (var k = 1; k <= 3; k++)
+            {
+                Assert.Equal(k <= dip, hand.FindChild("WaxLayer" + k)!.ActiveSelf);
+            }
+
+            Assert.Equal(handX + (34f * dip), hand.Transform.Position.X, 3);
+            Assert.Equal(cameraX + (34f * dip), camera.Position.X, 3);
+            Assert.True(hand.Get<BoxCollider>()!.Enabled);
+        }
+
+        Assert.Equal(2 * 3, CueCount(run, "ClickDown") + CueCount(run, "WaterSplash"));
+    }
+
+    [Fact]
+    public void Taps_during_a_dip_are_ignored()
+    {
+        using var run = InHandWax();
+        var hand = run.Find("Hand");
+        run.Host.Pointer.Tap(hand);
+        for (var f = 0; f < DipFrames - 60; f += 43)
+        {
+            run.Host.Step(40);
+            run.Host.Pointer.Tap(run.Host.Pointer.ScreenPoint(hand));
+        }
+
+        Assert.Equal(1, hand.Get<S2Handler>()!.Taps);
+        Assert.Equal(1, CueCount(run, "ClickDown"));
+    }
+
+    [Fact]
+    public void The_fourth_tap_drops_the_layers_once_and_the_menu_follows_five_seconds_after_the_first_landing()
+    {
+        using var run = InHandWax();
+        var hand = run.Find("Hand");
+        for (var dip = 0; dip < 3; dip++)
+        {
+            run.Host.Pointer.Tap(hand);
+            run.Host.Step(DipFrames + 2);
+        }
+
+        var layers = new[] { hand.FindChild("WaxLayer1")!, hand.FindChild("WaxLayer2")!, hand.FindChild("WaxLayer3")! };
+        var tub = run.Find("Tub1");
+        run.Host.Pointer.Tap(hand);
+        Assert.All(layers, l => Assert.Null(l.Parent));
+        Assert.False(hand.Get<BoxCollider>()!.Enabled);
+        run.Host.Step(62);
+        Assert.All(layers, l => Assert.NotNull(l.Get<RigidBody>()));
+        Assert.False(tub.ActiveSelf);
+
+        run.Host.Pointer.Tap(hand);
+        Assert.Equal(4, hand.Get<S2Handler>()!.Taps);
+
+        run.Host.StepUntil(() => Array.Exists(layers, l => l.Get<RigidBody>() is null), 600, "first landing");
+        var landedAt = run.Engine.Clock.Time;
+        var landed = Array.Find(layers, l => l.Get<RigidBody>() is null)!;
+        var rest = landed.Transform.Position;
+        run.Host.StepUntil(() => Array.TrueForAll(layers, l => l.Get<RigidBody>() is null), 600, "every landing");
+
+        // Each glove lies down flat on the floor where it fell, the gloves side by side, then stays.
+        run.Host.Step(30);
+        Assert.All(layers, l => Assert.True(MathF.Abs(l.Transform.Up.Y) < 0.1f, $"{l.Name} still stands, up = {l.Transform.Up}"));
+        var moved = Vector2.Distance(new Vector2(rest.X, rest.Z), new Vector2(landed.Transform.Position.X, landed.Transform.Position.Z));
+        Assert.True(moved < 4f, $"the first glove moved {moved:F2} from where it landed");
+        var xs = layers.Select(l => l.Transform.Position.X).Order().ToArray();
+        Assert.True(xs[1] - xs[0] > 1f && xs[2] - xs[1] > 1f, $"gloves on top of each other at x = {string.Join(", ", xs)}");
+        var settled = layers.Select(l => l.Transform.Position).ToArray();
+        run.Host.Step(30);
+        Assert.Equal(settled, layers.Select(l => l.Transform.Position).ToArray());
+
+        var winning = run.Find("Winning").Get<Particles>()!;
+        run.Host.StepUntil(() => winning.IsPlaying, 120, "winning burst");
+        Assert.Equal(1f, run.Engine.Clock.Time - landedAt, 1);
+        var floor = run.Find("Floor").Get<CollisionPlane>()!;
+        run.StepUntilScene("MainMenu", 400);
+        Assert.Equal(5f, run.Engine.Clock.Time - landedAt, 1);
+        Assert.Equal(1, floor.WinningRequests);
+        run.Host.Step(400);
+        Assert.Single(run.Activations, a => a.Name == "MainMenu" && a.Time > landedAt);
+    }
+
+    [Fact]
+    public void The_bot_plays_the_hand_wax_back_to_the_menu_without_errors()
+    {
+        using var run = new GameRun();
+        var bot = new MeltCraft.Game.Bot.AutoplayBot(16) { ExitWhenFinished = true };
+        var code = run.Host.Run(bot, 60 * 60);
+        Assert.NotEqual(MeltCraft.Platform.Hosting.HeadlessHost.FramesExhausted, code);
+        Assert.Contains(run.Activations, a => a.Name == "HandWax");
+        Assert.Equal("MainMenu", run.Activations[^1].Name);
+        Assert.Empty(run.GameErrors());
+    }
+
+    private static int CueCount(GameRun run, string cue) =>
+        run.TraceOf("cue").FindAll(l => l.Contains("\"play\"", StringComparison.Ordinal) && l.Contains($"\"{cue}\"", StringComparison.Ordinal)).Count;
+
+    private static GameRun InHandWax()
+    {
+        var run = new GameRun();
+        run.ToHandWax();
+        return run;
+    }
+}
