@@ -39,7 +39,7 @@ public sealed class FramingTests
     }
 
     [Fact]
-    public void An_object_half_out_of_the_view_is_caught()
+    public void An_object_half_out_of_the_view_or_under_the_hint_is_caught()
     {
         using var run = new GameRun();
         run.ToHandWax();
@@ -55,6 +55,11 @@ public sealed class FramingTests
         hand.Transform.Position += drop;
         var low = ScreenBounds.Of(hand, cam)!.Value;
         Assert.Contains("banner", FramingWatcher.Fault(run.Engine, low) ?? string.Empty);
+
+        // Anything drawn where the hint's pill lies is hidden by it.
+        var (name, pill) = Assert.Single(ScreenBounds.HintPills(run.Engine));
+        var behind = (pill.Min + new Vector2(20f, 10f), pill.Min + new Vector2(120f, 60f));
+        Assert.Equal("lies under the hint " + name, FramingWatcher.Fault(run.Engine, behind));
     }
 
     private static string[] Stages(int craft) => craft switch
@@ -106,6 +111,14 @@ public sealed class FramingTests
                 if (ScreenBounds.Overlaps(r, rect))
                 {
                     return "lies under the " + name;
+                }
+            }
+
+            foreach (var (name, rect) in ScreenBounds.HintPills(engine))
+            {
+                if (ScreenBounds.Overlaps(r, rect))
+                {
+                    return "lies under the hint " + name;
                 }
             }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using MeltCraft.Desktop;
 using MeltCraft.Game;
@@ -6,6 +5,7 @@ using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Services;
+using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.Desktop;
 
@@ -39,26 +39,12 @@ public sealed class QuickClickTests
             {
                 // The 360x640 window shows the 1080x1920 canvas at a third of its size.
                 var at = Raylib_cs.Raylib.GetWindowPosition() + (PointerInjector.ScreenPointOf(button) / 3f);
-                Clicked = Xdotool(FormattableString.Invariant($"mousemove {(int)at.X} {(int)at.Y} click 1"));
+                Clicked = Tool.Succeeds("xdotool", "mousemove", FormattableString.Invariant($"{(int)at.X}"), FormattableString.Invariant($"{(int)at.Y}"), "click", "1");
             }
 
             return live;
         }
 
         public int? AfterStep(Engine engine) => engine.Scenes.Active.Name == "HandWax" ? 0 : (_menuFrames > 600 ? 1 : null);
-
-        private static bool Xdotool(string args)
-        {
-            try
-            {
-                using var p = Process.Start(new ProcessStartInfo("xdotool", args) { UseShellExecute = false })!;
-                p.WaitForExit();
-                return p.ExitCode == 0;
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                return false;
-            }
-        }
     }
 }

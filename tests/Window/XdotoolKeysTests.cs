@@ -5,6 +5,7 @@ using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 using MeltCraft.Tests.Game;
+using MeltCraft.Tests.Platform;
 
 namespace MeltCraft.Tests.Desktop;
 
@@ -14,7 +15,7 @@ public sealed class XdotoolKeysTests
     [WindowFact]
     public void Key_events_from_the_x_server_alone_finish_the_hand_wax_in_the_real_window()
     {
-        Assert.True(Xdotool("mousemove 5 5"), "xdotool is needed");
+        Assert.True(Tool.Succeeds("xdotool", "mousemove", "5", "5"), "xdotool is needed");
         // A preferences file of its own: a run with one keeps its finished crafts.
         var prefs = Path.Combine(Path.GetTempPath(), $"meltcraft-keys-{Environment.ProcessId}.json");
         var host = new HostOptions { TraceInMemory = true, FixedDt = 1f / 60f, Network = Reachability.ViaLocalAreaNetwork, AdFill = 0f, PrefsPath = prefs };
@@ -38,19 +39,5 @@ public sealed class XdotoolKeysTests
         Assert.Single(new MeltCraft.Game.Gallery.CraftCollection(crafts).Load(out _));
         Directory.Delete(crafts, recursive: true);
         File.Delete(prefs);
-    }
-
-    private static bool Xdotool(string args)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("xdotool", args) { UseShellExecute = false })!;
-            p.WaitForExit();
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 }

@@ -131,6 +131,9 @@ public sealed class WindowRun : IRunController, IDisposable
         }
         else if (frame == Frames - 6)
         {
+            // A collection started by a test running beside this one would count this thread's
+            // half-used allocation buffer; starting right after one of our own keeps that out.
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
         }
         else if (frame == Frames - 1)

@@ -89,6 +89,22 @@ public static class ScreenBounds
         return list;
     }
 
+    /// <summary>Screen rectangles of the hint pills on show (the lilac pill every hint sits in).</summary>
+    public static List<(string Name, (Vector2 Min, Vector2 Max) Rect)> HintPills(Engine engine)
+    {
+        var list = new List<(string, (Vector2, Vector2))>();
+        foreach (var c in engine.Ui.DrawList)
+        {
+            if (c is UIImage image && image.Color == MeltCraft.Game.Scenes.UiKit.HintFill && image.Object.Get<UIRect>() is { } rect)
+            {
+                var (min, size) = rect.ScreenRect;
+                list.Add((image.Object.Name, (min, min + size)));
+            }
+        }
+
+        return list;
+    }
+
     private static bool Flat(Transform t)
     {
         var s = t.LossyScale;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace MeltCraft.Tests.Platform;
 
 /// <summary>
@@ -21,7 +19,7 @@ public sealed class ReadOnlyDirectory : IDisposable
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
         if (CanWrite())
         {
-            _immutable = Chattr("+i");
+            _immutable = Tool.Succeeds("chattr", "+i", _path);
         }
 
         if (CanWrite())
@@ -36,7 +34,7 @@ public sealed class ReadOnlyDirectory : IDisposable
     {
         if (_immutable)
         {
-            Chattr("-i");
+            Tool.Succeeds("chattr", "-i", _path);
             _immutable = false;
         }
 
@@ -53,25 +51,6 @@ public sealed class ReadOnlyDirectory : IDisposable
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    private bool Chattr(string flag)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("chattr", [flag, _path]) { RedirectStandardError = true, UseShellExecute = false });
-            if (p is null)
-            {
-                return false;
-            }
-
-            p.WaitForExit();
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
         {
             return false;
         }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace MeltCraft.Tests.Platform;
 
 /// <summary>A tiny memory file system mounted for one test: it fills up after a few kilobytes, like a full disk.</summary>
@@ -30,7 +28,7 @@ public sealed class SmallDisk : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        Run("umount", "-l", Path);
+        Tool.Succeeds("umount", "-l", Path);
         Directory.Delete(Path, recursive: true);
     }
 
@@ -44,7 +42,7 @@ public sealed class SmallDisk : IDisposable
         var probe = Directory.CreateTempSubdirectory("meltcraft-probe-").FullName;
         try
         {
-            return Mount(probe, 16) && Run("umount", probe);
+            return Mount(probe, 16) && Tool.Succeeds("umount", probe);
         }
         finally
         {
@@ -52,24 +50,5 @@ public sealed class SmallDisk : IDisposable
         }
     }
 
-    private static bool Mount(string at, int kilobytes) => Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", at);
-
-    private static bool Run(string tool, params string[] args)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo(tool, args) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false });
-            if (p is null)
-            {
-                return false;
-            }
-
-            p.WaitForExit();
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
+    private static bool Mount(string at, int kilobytes) => Tool.Succeeds("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", at);
 }
