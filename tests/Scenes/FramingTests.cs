@@ -9,7 +9,7 @@ using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 /// <summary>
 /// Every view the camera settles on shows the whole of what the player works on there: the

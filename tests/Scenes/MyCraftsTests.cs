@@ -2,7 +2,7 @@ using MeltCraft.Game;
 using MeltCraft.Game.Gallery;
 using MeltCraft.Platform.Input;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class MyCraftsTests : IDisposable
 {

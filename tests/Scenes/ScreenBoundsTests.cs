@@ -6,7 +6,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Stamp;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class ScreenBoundsTests
 {

@@ -7,7 +7,7 @@ using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 /// <summary>
 /// Walks every scene's UI as the bot plays each craft, frame by frame: no control the player

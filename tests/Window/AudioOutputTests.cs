@@ -3,7 +3,7 @@ using MeltCraft.Platform;
 using MeltCraft.Platform.Audio;
 using MeltCraft.Platform.Hosting;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Window;
 
 // Shares the window collection: the sound device is process-wide, like the window.
 [Collection(WindowCollection.Name)]

@@ -3,7 +3,7 @@ using MeltCraft.Desktop;
 using MeltCraft.Game;
 using Raylib_cs;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Window;
 
 // What uses process-wide state (the one native window, the console streams, environment
 // variables) runs one test at a time in this collection; everything else runs beside it.

@@ -6,7 +6,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 using Raylib_cs;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// Runs <see cref="RenderScene"/> once in a real window for a few frames and keeps the exit

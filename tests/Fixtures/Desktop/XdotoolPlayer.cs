@@ -6,7 +6,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 using Raylib_cs;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// Plays the bot's taps in a real window through key events that the X server delivers

@@ -6,7 +6,7 @@ using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// A seeded random player: taps, holds, drags and bursts of fast taps, half of them aimed at

@@ -3,7 +3,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// A headless engine with a build list made by the test: scene "A" (index 0) is loaded at boot and

@@ -2,10 +2,8 @@ using MeltCraft.Game;
 using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Services.Ads;
 using MeltCraft.Platform.UI;
-using MeltCraft.Tests.Game;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.Ads;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class AdOverlayTests
 {

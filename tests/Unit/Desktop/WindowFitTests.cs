@@ -3,7 +3,7 @@ using MeltCraft.Desktop;
 using MeltCraft.Game;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Unit;
 
 public class WindowFitTests
 {

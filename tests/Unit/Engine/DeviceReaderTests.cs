@@ -2,7 +2,7 @@ using System.Numerics;
 using MeltCraft.Game;
 using MeltCraft.Platform.Input.Devices;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class DeviceReaderTests
 {
@@ -68,7 +68,7 @@ public sealed class DeviceReaderTests
     {
         var pad = new PadReader();
         var nav = new NavigationInput(MeltCraftGame.Portrait);
-        using var run = new MeltCraft.Tests.Game.GameRun();
+        using var run = new MeltCraft.Tests.Fixtures.GameRun();
         var mouse = new MeltCraft.Platform.Input.PointerState(false, new Vector2(540f, 960f));
         var held = new PadState(true, new Vector2(0.9f, 0f), PadButtons.South);
         Assert.True(nav.Apply(run.Engine, pad.Read(held), mouse, 1f / 60f).Down);

@@ -3,7 +3,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class ReplayKeysTests
 {

@@ -2,7 +2,7 @@ using System.Text.Json;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 /// <summary>The trace file between frames: every line of a finished frame is on disk, whole, and writing it costs no allocation.</summary>
 public sealed class TraceFileTests

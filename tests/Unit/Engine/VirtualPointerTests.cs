@@ -3,7 +3,7 @@ using MeltCraft.Game;
 using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Input.Devices;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class VirtualPointerTests
 {
