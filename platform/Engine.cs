@@ -46,10 +46,10 @@ public sealed partial class Engine : IDisposable
             Failed = (name, ex) => Log.Error($"routine {name ?? "(anonymous)"} failed: {ex.GetType().Name}: {ex.Message}"),
         };
         Tweens = new TweenRunner(Clock, Log);
-        Lifecycle = new Lifecycle(this);
         Scenes = new SceneLoader(this);
+        Lifecycle = new Lifecycle(Scheduler, Tweens, Log, () => Scenes.Active);
         Pointer = new Pointer();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld(Log, Scenes);
         Scenes.Activated += ParticleBuffers.ReserveFor;
         Ui = new UiSystem(Pointer);
         Audio = new AudioSystem(Clock, services.AudioOutput);
