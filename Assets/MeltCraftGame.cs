@@ -26,8 +26,14 @@ public sealed class MeltCraftGame : IGame
         new(SceneNames.MyCrafts, MeltCraft.Game.Scenes.MyCrafts.MyCraftsScene.Build),
     };
 
+    /// <summary>The portrait canvas every screen of the game is laid out on.</summary>
+    public static readonly CanvasSize Portrait = new(1080, 1920);
+
     /// <inheritdoc/>
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
+
+    /// <inheritdoc/>
+    public CanvasSize Canvas => Portrait;
 
     /// <inheritdoc/>
     public void Boot(Engine engine)

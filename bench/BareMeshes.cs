@@ -25,6 +25,7 @@ internal sealed class BareMeshes
     private Quaternion _turn = Quaternion.Identity;
     private float _fov = 50f;
     private float _near = 0.05f;
+    private float _aspect = 1f;
 
     /// <summary>Mesh parts drawn each frame.</summary>
     public int Count => _items.Count;
@@ -32,7 +33,7 @@ internal sealed class BareMeshes
     /// <summary>What the main camera of <paramref name="engine"/> sees now.</summary>
     public static BareMeshes Take(Engine engine)
     {
-        var bare = new BareMeshes();
+        var bare = new BareMeshes { _aspect = engine.Canvas.Aspect };
         if (Platform.Rendering.Camera.FindMain(engine) is { } cam)
         {
             bare._view = cam.View;
@@ -136,7 +137,7 @@ internal sealed class BareMeshes
         var lights = KeyLight.For(Vector3.Transform(Vector3.UnitZ, _turn));
         shader.SetLights(lights);
         var cameraWorld = Matrix4x4.CreateFromQuaternion(_turn) * Matrix4x4.CreateTranslation(_eye);
-        shadow.Render(casters, lights.Key, cameraWorld, _fov * MathF.PI / 180f, Platform.Rendering.Camera.Aspect, _near);
+        shadow.Render(casters, lights.Key, cameraWorld, _fov * MathF.PI / 180f, _aspect, _near);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         shader.SetShadow(shadow);
         shadow.Bind();

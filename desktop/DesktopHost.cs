@@ -54,7 +54,7 @@ public sealed class DesktopHost : IDisposable, IFrameSource
         var font = TextPainter.StartLoading();
         RaylibLog.Install();
         _audio = RaylibAudioOutput.Create();
-        Engine = new Engine(options.CreateServices(_audio, launchUrls: true), options.Seed);
+        Engine = new Engine(options.CreateServices(_audio, launchUrls: true), options.Seed, game.Canvas);
         RaylibLog.RouteTo(Engine.Log);
         var saved = SavedPlacement.Read(Engine.Prefs);
         if (!_control.Open(window, saved))
@@ -74,7 +74,7 @@ public sealed class DesktopHost : IDisposable, IFrameSource
 
         _text = new TextPainter(font);
         _ui = new UiRenderer(_text);
-        _overlays = new OverlayPainter(_text);
+        _overlays = new OverlayPainter(_text, Engine.Canvas);
         _scene = new SceneRenderer(_text);
         _preparer = new ScenePreparer(Engine, _scene);
         _pictures = new ScenePictures(Engine, _scene);
@@ -222,7 +222,7 @@ public sealed class DesktopHost : IDisposable, IFrameSource
         Engine.Trace.Dispose();
     }
 
-    private static Letterbox CurrentBox() => WindowFit.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    private Letterbox CurrentBox() => WindowFit.Of(Engine.Canvas, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private float NextDt()
     {

@@ -17,7 +17,7 @@ internal static class FeedbackPainter
         var strength = engine.Services.Haptics.PulseStrength;
         if (strength > 0f)
         {
-            var rect = new Rectangle(0f, 0f, Engine.ScreenWidth, Engine.ScreenHeight);
+            var rect = new Rectangle(0f, 0f, engine.ScreenWidth, engine.ScreenHeight);
             Raylib.DrawRectangleLinesEx(rect, 10f + (26f * strength), Colors.From(_pulse, 0.55f * strength));
         }
 

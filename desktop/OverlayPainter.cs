@@ -1,4 +1,5 @@
 using System.Numerics;
+using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using Raylib_cs;
 
@@ -9,10 +10,13 @@ internal sealed class OverlayPainter : IOverlayPainter
 {
     private readonly TextPainter _text;
 
-    public OverlayPainter(TextPainter text)
+    public OverlayPainter(TextPainter text, CanvasSize canvas)
     {
         _text = text;
+        Canvas = canvas;
     }
+
+    public CanvasSize Canvas { get; }
 
     public void Rect(Vector2 min, Vector2 size, Vector4 color, float roundness = 0f)
     {

@@ -26,10 +26,10 @@ internal sealed class ScenePictures : IPictureRenderer
     public int Written { get; private set; }
 
     /// <inheritdoc/>
-    public void RenderSceneTo(string path, Action<string?> done) => _pending.Add((path, Engine.ScreenWidth, done));
+    public void RenderSceneTo(string path, Action<string?> done) => _pending.Add((path, _engine.ScreenWidth, done));
 
     /// <inheritdoc/>
-    public void RenderSceneTo(string path, int width, Action<string?> done) => _pending.Add((path, Math.Clamp(width, 16, Engine.ScreenWidth), done));
+    public void RenderSceneTo(string path, int width, Action<string?> done) => _pending.Add((path, Math.Clamp(width, 16, _engine.ScreenWidth), done));
 
     /// <summary>Makes the pictures asked for during the step that just ran (outside the window's drawing).</summary>
     public void AfterStep()
@@ -57,7 +57,7 @@ internal sealed class ScenePictures : IPictureRenderer
 
     private string? Take(string path, int width)
     {
-        var target = Raylib.LoadRenderTexture(Engine.ScreenWidth, Engine.ScreenHeight);
+        var target = Raylib.LoadRenderTexture(_engine.ScreenWidth, _engine.ScreenHeight);
         if (!Raylib.IsRenderTextureValid(target))
         {
             return "offscreen drawing is not available";
@@ -67,7 +67,7 @@ internal sealed class ScenePictures : IPictureRenderer
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Blank);
-            _scene.Draw(_engine, WindowFit.Of(Engine.ScreenWidth, Engine.ScreenHeight), Engine.ScreenWidth, Engine.ScreenHeight, clipped: false);
+            _scene.Draw(_engine, WindowFit.Of(_engine.Canvas, _engine.ScreenWidth, _engine.ScreenHeight), _engine.ScreenWidth, _engine.ScreenHeight, clipped: false);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             try
@@ -76,9 +76,9 @@ internal sealed class ScenePictures : IPictureRenderer
                 // lowers the canvas's own alpha, which a picture must not keep.
                 Raylib.ImageFlipVertical(ref image);
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-                if (width < Engine.ScreenWidth)
+                if (width < _engine.ScreenWidth)
                 {
-                    Raylib.ImageResize(ref image, width, width * Engine.ScreenHeight / Engine.ScreenWidth);
+                    Raylib.ImageResize(ref image, width, width * _engine.ScreenHeight / _engine.ScreenWidth);
                 }
 
                 return Raylib.ExportImage(image, path) ? null : $"the PNG could not be written to {path}";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MeltCraft.Platform;
 using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Desktop;
@@ -9,10 +10,10 @@ namespace MeltCraft.Desktop;
 /// </summary>
 public static class WindowFit
 {
-    /// <summary>The snapped fit for a window of the given size.</summary>
-    public static Letterbox Of(int width, int height)
+    /// <summary>The snapped fit of <paramref name="canvas"/> for a window of the given size.</summary>
+    public static Letterbox Of(CanvasSize canvas, int width, int height)
     {
-        var fit = Letterbox.Fit(width, height);
+        var fit = Letterbox.Fit(canvas, width, height);
         return fit with { Offset = new Vector2(MathF.Floor(fit.Offset.X), MathF.Floor(fit.Offset.Y)) };
     }
 }

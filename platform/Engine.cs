@@ -20,15 +20,17 @@ namespace MeltCraft.Platform;
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
-    /// <summary>Width of the portrait reference canvas; the screen the game sees.</summary>
-    public const int ScreenWidth = 1080;
-
-    /// <summary>Height of the portrait reference canvas.</summary>
-    public const int ScreenHeight = 1920;
-
-    /// <summary>Creates an engine with the given services.</summary>
-    public Engine(EngineServices services, int seed)
+    /// <summary>Creates an engine with the given services, laying the screen out on <paramref name="canvas"/>.</summary>
+    public Engine(EngineServices services, int seed, CanvasSize canvas)
     {
+        if (canvas.Width <= 0 || canvas.Height <= 0)
+        {
+            // default(CanvasSize) skips its constructor; an empty canvas would divide by zero in every fit.
+            throw new ArgumentOutOfRangeException(nameof(canvas), "the canvas needs a positive width and height");
+        }
+
+        Canvas = canvas;
+        Navigation = new Input.Devices.NavigationInput(canvas);
         Services = services;
         Log = services.Log;
         Trace = services.Trace;
@@ -44,10 +46,10 @@ public sealed partial class Engine : IDisposable
             Failed = (name, ex) => Log.Error($"routine {name ?? "(anonymous)"} failed: {ex.GetType().Name}: {ex.Message}"),
         };
         Tweens = new TweenRunner(Clock, Log);
-        Lifecycle = new Lifecycle(this);
         Scenes = new SceneLoader(this);
+        Lifecycle = new Lifecycle(Scheduler, Tweens, Log, () => Scenes.Active);
         Pointer = new Pointer();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld(Log, Scenes);
         Scenes.Activated += ParticleBuffers.ReserveFor;
         Ui = new UiSystem(Pointer);
         Audio = new AudioSystem(Clock, services.AudioOutput);
@@ -101,14 +103,23 @@ public sealed partial class Engine : IDisposable
     /// <summary>Audio sources and their logical playback.</summary>
     public AudioSystem Audio { get; }
 
-    /// <summary>Screen size the game sees (the reference canvas).</summary>
-    public static Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
+    /// <summary>The reference canvas the game lays its screens out on (the screen the game sees).</summary>
+    public CanvasSize Canvas { get; }
+
+    /// <summary>Width of the reference canvas.</summary>
+    public int ScreenWidth => Canvas.Width;
+
+    /// <summary>Height of the reference canvas.</summary>
+    public int ScreenHeight => Canvas.Height;
+
+    /// <summary>Size of the reference canvas.</summary>
+    public Vector2 ScreenSize => Canvas.Size;
 
     /// <summary>The camera that draws the scene and receives pointer rays.</summary>
     public Camera? MainCamera => Camera.FindMain(this);
 
     /// <summary>The keyboard and pads as the pointer and the focus (the window feeds it, or a bot playing through keys).</summary>
-    public Input.Devices.NavigationInput Navigation { get; } = new();
+    public Input.Devices.NavigationInput Navigation { get; }
 
     /// <summary>Key actions of this frame (Esc, M, F11).</summary>
     public KeyInput Keys { get; } = new();

@@ -16,7 +16,7 @@ public sealed class AutoplayBot : IRunController
     private int _stepFrame;
     private Vector2 _moveFrom;
     private bool _down;
-    private Vector2 _position = Engine.ScreenSize / 2f;
+    private Vector2 _position;
     private bool _sceneChanged;
     private bool _playerHolds;
 
@@ -118,6 +118,7 @@ public sealed class AutoplayBot : IRunController
         if (_engine is null)
         {
             _engine = engine;
+            _position = engine.ScreenSize / 2f;
             engine.Scenes.Activated += _ => _sceneChanged = true;
         }
 

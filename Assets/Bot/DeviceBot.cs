@@ -52,7 +52,7 @@ public sealed class DeviceBot : IRunController
     public AutoplayBot Bot => _bot;
 
     /// <summary>The keyboard and pad layer the key events go through (the engine's own, once the run started).</summary>
-    public NavigationInput Navigation { get; private set; } = new();
+    public NavigationInput Navigation { get; private set; } = new(MeltCraftGame.Portrait);
 
     /// <inheritdoc/>
     public PointerState Input(Engine engine, PointerState live)
@@ -71,7 +71,7 @@ public sealed class DeviceBot : IRunController
             _wish = _bot.Input(engine, new PointerState(false, live.Position));
 
             // The steered pointer stays on the screen; a wish past its edge is played at the edge.
-            _wish = _wish with { Position = Vector2.Clamp(_wish.Position, Vector2.Zero, Engine.ScreenSize - Vector2.One) };
+            _wish = _wish with { Position = Vector2.Clamp(_wish.Position, Vector2.Zero, engine.ScreenSize - Vector2.One) };
             _wishScene = scene;
             _wishModal = modal;
         }
@@ -81,8 +81,8 @@ public sealed class DeviceBot : IRunController
         var from = pointer.Visible ? pointer.Position : live.Position;
         var steer = _wish.Down || pointer.Down;
         var reach = _wish.Down && pointer.Down ? DragReach : Reach;
-        var move = steer ? Steer(from, _wish.Position, pointer.SteeredSeconds, dt) : Vector2.Zero;
-        var next = VirtualPointer.Next(from, move, pointer.SteeredSeconds, dt);
+        var move = steer ? Steer(engine.Canvas, from, _wish.Position, pointer.SteeredSeconds, dt) : Vector2.Zero;
+        var next = VirtualPointer.Next(engine.Canvas, from, move, pointer.SteeredSeconds, dt);
         var there = !steer || Vector2.Distance(next, _wish.Position) <= reach;
         var finger = _wish.Down ? pointer.Down || there : pointer.Down && !there;
         var frame = Device == BotInput.Keyboard ? _keys.Read(Keys(move, finger)) : _pad.Read(Pad(move, finger));
@@ -95,7 +95,7 @@ public sealed class DeviceBot : IRunController
     /// <inheritdoc/>
     public int? AfterStep(Engine engine) => _bot.AfterStep(engine);
 
-    private Vector2 Steer(Vector2 from, Vector2 to, float steered, float dt)
+    private Vector2 Steer(CanvasSize canvas, Vector2 from, Vector2 to, float steered, float dt)
     {
         if (Device == BotInput.Gamepad)
         {
@@ -117,7 +117,7 @@ public sealed class DeviceBot : IRunController
         var bestD = Vector2.DistanceSquared(from, to);
         for (var i = 1; i < _moves.Length; i++)
         {
-            var d = Vector2.DistanceSquared(VirtualPointer.Next(from, _moves[i], steered, dt), to);
+            var d = Vector2.DistanceSquared(VirtualPointer.Next(canvas, from, _moves[i], steered, dt), to);
             if (d < bestD - 0.01f)
             {
                 bestD = d;

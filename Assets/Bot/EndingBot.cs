@@ -108,7 +108,7 @@ public sealed class EndingBot : SceneBot
         }
 
         point = PointerInjector.ScreenPointOf(pop);
-        if (point.X < 0 || point.Y < 0 || point.X > Engine.ScreenWidth || point.Y > Engine.ScreenHeight)
+        if (!engine.Canvas.Contains(point))
         {
             return false;
         }

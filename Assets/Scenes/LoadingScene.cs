@@ -11,13 +11,13 @@ public static class LoadingScene
         UiKit.Backdrop(canvas, new Vector4(0.88f, 0.82f, 0.98f, 1f));
 
         var screen = scene.Create("LoadingScreen", canvas);
-        screen.Add<UIRect>().Size = Engine.ScreenSize;
+        screen.Add<UIRect>().Size = scene.Engine.ScreenSize;
         var fader = screen.Add<FadeScreenLodingScreen>();
 
         // The loading card is a full screen of its own; the banner comes back with the stage.
         screen.Add<RemoveBannerOnAwake>();
 
-        var panel = UiKit.Rect(screen, "Panel", Vector2.Zero, Engine.ScreenSize);
+        var panel = UiKit.Rect(screen, "Panel", Vector2.Zero, scene.Engine.ScreenSize);
         var picture = UiKit.Image(panel.Object, "LoadingImg", new Vector2(0, -220), new Vector2(520, 520), new Vector4(1f, 1f, 1f, 0.55f), Sprites.Circle);
         UiKit.Image(picture.Object, "Image", Vector2.Zero, new Vector2(300, 300), new Vector4(0.95f, 0.55f, 0.72f, 1f), Sprites.Circle);
         UiKit.Text(panel.Object, "Caption", "Warming up…", new Vector2(0, 170), new Vector2(900, 100), 72f);

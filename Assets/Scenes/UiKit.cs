@@ -21,7 +21,7 @@ public static class UiKit
         var obj = scene.Create(name);
         obj.Add<Canvas>().SortOrder = sortOrder;
         var rect = obj.Add<UIRect>();
-        rect.Size = new Vector2(Engine.ScreenWidth, Engine.ScreenHeight);
+        rect.Size = scene.Engine.ScreenSize;
         return obj;
     }
 
@@ -103,5 +103,5 @@ public static class UiKit
 
     /// <summary>The soft full-screen backdrop every 2D screen starts with.</summary>
     public static UIImage Backdrop(SceneObject canvas, Vector4 top) =>
-        Image(canvas, "Backdrop", Vector2.Zero, new Vector2(Engine.ScreenWidth, Engine.ScreenHeight), top, Sprites.Backdrop);
+        Image(canvas, "Backdrop", Vector2.Zero, canvas.Engine.ScreenSize, top, Sprites.Backdrop);
 }

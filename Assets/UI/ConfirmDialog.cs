@@ -66,13 +66,17 @@ public sealed class ConfirmDialog : Overlay
     /// <inheritdoc/>
     public override IReadOnlyList<OverlayButton> Buttons => _buttons;
 
-    /// <summary>Centre of the "yes" button in screen space.</summary>
-    public static Vector2 YesCenter => Centre + new Vector2(-190f, 120f);
+    /// <summary>Centre of the "yes" button on <paramref name="canvas"/>.</summary>
+    public static Vector2 YesCenterOn(CanvasSize canvas) => (canvas.Size * 0.5f) + new Vector2(-190f, 120f);
 
-    /// <summary>Centre of the "no" button in screen space.</summary>
-    public static Vector2 NoCenter => Centre + new Vector2(190f, 120f);
+    /// <summary>Centre of the "no" button on <paramref name="canvas"/>.</summary>
+    public static Vector2 NoCenterOn(CanvasSize canvas) => (canvas.Size * 0.5f) + new Vector2(190f, 120f);
 
-    private static Vector2 Centre => Engine.ScreenSize * 0.5f;
+    private Vector2 YesCenter => YesCenterOn(_engine.Canvas);
+
+    private Vector2 NoCenter => NoCenterOn(_engine.Canvas);
+
+    private Vector2 Centre => _engine.ScreenSize * 0.5f;
 
     /// <summary>Answers yes.</summary>
     public void Confirm()
@@ -89,7 +93,7 @@ public sealed class ConfirmDialog : Overlay
     /// <inheritdoc/>
     public override void Paint(IOverlayPainter painter)
     {
-        painter.Rect(Vector2.Zero, Engine.ScreenSize, new Vector4(0.16f, 0.1f, 0.22f, 0.55f));
+        painter.Rect(Vector2.Zero, painter.Canvas.Size, new Vector4(0.16f, 0.1f, 0.22f, 0.55f));
         painter.Rect(Centre - (CardSize * 0.5f), CardSize, new Vector4(1f, 0.98f, 0.99f, 1f), 0.18f);
         painter.Text(_question, Centre + new Vector2(0f, -110f), 68f, UiKitInk);
         painter.Rect(YesCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.47f, 0.31f, 0.65f, 1f), 1f);

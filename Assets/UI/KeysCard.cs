@@ -60,8 +60,10 @@ public sealed class KeysCard : Overlay
         return card;
     }
 
-    /// <summary>Centre of the Close button in screen space.</summary>
-    public static Vector2 CloseCenter => Centre + new Vector2(0f, (CardSize.Y * 0.5f) - 130f);
+    /// <summary>Centre of the Close button on <paramref name="canvas"/>.</summary>
+    public static Vector2 CloseCenterOn(CanvasSize canvas) => (canvas.Size * 0.5f) + new Vector2(0f, (CardSize.Y * 0.5f) - 130f);
+
+    private Vector2 CloseCenter => CloseCenterOn(_engine.Canvas);
 
     /// <inheritdoc/>
     public override bool Visible => _open;
@@ -71,7 +73,7 @@ public sealed class KeysCard : Overlay
 
     private static Vector2 CardSize => new(980f, 400f + (Rows.Length * RowHeight));
 
-    private static Vector2 Centre => Engine.ScreenSize * 0.5f;
+    private Vector2 Centre => _engine.ScreenSize * 0.5f;
 
     /// <summary>Shuts the card.</summary>
     public void Close()
@@ -91,7 +93,7 @@ public sealed class KeysCard : Overlay
     {
         var size = CardSize;
         var top = Centre.Y - (size.Y * 0.5f);
-        painter.Rect(Vector2.Zero, Engine.ScreenSize, new Vector4(0.16f, 0.1f, 0.22f, 0.55f));
+        painter.Rect(Vector2.Zero, painter.Canvas.Size, new Vector4(0.16f, 0.1f, 0.22f, 0.55f));
         painter.Rect(Centre - (size * 0.5f), size, new Vector4(1f, 0.98f, 0.99f, 1f), 0.12f);
         painter.Text("Keys", new Vector2(Centre.X, top + 110f), 80f, Ink);
         for (var i = 0; i < Rows.Length; i++)

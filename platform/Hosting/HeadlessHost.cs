@@ -13,7 +13,7 @@ public sealed class HeadlessHost : IDisposable, IFrameSource
     {
         Options = options ?? new HostOptions { TraceInMemory = true };
         FixedDt = Options.FixedDt ?? (1f / 60f);
-        Engine = new Engine(Options.CreateServices(), Options.Seed);
+        Engine = new Engine(Options.CreateServices(), Options.Seed, game.Canvas);
         Pointer = new PointerInjector(this);
         foreach (var s in game.Scenes)
         {

@@ -5,6 +5,9 @@ namespace MeltCraft.Platform.Hosting;
 /// <summary>Drawing calls an overlay may make (reference-canvas pixels, colours RGBA 0..1).</summary>
 public interface IOverlayPainter
 {
+    /// <summary>The canvas being painted on (the engine's reference canvas).</summary>
+    CanvasSize Canvas { get; }
+
     /// <summary>A filled rectangle, optionally rounded (0..1).</summary>
     void Rect(Vector2 min, Vector2 size, Vector4 color, float roundness = 0f);
 

@@ -4,6 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using MeltCraft.Platform.Scenes;
+using MeltCraft.Platform.Services;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace MeltCraft.Platform.Physics;
@@ -19,7 +20,7 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     private const float FixedStep = 1f / 60f;
     private const int MaxStepsPerFrame = 3;
-    private readonly Engine _engine;
+    private readonly Log _log;
     private readonly List<Collider> _colliders = new(64);
     private readonly Dictionary<SceneObject, BodyRecord> _records = new(ReferenceEqualityComparer.Instance);
     private readonly List<BodyRecord> _recordList = new(64);
@@ -31,11 +32,12 @@ public sealed partial class PhysicsWorld : IDisposable
     private bool _worldUsed;
     private float _accumulator;
 
-    internal PhysicsWorld(Engine engine)
+    // The simulation needs only where to report a failing contact handler and when a scene comes up.
+    internal PhysicsWorld(Log log, SceneLoader scenes)
     {
-        _engine = engine;
+        _log = log;
         _triggers = new TriggerFilter(_shapeOwners);
-        engine.Scenes.Activated += _ => OnSceneActivated();
+        scenes.Activated += _ => OnSceneActivated();
     }
 
     /// <summary>Gravity in world units per second squared.</summary>

@@ -159,7 +159,7 @@ public sealed partial class PhysicsWorld
                 }
                 catch (Exception ex)
                 {
-                    _engine.Log.Error($"{c.GetType().Name}.{what}: {ex.GetType().Name}: {ex.Message}");
+                    _log.Error($"{c.GetType().Name}.{what}: {ex.GetType().Name}: {ex.Message}");
                 }
             }
         }

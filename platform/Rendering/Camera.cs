@@ -6,7 +6,7 @@ namespace MeltCraft.Platform.Rendering;
 
 /// <summary>
 /// A perspective camera looking along its object's forward (+Z). The screen it maps to is the
-/// portrait reference canvas (1080x1920), whatever the window size.
+/// engine's reference canvas, whatever the window size.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -25,8 +25,8 @@ public sealed class Camera : Component
     /// <summary>The camera the game draws with and casts pointer rays from.</summary>
     public bool IsMain { get; set; } = true;
 
-    /// <summary>Aspect ratio of the screen.</summary>
-    public static float Aspect => Engine.ScreenWidth / (float)Engine.ScreenHeight;
+    /// <summary>Aspect ratio of the screen (the engine's canvas).</summary>
+    public float Aspect => Engine.Canvas.Aspect;
 
     /// <summary>World-to-view matrix.</summary>
     public Matrix4x4 View

@@ -19,5 +19,14 @@ public sealed class CopyMap
 
     internal void Add(Component original, Component copy) => _components[original] = copy;
 
-    internal IEnumerable<KeyValuePair<Component, Component>> ComponentPairs => _components;
+    // The table itself rather than an interface: walking it then makes no enumerator object.
+    internal Dictionary<Component, Component> ComponentPairs => _components;
+
+    // Cleared tables refill from their first slot, so a reused map walks its pairs in the order
+    // they were added, as a new one does.
+    internal void Clear()
+    {
+        _objects.Clear();
+        _components.Clear();
+    }
 }

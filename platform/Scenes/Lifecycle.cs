@@ -13,7 +13,10 @@ namespace MeltCraft.Platform.Scenes;
 internal sealed class Lifecycle
 {
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> _overrides = new();
-    private readonly Engine _engine;
+    private readonly Timing.Scheduler _scheduler;
+    private readonly Tweening.TweenRunner _tweens;
+    private readonly Services.Log _log;
+    private readonly Func<Scene> _activeScene;
     private readonly List<Component> _updatables = new(256);
     private readonly List<Component> _startQueue = new(64);
     private readonly List<Component> _building = new(256);
@@ -22,9 +25,14 @@ internal sealed class Lifecycle
     private bool _isBuilding;
     private bool _hasRemovals;
 
-    public Lifecycle(Engine engine)
+    // Lifecycles end the routines and tweens of what they destroy, report failing callbacks, and
+    // need to know which scene is the running one; nothing else of the engine.
+    public Lifecycle(Timing.Scheduler scheduler, Tweening.TweenRunner tweens, Services.Log log, Func<Scene> activeScene)
     {
-        _engine = engine;
+        _scheduler = scheduler;
+        _tweens = tweens;
+        _log = log;
+        _activeScene = activeScene;
     }
 
     public int UpdatableCount => _updatables.Count;
@@ -53,7 +61,7 @@ internal sealed class Lifecycle
             return;
         }
 
-        if (_isBuilding && ReferenceEquals(c.Object.Scene, _engine.Scenes.Active))
+        if (_isBuilding && ReferenceEquals(c.Object.Scene, _activeScene()))
         {
             _building.Add(c);
             return;
@@ -116,8 +124,8 @@ internal sealed class Lifecycle
             Guard(c, static x => x.OnDestroy());
         }
 
-        _engine.Scheduler.CancelAll(c);
-        _engine.Tweens.OwnerDestroyed(c);
+        _scheduler.CancelAll(c);
+        _tweens.OwnerDestroyed(c);
         _removed.Add(c);
         _hasRemovals = true;
     }
@@ -195,7 +203,7 @@ internal sealed class Lifecycle
         }
         catch (Exception ex)
         {
-            _engine.Log.Error($"{c.GetType().Name} on '{c.Object.Name}': {ex.GetType().Name}: {ex.Message}");
+            _log.Error($"{c.GetType().Name} on '{c.Object.Name}': {ex.GetType().Name}: {ex.Message}");
         }
     }
 
@@ -309,6 +317,6 @@ internal sealed class Lifecycle
         }
 
         o.IsDestroyed = true;
-        _engine.Scheduler.ObjectDestroyed(o);
+        _scheduler.ObjectDestroyed(o);
     }
 }

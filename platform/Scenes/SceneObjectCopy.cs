@@ -17,7 +17,7 @@ public sealed partial class SceneObject
     /// </summary>
     public SceneObject Instantiate(SceneObject? parent = null)
     {
-        var map = new CopyMap();
+        var map = CopyMapPool.Rent();
         var target = parent?.Scene ?? Engine.Scenes.Active;
         var copy = CopyTree(this, target, parent, map);
         return Attach(copy, map);
@@ -29,7 +29,7 @@ public sealed partial class SceneObject
     /// </summary>
     public SceneObject Instantiate(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
     {
-        var map = new CopyMap();
+        var map = CopyMapPool.Rent();
         var copy = CopyTree(this, Engine.Scenes.Active, null, map);
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
@@ -49,6 +49,7 @@ public sealed partial class SceneObject
             Engine.Lifecycle.Attach(clone);
         }
 
+        CopyMapPool.Return(map);
         return copy;
     }
 
@@ -152,7 +153,7 @@ public sealed partial class SceneObject
         SceneObject o => map.Map(o),
         Component c => map.Map(c),
         Transform t => map.Map(t.Object).Transform,
-        Delegate { Target: Component c } d when d.GetInvocationList().Length == 1 && map.Map(c) is var to && !ReferenceEquals(to, c)
+        Delegate { Target: Component c, HasSingleTarget: true } d when map.Map(c) is var to && !ReferenceEquals(to, c)
             => Delegate.CreateDelegate(d.GetType(), to, d.Method),
         _ => value,
     };

@@ -3,7 +3,7 @@ using MeltCraft.Platform.Scenes;
 namespace MeltCraft.Platform.UI;
 
 /// <summary>
-/// Root of a screen-space UI: its rectangle is the whole 1080x1920 reference screen. Canvases draw
+/// Root of a screen-space UI: its rectangle is the whole reference canvas. Canvases draw
 /// over the 3D view in <see cref="SortOrder"/>; their controls are hit-tested before 3D picking.
 /// </summary>
 public sealed class Canvas : Component

@@ -4,7 +4,7 @@ using MeltCraft.Platform.Scenes;
 namespace MeltCraft.Platform.UI;
 
 /// <summary>
-/// A rectangle of the UI in canvas units (1080x1920 reference, y down). <see cref="Position"/> is
+/// A rectangle of the UI in canvas units (the engine's reference canvas, y down). <see cref="Position"/> is
 /// where the pivot sits relative to the parent rectangle's centre; <see cref="Size"/> is width and
 /// height. The object's local scale scales the rectangle (and its children) around the pivot.
 /// </summary>
@@ -58,7 +58,7 @@ public sealed class UIRect : Component
         var parentRect = Object.Parent?.Get<UIRect>();
         if (parentRect is null)
         {
-            return ((new Vector2(Engine.ScreenWidth, Engine.ScreenHeight) * Anchor) + Position, own);
+            return ((Engine.ScreenSize * Anchor) + Position, own);
         }
 
         var (pmin, psize) = parentRect.ScreenRect;

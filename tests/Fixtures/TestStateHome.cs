@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace MeltCraft.Tests;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Runs of the program inside the tests keep their log files out of the tester's own state folder.</summary>
 internal static class TestStateHome

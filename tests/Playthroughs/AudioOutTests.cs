@@ -4,9 +4,8 @@ using MeltCraft.Game;
 using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.Audio;
+namespace MeltCraft.Tests.Playthroughs;
 
 /// <summary>
 /// A whole craft rendered with --audio-out, one per family, measured as a listener's meter would:

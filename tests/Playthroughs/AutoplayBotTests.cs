@@ -2,7 +2,7 @@ using System.Numerics;
 using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Input;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Playthroughs;
 
 public sealed class AutoplayBotTests
 {

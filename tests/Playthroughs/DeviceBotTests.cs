@@ -1,6 +1,6 @@
 using MeltCraft.Game.Bot;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Playthroughs;
 
 public sealed class DeviceBotTests
 {

@@ -2,7 +2,7 @@ using MeltCraft.Game;
 using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Hosting;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Playthroughs;
 
 /// <summary>
 /// Every scene survives a seeded random player for thousands of frames (no exception, no error

@@ -1,10 +1,9 @@
 using MeltCraft.App;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Playthroughs;
 
 // Swaps the console streams and the environment of the process, like the window tests.
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class RecordReplayTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-replay-").FullName;

@@ -1,7 +1,7 @@
 using MeltCraft.Game;
 using MeltCraft.Game.Bot;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Playthroughs;
 
 public sealed class SideBySideEnginesTests
 {

@@ -5,7 +5,7 @@ using MeltCraft.Game.Scenes;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Playthroughs;
 
 /// <summary>
 /// The bot plays every craft several times over, headless; each time it is back in the menu the
@@ -40,7 +40,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     [Fact]
     public void Rounds_of_every_craft_return_to_the_same_menu_without_leaks()
     {
-        output.WriteLine(MeltCraft.Tests.Platform.Worker.Run("soak", Rounds().ToString(CultureInfo.InvariantCulture)));
+        output.WriteLine(MeltCraft.Tests.Fixtures.WorkerProcess.Run("soak", Rounds().ToString(CultureInfo.InvariantCulture)));
     }
 
     // The scenes a craft passes through that need the player (the loading scene only waits).

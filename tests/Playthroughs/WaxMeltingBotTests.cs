@@ -2,7 +2,7 @@ using MeltCraft.Game;
 using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Hosting;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Playthroughs;
 
 public sealed class WaxMeltingBotTests
 {

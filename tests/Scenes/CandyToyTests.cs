@@ -4,7 +4,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Rendering;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class CandyToyTests
 {

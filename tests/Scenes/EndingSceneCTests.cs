@@ -3,7 +3,7 @@ using MeltCraft.Game.Content;
 using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Rendering;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class EndingSceneCTests
 {

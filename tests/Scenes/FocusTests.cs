@@ -3,7 +3,7 @@ using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Input.Devices;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class FocusTests
 {

@@ -9,7 +9,7 @@ using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 /// <summary>
 /// Every view the camera settles on shows the whole of what the player works on there: the
@@ -96,12 +96,12 @@ public sealed class FramingTests
         /// <summary>What is wrong with an object drawn over <paramref name="r"/>, or null.</summary>
         public static string? Fault(Engine engine, (Vector2 Min, Vector2 Max) r)
         {
-            if (r.Min.X < -1f || r.Max.X > Engine.ScreenWidth + 1f || r.Min.Y < -1f)
+            if (r.Min.X < -1f || r.Max.X > engine.ScreenWidth + 1f || r.Min.Y < -1f)
             {
                 return "runs off the canvas";
             }
 
-            if (r.Max.Y > Engine.ScreenHeight - ScreenBounds.BannerStrip)
+            if (r.Max.Y > engine.ScreenHeight - ScreenBounds.BannerStrip)
             {
                 return "reaches into the banner strip";
             }

@@ -2,7 +2,7 @@ using MeltCraft.Game;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 /// <summary>The pictures the UI shows are the game's own icons of what they stand for.</summary>
 public sealed class IconTests

@@ -1,7 +1,7 @@
 using MeltCraft.Game;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class LoadingTests
 {

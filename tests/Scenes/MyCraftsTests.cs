@@ -2,7 +2,7 @@ using MeltCraft.Game;
 using MeltCraft.Game.Gallery;
 using MeltCraft.Platform.Input;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class MyCraftsTests : IDisposable
 {
@@ -97,7 +97,7 @@ public sealed class MyCraftsTests : IDisposable
 
         run.Host.Pointer.Tap(run.Find("DeleteCraft"));
         Assert.Equal(2, _collection.Load(out _).Count);
-        run.Host.Pointer.Tap(ConfirmDialog.YesCenter);
+        run.Host.Pointer.Tap(ConfirmDialog.YesCenterOn(run.Engine.Canvas));
         Assert.Equal(["Older"], _collection.Load(out _).ConvertAll(e => e.Name));
         Assert.Single(gallery.Entries);
         Assert.Equal(-1, gallery.OpenIndex);
@@ -167,7 +167,7 @@ public sealed class MyCraftsTests : IDisposable
         Assert.NotNull(dialog);
         Assert.Contains("My crafts", dialog!.Question, StringComparison.Ordinal);
         Assert.Single(_collection.Load(out _));
-        run.Host.Pointer.Tap(ConfirmDialog.YesCenter);
+        run.Host.Pointer.Tap(ConfirmDialog.YesCenterOn(run.Engine.Canvas));
         Assert.Empty(_collection.Load(out _));
     }
 

@@ -1,6 +1,6 @@
 using MeltCraft.Game.Bot;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 /// <summary>
 /// The default launch is online: consent question, app-open card, interstitials and the banner.

@@ -5,7 +5,7 @@ using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Stamp;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class PenDragTests
 {

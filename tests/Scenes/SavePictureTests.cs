@@ -2,7 +2,7 @@ using MeltCraft.Game;
 using MeltCraft.Platform.Services;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class SavePictureTests : IDisposable
 {

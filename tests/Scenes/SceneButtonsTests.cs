@@ -2,7 +2,7 @@ using MeltCraft.Game;
 using MeltCraft.Game.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class SceneButtonsTests
 {

@@ -6,13 +6,13 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Stamp;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class ScreenBoundsTests
 {
     // Camera 10 units in front of z = 0 with a 50 degree view: the view there is 2 * 10 * tan 25 tall.
     private static readonly float HalfHeight = 10f * MathF.Tan(25f * MathF.PI / 180f);
-    private static readonly float HalfWidth = HalfHeight * Engine.ScreenWidth / Engine.ScreenHeight;
+    private static readonly float HalfWidth = HalfHeight * MeltCraftGame.Portrait.Width / MeltCraftGame.Portrait.Height;
 
     [Theory]
     [InlineData(-9f, 8f)]
@@ -33,8 +33,8 @@ public sealed class ScreenBoundsTests
         Assert.Equal(Math.Clamp(y, -limitY, limitY), p.Y, 0.05f);
         Assert.Equal(0f, p.Z);
         var screen = host.Pointer.ScreenPoint(box);
-        Assert.InRange(screen.X, 0f, Engine.ScreenWidth);
-        Assert.InRange(screen.Y, 0f, Engine.ScreenHeight);
+        Assert.InRange(screen.X, 0f, MeltCraftGame.Portrait.Width);
+        Assert.InRange(screen.Y, 0f, MeltCraftGame.Portrait.Height);
     }
 
     [Fact]

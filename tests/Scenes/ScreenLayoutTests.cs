@@ -1,4 +1,5 @@
 using System.Numerics;
+using MeltCraft.Game;
 using MeltCraft.Game.Bot;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
@@ -6,7 +7,7 @@ using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 /// <summary>
 /// Walks every scene's UI as the bot plays each craft, frame by frame: no control the player
@@ -15,7 +16,7 @@ namespace MeltCraft.Tests.Game;
 public sealed class ScreenLayoutTests
 {
     /// <summary>The strip the banner takes at the bottom of the canvas.</summary>
-    private static readonly (Vector2 Min, Vector2 Size) Banner = (new Vector2(0f, Engine.ScreenHeight - 150f), new Vector2(Engine.ScreenWidth, 150f));
+    private static readonly (Vector2 Min, Vector2 Size) Banner = (new Vector2(0f, MeltCraftGame.Portrait.Height - 150f), new Vector2(MeltCraftGame.Portrait.Width, 150f));
 
     public static TheoryData<int> Crafts()
     {

@@ -2,7 +2,7 @@ using MeltCraft.Game;
 using MeltCraft.Platform;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class SelectionTests
 {
@@ -63,8 +63,8 @@ public sealed class SelectionTests
 
         var (min, size) = disc.Get<UIRect>()!.ScreenRect;
         Assert.True(size.X > 600f, "the disc has grown");
-        Assert.InRange(min.X, 0f, Engine.ScreenWidth - size.X);
-        Assert.InRange(min.Y, 0f, Engine.ScreenHeight - size.Y);
+        Assert.InRange(min.X, 0f, run.Engine.ScreenWidth - size.X);
+        Assert.InRange(min.Y, 0f, run.Engine.ScreenHeight - size.Y);
 
         var words = run.Find("LoadingText");
         Assert.True(words.Get<UIWorldText>()!.OverCanvases);

@@ -2,7 +2,7 @@ using MeltCraft.Game;
 using MeltCraft.Platform.Input;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class ShellKeysTests
 {
@@ -20,12 +20,12 @@ public sealed class ShellKeysTests
 
         Press(run, GameKeys.Back);
         Assert.Equal("Quit MeltCraft?", ConfirmDialog.OpenIn(run.Engine)!.Question);
-        run.Host.Pointer.Tap(ConfirmDialog.NoCenter);
+        run.Host.Pointer.Tap(ConfirmDialog.NoCenterOn(run.Engine.Canvas));
         Assert.Null(ConfirmDialog.OpenIn(run.Engine));
         Assert.False(run.Engine.QuitRequested);
 
         Press(run, GameKeys.Back);
-        run.Host.Pointer.Tap(ConfirmDialog.YesCenter);
+        run.Host.Pointer.Tap(ConfirmDialog.YesCenterOn(run.Engine.Canvas));
         Assert.True(run.Engine.QuitRequested);
         Assert.Equal(0, run.Host.Run(null, 10));
     }
@@ -47,7 +47,7 @@ public sealed class ShellKeysTests
         Assert.Equal("HandWax", run.Scene);
 
         Press(run, GameKeys.Back);
-        run.Host.Pointer.Tap(ConfirmDialog.YesCenter);
+        run.Host.Pointer.Tap(ConfirmDialog.YesCenterOn(run.Engine.Canvas));
         run.StepUntilScene("MainMenu", 10);
         Assert.Equal(0, GameManager.type);
     }
@@ -115,11 +115,11 @@ public sealed class ShellKeysTests
         run.Engine.Prefs.SetInt(Settings.MusicKey, 30);
         run.Host.Pointer.Tap(run.Find("SettingsButton"));
         run.Host.Pointer.Tap(run.Find("ResetProgress"));
-        run.Host.Pointer.Tap(ConfirmDialog.NoCenter);
+        run.Host.Pointer.Tap(ConfirmDialog.NoCenterOn(run.Engine.Canvas));
         Assert.Equal(2, run.Engine.Prefs.GetInt("waxcolors"));
 
         run.Host.Pointer.Tap(run.Find("ResetProgress"));
-        run.Host.Pointer.Tap(ConfirmDialog.YesCenter);
+        run.Host.Pointer.Tap(ConfirmDialog.YesCenterOn(run.Engine.Canvas));
         Assert.False(run.Engine.Prefs.HasKey("waxcolors"));
         Assert.Equal(30, run.Engine.Prefs.GetInt(Settings.MusicKey));
     }
@@ -162,7 +162,7 @@ public sealed class ShellKeysTests
 
         run.Host.Pointer.Tap(run.Find("KeysButton"));
         Assert.NotNull(KeysCard.OpenIn(run.Engine));
-        run.Host.Pointer.Tap(KeysCard.CloseCenter);
+        run.Host.Pointer.Tap(KeysCard.CloseCenterOn(run.Engine.Canvas));
         Assert.Null(KeysCard.OpenIn(run.Engine));
         Assert.True(run.Find("SettingsShade").ActiveSelf);
     }

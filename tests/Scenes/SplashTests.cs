@@ -1,6 +1,6 @@
 using MeltCraft.Game;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class SplashTests
 {

@@ -1,9 +1,8 @@
 using MeltCraft.Game;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 /// <summary>
 /// Every scene, once it waits for the player, runs its frames without allocating: ten seconds of

@@ -3,9 +3,8 @@ using MeltCraft.Game;
 using MeltCraft.Game.Gallery;
 using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Input.Devices;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 /// <summary>The steered pointer moving, the focus walking and the gallery scrolling allocate nothing per frame.</summary>
 public sealed class SteadyInputFrameTests

@@ -7,7 +7,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class TextContrastTests
 {

@@ -3,7 +3,7 @@ using MeltCraft.Game;
 using MeltCraft.Game.Content;
 using MeltCraft.Game.Scenes;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public class TrayColourTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using MeltCraft.Game;
 using MeltCraft.Platform.Rendering;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 /// <summary>The peel step as a player meets it: the arrow, the spatula's travel and the cue while holding.</summary>
 public sealed class WaxMakerPeelTests

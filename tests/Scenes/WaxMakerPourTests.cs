@@ -2,7 +2,7 @@ using System.Numerics;
 using MeltCraft.Game;
 using MeltCraft.Platform.Rendering;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class WaxMakerPourTests
 {

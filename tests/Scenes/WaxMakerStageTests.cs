@@ -4,9 +4,8 @@ using MeltCraft.Game.Content;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Tweening;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class WaxMakerStageTests
 {

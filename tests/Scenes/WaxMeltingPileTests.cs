@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 /// <summary>Pieces poured from a jar held perfectly still land in the tub rather than stacking into a column.</summary>
 public sealed class WaxMeltingPileTests

@@ -2,7 +2,7 @@ using MeltCraft.Game;
 using MeltCraft.Game.Content;
 using MeltCraft.Platform.Rendering;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class WaxMeltingPourTests
 {

@@ -4,7 +4,7 @@ using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Tweening;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class WaxStampTests
 {

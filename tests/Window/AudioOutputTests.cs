@@ -3,7 +3,7 @@ using MeltCraft.Platform;
 using MeltCraft.Platform.Audio;
 using MeltCraft.Platform.Hosting;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Window;
 
 // Shares the window collection: the sound device is process-wide, like the window.
 [Collection(WindowCollection.Name)]
@@ -24,7 +24,7 @@ public class AudioOutputTests
                 Assert.IsType<SilentAudioOutput>(output);
             }
 
-            using var engine = new Engine(new HostOptions { TraceInMemory = true }.CreateServices(output), 1);
+            using var engine = new Engine(new HostOptions { TraceInMemory = true }.CreateServices(output), 1, MeltCraft.Game.MeltCraftGame.Portrait);
             var clip = new AudioClip("tone", Tone(22050, 0.2f), 22050);
             var source = engine.Scenes.Active.Create("Speaker").Add<AudioSource>();
             source.Clip = clip;

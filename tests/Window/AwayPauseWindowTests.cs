@@ -1,7 +1,7 @@
 using MeltCraft.Desktop;
 using MeltCraft.Platform.Hosting;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Window;
 
 /// <summary>The window holds the game while it is in the background, as a player meets it.</summary>
 [Collection(WindowCollection.Name)]

@@ -1,8 +1,9 @@
 using System.Numerics;
 using MeltCraft.Desktop;
+using MeltCraft.Game;
 using Raylib_cs;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Window;
 
 // What uses process-wide state (the one native window, the console streams, environment
 // variables) runs one test at a time in this collection; everything else runs beside it.
@@ -163,7 +164,7 @@ public class DesktopWindowTests
             var shadow = ShadowScene.BoxAt + (key * (ShadowScene.BoxAt.Y / -key.Y));
             var beside = shadow + new Vector3(0f, 0f, -1.6f);
             var image = Raylib.LoadImage(Directory.GetFiles(dir, "*-exit.png").Single());
-            var fit = WindowFit.Of(WindowRun.Width, WindowRun.Height);
+            var fit = WindowFit.Of(MeltCraftGame.Portrait, WindowRun.Width, WindowRun.Height);
             Color Read(Vector3 world)
             {
                 var p = fit.ToWindow(game.Camera!.WorldToScreen(world));
@@ -253,7 +254,7 @@ public class DesktopWindowTests
             }
 
             var image = Raylib.LoadImage(Directory.GetFiles(dir, "*-exit.png").Single());
-            var edge = WindowFit.Of(WindowRun.Width, WindowRun.Height).ToWindow(new Vector2(6f, 1000f));
+            var edge = WindowFit.Of(MeltCraftGame.Portrait, WindowRun.Width, WindowRun.Height).ToWindow(new Vector2(6f, 1000f));
             var c = Raylib.GetImageColor(image, (int)edge.X, (int)edge.Y);
             Raylib.UnloadImage(image);
             Assert.True(IsBackground(c), $"edge pixel with the pulse off is {c}");

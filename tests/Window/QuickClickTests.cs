@@ -5,11 +5,10 @@ using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Services;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Window;
 
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class QuickClickTests
 {
     [WindowFact]

@@ -1,15 +1,13 @@
 using System.Text.Json;
-using MeltCraft.Tests.Desktop;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Window;
 
 /// <summary>
 /// A hang-up, interrupt or terminate signal ends a run like the close button, in the window and
 /// headless: exit 128 + the signal, the trace closed with its exit line, the recording complete
 /// (it replays to the same end), the preferences written. A kill loses at most the last frame.
 /// </summary>
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class SignalTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-signal-").FullName;

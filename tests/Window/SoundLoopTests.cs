@@ -1,4 +1,4 @@
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Window;
 
 public sealed class SoundLoopTests : IDisposable
 {
@@ -10,7 +10,7 @@ public sealed class SoundLoopTests : IDisposable
         // ALSA's null output: a real device to the game, silent to everyone else.
         File.WriteAllText(Path.Combine(_home, ".asoundrc"), "pcm.!default { type null }\n");
 
-        var report = MeltCraft.Tests.Platform.Worker.Run(new Dictionary<string, string> { ["HOME"] = _home }, "sound").Trim();
+        var report = MeltCraft.Tests.Fixtures.WorkerProcess.Run(new Dictionary<string, string> { ["HOME"] = _home }, "sound").Trim();
 
         // 0.75 s of a 0.1 s loop: seven loop points, and the stream never stopped at any of them.
         // Held (the window in the background), the device stops the stream and picks it up again.

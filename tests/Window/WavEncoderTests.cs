@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using MeltCraft.Desktop;
 using Raylib_cs;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Window;
 
 public class WavEncoderTests
 {

@@ -1,8 +1,7 @@
 using MeltCraft.App;
-using MeltCraft.Tests.Desktop;
 using Raylib_cs;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Window;
 
 // In the window collection: the no-display test takes DISPLAY away from the whole process for a moment.
 [Collection(WindowCollection.Name)]

@@ -4,12 +4,10 @@ using MeltCraft.Game;
 using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
-using MeltCraft.Tests.Game;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Window;
 
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class XdotoolKeysTests
 {
     [WindowFact]

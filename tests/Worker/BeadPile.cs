@@ -20,6 +20,9 @@ public sealed class BeadPile : IGame
     /// <inheritdoc/>
     public IReadOnlyList<SceneDefinition> Scenes { get; } = [new SceneDefinition("pile", Build)];
 
+    /// <inheritdoc/>
+    public CanvasSize Canvas => MeltCraft.Game.MeltCraftGame.Portrait;
+
     /// <summary>Runs 300 frames and returns every bead's final pose, exactly.</summary>
     public static string Fingerprint()
     {

@@ -27,7 +27,7 @@ public static class SoundLoop
 
         try
         {
-            using var engine = new Engine(new HostOptions { TraceInMemory = true }.CreateServices(device), 1);
+            using var engine = new Engine(new HostOptions { TraceInMemory = true }.CreateServices(device), 1, MeltCraft.Game.MeltCraftGame.Portrait);
             var loop = engine.Scenes.Active.Create("Loop").Add<AudioSource>();
             loop.Clip = new AudioClip("hum", Tone(22050, 0.1f), 22050);
             loop.Loop = true;

@@ -30,12 +30,12 @@ public static class MyCraftsScene
         gallery.tiles = tiles;
 
         // The header is drawn over the grid so tiles scrolled up slide under it.
-        UiKit.Image(canvas, "Header", Vector2.Zero, new Vector2(Engine.ScreenWidth, Gallery.MyCrafts.GridTop), new Vector4(0.84f, 0.8f, 0.97f, 1f), null, top, top);
+        UiKit.Image(canvas, "Header", Vector2.Zero, new Vector2(canvas.Engine.ScreenWidth, Gallery.MyCrafts.GridTop), new Vector4(0.84f, 0.8f, 0.97f, 1f), null, top, top);
         UiKit.Text(canvas, "Title", "My crafts", new Vector2(0, 150), new Vector2(700, 120), 96f, anchor: top);
         UiKit.Button(canvas, "Back", new Vector2(-400, 150), new Vector2(200, 120), new Vector4(0.45f, 0.3f, 0.68f, 1f), gallery.Back, "Back", fontSize: 50f, anchor: top);
         gallery.status = UiKit.Text(canvas, "Status", string.Empty, new Vector2(0, 700), new Vector2(960, 320), 56f, UiKit.Ink, anchor: top);
 
-        var shade = UiKit.Image(canvas, "Large", Vector2.Zero, new Vector2(Engine.ScreenWidth, Engine.ScreenHeight), new Vector4(0.16f, 0.1f, 0.22f, 0.92f));
+        var shade = UiKit.Image(canvas, "Large", Vector2.Zero, canvas.Engine.ScreenSize, new Vector4(0.16f, 0.1f, 0.22f, 0.92f));
         gallery.large = shade.Object;
         gallery.largeImage = UiKit.Image(shade.Object, "LargeImage", new Vector2(0, -250), new Vector2(720, 1280), Vector4.One, Sprites.Card);
         gallery.largeName = UiKit.Text(shade.Object, "LargeName", string.Empty, new Vector2(0, 470), new Vector2(960, 90), 66f, Vector4.One);

@@ -157,7 +157,7 @@ public sealed class SettingsPanel : Component
         UiKit.IconButton(canvas, "SettingsButton", new Vector2(100f, 110f), Sprites.Gear, () => panel?.Toggle(), new Vector2(0f, 0f), 130f);
 
         // The menu dims behind the card, so its panels do not read through or around it.
-        var shade = UiKit.Image(canvas, "SettingsShade", Vector2.Zero, new Vector2(Engine.ScreenWidth, Engine.ScreenHeight), new Vector4(0.2f, 0.14f, 0.26f, 0.45f));
+        var shade = UiKit.Image(canvas, "SettingsShade", Vector2.Zero, canvas.Engine.ScreenSize, new Vector4(0.2f, 0.14f, 0.26f, 0.45f));
         var card = UiKit.Image(shade.Object, "SettingsPanel", Vector2.Zero, new Vector2(900f, 1440f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.Card);
         panel = card.Object.Add<SettingsPanel>();
         panel.shade = shade.Object;

@@ -194,7 +194,7 @@ public sealed class FocusRing
 
             var (min, size) = rect.ScreenRect;
             var center = min + (size * 0.5f);
-            if (size.X <= 0f || size.Y <= 0f || center.X < 0f || center.Y < 0f || center.X > Engine.ScreenWidth || center.Y > Engine.ScreenHeight)
+            if (size.X <= 0f || size.Y <= 0f || !engine.Canvas.Contains(center))
             {
                 continue;
             }

@@ -18,8 +18,14 @@ public sealed class NavigationInput
     private PointerState _mouse;
     private bool _mouseSeen;
 
+    /// <summary>Input for a game laid out on <paramref name="canvas"/>.</summary>
+    public NavigationInput(CanvasSize canvas)
+    {
+        Pointer = new VirtualPointer(canvas);
+    }
+
     /// <summary>The steered pointer.</summary>
-    public VirtualPointer Pointer { get; } = new();
+    public VirtualPointer Pointer { get; }
 
     /// <summary>The focus.</summary>
     public FocusRing Focus { get; } = new();

@@ -18,16 +18,24 @@ public sealed class VirtualPointer
     /// <summary>Top speed.</summary>
     public const float TopSpeed = 1800f;
 
+    private readonly CanvasSize _canvas;
     private Vector2 _mouse;
     private bool _mouseSeen;
     private bool _mouseDown;
     private float _steered;
 
+    /// <summary>A pointer kept on <paramref name="canvas"/>, starting at its centre.</summary>
+    public VirtualPointer(CanvasSize canvas)
+    {
+        _canvas = canvas;
+        Position = canvas.Size / 2f;
+    }
+
     /// <summary>Shown (and in charge of the pointer).</summary>
     public bool Visible { get; private set; }
 
     /// <summary>Where it is, in reference-canvas pixels.</summary>
-    public Vector2 Position { get; private set; } = Engine.ScreenSize / 2f;
+    public Vector2 Position { get; private set; }
 
     /// <summary>The finger is down.</summary>
     public bool Down { get; private set; }
@@ -65,7 +73,7 @@ public sealed class VirtualPointer
             return mouse;
         }
 
-        Position = Next(Position, move, _steered, dt);
+        Position = Next(_canvas, Position, move, _steered, dt);
         _steered = move == Vector2.Zero ? 0f : _steered + dt;
         Speed = move == Vector2.Zero ? 0f : SpeedAfter(_steered - dt);
         Down = finger;
@@ -73,7 +81,7 @@ public sealed class VirtualPointer
     }
 
     /// <summary>Puts it at <paramref name="at"/> (the focus pressed a control there) without showing it.</summary>
-    public void Place(Vector2 at) => Position = Clamp(at);
+    public void Place(Vector2 at) => Position = Clamp(_canvas.Size, at);
 
     /// <summary>Hides it and lifts its finger (the mouse took over).</summary>
     public void Hide()
@@ -84,8 +92,8 @@ public sealed class VirtualPointer
         Speed = 0f;
     }
 
-    /// <summary>Where <paramref name="move"/> takes a pointer at <paramref name="from"/> that has been steered for <paramref name="steered"/> seconds.</summary>
-    public static Vector2 Next(Vector2 from, Vector2 move, float steered, float dt)
+    /// <summary>Where <paramref name="move"/> takes a pointer at <paramref name="from"/> on <paramref name="canvas"/> that has been steered for <paramref name="steered"/> seconds.</summary>
+    public static Vector2 Next(CanvasSize canvas, Vector2 from, Vector2 move, float steered, float dt)
     {
         var length = move.Length();
         if (length <= 0f || !float.IsFinite(length))
@@ -95,11 +103,11 @@ public sealed class VirtualPointer
 
         // Diagonals travel no faster than straight moves; a half-tilted stick goes half as fast.
         var strength = MathF.Min(1f, length);
-        return Clamp(from + (move / length * strength * SpeedAfter(steered) * dt));
+        return Clamp(canvas.Size, from + (move / length * strength * SpeedAfter(steered) * dt));
     }
 
     /// <summary>Speed after being steered for <paramref name="seconds"/>.</summary>
     public static float SpeedAfter(float seconds) => MathF.Min(TopSpeed, StartSpeed + (Acceleration * MathF.Max(0f, seconds)));
 
-    private static Vector2 Clamp(Vector2 p) => Vector2.Clamp(p, Vector2.Zero, Engine.ScreenSize - Vector2.One);
+    private static Vector2 Clamp(Vector2 canvas, Vector2 p) => Vector2.Clamp(p, Vector2.Zero, canvas - Vector2.One);
 }

@@ -123,7 +123,7 @@ public sealed class AdMediation
         BannerRequests++;
         _bannerPosition = position;
         _bannerType = type;
-        _banner.Place(position, type, _sim.Settings.BannerHeight);
+        _banner.Place(_sim.Engine.Canvas, position, type, _sim.Settings.BannerHeight);
         _sim.Trace(AdFormat.Banner, "show", AdNetwork.Any, "requested");
         _bannerWanted = true;
         if (!_banner.Shown && !_bannerLoading)
@@ -183,7 +183,7 @@ public sealed class AdMediation
         }
 
         var card = _sim.NextCard();
-        var overlay = new FullScreenAdOverlay(format, slot.Network, card, seconds, _sim.Personalised, _sim.Engine.Clock, o => Closed(o, slot, done));
+        var overlay = new FullScreenAdOverlay(format, slot.Network, card, seconds, _sim.Personalised, _sim.Engine, o => Closed(o, slot, done));
         if (!_sim.Open(overlay))
         {
             _sim.Trace(format, "show", network, "busy");
@@ -240,7 +240,7 @@ public sealed class AdMediation
 
         _banner.Network = network;
         _banner.Card = _sim.NextCard();
-        _banner.Place(_bannerPosition, _bannerType, _sim.Settings.BannerHeight);
+        _banner.Place(_sim.Engine.Canvas, _bannerPosition, _bannerType, _sim.Settings.BannerHeight);
         _banner.Shown = true;
         _sim.Engine.Overlays.Add(_banner);
         _sim.Trace(AdFormat.Banner, "show", network, "shown");

@@ -66,7 +66,7 @@ public sealed class AppOpenAd
             return;
         }
 
-        _overlay = new FullScreenAdOverlay(AdFormat.AppOpen, _sim.AppOpenNetwork, _sim.NextCard(), _sim.Settings.AppOpenSeconds, _sim.Personalised, _sim.Engine.Clock, Closed);
+        _overlay = new FullScreenAdOverlay(AdFormat.AppOpen, _sim.AppOpenNetwork, _sim.NextCard(), _sim.Settings.AppOpenSeconds, _sim.Personalised, _sim.Engine, Closed);
         _sim.Open(_overlay);
         _sim.Trace(AdFormat.AppOpen, "show", _sim.AppOpenNetwork, "shown");
         _sim.Safely(() => OnAdFullScreenContentOpened?.Invoke(), "app-open opened handler");

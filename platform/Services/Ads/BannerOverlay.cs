@@ -43,12 +43,13 @@ public sealed class BannerOverlay : Overlay
     /// <inheritdoc/>
     public override int Layer => 5;
 
-    /// <summary>Places the strip.</summary>
-    internal void Place(BannerPosition position, BannerType type, float height)
+    /// <summary>Places the strip on <paramref name="canvas"/>.</summary>
+    internal void Place(CanvasSize canvas, BannerPosition position, BannerType type, float height)
     {
-        var width = type == BannerType.Adaptive ? Engine.ScreenWidth : 960f;
-        var x = (Engine.ScreenWidth - width) * 0.5f;
-        var y = position == BannerPosition.Top ? 0f : Engine.ScreenHeight - height;
+        // A fixed-width banner never overhangs a narrow canvas.
+        var width = type == BannerType.Adaptive ? canvas.Width : MathF.Min(960f, canvas.Width);
+        var x = (canvas.Width - width) * 0.5f;
+        var y = position == BannerPosition.Top ? 0f : canvas.Height - height;
         Min = new Vector2(x, y);
         Size = new Vector2(width, height);
     }

@@ -25,17 +25,17 @@ public sealed class FullScreenAdOverlay : Overlay
     private readonly double _openedAt;
     private bool _open = true;
 
-    internal FullScreenAdOverlay(AdFormat format, AdNetwork network, IHouseCard card, float seconds, bool personalised, GameClock clock, Action<FullScreenAdOverlay> closed)
+    internal FullScreenAdOverlay(AdFormat format, AdNetwork network, IHouseCard card, float seconds, bool personalised, Engine engine, Action<FullScreenAdOverlay> closed)
     {
         Format = format;
         Network = network;
         Card = card;
         Duration = seconds;
         Personalised = personalised;
-        _clock = clock;
+        _clock = engine.Clock;
         _closed = closed;
-        _openedAt = clock.TimeExact;
-        _close = new OverlayButton("close", "Close", new Vector2(Engine.ScreenWidth - 190, 50), new Vector2(140, 140)) { Visible = false };
+        _openedAt = _clock.TimeExact;
+        _close = new OverlayButton("close", "Close", new Vector2(engine.ScreenWidth - 190, 50), new Vector2(140, 140)) { Visible = false };
         _buttons = new[] { _close };
         Header = (format == AdFormat.Rewarded ? "Rewarded video · " : "Ad · ") + AdNames.Display(network);
     }
@@ -99,7 +99,7 @@ public sealed class FullScreenAdOverlay : Overlay
     /// <inheritdoc/>
     public override void Paint(IOverlayPainter painter)
     {
-        var screen = Engine.ScreenSize;
+        var screen = painter.Canvas.Size;
         painter.Rect(Vector2.Zero, screen, _veil);
         var cardMin = new Vector2(60, 260);
         var cardSize = new Vector2(screen.X - 120, screen.Y - 560);

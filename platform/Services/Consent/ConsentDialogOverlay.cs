@@ -49,7 +49,7 @@ public sealed class ConsentDialogOverlay : Overlay
     /// <inheritdoc/>
     public override void Paint(IOverlayPainter painter)
     {
-        painter.Rect(Vector2.Zero, Engine.ScreenSize, _veil);
+        painter.Rect(Vector2.Zero, painter.Canvas.Size, _veil);
         painter.Rect(_cardMin, _cardSize, _cardColor, 0.08f);
         var cx = _cardMin.X + (_cardSize.X * 0.5f);
         painter.Circle(new Vector2(cx, _cardMin.Y + 110), 56f, _choice);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>The game as its own process (built next to the tests), for what only a process can meet: signals and kills.</summary>
 internal static class AppProcess

@@ -1,6 +1,6 @@
 using MeltCraft.App;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Runs the program as the command line would, for tests that read what it says.</summary>
 internal static class ProgramRun

@@ -1,7 +1,7 @@
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Hand-made recordings: a good header of this build and end lines with a matching checksum.</summary>
 internal static class RecordingLines

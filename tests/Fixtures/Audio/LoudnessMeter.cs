@@ -1,4 +1,4 @@
-namespace MeltCraft.Tests.Audio;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// A small integrated loudness meter for mono 48 kHz: the two-stage frequency weighting of the

@@ -1,4 +1,4 @@
-namespace MeltCraft.Tests.Audio;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Reads the mono 32-bit float WAV files the game writes, checking the header on the way.</summary>
 internal static class WavReader

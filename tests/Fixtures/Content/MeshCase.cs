@@ -1,7 +1,7 @@
 using System.Numerics;
 using MeltCraft.Platform.Rendering;
 
-namespace MeltCraft.Tests.Content;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// A mesh to build and what it must measure: bounding size and centre, enclosed volume (null

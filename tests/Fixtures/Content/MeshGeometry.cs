@@ -1,7 +1,7 @@
 using System.Numerics;
 using MeltCraft.Platform.Rendering;
 
-namespace MeltCraft.Tests.Content;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Measurements on meshes that the mesh tests compare with the shapes asked for.</summary>
 internal static class MeshGeometry

@@ -7,7 +7,7 @@ using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// One scene with something of every kind the window draws, each at its own spot on the screen:
@@ -43,6 +43,9 @@ public sealed class RenderScene : IGame
     }
 
     public IReadOnlyList<SceneDefinition> Scenes { get; }
+
+    /// <inheritdoc/>
+    public CanvasSize Canvas => MeltCraft.Game.MeltCraftGame.Portrait;
 
     public SkinnedRenderer? Morph { get; private set; }
 
@@ -157,11 +160,11 @@ public sealed class RenderScene : IGame
         fluid.ParticleSize = 0.3f;
 
         var canvas = UiKit.Canvas(scene);
-        UiKit.Image(canvas, "Disc", DiscAt - (Engine.ScreenSize * 0.5f), new Vector2(160f), new Vector4(1f, 0.85f, 0f, 1f), Sprites.Circle);
-        var bar = UiKit.Image(canvas, "Bar", BarAt - (Engine.ScreenSize * 0.5f), new Vector2(400f, 100f), new Vector4(0f, 0.6f, 0.3f, 1f));
+        UiKit.Image(canvas, "Disc", DiscAt - (scene.Engine.ScreenSize * 0.5f), new Vector2(160f), new Vector4(1f, 0.85f, 0f, 1f), Sprites.Circle);
+        var bar = UiKit.Image(canvas, "Bar", BarAt - (scene.Engine.ScreenSize * 0.5f), new Vector2(400f, 100f), new Vector4(0f, 0.6f, 0.3f, 1f));
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0.5f;
-        UiKit.Text(canvas, "Title", "MMMM", TextAt - (Engine.ScreenSize * 0.5f), new Vector2(800f, 200f), 160f, new Vector4(0f, 0f, 0f, 1f));
+        UiKit.Text(canvas, "Title", "MMMM", TextAt - (scene.Engine.ScreenSize * 0.5f), new Vector2(800f, 200f), 160f, new Vector4(0f, 0f, 0f, 1f));
     }
 
     private static void Solid(Scene scene, string name, Mesh mesh, Vector3 at, Vector4 color)
@@ -202,6 +205,6 @@ public sealed class RenderScene : IGame
         public override bool Modal => false;
 
         public override void Paint(IOverlayPainter painter) =>
-            painter.Rect(Vector2.Zero, new Vector2(Engine.ScreenWidth, 150f), new Vector4(0.05f, 0.05f, 0.1f, 1f));
+            painter.Rect(Vector2.Zero, new Vector2(painter.Canvas.Width, 150f), new Vector4(0.05f, 0.05f, 0.1f, 1f));
     }
 }

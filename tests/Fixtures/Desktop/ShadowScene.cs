@@ -6,7 +6,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A white floor seen from above and in front, and a box held over it: where its shadow falls is known from the key light.</summary>
 public sealed class ShadowScene : IGame
@@ -19,6 +19,9 @@ public sealed class ShadowScene : IGame
     }
 
     public IReadOnlyList<SceneDefinition> Scenes { get; }
+
+    /// <inheritdoc/>
+    public CanvasSize Canvas => MeltCraft.Game.MeltCraftGame.Portrait;
 
     public Camera? Camera { get; private set; }
 

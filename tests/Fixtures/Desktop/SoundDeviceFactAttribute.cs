@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// A test that plays on a sound device. It brings its own (ALSA's null output), so it only needs

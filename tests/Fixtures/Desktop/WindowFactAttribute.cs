@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// A test that opens a real window. Without an X display the native window library would take

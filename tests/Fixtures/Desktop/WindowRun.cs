@@ -1,11 +1,12 @@
 using System.Numerics;
 using MeltCraft.Desktop;
+using MeltCraft.Game;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 using Raylib_cs;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// Runs <see cref="RenderScene"/> once in a real window for a few frames and keeps the exit
@@ -104,7 +105,7 @@ public sealed class WindowRun : IRunController, IDisposable
     /// <summary>The pixel under a reference-canvas point.</summary>
     public Color At(Vector2 reference)
     {
-        var p = WindowFit.Of(Width, Height).ToWindow(reference);
+        var p = WindowFit.Of(MeltCraftGame.Portrait, Width, Height).ToWindow(reference);
         return Pixels[((int)p.Y * ImageSize.Width) + (int)p.X];
     }
 

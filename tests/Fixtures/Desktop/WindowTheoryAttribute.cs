@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Cases that open a real window; skipped without an X display like <see cref="WindowFactAttribute"/>.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute

@@ -6,7 +6,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 using Raylib_cs;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// Plays the bot's taps in a real window through key events that the X server delivers
@@ -39,7 +39,7 @@ internal sealed class XdotoolPlayer : IRunController
         if (!_pending)
         {
             _wish = _bot.Input(engine, new PointerState(false, live.Position));
-            _wish = _wish with { Position = Vector2.Clamp(_wish.Position, Vector2.Zero, Engine.ScreenSize - Vector2.One) };
+            _wish = _wish with { Position = Vector2.Clamp(_wish.Position, Vector2.Zero, engine.ScreenSize - Vector2.One) };
             _pending = true;
         }
 

@@ -4,7 +4,7 @@ using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A game run that enters an ending scene directly with the craft type set, and pops bubbles by pointer.</summary>
 public sealed class EndingRun : IDisposable

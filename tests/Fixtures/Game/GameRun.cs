@@ -4,7 +4,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A headless run of the real game with the trace kept in memory and scene activations recorded.</summary>
 public sealed class GameRun : IDisposable

@@ -6,7 +6,7 @@ using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// The melting stage in a headless run, with the player's moves as injected pointer input: tap

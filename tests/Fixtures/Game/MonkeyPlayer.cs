@@ -6,7 +6,7 @@ using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// A seeded random player: taps, holds, drags and bursts of fast taps, half of them aimed at
@@ -91,7 +91,7 @@ public sealed class MonkeyPlayer
         Collect(engine.Scenes.Active.Roots);
         if (_targets.Count == 0)
         {
-            return Engine.ScreenSize * 0.5f;
+            return engine.ScreenSize * 0.5f;
         }
 
         return PointerInjector.ScreenPointOf(_targets[_random.Next(_targets.Count)]);

@@ -1,10 +1,11 @@
 using System.Numerics;
+using MeltCraft.Game;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// Where an object's drawn meshes land on the 1080x1920 canvas: the corners of each visible
@@ -69,7 +70,7 @@ public static class ScreenBounds
 
     /// <summary>True when the rectangle reaches onto the canvas at all.</summary>
     public static bool OnCanvas((Vector2 Min, Vector2 Max) r) =>
-        r.Max.X > 0f && r.Min.X < Engine.ScreenWidth && r.Max.Y > 0f && r.Min.Y < Engine.ScreenHeight;
+        r.Max.X > 0f && r.Min.X < MeltCraftGame.Portrait.Width && r.Max.Y > 0f && r.Min.Y < MeltCraftGame.Portrait.Height;
 
     /// <summary>Screen rectangles of the round corner buttons (home, restart, vibration, settings) of the running scene.</summary>
     public static List<(string Name, (Vector2 Min, Vector2 Max) Rect)> CornerButtons(Engine engine)

@@ -3,7 +3,7 @@ using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// A headless run that reaches the wax-seal desk from the menu and plays its steps by tapping the

@@ -3,7 +3,7 @@ using MeltCraft.Platform;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// Reads every text the UI would draw this frame and works out the colour behind its middle from

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MeltCraft.Game;
 
-namespace MeltCraft.Tests.Game;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Reaches the moulding stage for a craft and plays it the way a player follows its hints.</summary>
 public sealed class WaxMakerPlayer

@@ -2,7 +2,7 @@ using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A run controller that loads "B" every 10 frames and never ends the run itself.</summary>
 public sealed class Bouncer : IRunController

@@ -2,7 +2,7 @@ using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Tweening;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Fades a shared material and, when done, notes the scene it wants next (as a stage's exit does).</summary>
 public sealed class Fader : Component

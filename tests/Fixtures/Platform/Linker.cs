@@ -1,6 +1,6 @@
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Holds every kind of reference a copy from a template must remap (public fields, as scenes wire them).</summary>
 public sealed class Linker : Component

@@ -1,7 +1,7 @@
 using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Records the pointer, contact and trigger calls its object receives.</summary>
 public sealed class Probe : Component

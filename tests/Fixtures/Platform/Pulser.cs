@@ -1,7 +1,7 @@
 using System.Numerics;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Breathes its object's scale a little every frame, as a hint on a tap target does.</summary>
 public sealed class Pulser : Component

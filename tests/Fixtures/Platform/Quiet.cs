@@ -1,6 +1,6 @@
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A component with no per-frame step; it can hold wired references.</summary>
 public sealed class Quiet : Component

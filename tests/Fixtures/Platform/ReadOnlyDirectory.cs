@@ -1,4 +1,4 @@
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// Makes a directory read-only for the length of a test: its mode bits, and where those do not

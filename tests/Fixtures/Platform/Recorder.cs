@@ -1,6 +1,6 @@
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Writes every lifecycle call into a shared list as "id.call"; optional hooks run inside Update.</summary>
 public sealed class Recorder : Component

@@ -3,7 +3,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// A headless engine with a build list made by the test: scene "A" (index 0) is loaded at boot and
@@ -13,9 +13,10 @@ public sealed class Sandbox : IDisposable, IGame
 {
     private readonly SceneDefinition[] _scenes;
 
-    /// <summary>Boots with scene "A" built by <paramref name="a"/> and optional builders of "B" and "C".</summary>
-    public Sandbox(Action<Scene>? a = null, Action<Scene>? b = null, Action<Scene>? c = null, string? prefsPath = null, string? audioOut = null)
+    /// <summary>Boots with scene "A" built by <paramref name="a"/> and optional builders of "B" and "C", on the game's canvas unless <paramref name="canvas"/> is given.</summary>
+    public Sandbox(Action<Scene>? a = null, Action<Scene>? b = null, Action<Scene>? c = null, string? prefsPath = null, string? audioOut = null, CanvasSize? canvas = null)
     {
+        Canvas = canvas ?? MeltCraft.Game.MeltCraftGame.Portrait;
         _scenes =
         [
             new SceneDefinition("A", a ?? (_ => { })),
@@ -47,6 +48,9 @@ public sealed class Sandbox : IDisposable, IGame
 
     /// <inheritdoc/>
     IReadOnlyList<SceneDefinition> IGame.Scenes => _scenes;
+
+    /// <inheritdoc/>
+    public CanvasSize Canvas { get; }
 
     /// <summary>Steps <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1) => Host.Step(frames);

@@ -1,4 +1,4 @@
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Plain measurements of sample buffers.</summary>
 internal static class Signal

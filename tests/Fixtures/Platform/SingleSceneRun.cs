@@ -2,7 +2,7 @@ using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A headless run of one scene built by the test, with a camera the builder adds itself.</summary>
 public sealed class SingleSceneRun : IDisposable
@@ -39,6 +39,8 @@ public sealed class SingleSceneRun : IDisposable
         }
 
         public IReadOnlyList<SceneDefinition> Scenes => _scenes;
+
+        public CanvasSize Canvas => MeltCraft.Game.MeltCraftGame.Portrait;
 
         public void Boot(Engine engine) => engine.Scenes.Load(0);
     }

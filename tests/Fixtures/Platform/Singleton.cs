@@ -1,6 +1,6 @@
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>The survive-loads singleton pattern: the first copy keeps itself, later copies destroy their object while being created.</summary>
 public sealed class Singleton : Component

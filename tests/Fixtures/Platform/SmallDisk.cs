@@ -1,4 +1,4 @@
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A tiny memory file system mounted for one test: it fills up after a few kilobytes, like a full disk.</summary>
 public sealed class SmallDisk : IDisposable

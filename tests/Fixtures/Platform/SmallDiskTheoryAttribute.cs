@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A case that needs a <see cref="SmallDisk"/>; skipped where mounting one is not allowed.</summary>
 public sealed class SmallDiskTheoryAttribute : TheoryAttribute

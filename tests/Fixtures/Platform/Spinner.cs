@@ -2,7 +2,7 @@ using System.Numerics;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Timing;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A busy component that allocates nothing itself: turns every frame and keeps a routine waiting.</summary>
 public sealed class Spinner : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MeltCraft.Platform.Hosting;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A visible modal overlay that records taps.</summary>
 public sealed class TapDialog : Overlay

@@ -1,4 +1,4 @@
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A fresh directory under the system temp folder, removed afterwards.</summary>
 public sealed class TempDir : IDisposable

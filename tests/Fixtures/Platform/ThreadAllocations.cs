@@ -1,4 +1,4 @@
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// Bytes a steady stretch of frames allocates on the calling thread. Tests run side by side, and

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A text writer that fails every write with the exception it was given.</summary>
 public sealed class ThrowingWriter : TextWriter

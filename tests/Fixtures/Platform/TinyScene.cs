@@ -2,7 +2,7 @@ using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Stamp;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>A one-scene game for trying a component on its own in the headless host.</summary>
 public sealed class TinyScene : IGame
@@ -17,6 +17,9 @@ public sealed class TinyScene : IGame
 
     /// <inheritdoc/>
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
+
+    /// <inheritdoc/>
+    public CanvasSize Canvas => MeltCraft.Game.MeltCraftGame.Portrait;
 
     /// <inheritdoc/>
     public void Boot(Engine engine) => engine.Scenes.Load(0);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Runs a system tool the tests lean on (xdotool, mount, chattr) with an argument list, never a shell line.</summary>
 internal static class Tool

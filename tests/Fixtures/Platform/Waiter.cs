@@ -1,7 +1,7 @@
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Timing;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Routines and delayed calls that note the frame they ran in.</summary>
 public sealed class Waiter : Component

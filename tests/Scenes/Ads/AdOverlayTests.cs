@@ -2,10 +2,8 @@ using MeltCraft.Game;
 using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Services.Ads;
 using MeltCraft.Platform.UI;
-using MeltCraft.Tests.Game;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.Ads;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class AdOverlayTests
 {
@@ -71,7 +69,7 @@ public sealed class AdOverlayTests
     {
         using var run = ToMenu();
         AdsHandler.Instance.ShowIntestitial();
-        var painter = new CountingPainter();
+        var painter = new CountingPainter(run.Engine.Canvas);
         for (var i = 0; i < 20; i++)
         {
             foreach (var o in run.Engine.Overlays)
@@ -136,15 +134,17 @@ public sealed class AdOverlayTests
     {
         var canvas = run.Find("Canvas");
         var rect = canvas.Scene.Create("UnderBanner", canvas).Add<UIRect>();
-        rect.Position = point - (MeltCraft.Platform.Engine.ScreenSize * 0.5f);
+        rect.Position = point - (run.Engine.ScreenSize * 0.5f);
         rect.Size = new System.Numerics.Vector2(200, 100);
         var button = rect.Object.Add<UIButton>();
         rect.Object.Add<UIImage>();
         return button;
     }
 
-    private sealed class CountingPainter : MeltCraft.Platform.Hosting.IOverlayPainter
+    private sealed class CountingPainter(MeltCraft.Platform.CanvasSize canvas) : MeltCraft.Platform.Hosting.IOverlayPainter
     {
+        public MeltCraft.Platform.CanvasSize Canvas => canvas;
+
         public int Calls { get; private set; }
 
         public void Rect(System.Numerics.Vector2 min, System.Numerics.Vector2 size, System.Numerics.Vector4 color, float roundness = 0f) => Calls++;

@@ -1,8 +1,7 @@
 using System.Text.Json;
 using MeltCraft.Game;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.Ads;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class AppOpenAdTests
 {

@@ -1,8 +1,7 @@
 using MeltCraft.Game;
 using MeltCraft.Platform.Services.Consent;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.Ads;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class ConsentFlowTests
 {

@@ -1,9 +1,8 @@
 using MeltCraft.Game;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.Ads;
+namespace MeltCraft.Tests.Scenes;
 
 public sealed class RewardedButtonTests
 {

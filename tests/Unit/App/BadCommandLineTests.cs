@@ -1,8 +1,7 @@
 using System.Text.RegularExpressions;
 using MeltCraft.App;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Unit;
 
 /// <summary>
 /// Every option of the command line refuses a bad value the same way: exit code 2, one line on
@@ -10,7 +9,7 @@ namespace MeltCraft.Tests.App;
 /// fresh directory and {file} a plain file in it (so "{file}/x" can never be created).
 /// </summary>
 // Swaps the console streams and the environment of the process, like the window tests.
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class BadCommandLineTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-cli-").FullName;

@@ -1,11 +1,10 @@
 using MeltCraft.App;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Unit;
 
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class CrashReportTests : IDisposable
 {
     private readonly TempDir _dir = new();

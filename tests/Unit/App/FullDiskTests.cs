@@ -1,15 +1,13 @@
 using System.Text.Json;
 using MeltCraft.App;
-using MeltCraft.Tests.Game;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Unit;
 
 /// <summary>
 /// A recording or a trace on a disk that fills up mid-run: the run plays to its end, one warning
 /// says the file stopped, the file holds only whole lines, and an incomplete recording is refused.
 /// </summary>
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class FullDiskTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-full-").FullName;

@@ -1,10 +1,9 @@
 using MeltCraft.Game.Content;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Unit;
 
 /// <summary>What a newcomer reads: the help names every craft and scene, and the messages agree with it.</summary>
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class HelpTextTests
 {
     [Fact]

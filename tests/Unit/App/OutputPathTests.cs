@@ -1,14 +1,13 @@
 using MeltCraft.App;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Unit;
 
 /// <summary>
 /// The files a run writes: one rule for missing parent folders (created) and for paths that
 /// cannot be files (exit 2, one line), and the recording is never overwritten by the trace under
 /// another name (a symbolic or hard link).
 /// </summary>
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class OutputPathTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-outputs-").FullName;

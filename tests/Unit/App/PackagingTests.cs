@@ -5,9 +5,8 @@ using MeltCraft.App;
 using MeltCraft.Desktop;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Unit;
 
 /// <summary>The files under packaging/ agree with the game they describe.</summary>
 public class PackagingTests

@@ -1,15 +1,14 @@
 using System.Text;
 using MeltCraft.App;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Unit;
 
 /// <summary>
 /// A real recording damaged in a few hundred seeded ways (cut at random offsets, bits flipped,
 /// lines swapped, values of another type): every replay either exits 0 with the recorded run's
 /// trace or exits 2 with one line; nothing crashes, hangs or exits otherwise.
 /// </summary>
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class RecordingMutationTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-mutate-").FullName;

@@ -1,16 +1,15 @@
 using MeltCraft.App;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Unit;
 
 /// <summary>
 /// A recording is replayed only when every field is one the command line could have produced,
 /// the run's length is backed by the file's own lines and the checksum matches; anything else
 /// exits 2 with one line and never crashes, hangs or exits with a code of the file's choosing.
 /// </summary>
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class RecordingValidationTests : IDisposable
 {
     private const string Frame0 = """{"f":0,"dt":0.016666668,"d":0,"x":0,"y":0}""";

@@ -2,11 +2,11 @@ using System.Xml.Linq;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.App;
+namespace MeltCraft.Tests.Unit;
 
 // The program writes to the process's one error stream, which the program tests capture: they
 // must not run at the same time.
-[Collection(MeltCraft.Tests.Desktop.WindowCollection.Name)]
+[Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public class VersionTests
 {
     [Fact]

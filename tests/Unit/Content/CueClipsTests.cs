@@ -1,9 +1,8 @@
 using System.Collections.Concurrent;
 using MeltCraft.Game.Content;
 using MeltCraft.Platform.Audio;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.Content;
+namespace MeltCraft.Tests.Unit;
 
 public class CueClipsTests
 {

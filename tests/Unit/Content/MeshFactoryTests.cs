@@ -2,7 +2,7 @@ using System.Numerics;
 using MeltCraft.Game.Content;
 using MeltCraft.Platform.Rendering;
 
-namespace MeltCraft.Tests.Content;
+namespace MeltCraft.Tests.Unit;
 
 public class MeshFactoryTests
 {

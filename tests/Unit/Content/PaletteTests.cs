@@ -1,7 +1,7 @@
 using System.Numerics;
 using MeltCraft.Game.Content;
 
-namespace MeltCraft.Tests.Content;
+namespace MeltCraft.Tests.Unit;
 
 public class PaletteTests
 {

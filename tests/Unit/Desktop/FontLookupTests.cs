@@ -1,7 +1,6 @@
 using MeltCraft.Desktop;
-using MeltCraft.Tests.Platform;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class FontLookupTests : IDisposable
 {

@@ -2,7 +2,7 @@ using MeltCraft.Desktop;
 using MeltCraft.Platform.Input;
 using Raylib_cs;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Unit;
 
 public class KeyMapTests
 {

@@ -3,7 +3,7 @@ using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Unit;
 
 public class PlacementSaverTests
 {
@@ -43,7 +43,7 @@ public class PlacementSaverTests
     [Fact]
     public void Writes_the_placement_without_tracing_it_so_replays_trace_the_same()
     {
-        using var engine = new Engine(new HostOptions { TraceInMemory = true }.CreateServices(), 1);
+        using var engine = new Engine(new HostOptions { TraceInMemory = true }.CreateServices(), 1, MeltCraft.Game.MeltCraftGame.Portrait);
 
         SavedPlacement.Write(engine.Prefs, _a);
         engine.Prefs.SetInt("Counter", 1);

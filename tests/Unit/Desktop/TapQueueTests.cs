@@ -2,7 +2,7 @@ using System.Numerics;
 using MeltCraft.Desktop;
 using MeltCraft.Platform.Input;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class TapQueueTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using MeltCraft.Desktop;
+using MeltCraft.Game;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Unit;
 
 public class WindowFitTests
 {
@@ -13,7 +14,7 @@ public class WindowFitTests
     [InlineData(540, 1200, 0f, 120f, 0.5f)]
     public void Fits_the_portrait_canvas_centred_on_whole_pixels(int w, int h, float x, float y, float scale)
     {
-        var box = WindowFit.Of(w, h);
+        var box = WindowFit.Of(MeltCraftGame.Portrait, w, h);
 
         Assert.Equal(x, box.Offset.X, 3);
         Assert.Equal(y, box.Offset.Y, 3);
@@ -28,7 +29,7 @@ public class WindowFitTests
     [InlineData(540, 1200, 0f, 0f, 0f, -240f)]
     public void Maps_window_pixels_into_the_reference_canvas(int w, int h, float wx, float wy, float rx, float ry)
     {
-        var box = WindowFit.Of(w, h);
+        var box = WindowFit.Of(MeltCraftGame.Portrait, w, h);
 
         var r = box.ToCanvas(new Vector2(wx, wy));
 
@@ -42,7 +43,7 @@ public class WindowFitTests
     [Fact]
     public void A_collapsed_window_still_maps_to_finite_points()
     {
-        var box = WindowFit.Of(0, 0);
+        var box = WindowFit.Of(MeltCraftGame.Portrait, 0, 0);
 
         var r = box.ToCanvas(new Vector2(10f, 10f));
 

@@ -1,6 +1,6 @@
 using MeltCraft.Desktop;
 
-namespace MeltCraft.Tests.Desktop;
+namespace MeltCraft.Tests.Unit;
 
 public class WindowPlacementTests
 {

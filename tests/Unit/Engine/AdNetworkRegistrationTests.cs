@@ -1,6 +1,6 @@
 using MeltCraft.Platform.Services.Ads;
 
-namespace MeltCraft.Tests.Ads;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class AdNetworkRegistrationTests
 {

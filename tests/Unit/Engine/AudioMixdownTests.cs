@@ -1,7 +1,6 @@
 using MeltCraft.Platform.Audio;
-using MeltCraft.Tests.Audio;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class AudioMixdownTests : IDisposable
 {

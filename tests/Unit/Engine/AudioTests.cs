@@ -1,7 +1,7 @@
 using MeltCraft.Platform.Audio;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class AudioTests
 {

@@ -2,7 +2,7 @@ using MeltCraft.Platform.Audio;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class AwayPauseTests
 {

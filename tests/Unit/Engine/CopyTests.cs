@@ -1,7 +1,7 @@
 using System.Numerics;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class CopyTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using MeltCraft.Game;
 using MeltCraft.Platform.Input.Devices;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class DeviceReaderTests
 {
@@ -66,8 +67,8 @@ public sealed class DeviceReaderTests
     public void A_pad_pulled_out_mid_hold_lets_go_and_one_plugged_in_holding_south_presses_afresh()
     {
         var pad = new PadReader();
-        var nav = new NavigationInput();
-        using var run = new MeltCraft.Tests.Game.GameRun();
+        var nav = new NavigationInput(MeltCraftGame.Portrait);
+        using var run = new MeltCraft.Tests.Fixtures.GameRun();
         var mouse = new MeltCraft.Platform.Input.PointerState(false, new Vector2(540f, 960f));
         var held = new PadState(true, new Vector2(0.9f, 0f), PadButtons.South);
         Assert.True(nav.Apply(run.Engine, pad.Read(held), mouse, 1f / 60f).Down);

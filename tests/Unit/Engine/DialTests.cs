@@ -4,7 +4,7 @@ using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class DialTests
 {

@@ -5,7 +5,7 @@ using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Tweening;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class FrameAllocationTests
 {

@@ -2,7 +2,7 @@ using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class HostTests
 {

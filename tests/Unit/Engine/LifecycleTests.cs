@@ -1,6 +1,6 @@
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class LifecycleTests
 {

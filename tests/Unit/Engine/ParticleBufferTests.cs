@@ -1,6 +1,6 @@
 using MeltCraft.Platform.Rendering;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class ParticleBufferTests
 {

@@ -3,7 +3,7 @@ using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Tests.Worker;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class PhysicsTests
 {
@@ -185,7 +185,7 @@ public class PhysicsTests
         Assert.Equal(here, BeadPile.Fingerprint());
         for (var i = 0; i < 3; i++)
         {
-            Assert.Equal(here, Worker.Run("pile"));
+            Assert.Equal(here, WorkerProcess.Run("pile"));
         }
     }
 

@@ -5,7 +5,7 @@ using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class PointerTests
 {

@@ -2,9 +2,8 @@ using System.Text.Json;
 using MeltCraft.Game.Bot;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
-using MeltCraft.Tests.Game;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 /// <summary>
 /// The preferences file under faults, with the real game running on it: the game plays on, the

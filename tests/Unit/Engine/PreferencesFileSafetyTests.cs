@@ -1,6 +1,6 @@
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 /// <summary>
 /// Whatever stands at the preferences path, the game starts, keeps or moves aside what it found
@@ -189,8 +189,8 @@ public sealed class PreferencesFileSafetyTests(ITestOutputHelper output)
         File.WriteAllText(path, """{"Counter": 2}""");
         const int Keys = 150;
 
-        using var a = Worker.Start("prefskeys", path, "a", Keys.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var b = Worker.Start("prefskeys", path, "b", Keys.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var a = WorkerProcess.Start("prefskeys", path, "a", Keys.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var b = WorkerProcess.Start("prefskeys", path, "b", Keys.ToString(System.Globalization.CultureInfo.InvariantCulture));
         foreach (var p in new[] { a, b })
         {
             var errors = p.StandardError.ReadToEnd();

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class PreferencesTests
 {
@@ -186,7 +186,7 @@ public class PreferencesTests
         var last = 0;
         for (var round = 0; round < 10; round++)
         {
-            using var child = Worker.Start("prefs", path);
+            using var child = WorkerProcess.Start("prefs", path);
             var target = last + 3 + (round * 2);
             var seen = last;
             while (seen < target)

@@ -3,7 +3,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class ReplayKeysTests
 {
@@ -17,7 +17,7 @@ public class ReplayKeysTests
             new RecordedFrame(1, 1f / 60f, false, 0f, 0f, []),
         };
         var replay = new InputReplayer(new Recording(header, frames, 3, 0));
-        using var engine = new Engine(new HostOptions { TraceInMemory = true }.CreateServices(), 1);
+        using var engine = new Engine(new HostOptions { TraceInMemory = true }.CreateServices(), 1, MeltCraft.Game.MeltCraftGame.Portrait);
         var pressed = new List<GameKeys>();
 
         for (var f = 0; f < 3; f++)

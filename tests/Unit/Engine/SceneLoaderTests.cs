@@ -1,7 +1,7 @@
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class SceneLoaderTests
 {

@@ -3,7 +3,7 @@ using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Tweening;
 
-namespace MeltCraft.Tests.Stamp;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class SceneTweenTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MeltCraft.Platform.Rendering;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class ScreenDepthTests
 {

@@ -1,6 +1,6 @@
 using MeltCraft.Platform.Audio;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class SynthTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Scenes;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class TemplateCopyTests
 {

@@ -1,6 +1,6 @@
 using MeltCraft.Platform.Timing;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class TimingTests
 {

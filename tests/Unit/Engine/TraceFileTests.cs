@@ -2,7 +2,7 @@ using System.Text.Json;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 /// <summary>The trace file between frames: every line of a finished frame is on disk, whole, and writing it costs no allocation.</summary>
 public sealed class TraceFileTests
@@ -12,7 +12,7 @@ public sealed class TraceFileTests
     {
         using var dir = new TempDir();
         var path = dir["trace.jsonl"];
-        using var engine = new MeltCraft.Platform.Engine(new HostOptions { TracePath = path, TraceInMemory = true }.CreateServices(), 1);
+        using var engine = new MeltCraft.Platform.Engine(new HostOptions { TracePath = path, TraceInMemory = true }.CreateServices(), 1, MeltCraft.Game.MeltCraftGame.Portrait);
 
         for (var frame = 0; frame < 30; frame++)
         {
@@ -45,7 +45,7 @@ public sealed class TraceFileTests
     public void Writing_a_line_every_frame_to_the_file_allocates_nothing()
     {
         using var dir = new TempDir();
-        using var engine = new MeltCraft.Platform.Engine(new HostOptions { TracePath = dir["trace.jsonl"] }.CreateServices(), 1);
+        using var engine = new MeltCraft.Platform.Engine(new HostOptions { TracePath = dir["trace.jsonl"] }.CreateServices(), 1, MeltCraft.Game.MeltCraftGame.Portrait);
         for (var frame = 0; frame < 120; frame++)
         {
             engine.Trace.Cue("play", "Click");

@@ -3,9 +3,9 @@ using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Tweening;
 using MeltCraft.Platform.UI;
-using static MeltCraft.Tests.Platform.SceneGraphTests;
+using static MeltCraft.Tests.Unit.SceneGraphTests;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class TweenTests
 {

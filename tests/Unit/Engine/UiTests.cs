@@ -1,8 +1,9 @@
 using System.Numerics;
+using MeltCraft.Game;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.UI;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public class UiTests
 {
@@ -170,7 +171,7 @@ public class UiTests
     [InlineData(100, 100, 0.052083332f, 21.875f, 0f)]
     public void Letterbox_fits_the_canvas_uniformly_and_centres_it(int w, int h, float scale, float ox, float oy)
     {
-        var fit = Letterbox.Fit(w, h);
+        var fit = Letterbox.Fit(MeltCraftGame.Portrait, w, h);
 
         Assert.Equal(scale, fit.Scale, 5);
         Assert.Equal(ox, fit.Offset.X, 3);
@@ -185,12 +186,12 @@ public class UiTests
     [Fact]
     public void Letterbox_bars_are_outside_the_canvas_and_a_minimised_window_is_safe()
     {
-        var fit = Letterbox.Fit(1920, 1080);
+        var fit = Letterbox.Fit(MeltCraftGame.Portrait, 1920, 1080);
 
         Assert.False(fit.Contains(new Vector2(100, 500)));
         Assert.True(fit.ToCanvas(new Vector2(100, 500)).X < 0f);
-        Assert.True(float.IsFinite(Letterbox.Fit(0, 0).Scale));
-        Assert.True(Letterbox.Fit(0, 0).Scale > 0f);
+        Assert.True(float.IsFinite(Letterbox.Fit(MeltCraftGame.Portrait, 0, 0).Scale));
+        Assert.True(Letterbox.Fit(MeltCraftGame.Portrait, 0, 0).Scale > 0f);
     }
 
     private static (SceneObject Canvas, UIButton Button) Canvas(Sandbox box, string name, int order)

@@ -1,8 +1,9 @@
 using System.Numerics;
+using MeltCraft.Game;
 using MeltCraft.Platform.Input;
 using MeltCraft.Platform.Input.Devices;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Unit;
 
 public sealed class VirtualPointerTests
 {
@@ -11,7 +12,7 @@ public sealed class VirtualPointerTests
     [Fact]
     public void It_starts_slow_speeds_up_while_steered_up_to_its_top_speed_and_starts_slow_again_after_a_pause()
     {
-        var p = new VirtualPointer();
+        var p = new VirtualPointer(MeltCraftGame.Portrait);
         var mouse = new PointerState(false, new Vector2(100f, 900f));
         p.Update(new Vector2(1f, 0f), false, mouse, Dt);
         var first = p.Position.X - 100f;
@@ -26,7 +27,7 @@ public sealed class VirtualPointerTests
         }
 
         Assert.True(steps[10] > steps[0] && steps[20] > steps[10], "it speeds up");
-        Assert.Equal(VirtualPointer.TopSpeed * Dt, VirtualPointer.Next(Vector2.Zero, new Vector2(1f, 0f), 5f, Dt).X, 2);
+        Assert.Equal(VirtualPointer.TopSpeed * Dt, VirtualPointer.Next(MeltCraftGame.Portrait, Vector2.Zero, new Vector2(1f, 0f), 5f, Dt).X, 2);
         Assert.Equal(VirtualPointer.TopSpeed, VirtualPointer.SpeedAfter(60f));
 
         p.Update(Vector2.Zero, false, mouse, Dt);
@@ -39,15 +40,15 @@ public sealed class VirtualPointerTests
     public void A_diagonal_is_no_faster_than_a_straight_move_and_a_half_tilted_stick_goes_half_as_fast()
     {
         var from = new Vector2(500f, 500f);
-        var straight = Vector2.Distance(from, VirtualPointer.Next(from, new Vector2(1f, 0f), 0.2f, Dt));
-        Assert.Equal(straight, Vector2.Distance(from, VirtualPointer.Next(from, new Vector2(1f, 1f), 0.2f, Dt)), 3);
-        Assert.Equal(straight / 2f, Vector2.Distance(from, VirtualPointer.Next(from, new Vector2(0.5f, 0f), 0.2f, Dt)), 3);
+        var straight = Vector2.Distance(from, VirtualPointer.Next(MeltCraftGame.Portrait, from, new Vector2(1f, 0f), 0.2f, Dt));
+        Assert.Equal(straight, Vector2.Distance(from, VirtualPointer.Next(MeltCraftGame.Portrait, from, new Vector2(1f, 1f), 0.2f, Dt)), 3);
+        Assert.Equal(straight / 2f, Vector2.Distance(from, VirtualPointer.Next(MeltCraftGame.Portrait, from, new Vector2(0.5f, 0f), 0.2f, Dt)), 3);
     }
 
     [Fact]
     public void It_shows_where_the_mouse_is_holds_the_finger_and_hides_and_lets_go_when_the_mouse_moves()
     {
-        var p = new VirtualPointer();
+        var p = new VirtualPointer(MeltCraftGame.Portrait);
         var mouse = new PointerState(false, new Vector2(300f, 400f));
         Assert.Equal(mouse, p.Update(Vector2.Zero, false, mouse, Dt));
         Assert.False(p.Visible);
@@ -68,9 +69,9 @@ public sealed class VirtualPointerTests
     [Fact]
     public void It_stays_on_the_screen()
     {
-        var p = VirtualPointer.Next(new Vector2(5f, 5f), new Vector2(-1f, -1f), 2f, Dt);
+        var p = VirtualPointer.Next(MeltCraftGame.Portrait, new Vector2(5f, 5f), new Vector2(-1f, -1f), 2f, Dt);
         Assert.Equal(Vector2.Zero, p);
-        var q = VirtualPointer.Next(new Vector2(1075f, 1915f), new Vector2(1f, 1f), 2f, Dt);
+        var q = VirtualPointer.Next(MeltCraftGame.Portrait, new Vector2(1075f, 1915f), new Vector2(1f, 1f), 2f, Dt);
         Assert.Equal(new Vector2(1079f, 1919f), q);
     }
 }

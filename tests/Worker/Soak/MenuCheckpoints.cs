@@ -44,7 +44,7 @@ public sealed class MenuCheckpoints : IRunController
         }
 
         // Held back, the bot does not see these frames at all: its menu driver starts afresh after.
-        return _holdUntil >= 0 ? new PointerState(false, Engine.ScreenSize * 0.5f) : _bot.Input(engine, live);
+        return _holdUntil >= 0 ? new PointerState(false, engine.ScreenSize * 0.5f) : _bot.Input(engine, live);
     }
 
     /// <inheritdoc/>

@@ -9,9 +9,9 @@ namespace MeltCraft.Game;
 /// </summary>
 public static class GameScreen
 {
-    /// <summary>A pointer position (pixels from the top-left, y down) in the components' frame.</summary>
-    public static Vector2 FromPointer(Vector2 pointer) => new(Engine.ScreenWidth - pointer.X, Engine.ScreenHeight - pointer.Y);
+    /// <summary>A pointer position on <paramref name="canvas"/> (pixels from the top-left, y down) in the components' frame.</summary>
+    public static Vector2 FromPointer(CanvasSize canvas, Vector2 pointer) => canvas.Size - pointer;
 
-    /// <summary>A point of the components' frame as an engine screen position.</summary>
-    public static Vector2 ToPointer(Vector2 point) => new(Engine.ScreenWidth - point.X, Engine.ScreenHeight - point.Y);
+    /// <summary>A point of the components' frame as a screen position on <paramref name="canvas"/>.</summary>
+    public static Vector2 ToPointer(CanvasSize canvas, Vector2 point) => canvas.Size - point;
 }

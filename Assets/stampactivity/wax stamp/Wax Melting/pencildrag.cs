@@ -24,12 +24,12 @@ public sealed class pencildrag : Component
     private Vector3 lastMousePos;
 
     /// <inheritdoc/>
-    protected override void OnPointerDown() => lastMousePos = new Vector3(GameScreen.FromPointer(Engine.Pointer.Position), 0f);
+    protected override void OnPointerDown() => lastMousePos = new Vector3(GameScreen.FromPointer(Engine.Canvas, Engine.Pointer.Position), 0f);
 
     /// <inheritdoc/>
     protected override void OnPointerDrag()
     {
-        var p = new Vector3(GameScreen.FromPointer(Engine.Pointer.Position), 0f);
+        var p = new Vector3(GameScreen.FromPointer(Engine.Canvas, Engine.Pointer.Position), 0f);
         var q = Transform.Position;
         var dx = (p.X - lastMousePos.X) * 0.01f;
         var dy = (p.Y - lastMousePos.Y) * 0.01f;

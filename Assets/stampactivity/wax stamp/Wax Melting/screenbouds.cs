@@ -29,7 +29,7 @@ public sealed class Object_Screen_Bounds : Component
     {
         if (MainCamera is { } cam)
         {
-            var corner = GameScreen.ToPointer(new Vector2(Engine.ScreenWidth, Engine.ScreenHeight));
+            var corner = GameScreen.ToPointer(Engine.Canvas, Engine.ScreenSize);
             var world = cam.ScreenToWorld(corner, cam.Transform.Position.Z);
             screenBounds = new Vector2(world.X, world.Y);
         }

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace MeltCraft.Tests.Platform;
+namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>Starts the worker console app (tests/Worker) as a child process.</summary>
-internal static class Worker
+internal static class WorkerProcess
 {
     /// <summary>Starts the worker with <paramref name="args"/>, output redirected.</summary>
     public static Process Start(params string[] args) => Start(null, args);
