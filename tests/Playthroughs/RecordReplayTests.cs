@@ -6,10 +6,7 @@ namespace MeltCraft.Tests.Playthroughs;
 [Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class RecordReplayTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-replay-").FullName;
-    private readonly string? _config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-
-    public RecordReplayTests() => Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(_dir, "config"));
+    private readonly ConfigHome _home = new("meltcraft-replay-");
 
     [Theory]
     [InlineData(1, 2400)]
@@ -18,15 +15,15 @@ public sealed class RecordReplayTests : IDisposable
     [InlineData(17, 2400)]
     public void A_replay_writes_the_same_trace_as_the_recorded_run(int craft, int frames)
     {
-        var recording = Path.Combine(_dir, "run.rec");
-        var recordedTrace = Path.Combine(_dir, "recorded.jsonl");
-        var replayedTrace = Path.Combine(_dir, "replayed.jsonl");
+        var recording = Path.Combine(_home.Dir, "run.rec");
+        var recordedTrace = Path.Combine(_home.Dir, "recorded.jsonl");
+        var replayedTrace = Path.Combine(_home.Dir, "replayed.jsonl");
 
         // The player's stored progress is part of the start state, so a replay must not depend on it.
-        Directory.CreateDirectory(Path.Combine(_dir, "config", "meltcraft"));
-        File.WriteAllText(Path.Combine(_dir, "config", "meltcraft", "prefs.json"), craft == 5 ? "{ damaged" : """{"waxcolors":2,"Counter":4}""");
+        Directory.CreateDirectory(Path.Combine(_home.Dir, "config", "meltcraft"));
+        File.WriteAllText(Path.Combine(_home.Dir, "config", "meltcraft", "prefs.json"), craft == 5 ? "{ damaged" : """{"waxcolors":2,"Counter":4}""");
         var recordedCode = Program.Main(["--headless", "--offline", "--autoplay", $"{craft}", "--frames", $"{frames}", "--seed", "7", "--record", recording, "--trace", recordedTrace]);
-        File.WriteAllText(Path.Combine(_dir, "config", "meltcraft", "prefs.json"), """{"waxcolors":0}""");
+        File.WriteAllText(Path.Combine(_home.Dir, "config", "meltcraft", "prefs.json"), """{"waxcolors":0}""");
         var replayedCode = Program.Main(["--headless", "--replay", recording, "--trace", replayedTrace]);
 
         Assert.Equal(recordedCode, replayedCode);
@@ -41,9 +38,9 @@ public sealed class RecordReplayTests : IDisposable
     [InlineData(17, "gamepad")]
     public void A_run_played_with_keys_or_a_pad_records_as_pointer_input_and_replays_identically(int craft, string device)
     {
-        var recording = Path.Combine(_dir, "keys.rec");
-        var recordedTrace = Path.Combine(_dir, "recorded.jsonl");
-        var replayedTrace = Path.Combine(_dir, "replayed.jsonl");
+        var recording = Path.Combine(_home.Dir, "keys.rec");
+        var recordedTrace = Path.Combine(_home.Dir, "recorded.jsonl");
+        var replayedTrace = Path.Combine(_home.Dir, "replayed.jsonl");
         var recordedCode = Program.Main(["--headless", "--offline", "--autoplay", $"{craft}", "--bot-input", device, "--frames", "2400", "--record", recording, "--trace", recordedTrace]);
         var replayedCode = Program.Main(["--headless", "--replay", recording, "--trace", replayedTrace]);
 
@@ -57,9 +54,9 @@ public sealed class RecordReplayTests : IDisposable
     [Fact]
     public void A_replay_renders_the_same_audio_as_the_recorded_run()
     {
-        var recording = Path.Combine(_dir, "sound.rec");
-        var recorded = Path.Combine(_dir, "recorded.wav");
-        var replayed = Path.Combine(_dir, "replayed.wav");
+        var recording = Path.Combine(_home.Dir, "sound.rec");
+        var recorded = Path.Combine(_home.Dir, "recorded.wav");
+        var replayed = Path.Combine(_home.Dir, "replayed.wav");
         Assert.Equal(0, Program.Main(["--headless", "--offline", "--autoplay", "16", "--frames", "1800", "--record", recording, "--audio-out", recorded]));
         Assert.Equal(0, Program.Main(["--headless", "--replay", recording, "--audio-out", replayed]));
         var a = File.ReadAllBytes(recorded);
@@ -77,7 +74,7 @@ public sealed class RecordReplayTests : IDisposable
     [InlineData(Header + "{\"f\":0,\"dt\n", "not valid JSON")]
     public void A_recording_that_cannot_be_replayed_exits_2_with_one_line(string content, string reason)
     {
-        var path = Path.Combine(_dir, "bad.rec");
+        var path = Path.Combine(_home.Dir, "bad.rec");
         File.WriteAllText(path, content.Replace("{header}", RecordingLines.Header(), StringComparison.Ordinal));
         var (code, error) = ProgramRun.CapturingErrors(["--headless", "--replay", path]);
         Assert.Equal(2, code);
@@ -99,8 +96,7 @@ public sealed class RecordReplayTests : IDisposable
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _config);
-        Directory.Delete(_dir, recursive: true);
+        _home.Dispose();
     }
 
     // Stands for a good header of this build in the cases above.

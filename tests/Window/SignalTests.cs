@@ -10,8 +10,7 @@ namespace MeltCraft.Tests.Window;
 [Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class SignalTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-signal-").FullName;
-    private readonly string? _config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+    private readonly ConfigHome _home = new("meltcraft-signal-");
 
     [Theory]
     [InlineData("HUP", 129)]
@@ -28,8 +27,8 @@ public sealed class SignalTests : IDisposable
     [Fact]
     public async Task A_killed_run_leaves_a_trace_of_whole_lines()
     {
-        var trace = Path.Combine(_dir, "trace.jsonl");
-        using var game = AppProcess.Start(Path.Combine(_dir, "config"), "--headless", "--offline", "--autoplay", "all", "--frames", "1000000", "--trace", trace);
+        var trace = Path.Combine(_home.Dir, "trace.jsonl");
+        using var game = AppProcess.Start(_home.Config, "--headless", "--offline", "--autoplay", "all", "--frames", "1000000", "--trace", trace);
         await AppProcess.WaitForLine(game, trace, "\"name\":\"WaxMelting\"", TimeSpan.FromSeconds(120));
 
         AppProcess.Signal(game, "KILL");
@@ -48,15 +47,14 @@ public sealed class SignalTests : IDisposable
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _config);
-        Directory.Delete(_dir, recursive: true);
+        _home.Dispose();
     }
 
     private async Task EndsCleanly(string signal, int code, bool headless)
     {
-        var config = Path.Combine(_dir, "config");
-        var trace = Path.Combine(_dir, "trace.jsonl");
-        var recording = Path.Combine(_dir, "run.rec");
+        var config = _home.Config;
+        var trace = Path.Combine(_home.Dir, "trace.jsonl");
+        var recording = Path.Combine(_home.Dir, "run.rec");
         string[] mode = headless ? ["--headless", "--fixed-dt", "0.0166666"] : ["--size", "270x480", "--fixed-dt", "0.0166666"];
         using var game = AppProcess.Start(config, [.. mode, "--offline", "--autoplay", "all", "--frames", "1000000", "--trace", trace, "--record", recording]);
         await AppProcess.WaitForLine(game, trace, "\"name\":\"WaxMelting\"", TimeSpan.FromSeconds(120));
@@ -81,8 +79,7 @@ public sealed class SignalTests : IDisposable
         if (headless)
         {
             // The recording was closed like any other: it replays to the same end, line for line.
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", config);
-            var replayed = Path.Combine(_dir, "replayed.jsonl");
+            var replayed = Path.Combine(_home.Dir, "replayed.jsonl");
             var (replayCode, replayErrors) = ProgramRun.CapturingErrors(["--headless", "--replay", recording, "--trace", replayed]);
             Assert.True(replayCode == code, replayErrors);
             Assert.Equal(lines, File.ReadAllLines(replayed));

@@ -10,10 +10,7 @@ namespace MeltCraft.Tests.Unit;
 [Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class FullDiskTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-full-").FullName;
-    private readonly string? _config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-
-    public FullDiskTests() => Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(_dir, "config"));
+    private readonly ConfigHome _home = new("meltcraft-full-");
 
     public enum Output
     {
@@ -30,7 +27,7 @@ public sealed class FullDiskTests : IDisposable
     {
         using var disk = new SmallDisk(8);
         var full = devFull ? "/dev/full" : disk[output == Output.Record ? "run.rec" : "trace.jsonl"];
-        var other = Path.Combine(_dir, output == Output.Record ? "trace.jsonl" : "run.rec");
+        var other = Path.Combine(_home.Dir, output == Output.Record ? "trace.jsonl" : "run.rec");
         var (record, trace) = output == Output.Record ? (full, other) : (other, full);
 
         var (code, error) = ProgramRun.CapturingErrors(["--headless", "--offline", "--autoplay", "1", "--frames", "1500", "--seed", "5", "--record", record, "--trace", trace]);
@@ -64,7 +61,6 @@ public sealed class FullDiskTests : IDisposable
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _config);
-        Directory.Delete(_dir, recursive: true);
+        _home.Dispose();
     }
 }

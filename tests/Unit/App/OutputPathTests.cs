@@ -10,10 +10,7 @@ namespace MeltCraft.Tests.Unit;
 [Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class OutputPathTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-outputs-").FullName;
-    private readonly string? _config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-
-    public OutputPathTests() => Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(_dir, "config"));
+    private readonly ConfigHome _home = new("meltcraft-outputs-");
 
     public enum Link
     {
@@ -27,10 +24,10 @@ public sealed class OutputPathTests : IDisposable
     [InlineData(Link.Hard)]
     public void A_trace_that_is_the_replayed_recording_under_another_name_is_refused(Link link)
     {
-        var recording = Path.Combine(_dir, "run.rec");
+        var recording = Path.Combine(_home.Dir, "run.rec");
         Assert.Equal(0, Program.Main(["--headless", "--offline", "--frames", "30", "--record", recording]));
         var before = File.ReadAllBytes(recording);
-        var other = Path.Combine(_dir, "other-name.jsonl");
+        var other = Path.Combine(_home.Dir, "other-name.jsonl");
         MakeLink(link, other, recording);
 
         var (code, error) = ProgramRun.CapturingErrors(["--headless", "--replay", recording, "--trace", other]);
@@ -46,13 +43,13 @@ public sealed class OutputPathTests : IDisposable
     [InlineData(Link.SymbolicToNothingYet)]
     public void A_trace_that_is_the_recording_under_another_name_is_refused(Link link)
     {
-        var recording = Path.Combine(_dir, "run.rec");
+        var recording = Path.Combine(_home.Dir, "run.rec");
         if (link != Link.SymbolicToNothingYet)
         {
             File.WriteAllText(recording, "an older recording");
         }
 
-        var other = Path.Combine(_dir, "other-name.jsonl");
+        var other = Path.Combine(_home.Dir, "other-name.jsonl");
         MakeLink(link, other, recording);
 
         var (code, error) = ProgramRun.CapturingErrors(["--headless", "--offline", "--frames", "30", "--record", recording, "--trace", other]);
@@ -69,7 +66,7 @@ public sealed class OutputPathTests : IDisposable
     [InlineData("--write-icon", "a/b/icon.png")]
     public void Missing_parent_folders_are_created_for_every_output(string option, string relative)
     {
-        var path = Path.Combine(_dir, relative);
+        var path = Path.Combine(_home.Dir, relative);
 
         // Pictures need the window's renderer, so that case opens a (small) window.
         var window = option == "--screenshot";
@@ -90,7 +87,7 @@ public sealed class OutputPathTests : IDisposable
     [InlineData("--write-icon")]
     public void A_file_output_that_names_a_folder_is_bad_usage(string option)
     {
-        var folder = Directory.CreateDirectory(Path.Combine(_dir, "a-folder")).FullName;
+        var folder = Directory.CreateDirectory(Path.Combine(_home.Dir, "a-folder")).FullName;
         string[] args = option == "--write-icon" ? [option, folder] : ["--headless", "--offline", "--frames", "5", option, folder];
 
         var (code, error) = ProgramRun.CapturingErrors(args);
@@ -102,8 +99,7 @@ public sealed class OutputPathTests : IDisposable
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _config);
-        Directory.Delete(_dir, recursive: true);
+        _home.Dispose();
     }
 
     private static void MakeLink(Link link, string path, string target)

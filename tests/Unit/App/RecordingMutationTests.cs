@@ -11,15 +11,13 @@ namespace MeltCraft.Tests.Unit;
 [Collection(MeltCraft.Tests.Window.WindowCollection.Name)]
 public sealed class RecordingMutationTests(ITestOutputHelper output) : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("meltcraft-mutate-").FullName;
-    private readonly string? _config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+    private readonly ConfigHome _home = new("meltcraft-mutate-");
 
     [Fact]
     public async Task Every_damaged_recording_replays_the_same_run_or_is_refused_with_one_line()
     {
-        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(_dir, "config"));
-        var recording = Path.Combine(_dir, "run.rec");
-        var recordedTrace = Path.Combine(_dir, "recorded.jsonl");
+        var recording = Path.Combine(_home.Dir, "run.rec");
+        var recordedTrace = Path.Combine(_home.Dir, "recorded.jsonl");
         Assert.Equal(0, Program.Main(["--headless", "--offline", "--autoplay", "1", "--frames", "240", "--seed", "3", "--record", recording, "--trace", recordedTrace]));
         var original = File.ReadAllBytes(recording);
         var expected = File.ReadAllLines(recordedTrace);
@@ -53,8 +51,8 @@ public sealed class RecordingMutationTests(ITestOutputHelper output) : IDisposab
         }
 
         var (refused, accepted) = (0, 0);
-        var path = Path.Combine(_dir, "mutated.rec");
-        var trace = Path.Combine(_dir, "replayed.jsonl");
+        var path = Path.Combine(_home.Dir, "mutated.rec");
+        var trace = Path.Combine(_home.Dir, "replayed.jsonl");
         foreach (var (kind, bytes) in cases)
         {
             File.WriteAllBytes(path, bytes);
@@ -80,8 +78,7 @@ public sealed class RecordingMutationTests(ITestOutputHelper output) : IDisposab
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _config);
-        Directory.Delete(_dir, recursive: true);
+        _home.Dispose();
     }
 
     // Replaces one value (a number, or a quoted text) with a value of another type.
