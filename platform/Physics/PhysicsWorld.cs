@@ -20,11 +20,16 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     private const float FixedStep = 1f / 60f;
     private const int MaxStepsPerFrame = 3;
+
+    // Bodies a scene's play makes (a pour, a tray of releases): the tables are sized for them and a
+    // new world is warmed with as many, so new pieces do not grow either in the middle of play.
+    private const int PieceBudget = 256;
     private readonly Log _log;
-    private readonly List<Collider> _colliders = new(64);
-    private readonly Dictionary<SceneObject, BodyRecord> _records = new(ReferenceEqualityComparer.Instance);
-    private readonly List<BodyRecord> _recordList = new(64);
-    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider> _colliders = new(PieceBudget);
+    private readonly Dictionary<SceneObject, BodyRecord> _records = new(PieceBudget, ReferenceEqualityComparer.Instance);
+    private readonly List<BodyRecord> _recordList = new(PieceBudget);
+    private readonly Stack<BodyRecord> _freeRecords = new(PieceBudget);
+    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(PieceBudget, ReferenceEqualityComparer.Instance);
     private readonly List<PendingContact> _contacts = new(32);
     private long _nextOrder;
     private readonly TriggerFilter _triggers;
@@ -188,6 +193,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 RemoveBody(r);
                 _records.Remove(r.Object);
                 _recordList.RemoveAt(i);
+                Recycle(r);
             }
         }
 
@@ -225,12 +231,64 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (!_records.TryGetValue(o, out var r))
         {
-            r = new BodyRecord(o, _nextOrder++);
+            if (_freeRecords.TryPop(out r))
+            {
+                r.Reuse(o, _nextOrder++);
+            }
+            else
+            {
+                r = new BodyRecord(o, _nextOrder++);
+            }
+
             _records[o] = r;
             _recordList.Add(r);
         }
 
         return r;
+    }
+
+    // The record of a destroyed object is kept for the next body; its component must not reach
+    // the body the record gets next.
+    private void Recycle(BodyRecord r)
+    {
+        if (r.Rigid is { } rigid && ReferenceEquals(rigid.WorldData, r))
+        {
+            rigid.WorldData = null;
+        }
+
+        r.Rigid = null;
+        r.Colliders.Clear();
+        _freeRecords.Push(r);
+    }
+
+    // A new world's tables (bodies, the broad phase's tree, contacts and islands) start small and
+    // grow as bodies and touching pairs turn up, in the middle of a pour. Bodies for the whole
+    // budget, in touching pairs, made, stepped once and removed leave them grown; records for as
+    // many bodies, each with its contact handler, wait for their objects.
+    private void Warm(World world)
+    {
+        while (_freeRecords.Count < PieceBudget)
+        {
+            var r = new BodyRecord();
+            r.OnBegin = BeginHandler(r);
+            _freeRecords.Push(r);
+        }
+
+        var bodies = new JBody[PieceBudget];
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            var b = world.CreateRigidBody();
+            b.AddShape(new SphereShape(0.5f));
+            b.Position = new JVector((i / 2) * 4f, -1000f + ((i % 2) * 0.8f), 0f);
+            b.AffectedByGravity = false;
+            bodies[i] = b;
+        }
+
+        world.Step(FixedStep, multiThread: false);
+        foreach (var b in bodies)
+        {
+            world.Remove(b);
+        }
     }
 
     private World EnsureWorld()
@@ -244,6 +302,7 @@ public sealed partial class PhysicsWorld : IDisposable
             _world = new World { SubstepCount = 2, AllowDeactivation = true, SolveMode = SolveMode.Deterministic, SolverIterations = (4, 4) };
             _world.NarrowPhaseFilter = _triggers;
             _worldUsed = false;
+            Warm(_world);
         }
 
         return _world;

@@ -11,7 +11,7 @@ namespace MeltCraft.Platform.Physics;
 /// <summary>Keeps simulation bodies in step with scene objects.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<BodyRecord, (Vector3 Pos, Quaternion Rot)> _written = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<BodyRecord, (Vector3 Pos, Quaternion Rot)> _written = new(PieceBudget, ReferenceEqualityComparer.Instance);
 
     private void Sync()
     {
@@ -312,11 +312,13 @@ public sealed partial class PhysicsWorld
             rigid.PendingVelocity = null;
         }
 
-        var record = r;
-        body.BeginCollide += arb => OnBegin(record, arb);
+        body.BeginCollide += r.OnBegin ??= BeginHandler(r);
         r.Body = body;
         _written.Remove(r);
     }
+
+    // Made in a method of its own: a lambda in Rebuild would make its closure on every rebuild.
+    private Action<Arbiter> BeginHandler(BodyRecord record) => arb => OnBegin(record, arb);
 
     private void OnBegin(BodyRecord self, Arbiter arb)
     {

@@ -73,6 +73,15 @@ internal sealed class ParticleBuffers
         {
             ReserveUnder(templates[i], template: true);
         }
+
+        // Copies made ahead take their buffers now, as the scene's own emitters do.
+        if (scene.Stock is { } stock)
+        {
+            foreach (var root in stock.Roots())
+            {
+                ReserveUnder(root, template: false);
+            }
+        }
     }
 
     /// <summary>Makes sure at least <paramref name="count"/> buffers of <paramref name="length"/> particles are free.</summary>

@@ -7,7 +7,8 @@ namespace MeltCraft.Game;
 /// </summary>
 public sealed class EndingSceneCHandlerSB : EndingHandler
 {
-    private const int BeadPieces = 144;
+    /// <summary>Beads the tray's pops release.</summary>
+    public const int BeadPieces = 144;
 
     /// <summary>Pose of the close view.</summary>
     public SceneObject View3 = null!;
