@@ -64,10 +64,11 @@ public static class EndingSceneSBScene
         handler.traySoap = traySoap;
         handler.trayPops = [soapPop];
 
-        // The pops release copies of this craft's piece, each with a sparkle: made now, not mid-release.
+        // The pops release copies of this craft's piece, each with a sparkle (the soap dish's one pop
+        // may be burst again): made now, not mid-release.
         if (type is >= 1 and <= 4 or >= 9 and <= 15)
         {
-            var released = beads ? EndingSceneCHandlerSB.BeadPieces : 1;
+            var released = beads ? EndingSceneCHandlerSB.BeadPieces : 2;
             shelf.GetChild(type - 1).PrepareCopies(released);
             handler.Shine.PrepareCopies(released);
         }
