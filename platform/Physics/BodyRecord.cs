@@ -45,6 +45,15 @@ internal sealed class BodyRecord
     /// <summary>Whether any collider of the body is a trigger (true until the body is built, to be safe).</summary>
     public bool HasTrigger { get; set; } = true;
 
+    /// <summary>Lets go of the object, body and components of a record kept for reuse.</summary>
+    public void Release()
+    {
+        Object = null!;
+        Body = null;
+        Rigid = null;
+        Colliders.Clear();
+    }
+
     /// <summary>Makes this record, whose object is gone, the fresh record of <paramref name="obj"/>.</summary>
     public void Reuse(Scenes.SceneObject obj, long order)
     {

@@ -247,8 +247,8 @@ public sealed partial class PhysicsWorld : IDisposable
         return r;
     }
 
-    // The record of a destroyed object is kept for the next body; its component must not reach
-    // the body the record gets next.
+    // The record of a destroyed object is kept for the next body (up to the budget); its
+    // component must not reach the body the record gets next, and it holds nothing of the object.
     private void Recycle(BodyRecord r)
     {
         if (r.Rigid is { } rigid && ReferenceEquals(rigid.WorldData, r))
@@ -256,9 +256,11 @@ public sealed partial class PhysicsWorld : IDisposable
             rigid.WorldData = null;
         }
 
-        r.Rigid = null;
-        r.Colliders.Clear();
-        _freeRecords.Push(r);
+        r.Release();
+        if (_freeRecords.Count < PieceBudget)
+        {
+            _freeRecords.Push(r);
+        }
     }
 
     // A new world's tables (bodies, the broad phase's tree, contacts and islands) start small and

@@ -84,6 +84,37 @@ internal sealed class ParticleBuffers
         }
     }
 
+    /// <summary>Takes back the buffers of the copies <paramref name="scene"/> still had in stock as it ends.</summary>
+    public void ReturnStocked(Scenes.Scene scene)
+    {
+        if (scene.Stock is not { } stock)
+        {
+            return;
+        }
+
+        foreach (var root in stock.Roots())
+        {
+            ReturnUnder(root);
+        }
+    }
+
+    private static void ReturnUnder(Scenes.SceneObject o)
+    {
+        var comps = o.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Particles p)
+            {
+                p.ReturnBuffer();
+            }
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            ReturnUnder(o.GetChild(i));
+        }
+    }
+
     /// <summary>Makes sure at least <paramref name="count"/> buffers of <paramref name="length"/> particles are free.</summary>
     public void Reserve(int length, int count)
     {

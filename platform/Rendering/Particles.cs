@@ -177,6 +177,13 @@ public sealed class Particles : Component
     /// <summary>Gives the emitter its buffer now rather than when it first plays.</summary>
     internal void PrepareBuffer() => EnsureBuffer();
 
+    // A stocked copy that was never handed out gives its buffer back when its scene ends.
+    internal void ReturnBuffer()
+    {
+        Engine.ParticleBuffers.Return(_particles);
+        _particles = Array.Empty<Particle>();
+    }
+
     private void EnsureBuffer()
     {
         var length = Math.Max(1, MaxParticles);

@@ -107,6 +107,7 @@ public sealed class Scene
     internal void ClearTemplates()
     {
         _templates.Clear();
+        Engine.ParticleBuffers.ReturnStocked(this);
         Stock = null;
     }
 
