@@ -24,11 +24,14 @@ public sealed partial class PhysicsWorld : IDisposable
     // Bodies a scene's play makes (a pour, a tray of releases): the tables are sized for them and a
     // new world is warmed with as many, so new pieces do not grow either in the middle of play.
     private const int PieceBudget = 256;
+    private const int WarmCluster = 6;
     private readonly Log _log;
     private readonly List<Collider> _colliders = new(PieceBudget);
     private readonly Dictionary<SceneObject, BodyRecord> _records = new(PieceBudget, ReferenceEqualityComparer.Instance);
     private readonly List<BodyRecord> _recordList = new(PieceBudget);
     private readonly Stack<BodyRecord> _freeRecords = new(PieceBudget);
+    private readonly Stack<JBody> _parked = new(PieceBudget);
+    private readonly ShapePool _shapes = new();
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(PieceBudget, ReferenceEqualityComparer.Instance);
     private readonly List<PendingContact> _contacts = new(32);
     private long _nextOrder;
@@ -81,6 +84,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         _world?.Dispose();
         _world = null;
+        _parked.Clear();
+        _shapes.Clear();
     }
 
     internal void Register(Collider c)
@@ -214,6 +219,8 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             _world.Dispose();
             _world = null;
+            _parked.Clear();
+            _shapes.Clear();
             _accumulator = 0f;
         }
     }
@@ -265,8 +272,10 @@ public sealed partial class PhysicsWorld : IDisposable
 
     // A new world's tables (bodies, the broad phase's tree, contacts and islands) start small and
     // grow as bodies and touching pairs turn up, in the middle of a pour. Bodies for the whole
-    // budget, in touching pairs, made, stepped once and removed leave them grown; records for as
-    // many bodies, each with its contact handler, wait for their objects.
+    // budget, in clusters of six that all touch, are made and stepped once: the tables and each
+    // body's own contact set are grown. The bodies then lose their shapes and wait, parked, for
+    // the scene's pieces, and so do the shapes (boxes and spheres) and records for as many
+    // bodies, each with its contact handler.
     private void Warm(World world)
     {
         while (_freeRecords.Count < PieceBudget)
@@ -280,16 +289,23 @@ public sealed partial class PhysicsWorld : IDisposable
         for (var i = 0; i < bodies.Length; i++)
         {
             var b = world.CreateRigidBody();
-            b.AddShape(new SphereShape(0.5f));
-            b.Position = new JVector((i / 2) * 4f, -1000f + ((i % 2) * 0.8f), 0f);
+            b.AddShape(i % 2 == 0 ? new BoxShape(0.8f) : new SphereShape(0.5f));
+            b.Position = new JVector((i / WarmCluster) * 4f, -1000f + ((i % WarmCluster) * 0.15f), 0f);
             b.AffectedByGravity = false;
             bodies[i] = b;
         }
 
         world.Step(FixedStep, multiThread: false);
-        foreach (var b in bodies)
+        _parked.Clear();
+        _shapes.Clear();
+        for (var i = bodies.Length - 1; i >= 0; i--)
         {
-            world.Remove(b);
+            var b = bodies[i];
+            var shape = b.Shapes[0];
+            b.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapes.Return(shape);
+            Still(b);
+            _parked.Push(b);
         }
     }
 

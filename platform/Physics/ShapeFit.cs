@@ -13,15 +13,18 @@ internal static class ShapeFit
 {
     private static readonly Vector3 _smallest = new(0.001f);
 
-    /// <summary>A shape for <paramref name="c"/> on an object of <paramref name="scale"/>, or null for a collider without one.</summary>
-    public static RigidBodyShape? Make(Collider c, Vector3 scale)
+    /// <summary>
+    /// A shape for <paramref name="c"/> on an object of <paramref name="scale"/>, or null for a
+    /// collider without one; the plain shape is taken from <paramref name="pool"/>.
+    /// </summary>
+    public static RigidBodyShape? Make(Collider c, Vector3 scale, ShapePool pool)
     {
         RigidBodyShape? inner = c switch
         {
-            BoxCollider => new BoxShape(Vector3.One),
-            MeshCollider { Mesh: not null } => new BoxShape(Vector3.One),
-            SphereCollider => new SphereShape(1f),
-            CapsuleCollider => new CapsuleShape(1f, 1f),
+            BoxCollider => pool.Box(),
+            MeshCollider { Mesh: not null } => pool.Box(),
+            SphereCollider => pool.Sphere(),
+            CapsuleCollider => pool.Capsule(),
             _ => null,
         };
         if (inner is null)

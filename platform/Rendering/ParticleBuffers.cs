@@ -130,6 +130,11 @@ internal sealed class ParticleBuffers
         var comps = o.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
+            if (!template && comps[i] is FluidEmitter { IsDestroyed: false } stream)
+            {
+                stream.PrepareBuffer();
+            }
+
             if (comps[i] is not Particles p || p.IsDestroyed)
             {
                 continue;
