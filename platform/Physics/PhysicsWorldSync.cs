@@ -261,9 +261,8 @@ public sealed partial class PhysicsWorld
         }
 
         var world = EnsureWorld();
-        // A parked body (asleep, see Park) takes the place of a new one for a body that the step
-        // wakes (dynamic) or that never moves (static); a kinematic one starts new.
-        var body = r.Colliders.Count > 0 && rigid is not { IsKinematic: true } && _parked.TryPop(out var parked) ? parked : world.CreateRigidBody();
+        // A parked body (see Park) takes the place of a new one.
+        var body = r.Colliders.Count > 0 && _parked.TryPop(out var parked) ? parked : world.CreateRigidBody();
         _worldUsed = true;
         body.Tag = r;
         var scale = r.BuiltScale;
@@ -364,8 +363,8 @@ public sealed partial class PhysicsWorld
     // A piece's body that leaves is kept in the world for the next piece instead of removed: the
     // library cannot take a removed body back, and a new one costs a few hundred bytes. Without
     // shapes it touches nothing (its contacts go with its shapes); still and weightless, it soon
-    // sleeps. It stays dynamic, as a new body starts: a body turned from static to dynamic does
-    // not wake again, so static and kinematic bodies are removed as before.
+    // sleeps. It is dynamic, as a new body starts: a body turned from static to dynamic does not
+    // wake again, so static bodies are removed as before.
     private void Park(JBody body, BodyRecord r)
     {
         if (r.OnBegin is { } handler)
@@ -373,12 +372,13 @@ public sealed partial class PhysicsWorld
             body.BeginCollide -= handler;
         }
 
-        if (_parked.Count >= PieceBudget || body.MotionType != MotionType.Dynamic)
+        if (_parked.Count >= PieceBudget || body.MotionType == MotionType.Static)
         {
             _world!.Remove(body);
             return;
         }
 
+        body.MotionType = MotionType.Dynamic;
         var shapes = body.Shapes;
         while (shapes.Count > 0)
         {

@@ -139,6 +139,12 @@ public sealed partial class SceneObject
         };
         copy._activeSelf = source._activeSelf;
         copy.Transform.CopyLocal(source.Transform);
+        if (stocked)
+        {
+            // A handed-out piece takes its sparkle as a child: room for it is made now.
+            copy._children.Capacity = Math.Max(4, source._children.Count);
+        }
+
         if (parent is null)
         {
             // A stocked copy stays out of the scene until it is handed out.
@@ -171,7 +177,7 @@ public sealed partial class SceneObject
         {
             if (!child.IsDestroyed)
             {
-                CopyTree(child, scene, copy, map);
+                CopyTree(child, scene, copy, map, stocked);
             }
         }
 

@@ -34,7 +34,7 @@ public sealed class EndingSceneCHandler : EndingHandler
         counter++;
         if (Choco is not null)
         {
-            EndingShow.Release(this, Choco, obj, Shine, hide: false, velocity: DropVelocity);
+            EndingShow.Release(Choco, obj, Shine, hide: false, velocity: DropVelocity);
         }
     }
 

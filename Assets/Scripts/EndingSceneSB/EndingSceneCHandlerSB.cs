@@ -41,11 +41,11 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
         counter++;
         if (IsSoap && Soap is not null)
         {
-            EndingShow.Release(this, Soap, obj, Shine, hide: true, velocity: null);
+            EndingShow.Release(Soap, obj, Shine, hide: true, velocity: null);
         }
         else if (IsBeads && Beeds is not null)
         {
-            EndingShow.Release(this, Beeds, obj, Shine, hide: true, velocity: null);
+            EndingShow.Release(Beeds, obj, Shine, hide: true, velocity: null);
         }
     }
 
@@ -145,7 +145,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
         counter++;
         if (Beeds is not null)
         {
-            EndingShow.Release(this, Beeds, obj, Shine, hide: true, velocity: null);
+            EndingShow.Release(Beeds, obj, Shine, hide: true, velocity: null);
         }
     }
 
