@@ -372,13 +372,6 @@ public sealed partial class PhysicsWorld
             body.BeginCollide -= handler;
         }
 
-        if (_parked.Count >= PieceBudget || body.MotionType == MotionType.Static)
-        {
-            _world!.Remove(body);
-            return;
-        }
-
-        body.MotionType = MotionType.Dynamic;
         var shapes = body.Shapes;
         while (shapes.Count > 0)
         {
@@ -387,6 +380,13 @@ public sealed partial class PhysicsWorld
             _shapes.Return(shape);
         }
 
+        if (_parked.Count >= PieceBudget || body.MotionType == MotionType.Static)
+        {
+            _world!.Remove(body);
+            return;
+        }
+
+        body.MotionType = MotionType.Dynamic;
         Still(body);
         body.Tag = null;
         _parked.Push(body);

@@ -19,29 +19,42 @@ internal static class ShapeFit
     /// </summary>
     public static RigidBodyShape? Make(Collider c, Vector3 scale, ShapePool pool)
     {
-        RigidBodyShape? inner = c switch
+        var kind = c switch
         {
-            BoxCollider => pool.Box(),
-            MeshCollider { Mesh: not null } => pool.Box(),
-            SphereCollider => pool.Sphere(),
-            CapsuleCollider => pool.Capsule(),
-            _ => null,
+            BoxCollider => ShapeKind.Box,
+            MeshCollider { Mesh: not null } => ShapeKind.Box,
+            SphereCollider => ShapeKind.Sphere,
+            CapsuleCollider => ShapeKind.Capsule,
+            _ => ShapeKind.None,
         };
-        if (inner is null)
+        if (kind == ShapeKind.None)
         {
             return null;
         }
 
         var abs = Vector3.Abs(scale);
-        Size(inner, c, abs);
         var offset = Offset(c, abs);
-        if (c.Rotation != Quaternion.Identity)
+        var turned = c.Rotation != Quaternion.Identity;
+        if (!turned && offset.LengthSquared() <= 1e-10f)
         {
-            // A collider turned about its centre (the wall pieces of a round tub).
-            return new TransformedShape(inner, offset, JMatrix.CreateFromQuaternion(c.Rotation));
+            var plain = pool.Plain(kind);
+            Size(plain, c, abs);
+            return plain;
         }
 
-        return offset.LengthSquared() > 1e-10f ? new TransformedShape(inner, offset) : inner;
+        // Off centre, or turned about its centre (the wall pieces of a round tub).
+        var frame = turned ? JMatrix.CreateFromQuaternion(c.Rotation) : JMatrix.Identity;
+        if (pool.Wrapped(kind) is { } kept)
+        {
+            Size(kept.OriginalShape, c, abs);
+            kept.Translation = offset;
+            kept.Transformation = frame;
+            return kept;
+        }
+
+        var inner = pool.Plain(kind);
+        Size(inner, c, abs);
+        return new TransformedShape(inner, offset, frame);
     }
 
     /// <summary>

@@ -13,6 +13,7 @@ internal sealed class ShapePool
     private readonly Stack<BoxShape> _boxes = new(MaxKept);
     private readonly Stack<SphereShape> _spheres = new(MaxKept);
     private readonly Stack<CapsuleShape> _capsules = new(MaxKept);
+    private readonly Stack<TransformedShape>[] _wrapped = [new(MaxKept), new(MaxKept), new(MaxKept), new(MaxKept)];
 
     /// <summary>A box, resized by its taker.</summary>
     public BoxShape Box() => _boxes.TryPop(out var b) ? b : new BoxShape(Vector3.One);
@@ -23,13 +24,29 @@ internal sealed class ShapePool
     /// <summary>A capsule, resized by its taker.</summary>
     public CapsuleShape Capsule() => _capsules.TryPop(out var c) ? c : new CapsuleShape(1f, 1f);
 
-    /// <summary>Takes back a shape no body holds any more (the shape inside a wrapped one).</summary>
+    /// <summary>A plain shape of <paramref name="kind"/>, resized by its taker.</summary>
+    public RigidBodyShape Plain(ShapeKind kind) => kind switch
+    {
+        ShapeKind.Sphere => Sphere(),
+        ShapeKind.Capsule => Capsule(),
+        _ => Box(),
+    };
+
+    /// <summary>A kept off-centre shape around a shape of <paramref name="kind"/>, or null.</summary>
+    public TransformedShape? Wrapped(ShapeKind kind) => _wrapped[(int)kind].TryPop(out var t) ? t : null;
+
+    /// <summary>Takes back a shape no body holds any more.</summary>
     public void Return(RigidBodyShape shape)
     {
         switch (shape)
         {
-            case TransformedShape { OriginalShape: RigidBodyShape inner }:
-                Return(inner);
+            case TransformedShape wrapped:
+                var kind = KindOf(wrapped.OriginalShape);
+                if (kind != ShapeKind.None && _wrapped[(int)kind].Count < MaxKept)
+                {
+                    _wrapped[(int)kind].Push(wrapped);
+                }
+
                 break;
             case BoxShape box when _boxes.Count < MaxKept:
                 _boxes.Push(box);
@@ -49,5 +66,17 @@ internal sealed class ShapePool
         _boxes.Clear();
         _spheres.Clear();
         _capsules.Clear();
+        foreach (var stack in _wrapped)
+        {
+            stack.Clear();
+        }
     }
+
+    private static ShapeKind KindOf(RigidBodyShape shape) => shape switch
+    {
+        BoxShape => ShapeKind.Box,
+        SphereShape => ShapeKind.Sphere,
+        CapsuleShape => ShapeKind.Capsule,
+        _ => ShapeKind.None,
+    };
 }

@@ -169,6 +169,9 @@ public static class HandWaxScene
         sparkle.Additive = true;
         sparkle.PlayOnAwake = true;
         component.trailPrefab = template;
+
+        // A trail for each stroke a play is likely to cut, made now rather than as a stroke starts.
+        template.PrepareCopies(Blade.StrokesStocked);
     }
 
     private static void Hint(Scene scene, S2Handler hand)
