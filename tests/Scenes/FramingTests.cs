@@ -191,7 +191,9 @@ public sealed class FramingTests
                 }
 
                 Measured.Add("wax stamp dressing");
-                var fault = r.Min.X < -1f || r.Max.X > engine.ScreenWidth + 1f || r.Min.Y < -1f || r.Max.Y > engine.ScreenHeight + 1f ? "is cut by the frame" : Fault(engine, r);
+                var fault = r.Min.X < -1f || r.Max.X > engine.ScreenWidth + 1f || r.Min.Y < -1f || r.Max.Y > engine.ScreenHeight + 1f ? "is cut by the frame"
+                    : HiddenByHint(engine, r) ? null
+                    : Fault(engine, r);
                 foreach (var (label, obj, _, whole) in WorkingObjects(engine, scene, cam))
                 {
                     if (fault is null && obj.ActiveInHierarchy && ScreenBounds.Of(obj, cam, whole) is { } w && ScreenBounds.Overlaps(r, w))
@@ -242,7 +244,22 @@ public sealed class FramingTests
             }
         }
 
-        private static readonly string[] DeskProps = ["InkPot", "Plant", "Candle", "Letters", "TapeRoll"];
+        private static readonly string[] DeskProps = ["InkPot", "Plant", "Candle", "Letters", "TapeRoll", "Pencil"];
+
+        // Wholly behind the middle of a hint's pill (clear of its round ends) a prop does not show at all.
+        private static bool HiddenByHint(Engine engine, (Vector2 Min, Vector2 Max) r)
+        {
+            foreach (var (_, pill) in ScreenBounds.HintPills(engine))
+            {
+                var round = (pill.Max.Y - pill.Min.Y) / 2f;
+                if (r.Min.X >= pill.Min.X + round && r.Max.X <= pill.Max.X - round && r.Min.Y >= pill.Min.Y && r.Max.Y <= pill.Max.Y)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
 
         private static string[] Dressing(Scene scene, Camera cam) => scene.Name switch
         {

@@ -73,6 +73,19 @@ internal static class DeskPropMeshes
         return MeshFactory.Merge("Letters", parts);
     }
 
+    /// <summary>A lilac pencil lying along x: six-sided body, pink eraser in its band, sharpened tip.</summary>
+    public static Mesh Pencil()
+    {
+        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        return MeshFactory.Merge(
+            "Pencil",
+            MeshPart.At(MeshFactory.Cylinder(0.09f, 1.9f, 6), new Vector3(0f, 0.09f, 0f), along, color: Palette.PlasticLilac),
+            MeshPart.At(MeshFactory.Cylinder(0.095f, 0.14f, 16), new Vector3(-1.02f, 0.09f, 0f), along, color: Palette.MetalSteel),
+            MeshPart.At(MeshFactory.Cylinder(0.085f, 0.16f, 16), new Vector3(-1.16f, 0.09f, 0f), along, color: Palette.SoapRose),
+            MeshPart.At(MeshFactory.Cone(0.09f, 0.3f, 12), new Vector3(0.95f, 0.09f, 0f), along, color: Palette.Hex(0xF1D3A8)),
+            MeshPart.At(MeshFactory.Cone(0.035f, 0.11f, 8), new Vector3(1.14f, 0.09f, 0f), along, color: Palette.Hex(0x4A4A55)));
+    }
+
     /// <summary>A roll of mint paper tape lying flat.</summary>
     public static Mesh Tape() =>
         MeshFactory.Merge(

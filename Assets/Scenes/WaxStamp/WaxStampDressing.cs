@@ -6,7 +6,7 @@ namespace MeltCraft.Game.Scenes.WaxStamp;
 /// Set dressing for the wax-seal desk. Each piece stands where the desk view has bare table,
 /// clear of everything the player works on, and either wholly inside or wholly outside each of
 /// the other views (over the flame, over the pens, the finished letter), so none is ever cut by
-/// the frame or peeks out from behind a button or the hint.
+/// the frame or peeks out from behind a button or the hint (one lies wholly behind the hint).
 /// </summary>
 internal static class WaxStampDressing
 {
@@ -18,6 +18,9 @@ internal static class WaxStampDressing
         ("Candle", new Vector2(-3.9f, 3.9f), 0f),
         ("Letters", new Vector2(-3.65f, -1.6f), 8f),
         ("TapeRoll", new Vector2(-3.6f, -3.8f), 0f),
+
+        // Low enough that over the pens it lies wholly behind the caption.
+        ("Pencil", new Vector2(-0.45f, 3.95f), 4f),
     ];
 
     /// <summary>Builds the dressing.</summary>
@@ -31,6 +34,7 @@ internal static class WaxStampDressing
                 "Plant" => DeskPropMeshes.Plant(),
                 "Candle" => DeskPropMeshes.Candle(),
                 "Letters" => DeskPropMeshes.Letters(),
+                "Pencil" => DeskPropMeshes.Pencil(),
                 _ => DeskPropMeshes.Tape(),
             };
             Make(scene, name, mesh, look.Props, new Vector3(at.X, WaxStampDesk.TableTop, at.Y), euler: new Vector3(0f, yaw, 0f));
