@@ -244,7 +244,7 @@ public sealed class FramingTests
             }
         }
 
-        private static readonly string[] DeskProps = ["InkPot", "Plant", "Candle", "Letters", "TapeRoll", "Pencil"];
+        private static readonly string[] DeskProps = ["InkPot", "Plant", "Candle", "Letters", "TapeRoll", "Pencil", "Notebook"];
 
         // Wholly behind the middle of a hint's pill (clear of its round ends) a prop does not show at all.
         private static bool HiddenByHint(Engine engine, (Vector2 Min, Vector2 Max) r)

@@ -86,6 +86,18 @@ internal static class DeskPropMeshes
             MeshPart.At(MeshFactory.Cone(0.035f, 0.11f, 8), new Vector3(1.14f, 0.09f, 0f), along, color: Palette.Hex(0x4A4A55)));
     }
 
+    /// <summary>A closed notebook: soft coral covers round cream pages, a band across it.</summary>
+    public static Mesh Notebook()
+    {
+        var cover = Palette.Hex(0xF49A8C);
+        return MeshFactory.Merge(
+            "Notebook",
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.1f, 0.04f, 0.82f), 0.015f, 2), new Vector3(0f, 0.02f, 0f), color: cover),
+            MeshPart.At(MeshFactory.Box(new Vector3(1.04f, 0.14f, 0.76f)), new Vector3(-0.01f, 0.11f, 0f), color: Cream),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.1f, 0.04f, 0.82f), 0.015f, 2), new Vector3(0f, 0.2f, 0f), color: cover),
+            MeshPart.At(MeshFactory.Box(new Vector3(0.06f, 0.23f, 0.84f)), new Vector3(0.36f, 0.11f, 0f), color: Palette.Hex(0x7E5BB5)));
+    }
+
     /// <summary>A roll of mint paper tape lying flat.</summary>
     public static Mesh Tape() =>
         MeshFactory.Merge(

@@ -18,6 +18,7 @@ internal static class WaxStampDressing
         ("Candle", new Vector2(-3.9f, 3.9f), 0f),
         ("Letters", new Vector2(-3.65f, -1.6f), 8f),
         ("TapeRoll", new Vector2(-3.6f, -3.8f), 0f),
+        ("Notebook", new Vector2(-3.8f, 8.6f), -8f),
 
         // Low enough that over the pens it lies wholly behind the caption.
         ("Pencil", new Vector2(-0.45f, 3.95f), 4f),
@@ -35,6 +36,7 @@ internal static class WaxStampDressing
                 "Candle" => DeskPropMeshes.Candle(),
                 "Letters" => DeskPropMeshes.Letters(),
                 "Pencil" => DeskPropMeshes.Pencil(),
+                "Notebook" => DeskPropMeshes.Notebook(),
                 _ => DeskPropMeshes.Tape(),
             };
             Make(scene, name, mesh, look.Props, new Vector3(at.X, WaxStampDesk.TableTop, at.Y), euler: new Vector3(0f, yaw, 0f));
