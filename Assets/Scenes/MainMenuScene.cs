@@ -44,8 +44,8 @@ public static class MainMenuScene
         // The bottom row sits above the 150-pixel banner strip: a promotion tile at each end and
         // the two activities between them.
         var bottom = new Vector2(0.5f, 1f);
-        UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), HandWaxTint, () => menu.OnButtonDown(16), "Hand Wax", fontSize: 54f, anchor: bottom);
-        UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), WaxSealTint, () => menu.OnButtonDown(17), "Wax Seal", fontSize: 54f, anchor: bottom);
+        UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), HandWaxTint, () => menu.OnButtonDown(16), "Hand Wax", Sprites.RaisedCard, fontSize: 52f, anchor: bottom);
+        UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), WaxSealTint, () => menu.OnButtonDown(17), "Wax Seal", Sprites.RaisedCard, fontSize: 52f, anchor: bottom);
 
         // The candy toy waits in the margin beside the panels, just above the bottom row, where an
         // open panel never reaches.
@@ -103,11 +103,13 @@ public static class MainMenuScene
     private static UIRect Panel(SceneObject stack, string name, string title, string blurb, Vector4 tint, int firstType, int count, MainMenuHandler menu, Action toggle)
     {
         var top = new Vector2(0.5f, 0f);
-        var panel = UiKit.Image(stack, name, Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), Card, Sprites.Card, top, top);
+        var panel = UiKit.Image(stack, name, Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), Card, Sprites.RaisedCard, top, top);
         var rect = panel.Object.Get<UIRect>()!;
 
         // Child 0: the face the player taps to open and close the panel.
-        var face = UiKit.Button(panel.Object, "Face", Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), tint, toggle, sprite: Sprites.Card, anchor: top, pivot: top);
+        // A face a shade deeper at its foot, so the card has a little depth under the light.
+        var faceLook = new Sprite(name + "-face", SpriteShape.RoundedGradient) { Roundness = 0.18f, Secondary = new Vector4(tint.X * 0.82f, tint.Y * 0.82f, tint.Z * 0.82f, 1f) };
+        var face = UiKit.Button(panel.Object, "Face", Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), tint, toggle, sprite: faceLook, anchor: top, pivot: top);
         UiKit.Text(face.Object, "Title", title, new Vector2(-170, -120), new Vector2(640, 150), 120f, new Vector4(1f, 1f, 1f, 1f));
         UiKit.Text(face.Object, "Blurb", blurb, new Vector2(-170, 10), new Vector2(640, 70), 44f, new Vector4(1f, 1f, 1f, 1f));
         // Faint white text got lost on the paler panels; a pill reads as something to tap.
@@ -140,7 +142,7 @@ public static class MainMenuScene
             var col = k % perRow;
             var x = (col - ((inRow - 1) / 2f)) * 245f;
             var y = 575f + (row * (itemH + 15f));
-            var item = UiKit.Button(panel.Object, "Item" + type, new Vector2(x, y), new Vector2(230, itemH), new Vector4(1f, 1f, 1f, 1f), () => menu.OnButtonDown(type), sprite: Sprites.Card, anchor: top, pivot: top);
+            var item = UiKit.Button(panel.Object, "Item" + type, new Vector2(x, y), new Vector2(230, itemH), new Vector4(1f, 1f, 1f, 1f), () => menu.OnButtonDown(type), sprite: Sprites.RaisedCard, anchor: top, pivot: top);
             var swatch = rows == 1 ? 150f : 70f;
             var swatchY = rows == 1 ? -40f : -28f;
             if (info.Shape == CraftShape.Round)
