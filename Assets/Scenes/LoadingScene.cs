@@ -99,9 +99,14 @@ public static class LoadingScene
                 break;
         }
 
+        // The charms float on white discs, so a pale piece still shows on the pale backdrop.
         var shape = Sprites.For(craft.Shape);
-        motion.Bob(CraftArt.Charm(panel, "CharmLeft", new Vector2(-380, -560), 96f, craft.Color, shape).Object.Get<UIRect>()!, 0f);
-        motion.Bob(CraftArt.Charm(panel, "CharmRight", new Vector2(390, -600), 80f, craft.Accent, shape).Object.Get<UIRect>()!, 1.6f);
+        var left = UiKit.Image(panel, "CharmLeft", new Vector2(-380, -560), new Vector2(130f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.RaisedCircle);
+        CraftArt.Charm(left.Object, "Icon", Vector2.Zero, 92f, craft.Color, shape);
+        motion.Bob(left.Object.Get<UIRect>()!, 0f);
+        var right = UiKit.Image(panel, "CharmRight", new Vector2(390, -600), new Vector2(110f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.RaisedCircle);
+        CraftArt.Charm(right.Object, "Icon", Vector2.Zero, 76f, craft.Type == 17 ? craft.Accent : craft.Color, shape);
+        motion.Bob(right.Object.Get<UIRect>()!, 1.6f);
         motion.Bob(CraftArt.Charm(panel, "Sparkle", new Vector2(300, -800), 64f, new Vector4(1f, 1f, 1f, 0.95f), Sprites.Sparkle).Object.Get<UIRect>()!, 2.4f);
     }
 }

@@ -44,8 +44,8 @@ public static class MainMenuScene
         // The bottom row sits above the 150-pixel banner strip: a promotion tile at each end and
         // the two activities between them.
         var bottom = new Vector2(0.5f, 1f);
-        UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), HandWaxTint, () => menu.OnButtonDown(16), "Hand Wax", Sprites.RaisedCard, fontSize: 52f, anchor: bottom);
-        UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), WaxSealTint, () => menu.OnButtonDown(17), "Wax Seal", Sprites.RaisedCard, fontSize: 52f, anchor: bottom);
+        Activity(UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), HandWaxTint, () => menu.OnButtonDown(16), "Hand Wax", Sprites.RaisedCard, fontSize: 44f, anchor: bottom), Sprites.Hand);
+        Activity(UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), WaxSealTint, () => menu.OnButtonDown(17), "Wax Seal", Sprites.RaisedCard, fontSize: 44f, anchor: bottom), Sprites.Flower);
 
         // The candy toy waits in the margin beside the panels, just above the bottom row, where an
         // open panel never reaches.
@@ -64,6 +64,16 @@ public static class MainMenuScene
 
         // Built last so the open card lies above the panels.
         SettingsPanel.Build(canvas);
+    }
+
+    // The activity's icon in a light disc on the left, its name beside it.
+    private static void Activity(UIButton button, Sprite icon)
+    {
+        var label = button.Object.FindChild("Label")!.Get<UIRect>()!;
+        label.Position = new Vector2(40f, 0f);
+        label.Size = new Vector2(216f, 150f);
+        var disc = UiKit.Image(button.Object, "IconDisc", new Vector2(-116f, 0f), new Vector2(68f), new Vector4(1f, 1f, 1f, 0.92f), Sprites.Circle);
+        UiKit.Image(disc.Object, "Icon", Vector2.Zero, new Vector2(50f), button.Object.Get<UIImage>()!.Color, icon);
     }
 
     private static void Promotions(SceneObject canvas, Vector2 bottom)
@@ -110,11 +120,13 @@ public static class MainMenuScene
         // A face a shade deeper at its foot, so the card has a little depth under the light.
         var faceLook = new Sprite(name + "-face", SpriteShape.RoundedGradient) { Roundness = 0.18f, Secondary = new Vector4(tint.X * 0.82f, tint.Y * 0.82f, tint.Z * 0.82f, 1f) };
         var face = UiKit.Button(panel.Object, "Face", Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), tint, toggle, sprite: faceLook, anchor: top, pivot: top);
+        // A faint sheen over the top of the face catches the light.
+        UiKit.Image(face.Object, "Sheen", new Vector2(0, 14), new Vector2(PanelWidth - 40, 70), new Vector4(1f, 1f, 1f, 0.12f), Sprites.Pill, top, top);
         UiKit.Text(face.Object, "Title", title, new Vector2(-170, -120), new Vector2(640, 150), 120f, new Vector4(1f, 1f, 1f, 1f));
         UiKit.Text(face.Object, "Blurb", blurb, new Vector2(-170, 10), new Vector2(640, 70), 44f, new Vector4(1f, 1f, 1f, 1f));
         // Faint white text got lost on the paler panels; a pill reads as something to tap.
-        var open = UiKit.Image(face.Object, "OpenPill", new Vector2(-170, 150), new Vector2(300, 64), new Vector4(1f, 1f, 1f, 0.88f), Sprites.Pill);
-        UiKit.Text(open.Object, "Open", "Tap to choose", Vector2.Zero, new Vector2(290, 60), 38f, UiKit.Ink);
+        var open = UiKit.Image(face.Object, "OpenPill", new Vector2(-170, 150), new Vector2(340, 76), new Vector4(1f, 1f, 1f, 0.92f), Sprites.RaisedPill);
+        UiKit.Text(open.Object, "Open", "Tap to choose", Vector2.Zero, new Vector2(330, 70), 42f, UiKit.Ink);
         for (var k = 0; k < Math.Min(count, 4); k++)
         {
             var info = CraftCatalog.Get(firstType + k);

@@ -47,7 +47,7 @@ public static class SplashScene
         CraftArt.OnTable(canvas, "SoapBar", new Vector2(-305, -150), new Vector2(230, 160), Palette.SoapLavender, Sprites.SoapBar);
         CraftArt.OnTable(canvas, "ChocolateBar", new Vector2(330, -190), new Vector2(170, 240), Palette.ChocolateMilk, Sprites.ChocolateBar);
         CraftArt.Jug(canvas, "Jug", new Vector2(0, -360), 470f, Palette.SoapRose);
-        var drip = UiKit.Image(canvas, "Drip", new Vector2(-232, -500), new Vector2(46, 64), Palette.SoapRose, Sprites.Drop);
+        var drip = UiKit.Image(canvas, "Drip", new Vector2(-232, -495), new Vector2(58, 80), Palette.SoapRose, Sprites.Drop);
         motion.drip = drip.Object.Get<UIRect>();
         motion.dripFall = 300f;
 

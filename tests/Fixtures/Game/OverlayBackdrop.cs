@@ -41,6 +41,21 @@ public sealed class OverlayBackdrop(CanvasSize canvas) : IOverlayPainter
         Readings.Add(new TextBackdrop.Reading(text, text, ratio, Contrast.Needed(size)));
     }
 
+    /// <inheritdoc/>
+    public void Picture(Sprite sprite, Vector2 min, Vector2 size, Vector4 color)
+    {
+        // Cards and discs lie behind words; the icons are thin shapes no text is meant to sit on.
+        switch (sprite.Shape)
+        {
+            case SpriteShape.Rectangle or SpriteShape.Rounded or SpriteShape.Gradient or SpriteShape.RoundedGradient:
+                _shapes.Add((min, size, false, color));
+                break;
+            case SpriteShape.Circle:
+                _shapes.Add((min, size, true, color));
+                break;
+        }
+    }
+
     private Vector4 Behind(Vector2 at, Vector4 ground, out bool opaque)
     {
         var colour = ground;
