@@ -24,6 +24,7 @@ public static class MainMenuScene
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Backdrop(canvas, new Vector4(0.84f, 0.8f, 0.97f, 1f));
+        Charms(canvas);
         UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 95), new Vector2(1000, 110), 104f, anchor: new Vector2(0.5f, 0f));
         UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 188), new Vector2(1000, 56), 44f, UiKit.SoftInk, anchor: new Vector2(0.5f, 0f));
 
@@ -64,6 +65,26 @@ public static class MainMenuScene
 
         // Built last so the open card lies above the panels.
         SettingsPanel.Build(canvas);
+    }
+
+    // Faint pieces drift in the margins beside the cards, where no control lies.
+    private static void Charms(SceneObject canvas)
+    {
+        var motion = canvas.Add<ArtMotion>();
+        (float X, float Y, float Size, Vector4 Colour, Sprite Sprite)[] charms =
+        [
+            (-440f, -330f, 70f, new Vector4(0.93f, 0.45f, 0.6f, 0.45f), Sprites.Heart),
+            (-450f, 20f, 56f, new Vector4(1f, 1f, 1f, 0.8f), Sprites.Sparkle),
+            (-440f, 330f, 64f, new Vector4(0.55f, 0.4f, 0.72f, 0.35f), Sprites.Star),
+            (440f, -420f, 64f, new Vector4(0.95f, 0.72f, 0.2f, 0.5f), Sprites.Star),
+            (450f, -60f, 66f, new Vector4(0.4f, 0.75f, 0.6f, 0.45f), Sprites.Flower),
+            (440f, 280f, 60f, new Vector4(1f, 1f, 1f, 0.8f), Sprites.Sparkle),
+        ];
+        for (var k = 0; k < charms.Length; k++)
+        {
+            var c = charms[k];
+            motion.Bob(UiKit.Image(canvas, "Charm" + k, new Vector2(c.X, c.Y), new Vector2(c.Size), c.Colour, c.Sprite).Object.Get<UIRect>()!, k * 1.3f);
+        }
     }
 
     // The activity's icon in a light disc on the left, its name beside it.
