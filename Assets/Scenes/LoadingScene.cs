@@ -26,7 +26,8 @@ public static class LoadingScene
         // The loading card is a full screen of its own; the banner comes back with the stage.
         screen.Add<RemoveBannerOnAwake>();
 
-        var panel = UiKit.Rect(screen, "Panel", Vector2.Zero, scene.Engine.ScreenSize);
+        // The picture, caption and bar sit a little below the middle, so the tall screen is balanced.
+        var panel = UiKit.Rect(screen, "Panel", new Vector2(0, 110), scene.Engine.ScreenSize);
         var motion = panel.Object.Add<ArtMotion>();
         var glow = UiKit.Image(panel.Object, "LoadingImg", new Vector2(0, -330), new Vector2(820, 820), new Vector4(1f, 1f, 1f, 0.45f), Sprites.Circle);
         Beside(panel.Object, craft, motion);
@@ -45,9 +46,9 @@ public static class LoadingScene
         UiKit.Text(panel.Object, "CaptionTip", Tip(craft), new Vector2(0, 270), new Vector2(960, 70), 44f, UiKit.SoftInk);
 
         // A lilac track with a deeper, softly shaded fill: a white track on the pale backdrop hid the bar.
-        UiKit.Image(canvas, "Track", new Vector2(0, 420), new Vector2(780, 72), new Vector4(0.8f, 0.72f, 0.95f, 1f), Sprites.RaisedPill);
-        UiKit.Image(canvas, "TrackInset", new Vector2(0, 424), new Vector2(752, 50), new Vector4(0.74f, 0.65f, 0.9f, 1f), Sprites.Pill);
-        var bar = UiKit.Image(canvas, "bar", new Vector2(0, 420), new Vector2(756, 54), BarTop, new Sprite("loading-bar", SpriteShape.RoundedGradient) { Roundness = 1f, Secondary = BarBottom });
+        UiKit.Image(canvas, "Track", new Vector2(0, 530), new Vector2(780, 72), new Vector4(0.8f, 0.72f, 0.95f, 1f), Sprites.RaisedPill);
+        UiKit.Image(canvas, "TrackInset", new Vector2(0, 534), new Vector2(752, 50), new Vector4(0.74f, 0.65f, 0.9f, 1f), Sprites.Pill);
+        var bar = UiKit.Image(canvas, "bar", new Vector2(0, 530), new Vector2(756, 54), BarTop, new Sprite("loading-bar", SpriteShape.RoundedGradient) { Roundness = 1f, Secondary = BarBottom });
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         fader.fillbar = bar.Object;
@@ -63,11 +64,11 @@ public static class LoadingScene
 
     private static string Tip(CraftInfo craft) => craft.Type switch
     {
-        16 => "Tip: dip the hand three times for thick wax",
-        17 => "Tip: pick a design, then press the seal",
-        _ when craft.Family == "Chocolate" => "Tip: turn the dial round to melt the pieces",
-        _ when craft.Family == "Beads" => "Tip: tap the bubbles at the end to free your beads",
-        _ => "Tip: drag the jar over the melter to pour",
+        16 => "Tip: dip the hand three times in warm wax",
+        17 => "Tip: warm the spoon, pour, then press the seal",
+        _ when craft.Family == "Chocolate" => "Tip: turn the dial round to the red mark",
+        _ when craft.Family == "Beads" => "Tip: pop the bubbles at the end for your beads",
+        _ => "Tip: hold the jar and sweep it side to side",
     };
 
     // The craft's own pieces wait on the table beside the jug; the small charms float above.

@@ -54,7 +54,7 @@ public sealed class ConsentDialogOverlay : Overlay
         painter.Rect(Vector2.Zero, painter.Canvas.Size, _veil);
         painter.Rect(_cardMin + new Vector2(0f, 14f), _cardSize, new Vector4(0.1f, 0.05f, 0.14f, 0.35f), 0.08f);
         painter.Rect(_cardMin, _cardSize, _cardColor, 0.08f);
-        painter.Rect(_cardMin + new Vector2(40f, 290f), new Vector2(_cardSize.X - 80f, 250f), _band, 0.2f);
+        painter.Rect(_cardMin + new Vector2(40f, 272f), new Vector2(_cardSize.X - 80f, 276f), _band, 0.2f);
         var cx = _cardMin.X + (_cardSize.X * 0.5f);
         painter.Circle(new Vector2(cx, _cardMin.Y + 110), 56f, _choice);
         painter.Text("?", new Vector2(cx, _cardMin.Y + 110), 70f, _white);
