@@ -25,16 +25,16 @@ internal static class DisplayStand
         stand.Transform.LocalPosition = centre;
         var parts = new List<MeshPart>
         {
-            MeshPart.At(MeshFactory.RoundedBox(TraySize, 0.28f, 3), new Vector3(0f, TraySize.Y * 0.5f, 0f), color: Palette.PlasticWhite),
+            MeshPart.At(MeshFactory.RoundedBox(TraySize, 0.28f, 2), new Vector3(0f, TraySize.Y * 0.5f, 0f), color: Palette.PlasticWhite),
             MeshPart.At(MeshFactory.Prism(Outlines.RoundedRect(TraySize.X - 0.9f, TraySize.Z - 0.9f, 0.6f), ClothThickness), new Vector3(0f, TraySize.Y + (ClothThickness * 0.5f), 0f), color: Palette.SoapMint),
         };
         HandWaxRoom.Show(stand, MeshFactory.Merge("CastStand", parts.ToArray()), new Material("CastStand", Vector4.One) { Gloss = 0.35f });
 
         var beside = new List<MeshPart>();
-        SpaProps.Candle(beside, new Vector3(-8.6f, 0f, -3.4f), 0.9f, 2.8f, Palette.SoapRose);
-        SpaProps.Candle(beside, new Vector3(-10.2f, 0f, -1.6f), 0.7f, 1.8f, Palette.Hex(0xFFF7EE));
-        SpaProps.Jar(beside, new Vector3(8.8f, 0f, -3f), 1.1f, Palette.Hex(0xE8F4FA), Palette.PlasticPink);
-        SpaProps.Plant(beside, new Vector3(10.6f, 0f, -6.2f), 0.9f);
+        SpaProps.Candle(beside, new Vector3(-11.6f, 0f, -3.6f), 0.9f, 2.8f, Palette.SoapRose);
+        SpaProps.Candle(beside, new Vector3(-13f, 0f, -1.6f), 0.7f, 1.8f, Palette.Hex(0xFFF7EE));
+        SpaProps.Jar(beside, new Vector3(11f, 0f, -3f), 1.1f, Palette.Hex(0xE8F4FA), Palette.PlasticPink);
+        SpaProps.Plant(beside, new Vector3(12.8f, 0f, -6.2f), 0.9f);
         Props(scene, "StandProps", centre, beside);
 
         // Behind the tray, so the close-up has a dressed counter at its top instead of bare wood,

@@ -4,7 +4,7 @@ namespace MeltCraft.Game.Scenes.HandWax;
 
 /// <summary>
 /// The spa corner the hand wax happens in: a tiled splashback under a wooden ledge, shelves of
-/// candles, jars, plants and towels on the wall between the stations, a striped cloth runner
+/// candles, jars, plants and towels on the wall between the stations, a striped cloth
 /// under the tubs and a few things on the counter beside each tub. Everything sits to the sides
 /// of the stations, so the hand and the tubs stay in the clear, and low enough on the wall to
 /// stay below the corner buttons.
@@ -24,9 +24,9 @@ internal static class HandWaxRoom
     private static readonly Vector4 s_tileMint = Palette.Hex(0xCDEFE3);
     private static readonly Vector4 s_tileCream = Palette.Hex(0xFBF3EA);
     private static readonly Vector4 s_grout = Palette.Hex(0xE8DCD2);
-    private static readonly Vector4 s_runner = Palette.Hex(0xD9C8F2);
+    private static readonly Vector4 s_cloth = Palette.Hex(0xD9C8F2);
 
-    /// <summary>Builds wall, splashback, shelves, runner and counter props.</summary>
+    /// <summary>Builds wall, splashback, shelves, cloth and counter props.</summary>
     public static void Build(Scene scene, float spacing)
     {
         Wall(scene);
@@ -36,7 +36,7 @@ internal static class HandWaxRoom
             Shelf(scene, (k + 0.5f) * spacing, k + 1);
         }
 
-        Runner(scene, spacing);
+        TableCloth(scene, spacing);
         for (var k = 0; k < 3; k++)
         {
             CounterProps(scene, k * spacing, k);
@@ -68,7 +68,7 @@ internal static class HandWaxRoom
         const float size = 4f;
         const int rows = 3;
         var parts = new List<MeshPart> { MeshPart.At(MeshFactory.Box(new Vector3(Right - Left, rows * size, 0.2f)), new Vector3((Left + Right) * 0.5f, rows * size * 0.5f, 0.1f), color: s_grout) };
-        var tile = MeshFactory.RoundedBox(new Vector3(size - 0.35f, size - 0.35f, 0.4f), 0.12f, 1);
+        var tile = MeshFactory.Box(new Vector3(size - 0.35f, size - 0.35f, 0.4f));
         var columns = (int)((Right - Left) / size);
         for (var r = 0; r < rows; r++)
         {
@@ -93,7 +93,7 @@ internal static class HandWaxRoom
         // A shelf between two stations, so it frames the hand from the side instead of hiding behind it.
         var parts = new List<MeshPart>
         {
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(15f, 0.7f, 4f), 0.2f, 2), new Vector3(0f, -0.35f, 0f), color: Palette.TableWood),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(15f, 0.7f, 4f), 0.2f, 1), new Vector3(0f, -0.35f, 0f), color: Palette.TableWood),
             MeshPart.At(MeshFactory.Box(new Vector3(0.6f, 1.8f, 3f)), new Vector3(-5.5f, -1.5f, -0.4f), color: Palette.TableWood),
             MeshPart.At(MeshFactory.Box(new Vector3(0.6f, 1.8f, 3f)), new Vector3(5.5f, -1.5f, -0.4f), color: Palette.TableWood),
         };
@@ -118,28 +118,33 @@ internal static class HandWaxRoom
         }
 
         var shelf = scene.Create("WallShelf");
-        shelf.Transform.LocalPosition = new Vector3(x, 15f, WallZ + 2f);
+        shelf.Transform.LocalPosition = new Vector3(x, 14f, WallZ + 2.6f);
+        shelf.Transform.LocalScale = new Vector3(1.3f);
         Show(shelf, MeshFactory.Merge("WallShelf", parts.ToArray()), new Material("Shelf", Vector4.One) { Gloss = 0.3f, Emission = 0.1f });
     }
 
-    private static void Runner(Scene scene, float spacing)
+    private static void TableCloth(Scene scene, float spacing)
     {
-        // A long cloth under the tubs, with a border stripe along each side and a round mat under every tub.
+        // A long cloth from behind the tubs to the front of the counter, a white border along its
+        // back, two stripes across the front and a round mat under every tub.
         var length = (3f * spacing) + 40f;
         var centre = (1.5f * spacing) - 2f;
-        var parts = new List<MeshPart> { MeshPart.At(MeshFactory.Prism(Outlines.RoundedRect(length, 17f, 1.2f), 0.06f), Vector3.Zero, color: s_runner) };
+        const float back = -9f;
+        const float front = 26f;
+        var parts = new List<MeshPart> { MeshPart.At(MeshFactory.Prism(Outlines.RoundedRect(length, front - back, 1.2f), 0.06f), new Vector3(0f, 0f, (front + back) * 0.5f), color: s_cloth) };
         var border = MeshFactory.Box(new Vector3(length - 2f, 0.04f, 0.7f));
-        parts.Add(MeshPart.At(border, new Vector3(0f, 0.04f, 6.8f), color: Vector4.One));
-        parts.Add(MeshPart.At(border, new Vector3(0f, 0.04f, -6.8f), color: Vector4.One));
+        parts.Add(MeshPart.At(border, new Vector3(0f, 0.04f, back + 2.2f), color: Vector4.One));
+        parts.Add(MeshPart.At(border, new Vector3(0f, 0.04f, 9.5f), color: Vector4.One));
+        parts.Add(MeshPart.At(border, new Vector3(0f, 0.04f, 11f), color: Palette.Hex(0xF6D3E0)));
         var mat = MeshFactory.Prism(Outlines.Flower(10, 5.6f, 0.08f, 6), 0.06f);
         for (var k = 0; k < 3; k++)
         {
             parts.Add(MeshPart.At(mat, new Vector3((k * spacing) - centre, 0.05f, 0f), color: Palette.Hex(0xFBE3EC)));
         }
 
-        var runner = scene.Create("Runner");
+        var runner = scene.Create("TableCloth");
         runner.Transform.LocalPosition = new Vector3(centre, CounterTop + 0.03f, 0f);
-        Show(runner, MeshFactory.Merge("Runner", parts.ToArray()), new Material("Runner", Vector4.One) { Gloss = 0.05f });
+        Show(runner, MeshFactory.Merge("TableCloth", parts.ToArray()), new Material("TableCloth", Vector4.One) { Gloss = 0.05f });
     }
 
     private static void CounterProps(Scene scene, float x, int k)

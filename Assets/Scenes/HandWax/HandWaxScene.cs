@@ -18,7 +18,7 @@ public static class HandWaxScene
     public static readonly Vector3 StandCentre = new(3f * TubSpacing, HandWaxRoom.CounterTop, 0f);
 
     // How far the close-up of the finished gloves stands from them: the tray and its candles fill the width.
-    private const float RevealDistance = 27f;
+    private const float RevealDistance = 29.5f;
 
     private static readonly Vector4[] s_waxColors = [Palette.WaxParaffin, Palette.SoapRose, Palette.SoapLavender];
     private static readonly Vector4[] s_tubColors = [Palette.PlasticMint, Palette.PlasticPink, Palette.PlasticLilac];
@@ -187,7 +187,7 @@ public static class HandWaxScene
     {
         // The close-up: the tray seen from in front and above, the gloves filling the middle of
         // the picture, the tiles at the top and the caption and save button clear of them.
-        var target = StandCentre + new Vector3(0f, DisplayStand.Top - HandWaxRoom.CounterTop, 0.2f);
+        var target = StandCentre + new Vector3(0f, DisplayStand.Top - HandWaxRoom.CounterTop, -2.2f);
         var pitch = 46f * (MathF.PI / 180f);
         var eye = target + (new Vector3(0f, MathF.Sin(pitch), MathF.Cos(pitch)) * RevealDistance);
         var view = scene.Create("RevealView");
@@ -198,18 +198,18 @@ public static class HandWaxScene
         for (var k = 0; k < glow.Length; k++)
         {
             var spot = scene.Create("CastGlow");
-            spot.Transform.LocalPosition = target + new Vector3((k - 1) * 3.4f, 0.4f, 0f);
+            spot.Transform.LocalPosition = StandCentre + new Vector3((k - 1) * 3.6f, DisplayStand.Top - HandWaxRoom.CounterTop + 0.6f, -0.5f);
             spot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
             var sparkle = spot.Add<Particles>();
-            sparkle.Rate = 9f;
-            sparkle.Lifetime = 1.8f;
-            sparkle.Speed = 1.6f;
-            sparkle.Spread = 55f;
-            sparkle.Size = 0.35f;
-            sparkle.EndSizeFactor = 0.1f;
+            sparkle.Rate = 12f;
+            sparkle.Lifetime = 1.6f;
+            sparkle.Speed = 1.3f;
+            sparkle.Spread = 60f;
+            sparkle.Size = 0.75f;
+            sparkle.EndSizeFactor = 0.15f;
             sparkle.GravityFactor = -0.04f;
-            sparkle.StartColor = Vector4.One;
-            sparkle.StartColor2 = Palette.SoapLemon;
+            sparkle.StartColor = Palette.SoapLemon;
+            sparkle.StartColor2 = Vector4.One;
             sparkle.Additive = true;
             glow[k] = sparkle;
         }

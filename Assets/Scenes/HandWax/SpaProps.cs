@@ -10,20 +10,20 @@ namespace MeltCraft.Game.Scenes.HandWax;
 internal static class SpaProps
 {
     private static readonly Mesh s_jar = MeshFactory.Lathe(
-        [new(0f, 0f), new(0.9f, 0f), new(1f, 0.15f), new(1f, 1.7f), new(0.75f, 2f), new(0.75f, 2.2f), new(0f, 2.2f)], 24, "SpaJar");
+        [new(0f, 0f), new(0.9f, 0f), new(1f, 0.15f), new(1f, 1.7f), new(0.75f, 2f), new(0.75f, 2.2f), new(0f, 2.2f)], 16, "SpaJar");
 
     private static readonly Mesh s_pot = MeshFactory.Lathe(
-        [new(0f, 0f), new(0.8f, 0f), new(1.05f, 1.5f), new(1.15f, 1.6f), new(1.15f, 1.8f), new(0f, 1.8f)], 24, "SpaPot");
+        [new(0f, 0f), new(0.8f, 0f), new(1.05f, 1.5f), new(1.15f, 1.6f), new(1.15f, 1.8f), new(0f, 1.8f)], 16, "SpaPot");
 
-    private static readonly Mesh s_leaf = MeshFactory.Sphere(0.5f, 8, 12);
-    private static readonly Mesh s_flame = MeshFactory.Sphere(0.5f, 6, 8);
-    private static readonly Mesh s_lid = MeshFactory.Cylinder(0.82f, 0.3f, 24);
-    private static readonly Mesh s_towel = MeshFactory.RoundedBox(new Vector3(4f, 0.7f, 2.6f), 0.32f, 3);
+    private static readonly Mesh s_leaf = MeshFactory.Sphere(0.5f, 6, 10);
+    private static readonly Mesh s_flame = MeshFactory.Sphere(0.5f, 4, 6);
+    private static readonly Mesh s_lid = MeshFactory.Cylinder(0.82f, 0.3f, 16);
+    private static readonly Mesh s_towel = MeshFactory.RoundedBox(new Vector3(4f, 0.7f, 2.6f), 0.32f, 1);
 
     /// <summary>A pillar candle <paramref name="height"/> tall with a warm flame.</summary>
     public static void Candle(List<MeshPart> parts, Vector3 at, float radius, float height, Vector4 wax)
     {
-        parts.Add(MeshPart.At(MeshFactory.Cylinder(radius, height, 20), at + new Vector3(0f, height * 0.5f, 0f), color: wax));
+        parts.Add(MeshPart.At(MeshFactory.Cylinder(radius, height, 16), at + new Vector3(0f, height * 0.5f, 0f), color: wax));
         parts.Add(MeshPart.At(s_flame, at + new Vector3(0f, height + 0.3f, 0f), scale: new Vector3(0.28f, 0.6f, 0.28f), color: Palette.Flame));
     }
 
