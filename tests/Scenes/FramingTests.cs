@@ -206,7 +206,7 @@ public sealed class FramingTests
         private static string[] Dressing(Scene scene, Camera cam) => scene.Name switch
         {
             "WaxMelting" => ["WallShelf"],
-            "HandWax" => ["WallShelf", "CounterProps", "StandProps", "StandBackProps"],
+            "HandWax" => ["WallShelf", "FairyLights", "CounterProps", "StandProps", "StandBackProps"],
             "wax stamp" when StampView(cam) == "pens" => ["Dish", "WaxStick", "Burner"],
             _ => [],
         };

@@ -37,6 +37,7 @@ internal static class HandWaxRoom
         }
 
         TableCloth(scene, spacing);
+        FairyLights(scene, spacing);
         for (var k = 0; k < 3; k++)
         {
             CounterProps(scene, k * spacing, k);
@@ -121,6 +122,44 @@ internal static class HandWaxRoom
         shelf.Transform.LocalPosition = new Vector3(x, 14f, WallZ + 2.6f);
         shelf.Transform.LocalScale = new Vector3(1.3f);
         Show(shelf, MeshFactory.Merge("WallShelf", parts.ToArray()), new Material("Shelf", Vector4.One) { Gloss = 0.3f, Emission = 0.1f });
+    }
+
+    private static void FairyLights(Scene scene, float spacing)
+    {
+        // A string of little lights sagging between pins above the shelves, one swag per station,
+        // low enough on the wall to stay below the corner buttons.
+        var parts = new List<MeshPart>();
+        var bulb = MeshFactory.Sphere(0.85f, 4, 8);
+        var wire = MeshFactory.Box(new Vector3(1f, 0.16f, 0.16f));
+        Vector4[] colours = [Palette.SoapLemon, Palette.SoapRose, Palette.SoapMint, Palette.SoapLavender];
+        const int perSwag = 9;
+        for (var k = -1; k < 4; k++)
+        {
+            var x0 = (k - 0.5f) * spacing;
+            for (var b = 0; b <= perSwag; b++)
+            {
+                var u = b / (float)perSwag;
+                var x = x0 + (u * spacing);
+                var y = 24f - (3f * MathF.Sin(u * MathF.PI));
+                if (b < perSwag)
+                {
+                    var u2 = (b + 1) / (float)perSwag;
+                    var next = new Vector2(x0 + (u2 * spacing), 24f - (3f * MathF.Sin(u2 * MathF.PI)));
+                    var d = next - new Vector2(x, y);
+                    var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(d.Y, d.X));
+                    parts.Add(MeshPart.At(wire, new Vector3((x + next.X) * 0.5f, (y + next.Y) * 0.5f, 0f), turn, new Vector3(d.Length(), 1f, 1f), Palette.Hex(0xB9A89C)));
+                }
+
+                if (b > 0 && b < perSwag)
+                {
+                    parts.Add(MeshPart.At(bulb, new Vector3(x, y - 0.9f, 0.3f), scale: new Vector3(0.8f, 1f, 0.8f), color: colours[(b + k + 4) % colours.Length]));
+                }
+            }
+        }
+
+        var lights = scene.Create("FairyLights");
+        lights.Transform.LocalPosition = new Vector3(0f, 0f, WallZ + 0.6f);
+        Show(lights, MeshFactory.Merge("FairyLights", parts.ToArray()), new Material("FairyLights", Vector4.One) { Gloss = 0.6f, Emission = 0.6f });
     }
 
     private static void TableCloth(Scene scene, float spacing)
