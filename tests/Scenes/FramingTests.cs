@@ -264,6 +264,7 @@ public sealed class FramingTests
         private static string[] Dressing(Scene scene, Camera cam) => scene.Name switch
         {
             "WaxMelting" => ["WallShelf"],
+            "HandWax" => ["WallShelf", "FairyLights", "CounterProps", "StandProps", "StandBackProps"],
             "wax stamp" when StampView(cam) is "pens" or "reveal" => ["Dish", "WaxStick", "Burner"],
             _ => [],
         };
@@ -294,7 +295,8 @@ public sealed class FramingTests
                 "EndingSceneSB" when GameManager.type is >= 9 and <= 15 => ["tray", "BoxSpot"],
                 "EndingSceneSB" => ["traySoap", "BoxSpot"],
                 "EndingSceneC" => ["tray", "BoxSpot", "FlowerUpper", "FlowerLower"],
-                "HandWax" => ["Hand", "Tub1", "Tub2", "Tub3"],
+                // The finished gloves on their tray are what the close-up at the end is about.
+                "HandWax" => ["Hand", "Tub1", "Tub2", "Tub3", "WaxLayer1", "WaxLayer2", "WaxLayer3", "CastStand"],
                 "wax stamp" when StampView(cam) == "desk" => ["Dish", "WaxStick", "Burner", "Envelope", "stamp", "greenpen", "yellowpen", "purplepen", "orangepen"],
                 "wax stamp" when StampView(cam) == "melt" => ["Dish", "WaxStick", "Burner", "Spoon", "spoon"],
                 "wax stamp" when StampView(cam) == "reveal" => ["Envelope", "styles", "SealSplash", "greenpen", "yellowpen", "purplepen", "orangepen"],
