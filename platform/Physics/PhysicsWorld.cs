@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     // Bodies a scene's play makes (a pour, a tray of releases): the tables are sized for them and a
     // new world is warmed with as many, so new pieces do not grow either in the middle of play.
-    private const int PieceBudget = 512;
+    private const int PieceBudget = 256;
     private const int WarmCluster = 6;
     private readonly Log _log;
     private readonly List<Collider> _colliders = new(PieceBudget);

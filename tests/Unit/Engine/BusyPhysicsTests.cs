@@ -70,4 +70,34 @@ public sealed class BusyPhysicsTests
         Assert.True(run.Engine.Physics.BodyCount > 20);
         Assert.True(fell < 1.4f, "the pieces do not fall");
     }
+
+    // Bodies kept for pieces are asleep a while into a scene; a floor made of one then must still catch.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_floor_made_a_while_into_a_scene_catches_what_falls_on_it(bool kinematic)
+    {
+        // Something in the world, so it steps (and the kept bodies doze off).
+        using var run = new SingleSceneRun(scene =>
+        {
+            var far = scene.Create("Far");
+            far.Transform.LocalPosition = new Vector3(0f, -100f, 0f);
+            far.Add<BoxCollider>().Size = Vector3.One;
+        });
+        run.Host.Step(180);
+        var scene = run.Engine.Scenes.Active;
+        var floor = scene.Create("Floor");
+        floor.Add<BoxCollider>().Size = new Vector3(4f, 0.2f, 4f);
+        if (kinematic)
+        {
+            floor.Add<RigidBody>().IsKinematic = true;
+        }
+
+        var ball = scene.Create("Ball");
+        ball.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        ball.Add<SphereCollider>().Radius = 0.1f;
+        ball.Add<RigidBody>();
+        run.Host.Step(120);
+        Assert.InRange(ball.Transform.Position.Y, 0.1f, 0.3f);
+    }
 }
