@@ -307,6 +307,21 @@ public sealed partial class PhysicsWorld : IDisposable
             Still(b);
             _parked.Push(b);
         }
+
+        // The parked bodies go to sleep now, together, rather than together a second into the
+        // scene's play, where the library's table of bodies going to sleep grows for them.
+        var keep = bodies[0].DeactivationTime;
+        foreach (var b in bodies)
+        {
+            b.DeactivationTime = default;
+        }
+
+        world.Step(FixedStep, multiThread: false);
+        world.Step(FixedStep, multiThread: false);
+        foreach (var b in bodies)
+        {
+            b.DeactivationTime = keep;
+        }
     }
 
     private World EnsureWorld()
