@@ -94,7 +94,7 @@ public sealed class FramingTests
         }
 
         /// <summary>What is wrong with an object drawn over <paramref name="r"/>, or null.</summary>
-        public static string? Fault(Engine engine, (Vector2 Min, Vector2 Max) r)
+        public static string? Fault(Engine engine, (Vector2 Min, Vector2 Max) r, bool hints = true)
         {
             if (r.Min.X < -1f || r.Max.X > engine.ScreenWidth + 1f || r.Min.Y < -1f)
             {
@@ -116,7 +116,7 @@ public sealed class FramingTests
 
             foreach (var (name, rect) in ScreenBounds.HintPills(engine))
             {
-                if (ScreenBounds.Overlaps(r, rect))
+                if (hints && ScreenBounds.Overlaps(r, rect))
                 {
                     return "lies under the hint " + name;
                 }
@@ -151,27 +151,113 @@ public sealed class FramingTests
                 return;
             }
 
+            var working = new List<(string Label, List<Vector2> Outline, float Depth)>();
             foreach (var (label, obj, moving, whole) in WorkingObjects(engine, scene, cam))
             {
                 Measure(engine, cam, scene.Name, label, obj, moving, whole);
+                if (_rest.TryGetValue(obj, out var rest) && rest.Frames >= Still)
+                {
+                    working.Add((label, ScreenBounds.Outline(obj, cam, whole), ScreenBounds.Depth(obj, cam, whole)));
+                }
             }
 
-            // Room dressing may stay out of sight or run off an edge, but never peeks out from behind a corner button.
-            var dressing = Dressing(scene, cam);
-            foreach (var root in scene.Roots)
+            foreach (var (name, prop) in Props(scene))
             {
-                if (Array.IndexOf(dressing, root.Name) >= 0 && root.ActiveInHierarchy && ScreenBounds.Of(root, cam) is { } r && ScreenBounds.OnCanvas(r))
+                if (PropFault(engine, scene, cam, prop, working) is { } fault)
                 {
-                    foreach (var (name, rect) in ScreenBounds.CornerButtons(engine))
+                    Faults.Add(string.Create(CultureInfo.InvariantCulture, $"{scene.Name}: prop {name} {fault} (camera at {_camPos.X:0.#},{_camPos.Y:0.#},{_camPos.Z:0.#})"));
+                }
+            }
+
+            // The wax-seal desk's tools may stay out of sight or run off an edge in the pens' view, but never peek out from behind a corner button.
+            if (scene.Name == "wax stamp" && StampView(cam) == "pens")
+            {
+                foreach (var root in scene.Roots)
+                {
+                    if (root.Name is "Dish" or "WaxStick" or "Burner" && root.ActiveInHierarchy && ScreenBounds.Of(root, cam) is { } r && ScreenBounds.OnCanvas(r))
                     {
-                        if (ScreenBounds.Overlaps(r, rect))
+                        foreach (var (name, rect) in ScreenBounds.CornerButtons(engine))
                         {
-                            Faults.Add($"{scene.Name}: {root.Name} peeks out behind the {name}");
+                            if (ScreenBounds.Overlaps(r, rect))
+                            {
+                                Faults.Add($"{scene.Name}: {root.Name} peeks out behind the {name}");
+                            }
                         }
                     }
                 }
             }
         }
+
+        /// <summary>
+        /// What is wrong with a prop of the room's dressing in this view, or null: a prop is either
+        /// out of sight (off the view, or wholly behind something solid nearer the camera) or shown
+        /// whole, clear of the buttons, the banner strip and the hints, and never in front of what
+        /// the player works on.
+        /// </summary>
+        public static string? PropFault(Engine engine, Scene scene, Camera cam, SceneObject prop, List<(string Label, List<Vector2> Outline, float Depth)> working)
+        {
+            if (!prop.ActiveInHierarchy || ScreenBounds.Of(prop, cam) is not { } r || !ScreenBounds.OnCanvas(r))
+            {
+                return null;
+            }
+
+            var depth = ScreenBounds.Depth(prop, cam, true);
+            foreach (var name in Occluders(scene))
+            {
+                if (engine.Scenes.Find(name) is { ActiveInHierarchy: true } solid && ScreenBounds.Of(solid, cam, false) is { } s
+                    && ScreenBounds.Depth(solid, cam, false) < depth && Inside(r, s))
+                {
+                    return null;
+                }
+            }
+
+            if (r.Min.X < -1f || r.Max.X > engine.ScreenWidth + 1f || r.Min.Y < -1f || r.Max.Y > engine.ScreenHeight + 1f)
+            {
+                return "is cut by the edge of the view";
+            }
+
+            // A hint pill may lie over the room behind it, as over the wall.
+            if (Fault(engine, r, hints: false) is { } fault)
+            {
+                return fault;
+            }
+
+            foreach (var (label, outline, d) in working)
+            {
+                if (ScreenBounds.Meets(r, outline) && depth < d)
+                {
+                    return "stands in front of the " + label;
+                }
+            }
+
+            return null;
+        }
+
+        // The room's props: every child of "Dressing", and the melting room's wall shelves.
+        private static IEnumerable<(string Name, SceneObject Prop)> Props(Scene scene)
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.Name == "Dressing")
+                {
+                    for (var k = 0; k < root.ChildCount; k++)
+                    {
+                        var child = root.GetChild(k);
+                        yield return (child.Name, child);
+                    }
+                }
+                else if (root.Name == "WallShelf")
+                {
+                    yield return (root.Name, root);
+                }
+            }
+        }
+
+        // Solid things a prop may stand wholly behind.
+        private static string[] Occluders(Scene scene) => scene.Name == "WaxMelting" ? ["Machine"] : [];
+
+        private static bool Inside((Vector2 Min, Vector2 Max) inner, (Vector2 Min, Vector2 Max) outer) =>
+            inner.Min.X >= outer.Min.X && inner.Max.X <= outer.Max.X && inner.Min.Y >= outer.Min.Y && inner.Max.Y <= outer.Max.Y;
 
         private void Measure(Engine engine, Camera cam, string scene, string label, SceneObject obj, bool moving, bool whole)
         {
@@ -202,13 +288,6 @@ public sealed class FramingTests
                 }
             }
         }
-
-        private static string[] Dressing(Scene scene, Camera cam) => scene.Name switch
-        {
-            "WaxMelting" => ["WallShelf"],
-            "wax stamp" when StampView(cam) == "pens" => ["Dish", "WaxStick", "Burner"],
-            _ => [],
-        };
 
         // The wax-seal desk is seen from above, over the flame while the wax melts, and close over the envelope for the pens.
         private static string StampView(Camera cam) =>
