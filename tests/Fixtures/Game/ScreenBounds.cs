@@ -139,6 +139,42 @@ public static class ScreenBounds
         return Hull(points);
     }
 
+    /// <summary>
+    /// The area on the screen, in canvas units squared, of the convex hull of every vertex of the
+    /// visible meshes of <paramref name="root"/>: about what the eye sees of a small solid, however
+    /// it is turned (its box would count the air round a slanted handle).
+    /// </summary>
+    public static float SilhouetteArea(SceneObject root, Camera camera)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetAllInChildren(renderers);
+        var points = new List<Vector2>();
+        foreach (var r in renderers)
+        {
+            if (!r.Visible || !r.IsActiveAndEnabled || r.CurrentMesh is not { Vertices.Length: > 0 } mesh || Flat(r.Transform))
+            {
+                continue;
+            }
+
+            var m = r.Transform.WorldMatrix;
+            foreach (var v in mesh.Vertices)
+            {
+                points.Add(camera.WorldToScreen(Vector3.Transform(v, m)));
+            }
+        }
+
+        var hull = Hull(points);
+        var area = 0f;
+        for (var i = 0; i < hull.Count; i++)
+        {
+            var a = hull[i];
+            var b = hull[(i + 1) % hull.Count];
+            area += (a.X * b.Y) - (b.X * a.Y);
+        }
+
+        return MathF.Abs(area) * 0.5f;
+    }
+
     /// <summary>True when the rectangle and the convex outline share some area.</summary>
     public static bool Meets((Vector2 Min, Vector2 Max) rect, List<Vector2> hull)
     {
