@@ -62,6 +62,34 @@ public sealed class FramingTests
         Assert.Equal("lies under the hint " + name, FramingWatcher.Fault(run.Engine, behind));
     }
 
+    [Fact]
+    public void A_prop_cut_by_the_frame_behind_a_button_or_in_front_of_the_machine_is_caught()
+    {
+        using var stage = MeltingStage.Open(2);
+        stage.WaitForMachine();
+        var engine = stage.Run.Engine;
+        var cam = engine.MainCamera!;
+        var scene = engine.Scenes.Active;
+        var machine = stage.Run.Find("Machine");
+        var working = new List<(string Label, List<Vector2> Outline, float Depth)> { ("Machine", ScreenBounds.Outline(machine, cam), ScreenBounds.Depth(machine, cam)) };
+        var jar = stage.Run.Find("SpoonJar");
+        Assert.Null(FramingWatcher.PropFault(engine, scene, cam, jar, working));
+
+        // Set between the camera and the machine.
+        jar.Transform.Position = new Vector3(0.2f, 1.4f, -2.5f);
+        Assert.Equal("stands in front of the Machine", FramingWatcher.PropFault(engine, scene, cam, jar, working));
+
+        // Half out of the view at the side.
+        jar.Transform.Position = cam.ScreenToWorld(new Vector2(0f, 960f), 9f);
+        Assert.StartsWith("is cut by the edge of the view", FramingWatcher.PropFault(engine, scene, cam, jar, working));
+
+        // Up on the wall behind the home button.
+        var (name, button) = ScreenBounds.CornerButtons(engine).Find(b => b.Name == "HomeButton");
+        jar.Transform.LocalScale = new Vector3(0.4f);
+        jar.Transform.Position = cam.ScreenToWorld(new Vector2(button.Max.X, button.Max.Y + 20f), 9f) - new Vector3(0f, 0.25f, 0f);
+        Assert.Equal("lies under the " + name, FramingWatcher.PropFault(engine, scene, cam, jar, working));
+    }
+
     private static string[] Stages(int craft) => craft switch
     {
         <= 4 or (>= 9 and <= 15) => ["WaxMelting", "WaxMaker", "EndingSceneSB"],
@@ -201,11 +229,13 @@ public sealed class FramingTests
                 return null;
             }
 
+            // Only the part on the canvas can show; hidden when that part is behind something solid.
             var depth = ScreenBounds.Depth(prop, cam, true);
+            var shown = (Vector2.Max(r.Min, Vector2.Zero), Vector2.Min(r.Max, new Vector2(engine.ScreenWidth, engine.ScreenHeight)));
             foreach (var name in Occluders(scene))
             {
-                if (engine.Scenes.Find(name) is { ActiveInHierarchy: true } solid && ScreenBounds.Of(solid, cam, false) is { } s
-                    && ScreenBounds.Depth(solid, cam, false) < depth && Inside(r, s))
+                if (engine.Scenes.Find(name) is { ActiveInHierarchy: true } solid && ScreenBounds.Depth(solid, cam, false) < depth
+                    && ScreenBounds.Within(shown, ScreenBounds.Outline(solid, cam, false)))
                 {
                     return null;
                 }
@@ -213,7 +243,7 @@ public sealed class FramingTests
 
             if (r.Min.X < -1f || r.Max.X > engine.ScreenWidth + 1f || r.Min.Y < -1f || r.Max.Y > engine.ScreenHeight + 1f)
             {
-                return "is cut by the edge of the view";
+                return string.Create(CultureInfo.InvariantCulture, $"is cut by the edge of the view: {r.Min.X:0},{r.Min.Y:0} .. {r.Max.X:0},{r.Max.Y:0}");
             }
 
             // A hint pill may lie over the room behind it, as over the wall.
@@ -255,9 +285,6 @@ public sealed class FramingTests
 
         // Solid things a prop may stand wholly behind.
         private static string[] Occluders(Scene scene) => scene.Name == "WaxMelting" ? ["Machine"] : [];
-
-        private static bool Inside((Vector2 Min, Vector2 Max) inner, (Vector2 Min, Vector2 Max) outer) =>
-            inner.Min.X >= outer.Min.X && inner.Max.X <= outer.Max.X && inner.Min.Y >= outer.Min.Y && inner.Max.Y <= outer.Max.Y;
 
         private void Measure(Engine engine, Camera cam, string scene, string label, SceneObject obj, bool moving, bool whole)
         {

@@ -67,13 +67,13 @@ internal static class MeltingRoom
 
     /// <summary>
     /// A pot of wooden spoons and a pile of folded towels stand against the backsplash on either
-    /// side of the machine: in the first view they peek out beside it, in the dial close-up the
+    /// side of the machine: in the first view they stand beside it, in the dial close-up the
     /// machine hides them.
     /// </summary>
     private static void Props(Scene scene)
     {
         SetDressing.Prop(scene, "SpoonJar", PropMeshes.SpoonJar(Palette.Hex(0x9ED9C8)), new Vector3(1.85f, 0f, 2.5f), 0.3f, 0.95f, 0.5f);
-        SetDressing.Prop(scene, "Towels", PropMeshes.FoldedCloth(Palette.Hex(0xF7A6C4), Palette.Hex(0xFFF1C9)), new Vector3(-1.8f, 0f, 2.3f), -0.35f);
+        SetDressing.Prop(scene, "Towels", PropMeshes.FoldedCloth(Palette.Hex(0xF7A6C4), Palette.Hex(0xFFF1C9)), new Vector3(-1.75f, 0f, 1.5f), -0.35f);
     }
 
     /// <summary>

@@ -175,6 +175,29 @@ public static class ScreenBounds
         return MathF.Abs(area) * 0.5f;
     }
 
+    /// <summary>True when the whole rectangle lies inside the convex outline.</summary>
+    public static bool Within((Vector2 Min, Vector2 Max) rect, List<Vector2> hull)
+    {
+        if (hull.Count < 3)
+        {
+            return false;
+        }
+
+        Vector2[] box = [rect.Min, new(rect.Max.X, rect.Min.Y), rect.Max, new(rect.Min.X, rect.Max.Y)];
+        foreach (var p in box)
+        {
+            for (var i = 0; i < hull.Count; i++)
+            {
+                if (Cross(hull[i], hull[(i + 1) % hull.Count], p) < 0f)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>True when the rectangle and the convex outline share some area.</summary>
     public static bool Meets((Vector2 Min, Vector2 Max) rect, List<Vector2> hull)
     {
