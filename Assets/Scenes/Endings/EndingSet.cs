@@ -69,16 +69,16 @@ public static class EndingSet
 
         Solid(scene, "WallDots", wall, MeshFactory.Merge("WallDots", dots.ToArray()), Mat("WallDots", Vector4.One, 0.05f));
         Vector4[] flags = [Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF), Palette.Hex(0xFFD45C), Palette.Hex(0x9ED9C8), Palette.Hex(0xC9B6EC)];
-        SetDressing.Prop(scene, "Bunting", PropMeshes.Bunting(13f, 1.1f, 11, flags), new Vector3(0f, 4.7f, 15.45f), 0f, 1f, 0.2f);
+        SetDressing.Prop(scene, "Bunting", PropMeshes.Bunting(8.5f, 0.8f, 8, flags), new Vector3(0f, 4.7f, 15.45f), 0f, 1f, 0.2f);
         var plant = PropMeshes.Plant(Palette.Hex(0xF4B6A0));
         var jar = PropMeshes.SpoonJar(Palette.Hex(0x9ED9C8));
-        var board = MeshFactory.Merge("Shelf", MeshPart.At(MeshFactory.RoundedBox(new Vector3(2.6f, 0.14f, 0.8f), 0.05f, 2), Vector3.Zero, color: Palette.TableWood));
+        var board = MeshFactory.Merge("Shelf", MeshPart.At(MeshFactory.RoundedBox(new Vector3(2f, 0.14f, 0.8f), 0.05f, 2), Vector3.Zero, color: Palette.TableWood));
         foreach (var side in new[] { -1f, 1f })
         {
-            var shelf = SetDressing.Prop(scene, "WallShelf", board, new Vector3(side * 5.6f, 2.9f, 15.1f), 0f, 1f, 0.15f);
+            var shelf = SetDressing.Prop(scene, "WallShelf", board, new Vector3(side * 6.3f, 3.3f, 15.1f), 0f, 1f, 0.15f);
             var thing = scene.Create("ShelfThing", shelf);
-            thing.Transform.LocalPosition = new Vector3(side * -0.5f, 0.07f, 0f);
-            thing.Transform.LocalScale = new Vector3(side < 0f ? 1.3f : 1.1f);
+            thing.Transform.LocalPosition = new Vector3(side * -0.3f, 0.07f, 0f);
+            thing.Transform.LocalScale = new Vector3(side < 0f ? 1.2f : 1f);
             var r = thing.Add<MeshRenderer>();
             r.Mesh = side < 0f ? plant : jar;
             r.SharedMaterial = Mat("ShelfThing", Vector4.One, 0.4f);

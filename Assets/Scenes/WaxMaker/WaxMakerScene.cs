@@ -63,8 +63,8 @@ public static class WaxMakerScene
             () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
         Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", low,
             () => bigScraper.IsActiveAndEnabled);
-        // The arrow tip rests on the spatula's handle itself: only it answers a hold, not the strip beyond it.
-        var peel = Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 1.95f, 0.9f), "Hold the spatula to peel", high,
+        // The arrow tip rests on the spatula itself, just in front of its blade: only it answers a hold, not the strip beyond it.
+        var peel = Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 1.25f, -0.35f), "Hold the spatula to peel", high,
             () => small.Get<S3Scrapper2>() is { IsActiveAndEnabled: true } || small.Get<S3Scrapper3>() is { IsAlive: true });
         peel.HeldText = "Keep holding to peel";
         peel.HeldWhen = () => small.Get<S3Scrapper2>() is { Scraping: true } || small.Get<S3Scrapper3>() is { Scraping: true };
@@ -94,9 +94,9 @@ public static class WaxMakerScene
         // A few craft things on the work mat beside the mould, where every view shows them whole:
         // spoons and a plant beyond its far end, folded towels along one side.
         const float top = 1.24f;
-        SetDressing.Prop(scene, "SpoonJar", PropMeshes.SpoonJar(Palette.Hex(0xC9B6EC)), new Vector3(4.2f, top, 3.4f), 0.5f, 1.5f, 0.5f);
-        SetDressing.Prop(scene, "Plant", PropMeshes.Plant(Palette.Hex(0xF7A6C4)), new Vector3(-4.2f, top, 3.4f), 0f, 1.5f);
-        SetDressing.Prop(scene, "Towels", PropMeshes.FoldedCloth(Palette.Hex(0x9ED9C8), Palette.Hex(0xFFF1C9)), new Vector3(4.1f, top, -3.4f), 1.45f, 1.5f);
+        SetDressing.Prop(scene, "SpoonJar", PropMeshes.SpoonJar(Palette.Hex(0xC9B6EC)), new Vector3(4.0f, top, 3.6f), 0.5f, 2f, 0.5f);
+        SetDressing.Prop(scene, "Plant", PropMeshes.Plant(Palette.Hex(0xF7A6C4)), new Vector3(-4.3f, top, 3.6f), 0f, 2.3f);
+        SetDressing.Prop(scene, "Towels", PropMeshes.FoldedCloth(Palette.Hex(0x9ED9C8), Palette.Hex(0xFFF1C9)), new Vector3(4.0f, top, -1.6f), 1.45f, 2f);
     }
 
     private static HoldHint Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Vector2 at, Func<bool> when)
