@@ -52,10 +52,10 @@ internal static class PropMeshes
         Vector2[] profile = [new(0f, 0f), new(0.2f, 0f), new(0.27f, 0.36f), new(0.3f, 0.38f), new(0.3f, 0.44f), new(0.25f, 0.44f), new(0.25f, 0.4f), new(0f, 0.4f)];
         var parts = new List<MeshPart>
         {
-            MeshPart.At(MeshFactory.Lathe(profile, 16), Vector3.Zero, color: pot),
+            MeshPart.At(MeshFactory.Lathe(profile, 12), Vector3.Zero, color: pot),
             MeshPart.At(MeshFactory.Cylinder(0.25f, 0.02f, 16), new Vector3(0f, 0.41f, 0f), color: Palette.Hex(0x8A6A55)),
         };
-        var leaf = MeshFactory.Sphere(0.16f, 5, 10);
+        var leaf = MeshFactory.Sphere(0.16f, 4, 8);
         for (var k = 0; k < 7; k++)
         {
             var a = k * 2.39996f;

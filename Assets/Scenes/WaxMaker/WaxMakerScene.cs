@@ -92,10 +92,10 @@ public static class WaxMakerScene
         Drawn(scene, "Wall", room, MeshFactory.Box(new Vector3(60f, 30f, 1f)), new Material("Wall", Palette.Wall) { Gloss = 0.05f }, new Vector3(0f, 10f, 22f));
 
         // A few craft things on the work mat beside the mould, where every view shows them whole:
-        // spoons and a plant beyond its far end, folded towels along one side.
+        // folded towels on the side the jug comes in from, a plant and a pot of spoons on the other.
         const float top = 1.24f;
-        SetDressing.Prop(scene, "SpoonJar", PropMeshes.SpoonJar(Palette.Hex(0xC9B6EC)), new Vector3(4.0f, top, 3.6f), 0.5f, 2f, 0.5f);
-        SetDressing.Prop(scene, "Plant", PropMeshes.Plant(Palette.Hex(0xF7A6C4)), new Vector3(-4.3f, top, 3.6f), 0f, 2.3f);
+        SetDressing.Prop(scene, "Plant", PropMeshes.Plant(Palette.Hex(0xF7A6C4)), new Vector3(-4.3f, top, 2.4f), 0f, 2.3f);
+        SetDressing.Prop(scene, "SpoonJar", PropMeshes.SpoonJar(Palette.Hex(0xC9B6EC)), new Vector3(-4.0f, top, 6.4f), 2.6f, 1.9f, 0.5f);
         SetDressing.Prop(scene, "Towels", PropMeshes.FoldedCloth(Palette.Hex(0x9ED9C8), Palette.Hex(0xFFF1C9)), new Vector3(4.0f, top, -1.6f), 1.45f, 2f);
     }
 
