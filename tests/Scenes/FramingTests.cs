@@ -102,6 +102,7 @@ public sealed class FramingTests
     private sealed class FramingWatcher(AutoplayBot bot) : IRunController
     {
         private const int Still = 20;
+        private const int PropTriangles = 1500;
         private readonly Dictionary<SceneObject, ((Vector2 Min, Vector2 Max) Rect, int Frames)> _rest = new();
         private Vector3 _camPos;
         private Quaternion _camRot;
@@ -224,6 +225,20 @@ public sealed class FramingTests
         /// </summary>
         public static string? PropFault(Engine engine, Scene scene, Camera cam, SceneObject prop, List<(string Label, List<Vector2> Outline, float Depth)> working)
         {
+            // Dressing stays cheap to draw: a few hundred triangles a prop, its parts merged.
+            var renderers = new List<MeshRenderer>();
+            prop.GetAllInChildren(renderers);
+            var triangles = 0;
+            foreach (var mr in renderers)
+            {
+                triangles += (mr.Mesh?.Indices.Length ?? 0) / 3;
+            }
+
+            if (triangles > PropTriangles || renderers.Count > 3)
+            {
+                return $"is too heavy to draw ({triangles} triangles in {renderers.Count} meshes)";
+            }
+
             if (!prop.ActiveInHierarchy || ScreenBounds.Of(prop, cam) is not { } r || !ScreenBounds.OnCanvas(r))
             {
                 return null;

@@ -84,8 +84,8 @@ internal static class MeltingRoom
     private static void Shelf(Scene scene)
     {
         Vector2[] pot = [new(0f, 0f), new(0.16f, 0f), new(0.18f, 0.05f), new(0.17f, 0.3f), new(0.12f, 0.34f), new(0.13f, 0.4f), new(0f, 0.4f)];
-        var mesh = MeshFactory.Lathe(pot, 24, "ShelfPot");
-        var board = MeshFactory.RoundedBox(new Vector3(1.0f, 0.08f, 0.45f), 0.03f);
+        var mesh = MeshFactory.Lathe(pot, 16, "ShelfPot");
+        var board = MeshFactory.RoundedBox(new Vector3(1.0f, 0.08f, 0.45f), 0.03f, 2);
         var wood = new Material("Shelf", Palette.TableWood) { Gloss = 0.15f };
         Vector4[] colours = [Palette.Hex(0xFFD45C), Palette.Hex(0xC9B6EC), Palette.Hex(0x9ED9C8), Palette.Hex(0xF7A6C4)];
         var plant = PropMeshes.Plant(Palette.Hex(0xF4B6A0));
