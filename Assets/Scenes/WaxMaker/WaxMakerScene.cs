@@ -63,8 +63,8 @@ public static class WaxMakerScene
             () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
         Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", low,
             () => bigScraper.IsActiveAndEnabled);
-        // The arrow tip rests on the spatula itself, just in front of its blade: only it answers a hold, not the strip beyond it.
-        var peel = Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 1.25f, -0.35f), "Hold the spatula to peel", high,
+        // The arrow points down at the end of the spatula's handle, where nothing hides it: only the spatula answers a hold, not the strip beyond it.
+        var peel = Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.65f, 2.2f), "Hold the spatula to peel", high,
             () => small.Get<S3Scrapper2>() is { IsActiveAndEnabled: true } || small.Get<S3Scrapper3>() is { IsAlive: true });
         peel.HeldText = "Keep holding to peel";
         peel.HeldWhen = () => small.Get<S3Scrapper2>() is { Scraping: true } || small.Get<S3Scrapper3>() is { Scraping: true };

@@ -94,8 +94,8 @@ internal static class WaxMakerTools
         sh.ScrapperParticle = fx;
 
         var box = scraper.Add<BoxCollider>();
-        box.Size = new Vector3(1.6f, 2.4f, 3f);
-        box.Center = new Vector3(0f, 1.1f, 0.9f);
+        box.Size = new Vector3(1.6f, 2.8f, 3f);
+        box.Center = new Vector3(0f, 1.3f, 0.9f);
         box.Enabled = false;
         scraper.Add<S3Scrapper2>().Enabled = false;
         sh.handScrapper1 = scraper;
