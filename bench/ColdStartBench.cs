@@ -9,7 +9,8 @@ namespace MeltCraft.Bench;
 /// process start to exit, so runtime start and compiling code count as a player's first play would
 /// meet them. Without DIR the app is published here in each way worth comparing (compiled when
 /// used, ReadyToRun per assembly, ReadyToRun composite with the framework and the physics
-/// library, and that without profile-guided recompiling of hot code, as the app publishes)
+/// library, that without profile-guided recompiling of hot code, and the native image of the
+/// whole program the app's project publishes)
 /// and every craft of each is played three times; with DIR only the build in DIR is played.
 /// Prints the median multiple of real time per craft and build.
 /// </summary>
@@ -22,10 +23,11 @@ public static class ColdStartBench
     // the last is the app as its project file publishes it.
     private static readonly (string Label, string[] Properties)[] s_builds =
     [
-        ("jit", ["-p:PublishReadyToRun=false", "-p:TieredPGO=true"]),
-        ("r2r", ["-p:PublishReadyToRunComposite=false", "-p:TieredPGO=true"]),
-        ("r2r-composite", ["-p:TieredPGO=true"]),
-        ("published (r2r-composite, no PGO)", []),
+        ("jit", ["-p:PublishAot=false", "-p:PublishReadyToRun=false", "-p:TieredPGO=true"]),
+        ("r2r", ["-p:PublishAot=false", "-p:PublishReadyToRunComposite=false", "-p:TieredPGO=true"]),
+        ("r2r-composite", ["-p:PublishAot=false", "-p:TieredPGO=true"]),
+        ("r2r-composite, no PGO", ["-p:PublishAot=false"]),
+        ("published (native)", []),
     ];
 
     /// <summary>Publishes (or takes <paramref name="dir"/>), plays and prints.</summary>
