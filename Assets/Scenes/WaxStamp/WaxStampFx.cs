@@ -100,11 +100,14 @@ internal static class WaxStampFx
             burst.Rate = 45f;
             burst.Duration = 2.6f;
             burst.Burst = 50;
-            burst.Speed = 3f;
-            burst.Lifetime = 1.5f;
-            burst.Size = 0.17f;
-            burst.EndSizeFactor = 0.5f;
-            burst.GravityFactor = 0.4f;
+            // Paper flakes thrown up that slow in the air and tumble down over the letter.
+            burst.Flakes = true;
+            burst.Drag = 1.6f;
+            burst.Speed = 4.2f;
+            burst.Lifetime = 2.2f;
+            burst.Size = 0.2f;
+            burst.EndSizeFactor = 0.85f;
+            burst.GravityFactor = 0.22f;
             burst.StartColor = colours[i];
             burst.StartColor2 = colours[(i + 2) % colours.Length];
             burst.MaxParticles = 160;
