@@ -83,7 +83,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         var flip = MathF.Cos((seed * 6.283f) + (p.Age * (5f + (6f * seed))));
         var open = MathF.Abs(flip);
         var spin = (seed * 360f) + (p.Age * (seed < 0.5f ? -200f : 200f));
-        var light = 0.72f + (0.28f * open);
+        var light = 0.8f + (0.2f * open);
         var tint = new Vector4(p.Color.X * light, p.Color.Y * light, p.Color.Z * light, p.Color.W);
         var extent = new Vector2(size, size * MathF.Max(0.12f, open) * 0.6f);
         var up = Vector3.Normalize(view.Up);

@@ -97,9 +97,9 @@ internal static class WaxStampFx
         {
             var burst = Marker(scene, "Burst" + i, spots[i], root).Add<Particles>();
             burst.Shape = EmitterShape.Sphere;
-            burst.Rate = 45f;
+            burst.Rate = 32f;
             burst.Duration = 2.6f;
-            burst.Burst = 50;
+            burst.Burst = 36;
             // Paper flakes thrown up that slow in the air and tumble down over the letter.
             burst.Flakes = true;
             burst.Drag = 1.6f;
@@ -108,8 +108,9 @@ internal static class WaxStampFx
             burst.Size = 0.2f;
             burst.EndSizeFactor = 0.85f;
             burst.GravityFactor = 0.22f;
+            // One clear colour per burst with paler flakes of it: a blend of two hues turns muddy.
             burst.StartColor = colours[i];
-            burst.StartColor2 = colours[(i + 2) % colours.Length];
+            burst.StartColor2 = Vector4.Lerp(colours[i], Vector4.One, 0.4f);
             burst.MaxParticles = 160;
         }
 
