@@ -63,7 +63,9 @@ public static class PacingBench
             Console.WriteLine(row.ToMarkdown());
         }
 
+        var first = PacingRow.FirstFrame(pacer, rows);
         Console.WriteLine();
+        Console.WriteLine(string.Create(c, $"First frame (the end of the launch: nothing is shown before it): {first.Ms:F1} ms, {first.Ratio:F2}× its scene's median"));
         Console.WriteLine(string.Create(c, $"Collections over the play: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}"));
         if (window)
         {
