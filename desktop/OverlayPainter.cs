@@ -1,6 +1,7 @@
 using System.Numerics;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.UI;
 using Raylib_cs;
 
 namespace MeltCraft.Desktop;
@@ -34,4 +35,6 @@ internal sealed class OverlayPainter : IOverlayPainter
     public void Text(string text, Vector2 center, float size, Vector4 color) => _text.DrawCentered(text, center, size, Colors.From(color));
 
     public void Circle(Vector2 center, float radius, Vector4 color) => Raylib.DrawCircleV(center, radius, Colors.From(color));
+
+    public void Picture(Sprite sprite, Vector2 min, Vector2 size, Vector4 color) => ShapePainter.Draw(sprite, min, size, Colors.From(color));
 }

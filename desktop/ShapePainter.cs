@@ -53,6 +53,9 @@ internal static class ShapePainter
             case SpriteShape.Rectangle:
                 Raylib.DrawRectangleRec(rect, color);
                 break;
+            case SpriteShape.Pot or SpriteShape.PotMelt or SpriteShape.Drop or SpriteShape.SoapBar or SpriteShape.ChocolateBar:
+                CraftArtPainter.Draw(shape, min, size, color, Colors.From(sprite!.Secondary, color.A / 255f));
+                break;
             default:
                 if (!EmblemPainter.Draw(shape, center, r, color))
                 {
@@ -60,6 +63,34 @@ internal static class ShapePainter
                 }
 
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A soft shadow under a card or disc: a few widening, fading copies of its outline, dropped a
+    /// little below it, so the card seems to lie just above the backdrop.
+    /// </summary>
+    public static void Shadow(Sprite sprite, Vector2 min, Vector2 size, float alpha)
+    {
+        var unit = MathF.Min(size.X, size.Y);
+        var drop = MathF.Min(unit * 0.05f, 14f);
+        for (var k = 3; k >= 1; k--)
+        {
+            var grow = drop * k * 0.55f;
+            var color = Colors.From(new Vector4(0.3f, 0.16f, 0.36f, 0.075f * alpha));
+            var at = min + new Vector2(-grow, drop - grow + (drop * 0.4f));
+            var box = size + new Vector2(grow * 2f);
+            if (sprite.Shape == SpriteShape.Circle)
+            {
+                Ellipse(at + (box * 0.5f), box * 0.5f, color);
+            }
+            else
+            {
+                var rect = new Rectangle(at.X, at.Y, box.X, box.Y);
+                // The same corner radius in pixels as the card, widened by the spread.
+                var radius = (Math.Clamp(sprite.Roundness, 0f, 1f) * unit * 0.5f) + grow;
+                Raylib.DrawRectangleRounded(rect, Math.Clamp(radius * 2f / MathF.Min(box.X, box.Y), 0f, 1f), Segments, color);
+            }
         }
     }
 

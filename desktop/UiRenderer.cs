@@ -54,6 +54,11 @@ internal sealed class UiRenderer
             tint = Colors.Shade(tint, 0.85f);
         }
 
+        if (image.Sprite is { Shadow: true } shadowed)
+        {
+            ShapePainter.Shadow(shadowed, min, size, tint.W);
+        }
+
         var color = Colors.From(tint);
         var fill = image.FillAmount;
         if (image.Fill == FillMethod.None || fill >= 1f)

@@ -1,5 +1,7 @@
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services.Ads;
+using MeltCraft.Game.Scenes;
+using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Game.Content;
 
@@ -14,12 +16,18 @@ public sealed class HouseCard : IHouseCard
     private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 Shine = new(1f, 1f, 1f, 0.55f);
     private readonly CraftInfo _craft;
+    private readonly Vector4 _pill;
+    private readonly Vector4 _stripInk;
+    private readonly Sprite _stage;
 
     /// <summary>A card about <paramref name="craft"/>.</summary>
     public HouseCard(CraftInfo craft, string copy)
     {
         _craft = craft;
         Copy = copy;
+        _pill = Deepened(craft.Color);
+        _stage = new Sprite("house-" + craft.Name, SpriteShape.RoundedGradient) { Roundness = 0.1f, Secondary = Vector4.Lerp(craft.Accent, White, 0.55f) };
+        _stripInk = Contrast.CaptionInk(craft.Accent);
         Title = craft.Name + " " + (craft.Family == "Activity" ? string.Empty : craft.Family.ToLowerInvariant()).TrimEnd();
     }
 
@@ -42,18 +50,19 @@ public sealed class HouseCard : IHouseCard
         }
 
         painter.Rect(min, size, Paper, 0.06f);
-        var top = new Vector2(min.X, min.Y);
-        painter.Rect(top, new Vector2(size.X, size.Y * 0.58f), _craft.Accent, 0.06f);
+        painter.Picture(_stage, min, new Vector2(size.X, size.Y * 0.58f), _craft.Accent);
         var centre = new Vector2(min.X + (size.X * 0.5f), min.Y + (size.Y * 0.3f));
         var r = MathF.Min(size.X, size.Y) * 0.2f;
-        Piece(painter, centre, r);
-        Piece(painter, centre + new Vector2(-r * 1.55f, r * 0.7f), r * 0.45f);
-        Piece(painter, centre + new Vector2(r * 1.6f, r * 0.55f), r * 0.55f);
+        Piece(painter, centre, r * 1.25f);
+        Icon(painter, centre + new Vector2(-r * 1.75f, r * 0.8f), r * 0.5f, _craft.Color);
+        Icon(painter, centre + new Vector2(r * 1.8f, r * 0.6f), r * 0.6f, Shine with { W = 0.9f });
+        painter.Picture(Sprites.Sparkle, centre + new Vector2(r * 1.2f, -r * 1.6f), new Vector2(r * 0.6f), White);
+        painter.Picture(Sprites.Sparkle, centre + new Vector2(-r * 1.9f, -r * 1.1f), new Vector2(r * 0.45f), White);
         painter.Text(Title, new Vector2(centre.X, min.Y + (size.Y * 0.66f)), 84f, Ink);
         painter.Text(Copy, new Vector2(centre.X, min.Y + (size.Y * 0.74f)), 44f, Ink);
         var pill = new Vector2(440, 130);
         var pillMin = new Vector2(centre.X - (pill.X * 0.5f), min.Y + (size.Y * 0.82f));
-        painter.Rect(pillMin, pill, _craft.Color, 1f);
+        painter.Picture(Sprites.RaisedPill, pillMin, pill, _pill);
         painter.Text("Make it", pillMin + (pill * 0.5f), 56f, White);
     }
 
@@ -63,19 +72,59 @@ public sealed class HouseCard : IHouseCard
         var r = size.Y * 0.36f;
         Piece(painter, new Vector2(min.X + (size.Y * 0.6f), min.Y + (size.Y * 0.5f)), r);
         var textX = min.X + (size.X * 0.45f);
-        painter.Text(Title, new Vector2(textX, min.Y + (size.Y * 0.34f)), size.Y * 0.3f, Ink);
-        painter.Text(Copy, new Vector2(textX, min.Y + (size.Y * 0.72f)), size.Y * 0.2f, Ink);
+        painter.Text(Title, new Vector2(textX, min.Y + (size.Y * 0.34f)), size.Y * 0.3f, _stripInk);
+        painter.Text(Copy, new Vector2(textX, min.Y + (size.Y * 0.72f)), size.Y * 0.2f, _stripInk);
         var pill = new Vector2(size.X * 0.2f, size.Y * 0.56f);
         var pillMin = new Vector2(min.X + size.X - pill.X - 20f, min.Y + ((size.Y - pill.Y) * 0.5f));
-        painter.Rect(pillMin, pill, _craft.Color, 1f);
+        painter.Rect(pillMin, pill, _pill, 1f);
         painter.Text("Make it", pillMin + (pill * 0.5f), pill.Y * 0.42f, White);
     }
 
+    private static float Away(float v, float top) => MathF.Max(0.04f, top - ((top - v) * 2.2f));
+
+    // The craft's piece on a white disc: its outline in its colour, a bead, or a wax seal.
     private void Piece(IOverlayPainter painter, Vector2 c, float r)
     {
-        painter.Circle(c, r, _craft.Color);
-        painter.Circle(c, r * 0.62f, _craft.Accent);
-        painter.Circle(c, r * 0.4f, _craft.Color);
-        painter.Circle(c - new Vector2(r * 0.38f, r * 0.38f), r * 0.16f, Shine);
+        painter.Picture(Sprites.RaisedCircle, c - new Vector2(r), new Vector2(r * 2f), White);
+        Icon(painter, c, r * 0.78f, _craft.Color);
+    }
+
+    private void Icon(IOverlayPainter painter, Vector2 c, float r, Vector4 colour)
+    {
+        if (_craft.Shape != CraftShape.Round)
+        {
+            painter.Picture(Sprites.For(_craft.Shape), c - new Vector2(r), new Vector2(r * 2f), colour);
+            return;
+        }
+
+        painter.Circle(c, r, colour);
+        if (_craft.Type == 17)
+        {
+            // A wax seal: a flower pressed into the red disc.
+            painter.Picture(Sprites.Flower, c - new Vector2(r * 0.6f), new Vector2(r * 1.2f), _craft.Accent);
+            return;
+        }
+
+        painter.Circle(c, r * 0.3f, new Vector4(colour.X * 0.6f, colour.Y * 0.6f, colour.Z * 0.6f, colour.W));
+        painter.Circle(c - new Vector2(r * 0.38f, r * 0.38f), r * 0.18f, Shine);
+    }
+
+    // The craft's colour darkened until white words on it read well (pastel pills hid "Make it").
+    private static Vector4 Deepened(Vector4 c)
+    {
+        if (Contrast.Ratio(White, c) < Contrast.SmallText)
+        {
+            // Richer first (each channel pushed away from the brightest), so a pastel becomes
+            // its own deep tone rather than a muddy grey.
+            var top = MathF.Max(c.X, MathF.Max(c.Y, c.Z));
+            c = new Vector4(Away(c.X, top), Away(c.Y, top), Away(c.Z, top), c.W);
+        }
+
+        for (var i = 0; i < 24 && Contrast.Ratio(White, c) < Contrast.SmallText + 0.1f; i++)
+        {
+            c = new Vector4(c.X * 0.92f, c.Y * 0.92f, c.Z * 0.92f, c.W);
+        }
+
+        return c;
     }
 }

@@ -24,6 +24,7 @@ public static class MainMenuScene
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Backdrop(canvas, new Vector4(0.84f, 0.8f, 0.97f, 1f));
+        Charms(canvas);
         UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 95), new Vector2(1000, 110), 104f, anchor: new Vector2(0.5f, 0f));
         UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 188), new Vector2(1000, 56), 44f, UiKit.SoftInk, anchor: new Vector2(0.5f, 0f));
 
@@ -44,8 +45,8 @@ public static class MainMenuScene
         // The bottom row sits above the 150-pixel banner strip: a promotion tile at each end and
         // the two activities between them.
         var bottom = new Vector2(0.5f, 1f);
-        UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), HandWaxTint, () => menu.OnButtonDown(16), "Hand Wax", fontSize: 54f, anchor: bottom);
-        UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), WaxSealTint, () => menu.OnButtonDown(17), "Wax Seal", fontSize: 54f, anchor: bottom);
+        Activity(UiKit.Button(canvas, "HandWax", new Vector2(-165, -255), new Vector2(320, 150), HandWaxTint, () => menu.OnButtonDown(16), "Hand Wax", Sprites.RaisedCard, fontSize: 44f, anchor: bottom), Sprites.Hand);
+        Activity(UiKit.Button(canvas, "WaxStamp", new Vector2(165, -255), new Vector2(320, 150), WaxSealTint, () => menu.OnButtonDown(17), "Wax Seal", Sprites.RaisedCard, fontSize: 44f, anchor: bottom), Sprites.Flower);
 
         // The candy toy waits in the margin beside the panels, just above the bottom row, where an
         // open panel never reaches.
@@ -64,6 +65,36 @@ public static class MainMenuScene
 
         // Built last so the open card lies above the panels.
         SettingsPanel.Build(canvas);
+    }
+
+    // Faint pieces drift in the margins beside the cards, where no control lies.
+    private static void Charms(SceneObject canvas)
+    {
+        var motion = canvas.Add<ArtMotion>();
+        (float X, float Y, float Size, Vector4 Colour, Sprite Sprite)[] charms =
+        [
+            (-440f, -330f, 70f, new Vector4(0.93f, 0.45f, 0.6f, 0.45f), Sprites.Heart),
+            (-450f, 20f, 56f, new Vector4(1f, 1f, 1f, 0.8f), Sprites.Sparkle),
+            (-440f, 330f, 64f, new Vector4(0.55f, 0.4f, 0.72f, 0.35f), Sprites.Star),
+            (440f, -420f, 64f, new Vector4(0.95f, 0.72f, 0.2f, 0.5f), Sprites.Star),
+            (450f, -60f, 66f, new Vector4(0.4f, 0.75f, 0.6f, 0.45f), Sprites.Flower),
+            (440f, 280f, 60f, new Vector4(1f, 1f, 1f, 0.8f), Sprites.Sparkle),
+        ];
+        for (var k = 0; k < charms.Length; k++)
+        {
+            var c = charms[k];
+            motion.Bob(UiKit.Image(canvas, "Charm" + k, new Vector2(c.X, c.Y), new Vector2(c.Size), c.Colour, c.Sprite).Object.Get<UIRect>()!, k * 1.3f);
+        }
+    }
+
+    // The activity's icon in a light disc on the left, its name beside it.
+    private static void Activity(UIButton button, Sprite icon)
+    {
+        var label = button.Object.FindChild("Label")!.Get<UIRect>()!;
+        label.Position = new Vector2(40f, 0f);
+        label.Size = new Vector2(216f, 150f);
+        var disc = UiKit.Image(button.Object, "IconDisc", new Vector2(-116f, 0f), new Vector2(68f), new Vector4(1f, 1f, 1f, 0.92f), Sprites.Circle);
+        UiKit.Image(disc.Object, "Icon", Vector2.Zero, new Vector2(50f), button.Object.Get<UIImage>()!.Color, icon);
     }
 
     private static void Promotions(SceneObject canvas, Vector2 bottom)
@@ -103,16 +134,20 @@ public static class MainMenuScene
     private static UIRect Panel(SceneObject stack, string name, string title, string blurb, Vector4 tint, int firstType, int count, MainMenuHandler menu, Action toggle)
     {
         var top = new Vector2(0.5f, 0f);
-        var panel = UiKit.Image(stack, name, Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), Card, Sprites.Card, top, top);
+        var panel = UiKit.Image(stack, name, Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), Card, Sprites.RaisedCard, top, top);
         var rect = panel.Object.Get<UIRect>()!;
 
         // Child 0: the face the player taps to open and close the panel.
-        var face = UiKit.Button(panel.Object, "Face", Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), tint, toggle, sprite: Sprites.Card, anchor: top, pivot: top);
+        // A face a shade deeper at its foot, so the card has a little depth under the light.
+        var faceLook = new Sprite(name + "-face", SpriteShape.RoundedGradient) { Roundness = 0.18f, Secondary = new Vector4(tint.X * 0.82f, tint.Y * 0.82f, tint.Z * 0.82f, 1f) };
+        var face = UiKit.Button(panel.Object, "Face", Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), tint, toggle, sprite: faceLook, anchor: top, pivot: top);
+        // A faint sheen over the top of the face catches the light.
+        UiKit.Image(face.Object, "Sheen", new Vector2(0, 14), new Vector2(PanelWidth - 40, 70), new Vector4(1f, 1f, 1f, 0.12f), Sprites.Pill, top, top);
         UiKit.Text(face.Object, "Title", title, new Vector2(-170, -120), new Vector2(640, 150), 120f, new Vector4(1f, 1f, 1f, 1f));
         UiKit.Text(face.Object, "Blurb", blurb, new Vector2(-170, 10), new Vector2(640, 70), 44f, new Vector4(1f, 1f, 1f, 1f));
         // Faint white text got lost on the paler panels; a pill reads as something to tap.
-        var open = UiKit.Image(face.Object, "OpenPill", new Vector2(-170, 150), new Vector2(300, 64), new Vector4(1f, 1f, 1f, 0.88f), Sprites.Pill);
-        UiKit.Text(open.Object, "Open", "Tap to choose", Vector2.Zero, new Vector2(290, 60), 38f, UiKit.Ink);
+        var open = UiKit.Image(face.Object, "OpenPill", new Vector2(-170, 150), new Vector2(340, 76), new Vector4(1f, 1f, 1f, 0.92f), Sprites.RaisedPill);
+        UiKit.Text(open.Object, "Open", "Tap to choose", Vector2.Zero, new Vector2(330, 70), 42f, UiKit.Ink);
         for (var k = 0; k < Math.Min(count, 4); k++)
         {
             var info = CraftCatalog.Get(firstType + k);
@@ -140,7 +175,7 @@ public static class MainMenuScene
             var col = k % perRow;
             var x = (col - ((inRow - 1) / 2f)) * 245f;
             var y = 575f + (row * (itemH + 15f));
-            var item = UiKit.Button(panel.Object, "Item" + type, new Vector2(x, y), new Vector2(230, itemH), new Vector4(1f, 1f, 1f, 1f), () => menu.OnButtonDown(type), sprite: Sprites.Card, anchor: top, pivot: top);
+            var item = UiKit.Button(panel.Object, "Item" + type, new Vector2(x, y), new Vector2(230, itemH), new Vector4(1f, 1f, 1f, 1f), () => menu.OnButtonDown(type), sprite: Sprites.RaisedCard, anchor: top, pivot: top);
             var swatch = rows == 1 ? 150f : 70f;
             var swatchY = rows == 1 ? -40f : -28f;
             if (info.Shape == CraftShape.Round)

@@ -34,5 +34,5 @@ public static class PromoPictures
     };
 
     private static Sprite Card(string name, string caption, Vector4 colour) =>
-        new(name, SpriteShape.RoundedGradient) { Secondary = colour, Caption = caption, Roundness = 0.25f };
+        new(name, SpriteShape.RoundedGradient) { Secondary = colour, Caption = caption, Roundness = 0.25f, Shadow = true };
 }

@@ -8,6 +8,30 @@ public static class Sprites
     /// <summary>A softly rounded card.</summary>
     public static readonly Sprite Card = new("card", SpriteShape.Rounded) { Roundness = 0.18f };
 
+    /// <summary>A card like <see cref="Card"/> lying on the backdrop with a soft shadow under it.</summary>
+    public static readonly Sprite RaisedCard = new("raised-card", SpriteShape.Rounded) { Roundness = 0.18f, Shadow = true };
+
+    /// <summary>A pill with a soft shadow under it.</summary>
+    public static readonly Sprite RaisedPill = new("raised-pill", SpriteShape.Rounded) { Roundness = 1f, Shadow = true };
+
+    /// <summary>A disc with a soft shadow under it (the round corner buttons).</summary>
+    public static readonly Sprite RaisedCircle = new("raised-circle", SpriteShape.Circle) { Shadow = true };
+
+    /// <summary>The glass melting jug of the title and loading screens; its frame is lilac.</summary>
+    public static readonly Sprite Pot = new("pot", SpriteShape.Pot) { Secondary = new Vector4(0.55f, 0.4f, 0.72f, 1f) };
+
+    /// <summary>The melt inside <see cref="Pot"/>, laid over it in the same box.</summary>
+    public static readonly Sprite PotMelt = new("pot-melt", SpriteShape.PotMelt);
+
+    /// <summary>A falling drop of melt.</summary>
+    public static readonly Sprite Drop = new("drop", SpriteShape.Drop);
+
+    /// <summary>A soap bar.</summary>
+    public static readonly Sprite SoapBar = new("soap-bar", SpriteShape.SoapBar);
+
+    /// <summary>A chocolate bar half in gold foil.</summary>
+    public static readonly Sprite ChocolateBar = new("chocolate-bar", SpriteShape.ChocolateBar) { Secondary = new Vector4(0.95f, 0.78f, 0.36f, 1f) };
+
     /// <summary>A pill-shaped button.</summary>
     public static readonly Sprite Pill = new("pill", SpriteShape.Rounded) { Roundness = 1f };
 

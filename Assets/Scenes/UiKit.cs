@@ -62,7 +62,7 @@ public static class UiKit
     /// <summary>Creates a button with a background picture and an optional label.</summary>
     public static UIButton Button(SceneObject parent, string name, Vector2 position, Vector2 size, Vector4 color, Action onClick, string? label = null, Sprite? sprite = null, float fontSize = 52f, Vector2? anchor = null, Vector2? pivot = null)
     {
-        var image = Image(parent, name, position, size, color, sprite ?? Sprites.Pill, anchor, pivot);
+        var image = Image(parent, name, position, size, color, sprite ?? Sprites.RaisedPill, anchor, pivot);
         var button = image.Object.Add<UIButton>();
         button.OnClick(onClick);
         if (label is not null)
@@ -76,7 +76,7 @@ public static class UiKit
     /// <summary>A round icon button (home, replay, vibration).</summary>
     public static UIButton IconButton(SceneObject parent, string name, Vector2 position, Sprite icon, Action onClick, Vector2? anchor = null, float size = 150f)
     {
-        var back = Image(parent, name, position, new Vector2(size), new Vector4(1f, 1f, 1f, 0.92f), Sprites.Circle, anchor);
+        var back = Image(parent, name, position, new Vector2(size), new Vector4(1f, 1f, 1f, 0.92f), Sprites.RaisedCircle, anchor);
         var button = back.Object.Add<UIButton>();
         button.OnClick(onClick);
         Image(back.Object, "Icon", Vector2.Zero, new Vector2(size * 0.58f), new Vector4(0.55f, 0.38f, 0.7f, 1f), icon);

@@ -16,4 +16,7 @@ public interface IOverlayPainter
 
     /// <summary>A filled circle.</summary>
     void Circle(Vector2 center, float radius, Vector4 color);
+
+    /// <summary>One of the game's drawn pictures (<see cref="UI.Sprite"/>) filling the box.</summary>
+    void Picture(UI.Sprite sprite, Vector2 min, Vector2 size, Vector4 color);
 }

@@ -16,6 +16,9 @@ public sealed record Sprite(string Name, SpriteShape Shape)
     /// <summary>A picture file drawn instead of the shape once the window has loaded it (the player's own crafts).</summary>
     public string? ImagePath { get; init; }
 
+    /// <summary>A soft shadow is drawn under the picture (cards that sit on the backdrop).</summary>
+    public bool Shadow { get; init; }
+
     /// <summary>A caption drawn inside (cross-promotion cards, icons).</summary>
     public string? Caption { get; init; }
 }

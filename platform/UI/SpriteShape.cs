@@ -65,4 +65,19 @@ public enum SpriteShape
 
     /// <summary>An open hand, palm out.</summary>
     Hand,
+
+    /// <summary>A melting pot with handles and a spout, seen from the front; <see cref="Sprite.Secondary"/> is its rim and shine.</summary>
+    Pot,
+
+    /// <summary>The inside of <see cref="Pot"/>: the melt it holds (drawn over the pot, filled from below).</summary>
+    PotMelt,
+
+    /// <summary>A falling drop, round at the bottom and pointed at the top.</summary>
+    Drop,
+
+    /// <summary>A soap bar with rounded edges and a lighter top face.</summary>
+    SoapBar,
+
+    /// <summary>A chocolate bar of squares, one corner bitten off.</summary>
+    ChocolateBar,
 }

@@ -67,7 +67,7 @@ public sealed class FramingTests
         <= 4 or (>= 9 and <= 15) => ["WaxMelting", "WaxMaker", "EndingSceneSB"],
         <= 8 => ["WaxMelting", "WaxMaker", "EndingSceneC"],
         16 => ["HandWax"],
-        _ => ["wax stamp"],
+        _ => ["wax stamp", "wax stamp desk view", "wax stamp melt view", "wax stamp pens view", "wax stamp reveal view", "wax stamp dressing"],
     };
 
     /// <summary>Measures the working objects whenever the camera has come to rest.</summary>
@@ -171,6 +171,42 @@ public sealed class FramingTests
                     }
                 }
             }
+
+            if (scene.Name == "wax stamp")
+            {
+                CheckDeskDressing(engine, scene, cam);
+            }
+        }
+
+        // The props on the wax-seal desk (and, once they are done with, the dish and the wax stick) are wholly in a view or wholly out of it: never cut by the
+        // frame, never under a button, the hint or in the banner strip, never over what the player works on.
+        private void CheckDeskDressing(Engine engine, Scene scene, Camera cam)
+        {
+            var view = StampView(cam);
+            foreach (var name in view is "pens" or "reveal" ? [.. DeskProps, "Dish", "WaxStick"] : DeskProps)
+            {
+                if (engine.Scenes.Find(name) is not { } prop || ScreenBounds.Of(prop, cam) is not { } r || !ScreenBounds.OnCanvas(r))
+                {
+                    continue;
+                }
+
+                Measured.Add("wax stamp dressing");
+                var fault = r.Min.X < -1f || r.Max.X > engine.ScreenWidth + 1f || r.Min.Y < -1f || r.Max.Y > engine.ScreenHeight + 1f ? "is cut by the frame"
+                    : HiddenByHint(engine, r) ? null
+                    : Fault(engine, r);
+                foreach (var (label, obj, _, whole) in WorkingObjects(engine, scene, cam))
+                {
+                    if (fault is null && obj.ActiveInHierarchy && ScreenBounds.Of(obj, cam, whole) is { } w && ScreenBounds.Overlaps(r, w))
+                    {
+                        fault = "covers the " + label;
+                    }
+                }
+
+                if (fault is not null)
+                {
+                    Faults.Add(string.Create(CultureInfo.InvariantCulture, $"wax stamp ({view} view): {name} {fault}: {r.Min.X:0},{r.Min.Y:0} .. {r.Max.X:0},{r.Max.Y:0}"));
+                }
+            }
         }
 
         private void Measure(Engine engine, Camera cam, string scene, string label, SceneObject obj, bool moving, bool whole)
@@ -192,6 +228,11 @@ public sealed class FramingTests
             }
 
             Measured.Add(scene);
+            if (scene == "wax stamp")
+            {
+                Measured.Add($"wax stamp {StampView(cam)} view");
+            }
+
             if (Fault(engine, r) is { } fault)
             {
                 // One line per object, fault and view, with the first rectangle that showed it.
@@ -203,16 +244,38 @@ public sealed class FramingTests
             }
         }
 
+        private static readonly string[] DeskProps = ["InkPot", "Plant", "Candle", "Letters", "TapeRoll", "Pencil", "Notebook"];
+
+        // Wholly behind the middle of a hint's pill (clear of its round ends) a prop does not show at all.
+        private static bool HiddenByHint(Engine engine, (Vector2 Min, Vector2 Max) r)
+        {
+            foreach (var (_, pill) in ScreenBounds.HintPills(engine))
+            {
+                var round = (pill.Max.Y - pill.Min.Y) / 2f;
+                if (r.Min.X >= pill.Min.X + round && r.Max.X <= pill.Max.X - round && r.Min.Y >= pill.Min.Y && r.Max.Y <= pill.Max.Y)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
         private static string[] Dressing(Scene scene, Camera cam) => scene.Name switch
         {
             "WaxMelting" => ["WallShelf"],
-            "wax stamp" when StampView(cam) == "pens" => ["Dish", "WaxStick", "Burner"],
+            "HandWax" => ["WallShelf", "FairyLights", "CounterProps", "StandProps", "StandBackProps"],
+            "wax stamp" when StampView(cam) is "pens" or "reveal" => ["Dish", "WaxStick", "Burner"],
             _ => [],
         };
 
-        // The wax-seal desk is seen from above, over the flame while the wax melts, and close over the envelope for the pens.
+        // The wax-seal desk is seen from above, over the flame while the wax melts, close over the
+        // envelope for the pens, and closer still over the finished letter.
         private static string StampView(Camera cam) =>
-            cam.Transform.Position.Y > 25f ? "desk" : cam.Transform.Position.X < -1f ? "melt" : "pens";
+            cam.Transform.Position.Y > 25f ? "desk"
+            : cam.Transform.Position.X < -1f ? "melt"
+            : cam.Object.Engine.Scenes.Find("RevealView") is { } reveal && Vector3.Distance(reveal.Transform.Position, cam.Transform.Position) < 0.01f ? "reveal"
+            : "pens";
 
         private static bool Near((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
             Vector2.Distance(a.Min, b.Min) < 1f && Vector2.Distance(a.Max, b.Max) < 1f;
@@ -232,9 +295,11 @@ public sealed class FramingTests
                 "EndingSceneSB" when GameManager.type is >= 9 and <= 15 => ["tray", "BoxSpot"],
                 "EndingSceneSB" => ["traySoap", "BoxSpot"],
                 "EndingSceneC" => ["tray", "BoxSpot", "FlowerUpper", "FlowerLower"],
-                "HandWax" => ["Hand", "Tub1", "Tub2", "Tub3"],
+                // The finished gloves on their tray are what the close-up at the end is about.
+                "HandWax" => ["Hand", "Tub1", "Tub2", "Tub3", "WaxLayer1", "WaxLayer2", "WaxLayer3", "CastStand"],
                 "wax stamp" when StampView(cam) == "desk" => ["Dish", "WaxStick", "Burner", "Envelope", "stamp", "greenpen", "yellowpen", "purplepen", "orangepen"],
                 "wax stamp" when StampView(cam) == "melt" => ["Dish", "WaxStick", "Burner", "Spoon", "spoon"],
+                "wax stamp" when StampView(cam) == "reveal" => ["Envelope", "styles", "SealSplash", "greenpen", "yellowpen", "purplepen", "orangepen"],
                 "wax stamp" => ["Envelope", "greenpen", "yellowpen", "purplepen", "orangepen"],
                 _ => Array.Empty<string>(),
             };

@@ -103,6 +103,63 @@ public sealed class HandWaxTests
     }
 
     [Fact]
+    public void Every_cast_comes_to_rest_lying_on_the_display_tray()
+    {
+        using var run = InHandWax();
+        var hand = run.Find("Hand");
+        var layers = new[] { hand.FindChild("WaxLayer1")!, hand.FindChild("WaxLayer2")!, hand.FindChild("WaxLayer3")! };
+        for (var tap = 0; tap < 4; tap++)
+        {
+            run.Host.Pointer.Tap(hand);
+            run.Host.Step(DipFrames + 2);
+        }
+
+        run.Host.StepUntil(() => Array.TrueForAll(layers, l => l.Get<RigidBody>() is null), 600, "every landing");
+        run.Host.Step(40);
+        var (trayMin, trayMax) = run.Find("CastStand").Get<MeshRenderer>()!.Bounds;
+        var settled = layers.Select(l => l.Get<MeshRenderer>()!.Bounds).ToArray();
+        for (var k = 0; k < layers.Length; k++)
+        {
+            var (min, max) = settled[k];
+            var centre = (min + max) * 0.5f;
+            var where = $"{layers[k].Name} at {min} .. {max}, tray {trayMin} .. {trayMax}";
+            Assert.True(centre.X > trayMin.X && centre.X < trayMax.X && centre.Z > trayMin.Z && centre.Z < trayMax.Z, "off the tray: " + where);
+            Assert.InRange(min.Y - trayMax.Y, -0.05f, 0.2f);
+        }
+
+        // Nothing slides, sinks or drifts afterwards.
+        run.Host.Step(60);
+        Assert.Equal(settled, layers.Select(l => l.Get<MeshRenderer>()!.Bounds).ToArray());
+    }
+
+    [Fact]
+    public void Before_the_menu_comes_back_the_camera_rests_on_the_finished_gloves_with_a_caption_and_the_save_button()
+    {
+        using var run = InHandWax();
+        var hand = run.Find("Hand");
+        var caption = run.Find("RevealCanvas").Get<CastReveal>()!.caption!;
+        for (var dip = 0; dip < 3; dip++)
+        {
+            run.Host.Pointer.Tap(hand);
+            run.Host.Step(DipFrames + 2);
+            Assert.False(caption.ActiveInHierarchy);
+        }
+
+        run.Host.Pointer.Tap(hand);
+        var floor = run.Find("Floor").Get<CollisionPlane>()!;
+        run.Host.StepUntil(() => floor.Landings > 0, 600, "first landing");
+        var landedAt = run.Engine.Clock.Time;
+        run.Host.StepUntil(() => run.Engine.Clock.Time - landedAt > 4.5f, 400, "the last half second before the menu");
+        Assert.Equal("HandWax", run.Engine.Scenes.Active.Name);
+        var cam = run.Engine.MainCamera!.Transform;
+        var view = run.Find("RevealView").Transform;
+        Assert.True(Vector3.Distance(cam.Position, view.Position) < 0.01f, $"camera at {cam.Position}, close-up at {view.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(cam.Rotation, view.Rotation)) > 0.9999f);
+        Assert.True(caption.ActiveInHierarchy);
+        Assert.True(run.Find("SavePicture").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_bot_plays_the_hand_wax_back_to_the_menu_without_errors()
     {
         using var run = new GameRun();

@@ -5,6 +5,8 @@ using MeltCraft.Game.Scenes;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
+using MeltCraft.Platform.Services.Ads;
+using MeltCraft.Platform.Services.Consent;
 using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Tests.Scenes;
@@ -85,6 +87,63 @@ public sealed class TextContrastTests
 
         Assert.True(checkedTexts > 40, $"only {checkedTexts} texts were checked");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    public static TheoryData<string> Overlays() => new() { "consent", "app-open", "interstitial", "rewarded", "banner" };
+
+    [Theory]
+    [MemberData(nameof(Overlays))]
+    public void Every_text_of_the_simulated_ad_and_consent_overlays_stands_out_with_every_house_card(string kind)
+    {
+        using var run = new GameRun();
+        var cards = new List<IHouseCard> { PlainHouseCard.Instance };
+        cards.AddRange(run.Ads.Simulator.HouseCards);
+        Assert.True(cards.Count > 2);
+        var faults = new List<string>();
+        var checkedTexts = 0;
+        foreach (var card in cards)
+        {
+            // Mid countdown and once the close button shows.
+            foreach (var seconds in new[] { 5f, 0f })
+            {
+                var painter = new OverlayBackdrop(run.Engine.Canvas);
+                Overlay(kind, card, seconds, run.Engine).Paint(painter);
+                checkedTexts += painter.Readings.Count;
+                faults.AddRange(painter.Readings.Where(r => r.Ratio < r.Needed)
+                    .Select(r => string.Create(CultureInfo.InvariantCulture, $"{kind} with {card.Name}: \"{r.Text}\" {r.Ratio:0.00}:1, needs {r.Needed}:1")));
+            }
+        }
+
+        Assert.True(checkedTexts >= cards.Count * 4, $"only {checkedTexts} texts were checked");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    [Fact]
+    public void The_overlay_check_catches_pale_words_on_a_pale_pill()
+    {
+        var painter = new OverlayBackdrop(MeltCraft.Game.MeltCraftGame.Portrait);
+        painter.Rect(Vector2.Zero, new Vector2(400f, 100f), new Vector4(0.96f, 0.71f, 0.76f, 1f), 1f);
+        painter.Text("Make it", new Vector2(200f, 50f), 40f, Vector4.One);
+        painter.Text("Make it", new Vector2(600f, 50f), 40f, UiKit.Ink);
+        Assert.True(painter.Readings[0].Ratio < 2f);
+        // Off the pill the game shows through: dark ink is judged on black as well.
+        Assert.True(painter.Readings[1].Ratio < 2f);
+    }
+
+    private static Overlay Overlay(string kind, IHouseCard card, float seconds, Engine engine)
+    {
+        switch (kind)
+        {
+            case "consent":
+                return new ConsentDialogOverlay(_ => { }, () => { }) { Open = true };
+            case "banner":
+                var banner = new BannerOverlay(() => { }) { Shown = true, Card = card };
+                banner.Place(engine.Canvas, BannerPosition.Bottom, BannerType.Adaptive, 150f);
+                return banner;
+            default:
+                var format = kind switch { "app-open" => AdFormat.AppOpen, "rewarded" => AdFormat.Rewarded, _ => AdFormat.Interstitial };
+                return new FullScreenAdOverlay(format, new AdNetwork("admob", "AdMob"), card, seconds, seconds > 0f, engine, _ => { });
+        }
     }
 
     private static int Check(Engine engine, SortedSet<string> faults)

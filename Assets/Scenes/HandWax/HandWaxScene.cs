@@ -14,6 +14,12 @@ public static class HandWaxScene
     /// <summary>Where the hand waits over the first tub.</summary>
     public static readonly Vector3 HandStart = new(0f, 9.3f, 0f);
 
+    /// <summary>The display tray at the last station, under the spot where the hand slips out of the gloves.</summary>
+    public static readonly Vector3 StandCentre = new(3f * TubSpacing, HandWaxRoom.CounterTop, 0f);
+
+    // How far the close-up of the finished gloves stands from them: the tray and its candles fill the width.
+    private const float RevealDistance = 29.5f;
+
     private static readonly Vector4[] s_waxColors = [Palette.WaxParaffin, Palette.SoapRose, Palette.SoapLavender];
     private static readonly Vector4[] s_tubColors = [Palette.PlasticMint, Palette.PlasticPink, Palette.PlasticLilac];
 
@@ -21,7 +27,7 @@ public static class HandWaxScene
     public static void Build(Scene scene)
     {
         CameraRig.Create(scene, new Vector3(0f, 5f, 30f), new Vector3(0f, 3f, 0f), Palette.BackdropPeach);
-        Room(scene);
+        HandWaxRoom.Build(scene, TubSpacing);
         var tubs = new SceneObject[3];
         for (var k = 0; k < tubs.Length; k++)
         {
@@ -32,18 +38,9 @@ public static class HandWaxScene
         var floor = Floor(scene);
         Trail(scene);
         Hint(scene, handler);
+        Reveal(scene, floor);
         SceneButtons.Add(scene);
         SavePicture.Add(scene, "meltcraft-handwax", () => floor.WinningRequests > 0);
-    }
-
-    private static void Room(Scene scene)
-    {
-        var wall = scene.Create("Wall");
-        wall.Transform.LocalPosition = new Vector3(50f, 20f, -62f);
-        Show(wall, MeshFactory.Box(new Vector3(320f, 90f, 1f)), new Material("Wall", Palette.BackdropPeach) { Gloss = 0.05f, Emission = 0.45f });
-        var skirting = scene.Create("Skirting");
-        skirting.Transform.LocalPosition = new Vector3(50f, -1f, -61f);
-        Show(skirting, MeshFactory.Box(new Vector3(320f, 4f, 1f)), new Material("Skirting", Palette.PlasticWhite) { Gloss = 0.3f, Emission = 0.3f });
     }
 
     private static SceneObject Tub(Scene scene, int k)
@@ -123,10 +120,13 @@ public static class HandWaxScene
     private static CollisionPlane Floor(Scene scene)
     {
         var floor = scene.Create("Floor");
-        floor.Transform.LocalPosition = new Vector3(50f, -3.5f, -10f);
-        Show(floor, MeshFactory.Box(new Vector3(320f, 1f, 110f)), new Material("Table", Palette.TableWood) { Gloss = 0.2f });
-        floor.Add<BoxCollider>().Size = new Vector3(320f, 1f, 110f);
+        floor.Transform.LocalPosition = new Vector3(50f, HandWaxRoom.CounterTop - 0.5f, (HandWaxRoom.WallZ + 40f) * 0.5f);
+        var counter = new Vector3(320f, 1f, 40f - HandWaxRoom.WallZ);
+        Show(floor, MeshFactory.Box(counter), new Material("Table", Palette.TableWood) { Gloss = 0.2f });
+        floor.Add<BoxCollider>().Size = counter;
+        DisplayStand.Build(scene, floor, StandCentre);
         var plane = floor.Add<CollisionPlane>();
+        plane.layoutCentre = StandCentre;
 
         var win = scene.Create("Winning");
         win.Transform.LocalPosition = new Vector3(3f * TubSpacing, -2f, 4f);
@@ -181,6 +181,46 @@ public static class HandWaxScene
         hint.hand = hand;
         hint.ring = ring.Object.Get<UIRect>();
         hint.label = label;
+    }
+
+    private static void Reveal(Scene scene, CollisionPlane floor)
+    {
+        // The close-up: the tray seen from in front and above, the gloves filling the middle of
+        // the picture, the tiles at the top and the caption and save button clear of them.
+        var target = StandCentre + new Vector3(0f, DisplayStand.Top - HandWaxRoom.CounterTop, -2.2f);
+        var pitch = 46f * (MathF.PI / 180f);
+        var eye = target + (new Vector3(0f, MathF.Sin(pitch), MathF.Cos(pitch)) * RevealDistance);
+        var view = scene.Create("RevealView");
+        view.Transform.LocalPosition = eye;
+        view.Transform.LocalRotation = CameraRig.LookRotation(target - eye);
+
+        var glow = new Particles[3];
+        for (var k = 0; k < glow.Length; k++)
+        {
+            var spot = scene.Create("CastGlow");
+            spot.Transform.LocalPosition = StandCentre + new Vector3((k - 1) * 3.6f, DisplayStand.Top - HandWaxRoom.CounterTop + 0.6f, -0.5f);
+            spot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+            var sparkle = spot.Add<Particles>();
+            sparkle.Rate = 12f;
+            sparkle.Lifetime = 1.6f;
+            sparkle.Speed = 1.3f;
+            sparkle.Spread = 60f;
+            sparkle.Size = 0.75f;
+            sparkle.EndSizeFactor = 0.15f;
+            sparkle.GravityFactor = -0.04f;
+            sparkle.StartColor = Palette.SoapLemon;
+            sparkle.StartColor2 = Vector4.One;
+            sparkle.Additive = true;
+            glow[k] = sparkle;
+        }
+
+        var canvas = UiKit.Canvas(scene, "RevealCanvas", 9);
+        var caption = UiKit.Title(canvas, "RevealCaption", "Your wax hands are done!", new Vector2(0f, 250f), 820f, 64f, new Vector2(0.5f, 0f));
+        var reveal = canvas.Add<CastReveal>();
+        reveal.floor = floor;
+        reveal.view = view;
+        reveal.caption = caption.Object.Parent;
+        reveal.glow = glow;
     }
 
     private static void Show(SceneObject obj, Mesh mesh, Material material)

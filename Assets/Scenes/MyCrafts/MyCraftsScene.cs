@@ -19,7 +19,7 @@ public static class MyCraftsScene
         var tiles = new UIButton[Rows * Gallery.MyCrafts.Columns];
         for (var i = 0; i < tiles.Length; i++)
         {
-            var image = UiKit.Image(canvas, "Tile" + i, Vector2.Zero, Gallery.MyCrafts.Cell - new Vector2(24f, 24f), Vector4.One, Sprites.Card, top, top);
+            var image = UiKit.Image(canvas, "Tile" + i, Vector2.Zero, Gallery.MyCrafts.Cell - new Vector2(24f, 24f), Vector4.One, Sprites.RaisedCard, top, top);
             var tile = image.Object.Add<GalleryTile>();
             var button = image.Object.Add<UIButton>();
             button.OnClick(() => gallery.OpenEntry(tile.Index));

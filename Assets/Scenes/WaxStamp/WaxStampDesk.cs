@@ -19,10 +19,11 @@ internal static class WaxStampDesk
     public static readonly Vector2 EnvelopeSize = new(4.4f, 3f);
 
     /// <summary>
-    /// Where the dish of wax beads stands: beside the spoon's bowl and near enough to the burner
-    /// that the melting view over the flame shows it whole.
+    /// Where the dish of wax beads stands: beside the burner, so the melting view over the flame
+    /// shows it whole, and far enough back that the close view over the envelope leaves it above
+    /// the top edge instead of peeking out between the corner buttons.
     /// </summary>
-    public static readonly Vector3 DishAt = new(-0.12f, TableTop, 4.35f);
+    public static readonly Vector3 DishAt = new(0.05f, TableTop, 7.1f);
 
     /// <summary>Scale the puddle starts with; the press squashes it to the activity's end scale.</summary>
     public static readonly Vector3 PuddleScale = new(0.6337078f, 0.9f, 0.4807375f);
@@ -33,11 +34,13 @@ internal static class WaxStampDesk
         var table = Make(scene, "Table", MeshFactory.RoundedBox(new Vector3(24f, 1f, 20f), 0.3f), look.Table, new Vector3(0.2f, TableTop - 0.5f, 3f));
         Solid(table, new Vector3(24f, 1f, 20f), Vector3.Zero);
         Make(scene, "Wall", MeshFactory.Box(new Vector3(36f, 16f, 0.4f)), look.Wall, new Vector3(0.2f, 8f, 12.5f));
-        Make(scene, "DeskMat", MeshFactory.RoundedBox(new Vector3(5.8f, 0.03f, 4.4f), 0.015f), look.Mat, new Vector3(EnvelopeCentre.X, TableTop + 0.005f, EnvelopeCentre.Y));
+        
+        // The mat stops short of the near edge of the view over the flame, so no strip of it shows there.
+        Make(scene, "DeskMat", MeshFactory.RoundedBox(new Vector3(5.8f, 0.03f, 3.6f), 0.015f), look.Mat, new Vector3(EnvelopeCentre.X, TableTop + 0.005f, EnvelopeCentre.Y - 0.05f));
         Envelope(scene, look, activity);
         Seal(scene, look, activity);
         Make(scene, "Dish", WaxStampMeshes.Dish(), look.Dish, DishAt);
-        activity.ptrust2 = Make(scene, "WaxStick", WaxStampMeshes.WaxStick(), look.Wax[0], new Vector3(-3.3f, TableTop + 0.14f, 3.55f), euler: new Vector3(0f, -24f, 0f));
+        activity.ptrust2 = Make(scene, "WaxStick", WaxStampMeshes.WaxStick(), look.Wax[0], new Vector3(-3.45f, TableTop + 0.14f, 7f), euler: new Vector3(0f, -70f, 0f));
     }
 
     private static void Envelope(Scene scene, WaxStampLook look, waxstamp activity)

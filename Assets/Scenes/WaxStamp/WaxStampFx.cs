@@ -14,7 +14,8 @@ internal static class WaxStampFx
         Flame(scene, look, activity);
         Sounds(scene, activity);
         Celebration(scene, activity);
-        activity.ind = Hint(scene, look, "BeadHint", WaxStampDesk.DishAt + new Vector3(0f, 0.75f, 0f), true);
+        // Over the near half of the dish: the arrow stays clear of the caption above it.
+        activity.ind = Hint(scene, look, "BeadHint", WaxStampDesk.DishAt + new Vector3(0f, 0.7f, -0.45f), true);
         activity.ind2 = Hint(scene, look, "PourHint", new Vector3(1.3f, WaxStampDesk.TableTop + 1.5f, -0.95f), false);
         // Over the second pen: between two pens the arrow reads as pointing past them at the seal.
         activity.ind3 = Hint(scene, look, "PenHint", new Vector3(0.85f, WaxStampDesk.TableTop + 0.55f, -3.75f), false);

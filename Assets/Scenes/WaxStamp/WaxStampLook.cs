@@ -35,6 +35,9 @@ internal sealed class WaxStampLook
 
     public Material Tinted { get; } = Plain("Tinted", Vector4.One, 0.45f);
 
+    /// <summary>The desk's dressing: its colours are in its vertex colours.</summary>
+    public Material Props { get; } = Plain("Props", Vector4.One, 0.3f);
+
     public Material Emblem { get; } = Plain("Emblem", Palette.Hex(0xE9D7A6), 0.7f);
 
     public Material Arrow { get; } = Glow("Arrow", Palette.Hex(0xFF7FA0), 0.6f);

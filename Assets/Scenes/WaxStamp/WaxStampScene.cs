@@ -35,6 +35,7 @@ public static class WaxStampScene
         WaxStampTools.Build(scene, look, activity);
         WaxStampFx.Build(scene, look, activity);
         WaxStampInk.Build(scene, look, activity);
+        WaxStampDressing.Build(scene, look);
         var caption = WaxStampUi.Build(scene, activity);
 
         var hints = scene.Create("StampHints").Add<StampHints>();
@@ -43,7 +44,8 @@ public static class WaxStampScene
         hints.SpoonArrow = WaxStampFx.Hint(scene, look, "SpoonHint", new Vector3(-1.22f, WaxStampDesk.TableTop + 0.7f, 2.4f), false);
         hints.StampArrow = WaxStampFx.Hint(scene, look, "StampHint", Vector3.Zero, false);
         hints.BrushArrow = WaxStampFx.Hint(scene, look, "BrushHint", Vector3.Zero, false);
+        WaxStampReveal.Build(scene, activity);
         SceneButtons.Add(scene);
-        SavePicture.Add(scene, "meltcraft-waxseal", () => activity.celebrationsound.ActiveSelf, fromTop: 420f);
+        SavePicture.Add(scene, "meltcraft-waxseal", () => activity.celebrationsound.ActiveSelf, fromTop: WaxStampUi.GlowFromTop);
     }
 }

@@ -5,6 +5,9 @@ namespace MeltCraft.Game.Scenes.WaxStamp;
 /// <summary>The wax-seal overlay: the caption, the design choice and the glow button.</summary>
 internal static class WaxStampUi
 {
+    /// <summary>How far below the top the glow button stands; "Save picture" takes its place.</summary>
+    public const float GlowFromTop = 440f;
+
     private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
 
     /// <summary>Builds the overlay; returns the caption text.</summary>
@@ -35,8 +38,9 @@ internal static class WaxStampUi
         activity.penspannel = panel.Object;
         activity.styleselection = choose.Object;
 
-        // The halo sits behind the button and breathes, so the last step is hard to miss.
-        var glow = UiKit.Rect(canvas, "GlowButton", new Vector2(0f, -280f), new Vector2(460f, 170f), bottom);
+        // The halo sits behind the button and breathes, so the last step is hard to miss. It
+        // stands under the caption, over bare table: lower down it would cover the pens.
+        var glow = UiKit.Rect(canvas, "GlowButton", new Vector2(0f, GlowFromTop), new Vector2(460f, 170f), top);
         var halo = UiKit.Image(glow.Object, "Halo", Vector2.Zero, new Vector2(520f, 230f), new Vector4(1f, 0.88f, 0.45f, 0.45f), Sprites.Pill);
         var pulse = halo.Object.Add<SceneTween>();
         pulse.Amount = new Vector3(1.12f, 1.2f, 1f);

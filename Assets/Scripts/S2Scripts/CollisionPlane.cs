@@ -8,7 +8,7 @@ namespace MeltCraft.Game;
 public sealed class CollisionPlane : Component
 {
     // How far apart the gloves come to lie, and how long they take to lie down.
-    private const float Spread = 3.2f;
+    private const float Spread = 3.6f;
     private const float SettleTime = 0.35f;
 
     private int counter;
@@ -16,8 +16,14 @@ public sealed class CollisionPlane : Component
     private Vector3 _first;
     private bool _scheduled;
 
+    /// <summary>Where the first glove is laid (the middle of a display tray); none: where it fell.</summary>
+    public Vector3? layoutCentre;
+
     /// <summary>The winning burst (its object also carries a sound).</summary>
     public Particles? Winning;
+
+    /// <summary>Wax pieces that have landed so far.</summary>
+    public int Landings => _landed;
 
     /// <summary>Times the winning effect was asked for.</summary>
     public int WinningRequests => counter;
@@ -51,23 +57,42 @@ public sealed class CollisionPlane : Component
 
     private void LieDown(SceneObject glove)
     {
-        // Fingers along the floor, pointing away from the player; the first one stays where it
-        // fell and the next ones lie beside it, one to each side, each turned a touch, so all of
-        // them can be seen.
+        // Fingers along the floor, pointing away from the player; the first one lies where it fell
+        // (or in the middle of the display tray, which sits right under the drop) and the next
+        // ones beside it, one to each side, each turned a touch, so all of them can be seen.
         var k = _landed++;
         var shift = k == 0 ? 0f : ((k % 2 == 1) ? 1f : -1f) * ((k + 1) / 2) * Spread;
         var t = glove.Transform;
         var forward = t.Forward;
         var yaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
         var thickness = glove.Get<MeshRenderer>()?.Mesh is { } mesh ? (mesh.BoundsMax.Z - mesh.BoundsMin.Z) * 0.5f * t.LossyScale.Z : 0.3f;
-        var top = Transform.Position.Y + (0.5f * Transform.LossyScale.Y);
         if (k == 0)
         {
-            _first = t.Position;
+            _first = layoutCentre is { } centre ? new Vector3(centre.X, t.Position.Y, centre.Z) : t.Position;
         }
 
-        t.MoveLocal(new Vector3(_first.X + shift, top + thickness, _first.Z), SettleTime).SetEase(Ease.OutQuad).SetLink(this);
+        var x = _first.X + shift;
+        var top = SurfaceUnder(x, _first.Z, t.Position.Y);
+        t.MoveLocal(new Vector3(x, top + thickness, _first.Z), SettleTime).SetEase(Ease.OutQuad).SetLink(this);
         t.RotateLocal(new Vector3(90f, yaw + (shift * 6f), 0f), SettleTime).SetEase(Ease.OutQuad).SetLink(this);
+    }
+
+    // The highest of the floor's surfaces (the counter, the display tray) straight under a point.
+    private float SurfaceUnder(float x, float z, float above)
+    {
+        var ray = new Ray(new Vector3(x, MathF.Max(above, Transform.Position.Y) + 50f, z), -Vector3.UnitY);
+        var top = Transform.Position.Y + (0.5f * Transform.LossyScale.Y);
+        var best = float.MaxValue;
+        foreach (var c in Object.Components)
+        {
+            if (c is Collider { Enabled: true } collider && collider.Raycast(ray, 200f, out var hit) && hit.Distance < best)
+            {
+                best = hit.Distance;
+                top = hit.Point.Y;
+            }
+        }
+
+        return top;
     }
 
     private void WinningParticle()

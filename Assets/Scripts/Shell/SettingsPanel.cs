@@ -158,7 +158,7 @@ public sealed class SettingsPanel : Component
 
         // The menu dims behind the card, so its panels do not read through or around it.
         var shade = UiKit.Image(canvas, "SettingsShade", Vector2.Zero, canvas.Engine.ScreenSize, new Vector4(0.2f, 0.14f, 0.26f, 0.45f));
-        var card = UiKit.Image(shade.Object, "SettingsPanel", Vector2.Zero, new Vector2(900f, 1440f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.Card);
+        var card = UiKit.Image(shade.Object, "SettingsPanel", Vector2.Zero, new Vector2(900f, 1440f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.RaisedCard);
         panel = card.Object.Add<SettingsPanel>();
         panel.shade = shade.Object;
         UiKit.Text(card.Object, "SettingsTitle", "Settings", new Vector2(0f, -600f), new Vector2(800f, 120f), 88f);

@@ -13,10 +13,12 @@ public sealed class FullScreenAdOverlay : Overlay
 {
     private const int CountdownLabels = 100;
     private static readonly string[] _seconds = MakeSeconds();
-    private static readonly Vector4 _veil = new(0.1f, 0.07f, 0.14f, 0.96f);
+    // A deep plum, the game's lilac at night, rather than a cold black.
+    private static readonly Vector4 _veil = new(0.2f, 0.13f, 0.27f, 0.97f);
+    private static readonly Vector4 _tag = new(1f, 1f, 1f, 0.12f);
     private static readonly Vector4 _light = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 _soft = new(1f, 1f, 1f, 0.7f);
-    private static readonly Vector4 _accent = new(0.62f, 0.45f, 0.85f, 1f);
+    private static readonly Vector4 _accent = new(0.93f, 0.55f, 0.72f, 1f);
 
     private readonly GameClock _clock;
     private readonly Action<FullScreenAdOverlay> _closed;
@@ -104,6 +106,8 @@ public sealed class FullScreenAdOverlay : Overlay
         var cardMin = new Vector2(60, 260);
         var cardSize = new Vector2(screen.X - 120, screen.Y - 560);
         Card.Paint(painter, cardMin, cardSize);
+        // The header sits in a faint tag, so it reads as a label of the simulated ad, not as its copy.
+        painter.Rect(new Vector2((screen.X * 0.5f) - 260f, 88f), new Vector2(520f, 64f), _tag, 1f);
         painter.Text(Header, new Vector2(screen.X * 0.5f, 120), 44f, _soft);
         painter.Text(Personalised ? "Personalised ad" : "Not personalised", new Vector2(screen.X * 0.5f, screen.Y - 200), 34f, _soft);
 

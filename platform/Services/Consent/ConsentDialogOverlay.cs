@@ -13,7 +13,9 @@ public sealed class ConsentDialogOverlay : Overlay
     private static readonly Vector4 _cardColor = new(1f, 0.98f, 1f, 1f);
     private static readonly Vector4 _ink = new(0.27f, 0.2f, 0.33f, 1f);
     private static readonly Vector4 _muted = new(0.45f, 0.38f, 0.52f, 1f);
-    private static readonly Vector4 _choice = new(0.62f, 0.45f, 0.85f, 1f);
+    // Deep enough that the white words on the two equal choices read easily.
+    private static readonly Vector4 _choice = new(0.47f, 0.31f, 0.65f, 1f);
+    private static readonly Vector4 _band = new(0.93f, 0.89f, 0.98f, 1f);
     private static readonly Vector4 _white = new(1f, 1f, 1f, 1f);
     private static readonly Vector2 _cardMin = new(90, 560);
     private static readonly Vector2 _cardSize = new(900, 800);
@@ -50,7 +52,9 @@ public sealed class ConsentDialogOverlay : Overlay
     public override void Paint(IOverlayPainter painter)
     {
         painter.Rect(Vector2.Zero, painter.Canvas.Size, _veil);
+        painter.Rect(_cardMin + new Vector2(0f, 14f), _cardSize, new Vector4(0.1f, 0.05f, 0.14f, 0.35f), 0.08f);
         painter.Rect(_cardMin, _cardSize, _cardColor, 0.08f);
+        painter.Rect(_cardMin + new Vector2(40f, 272f), new Vector2(_cardSize.X - 80f, 276f), _band, 0.2f);
         var cx = _cardMin.X + (_cardSize.X * 0.5f);
         painter.Circle(new Vector2(cx, _cardMin.Y + 110), 56f, _choice);
         painter.Text("?", new Vector2(cx, _cardMin.Y + 110), 70f, _white);

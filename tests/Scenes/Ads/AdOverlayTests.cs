@@ -152,5 +152,7 @@ public sealed class AdOverlayTests
         public void Text(string text, System.Numerics.Vector2 center, float size, System.Numerics.Vector4 color) => Calls++;
 
         public void Circle(System.Numerics.Vector2 center, float radius, System.Numerics.Vector4 color) => Calls++;
+
+        public void Picture(Sprite sprite, System.Numerics.Vector2 min, System.Numerics.Vector2 size, System.Numerics.Vector4 color) => Calls++;
     }
 }
