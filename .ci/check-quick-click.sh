@@ -16,7 +16,9 @@ sleep 0.5
 xdotool click 1
 ok=1
 for _ in $(seq 1 20); do ls "$work/shots" | grep -q HandWax && { ok=0; break; }; sleep 0.5; done
-kill -INT "$pid" 2>/dev/null || true
+# A job started in the background by a script ignores SIGINT from birth, so INT only let the run
+# play out its frames; TERM ends it at once.
+kill -TERM "$pid" 2>/dev/null || true
 wait "$pid" 2>/dev/null || true
 if [ "$ok" -ne 0 ]; then
   echo "quick click: a zero-length click on Hand Wax did not start the craft" >&2

@@ -54,8 +54,14 @@ public static class Program
         }
 
         // Sound synthesis overlaps the window opening instead of delaying the first frame; it
-        // starts only once the command line is known to be good.
-        _ = MeltCraft.Game.Content.SoundBank.WarmUp();
+        // starts only once the command line is known to be good. Headless with no sound written
+        // nothing is heard: the track is never rendered and the short cues are made as the game
+        // asks for them.
+        if (!options.Headless || options.AudioOutPath is not null)
+        {
+            _ = MeltCraft.Game.Content.SoundBank.WarmUp();
+        }
+
         using var log = LogFile.Open(LogFile.DefaultDirectory());
         log?.Write(LogLevel.Info, $"meltcraft {AppVersion.Text} on .NET {Environment.Version}, arguments: {string.Join(' ', args)}");
         CrashReport.Install(log);

@@ -9,23 +9,29 @@ namespace MeltCraft.Bench;
 /// process start to exit, so runtime start and compiling code count as a player's first play would
 /// meet them. Without DIR the app is published here in each way worth comparing (compiled when
 /// used, ReadyToRun per assembly, ReadyToRun composite with the framework and the physics
-/// library, and that without profile-guided recompiling of hot code, as the app publishes)
-/// and every craft of each is played three times; with DIR only the build in DIR is played.
+/// library, that without profile-guided recompiling of hot code, and the native image of the
+/// whole program the app's project publishes)
+/// and a craft of each kind is played three times with each; with DIR the build in DIR plays
+/// every craft three times.
 /// Prints the median multiple of real time per craft and build.
 /// </summary>
 public static class ColdStartBench
 {
     private const int Rounds = 3;
-    private static readonly int[] s_crafts = [1, 5, 9, 16, 17];
+    private const int CraftCount = 17;
+
+    // Builds are compared on a craft of each kind; a build given by folder plays every craft.
+    private static readonly int[] s_compared = [1, 5, 9, 16, 17];
 
     // The alternatives, each with the properties that turn the app's own publish settings into it;
     // the last is the app as its project file publishes it.
     private static readonly (string Label, string[] Properties)[] s_builds =
     [
-        ("jit", ["-p:PublishReadyToRun=false", "-p:TieredPGO=true"]),
-        ("r2r", ["-p:PublishReadyToRunComposite=false", "-p:TieredPGO=true"]),
-        ("r2r-composite", ["-p:TieredPGO=true"]),
-        ("published (r2r-composite, no PGO)", []),
+        ("jit", ["-p:PublishAot=false", "-p:PublishReadyToRun=false", "-p:TieredPGO=true"]),
+        ("r2r", ["-p:PublishAot=false", "-p:PublishReadyToRunComposite=false", "-p:TieredPGO=true"]),
+        ("r2r-composite", ["-p:PublishAot=false", "-p:TieredPGO=true"]),
+        ("r2r-composite, no PGO", ["-p:PublishAot=false"]),
+        ("published (native)", []),
     ];
 
     /// <summary>Publishes (or takes <paramref name="dir"/>), plays and prints.</summary>
@@ -49,7 +55,8 @@ public static class ColdStartBench
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine("| Craft | " + string.Join(" | ", builds.ConvertAll(b => b.Label + " × real time")) + " |");
         Console.WriteLine("|---|" + string.Concat(builds.ConvertAll(_ => "--:|")));
-        foreach (var craft in s_crafts)
+        var crafts = dir is null ? s_compared : Enumerable.Range(1, CraftCount).ToArray();
+        foreach (var craft in crafts)
         {
             var cells = new List<string>();
             foreach (var (_, d) in builds)

@@ -53,7 +53,7 @@ public sealed record SceneRow(
     public const double MinFpsShare = 0.8;
 
     /// <summary>How much longer than a bare window the first frame may take.</summary>
-    public const double MaxFirstFrameRatio = 1.5;
+    public const double MaxFirstFrameRatio = 1.15;
 
     /// <summary>Peak working set allowed, in MiB.</summary>
     public const double MaxPeakMb = 250;

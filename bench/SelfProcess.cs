@@ -45,7 +45,8 @@ public static class SelfProcess
         var psi = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
         {
-            psi.ArgumentList.Add(typeof(SelfProcess).Assembly.Location);
+            // Run with dotnet run: the bench's assembly lies beside it (a native build has no assembly file).
+            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(SelfProcess).Assembly.GetName().Name + ".dll"));
         }
 
         foreach (var a in args)

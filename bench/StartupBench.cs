@@ -26,10 +26,10 @@ public static class StartupBench
     private const string Peak = "peak";
     private const int Frames = 600;
 
-    private const int Rounds = 3;
+    private const int Rounds = 5;
 
     /// <summary>
-    /// Measures the bare window, then the game, in three rounds, and prints the median launch of
+    /// Measures the bare window, then the game, in five rounds, and prints the median launch of
     /// each and their ratio: one launch on a shared machine can be held up by anything.
     /// </summary>
     public static List<StartupReport> Run()
@@ -41,7 +41,7 @@ public static class StartupBench
         return [bare, game];
     }
 
-    /// <summary>The median bare and game launches of three rounds, each round bare first.</summary>
+    /// <summary>The median bare and game launches of five rounds, each round bare first.</summary>
     public static (StartupReport Bare, StartupReport Game) Medians()
     {
         var bare = new List<StartupReport>();

@@ -19,7 +19,8 @@ Installs MeltCraft for the current user under PREFIX (default ~/.local); no root
   --uninstall    remove what an install under PREFIX put there
   --help         show this text
 
-Without --from the game is published first (needs the .NET SDK):
+Without --from the game is published first (needs the .NET SDK and clang, which links the
+native program):
   dotnet publish app -c Release -r linux-x64 --self-contained
 EOF
 }
@@ -108,6 +109,7 @@ if [ -n "$from" ]; then
   cp -a "$from/." "$staging"
 else
   command -v dotnet >/dev/null || fail "no .NET SDK found to build the game; give an already published folder with --from DIR"
+  command -v clang >/dev/null || fail "no clang found to link the game (install clang, or give an already published folder with --from DIR)"
   dotnet publish "$here/../app" -c Release -r linux-x64 --self-contained -o "$staging" -nologo -v quiet
 fi
 "$staging/meltcraft" --version >/dev/null || { rm -rf "$staging"; fail "the program in $staging does not start"; }

@@ -26,13 +26,19 @@ public static class CueClips
     public static AudioClip Generate(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        if (name == "Music")
+        {
+            // Most of all sound synthesis is the track: a run that plays nothing aloud (headless,
+            // or no sound card) never renders it, and the window's warm-up renders it meanwhile.
+            return new AudioClip(name, Synth.BodyLength(SampleRate, MusicTrack.Seconds), SampleRate, static () => MusicTrack.Build().ToClip("Music").Samples);
+        }
+
         var synth = Build(name);
         return synth is null ? new AudioClip(name, s_blip.Value, SampleRate) : synth.ToClip(name);
     }
 
     private static Synth? Build(string name) => name switch
     {
-        "Music" => MusicTrack.Build(),
         "AC" => LoopCues.AirHum(),
         "Pour" => LoopCues.Pour(),
         "Scrap" => LoopCues.Scrape(),

@@ -1,6 +1,6 @@
+using MeltCraft.Game.Scenes;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Services.Ads;
-using MeltCraft.Game.Scenes;
 using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Game.Content;

@@ -10,6 +10,9 @@ internal static class MusicTrack
     private const float Tempo = 96f;
     private const int Bars = 8;
 
+    /// <summary>Length of the loop.</summary>
+    public const float Seconds = Bars * 4 * 60f / Tempo;
+
     // Bass root and pad notes of each bar: C, Am, F, G, C, Em, F, G.
     private static readonly int[] s_roots = { 36, 45, 41, 43, 36, 40, 41, 43 };
 
@@ -35,7 +38,7 @@ internal static class MusicTrack
     /// <summary>Renders the loop.</summary>
     public static Synth Build()
     {
-        var seconds = Bars * 4 * 60f / Tempo;
+        var seconds = Seconds;
         var mix = new Synth(CueClips.SampleRate, seconds, 2f);
         var seq = new Sequencer(mix, Tempo);
         var pad = new Voice(Waveform.Triangle, new Envelope(0.6f, 0.8f, 0.75f, 1.2f), 0.09f, 7f);

@@ -19,13 +19,16 @@ public sealed class Synth
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         SampleRate = sampleRate;
-        Length = Math.Max(1, (int)MathF.Round(seconds * sampleRate));
+        Length = BodyLength(sampleRate, seconds);
         _tail = Math.Max(0, (int)MathF.Round(tailSeconds * sampleRate));
         _buffer = new float[Length + _tail];
     }
 
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; }
+
+    /// <summary>Samples in the body of a buffer of <paramref name="seconds"/> (what <see cref="ToClip"/> holds).</summary>
+    public static int BodyLength(int sampleRate, float seconds) => Math.Max(1, (int)MathF.Round(seconds * sampleRate));
 
     /// <summary>Samples in the clip body.</summary>
     public int Length { get; }

@@ -20,11 +20,19 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     private const float FixedStep = 1f / 60f;
     private const int MaxStepsPerFrame = 3;
+
+    // Bodies a scene's play makes (a pour, a tray of releases): the tables are sized for them and a
+    // new world is warmed with as many, so new pieces do not grow either in the middle of play.
+    private const int PieceBudget = 256;
+    private const int WarmCluster = 6;
     private readonly Log _log;
-    private readonly List<Collider> _colliders = new(64);
-    private readonly Dictionary<SceneObject, BodyRecord> _records = new(ReferenceEqualityComparer.Instance);
-    private readonly List<BodyRecord> _recordList = new(64);
-    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider> _colliders = new(PieceBudget);
+    private readonly Dictionary<SceneObject, BodyRecord> _records = new(PieceBudget, ReferenceEqualityComparer.Instance);
+    private readonly List<BodyRecord> _recordList = new(PieceBudget);
+    private readonly Stack<BodyRecord> _freeRecords = new(PieceBudget);
+    private readonly Stack<JBody> _parked = new(PieceBudget);
+    private readonly ShapePool _shapes = new();
+    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(PieceBudget, ReferenceEqualityComparer.Instance);
     private readonly List<PendingContact> _contacts = new(32);
     private long _nextOrder;
     private readonly TriggerFilter _triggers;
@@ -76,6 +84,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         _world?.Dispose();
         _world = null;
+        _parked.Clear();
+        _shapes.Clear();
     }
 
     internal void Register(Collider c)
@@ -188,6 +198,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 RemoveBody(r);
                 _records.Remove(r.Object);
                 _recordList.RemoveAt(i);
+                Recycle(r);
             }
         }
 
@@ -208,6 +219,8 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             _world.Dispose();
             _world = null;
+            _parked.Clear();
+            _shapes.Clear();
             _accumulator = 0f;
         }
     }
@@ -225,12 +238,90 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (!_records.TryGetValue(o, out var r))
         {
-            r = new BodyRecord(o, _nextOrder++);
+            if (_freeRecords.TryPop(out r))
+            {
+                r.Reuse(o, _nextOrder++);
+            }
+            else
+            {
+                r = new BodyRecord(o, _nextOrder++);
+            }
+
             _records[o] = r;
             _recordList.Add(r);
         }
 
         return r;
+    }
+
+    // The record of a destroyed object is kept for the next body (up to the budget); its
+    // component must not reach the body the record gets next, and it holds nothing of the object.
+    private void Recycle(BodyRecord r)
+    {
+        if (r.Rigid is { } rigid && ReferenceEquals(rigid.WorldData, r))
+        {
+            rigid.WorldData = null;
+        }
+
+        r.Release();
+        if (_freeRecords.Count < PieceBudget)
+        {
+            _freeRecords.Push(r);
+        }
+    }
+
+    // A new world's tables (bodies, the broad phase's tree, contacts and islands) start small and
+    // grow as bodies and touching pairs turn up, in the middle of a pour. Bodies for the whole
+    // budget, in clusters of six that all touch, are made and stepped once: the tables and each
+    // body's own contact set are grown. The bodies then lose their shapes and wait, parked, for
+    // the scene's pieces, and so do the shapes (boxes and spheres) and records for as many
+    // bodies, each with its contact handler.
+    private void Warm(World world)
+    {
+        while (_freeRecords.Count < PieceBudget)
+        {
+            var r = new BodyRecord();
+            r.OnBegin = BeginHandler(r);
+            _freeRecords.Push(r);
+        }
+
+        var bodies = new JBody[PieceBudget];
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            var b = world.CreateRigidBody();
+            b.AddShape(i % 2 == 0 ? new BoxShape(0.8f) : new SphereShape(0.5f));
+            b.Position = new JVector((i / WarmCluster) * 4f, -1000f + ((i % WarmCluster) * 0.15f), 0f);
+            b.AffectedByGravity = false;
+            bodies[i] = b;
+        }
+
+        world.Step(FixedStep, multiThread: false);
+        _parked.Clear();
+        _shapes.Clear();
+        for (var i = bodies.Length - 1; i >= 0; i--)
+        {
+            var b = bodies[i];
+            var shape = b.Shapes[0];
+            b.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapes.Return(shape);
+            Still(b);
+            _parked.Push(b);
+        }
+
+        // The parked bodies go to sleep now, together, rather than together a second into the
+        // scene's play, where the library's table of bodies going to sleep grows for them.
+        var keep = bodies[0].DeactivationTime;
+        foreach (var b in bodies)
+        {
+            b.DeactivationTime = default;
+        }
+
+        world.Step(FixedStep, multiThread: false);
+        world.Step(FixedStep, multiThread: false);
+        foreach (var b in bodies)
+        {
+            b.DeactivationTime = keep;
+        }
     }
 
     private World EnsureWorld()
@@ -244,6 +335,7 @@ public sealed partial class PhysicsWorld : IDisposable
             _world = new World { SubstepCount = 2, AllowDeactivation = true, SolveMode = SolveMode.Deterministic, SolverIterations = (4, 4) };
             _world.NarrowPhaseFilter = _triggers;
             _worldUsed = false;
+            Warm(_world);
         }
 
         return _world;

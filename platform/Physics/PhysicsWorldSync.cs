@@ -11,7 +11,7 @@ namespace MeltCraft.Platform.Physics;
 /// <summary>Keeps simulation bodies in step with scene objects.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<BodyRecord, (Vector3 Pos, Quaternion Rot)> _written = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<BodyRecord, (Vector3 Pos, Quaternion Rot)> _written = new(PieceBudget, ReferenceEqualityComparer.Instance);
 
     private void Sync()
     {
@@ -261,7 +261,8 @@ public sealed partial class PhysicsWorld
         }
 
         var world = EnsureWorld();
-        var body = world.CreateRigidBody();
+        // A parked body (see Park) takes the place of a new one.
+        var body = r.Colliders.Count > 0 && _parked.TryPop(out var parked) ? parked : world.CreateRigidBody();
         _worldUsed = true;
         body.Tag = r;
         var scale = r.BuiltScale;
@@ -269,7 +270,7 @@ public sealed partial class PhysicsWorld
         var trigger = false;
         foreach (var c in r.Colliders)
         {
-            var shape = ShapeFit.Make(c, scale);
+            var shape = ShapeFit.Make(c, scale, _shapes);
             if (shape is null)
             {
                 continue;
@@ -290,10 +291,12 @@ public sealed partial class PhysicsWorld
         if (rigid is null)
         {
             body.MotionType = MotionType.Static;
+            body.AllowedMotion = AllAxes;
         }
         else if (rigid.IsKinematic)
         {
             body.MotionType = MotionType.Kinematic;
+            body.AllowedMotion = AllAxes;
         }
         else
         {
@@ -312,11 +315,13 @@ public sealed partial class PhysicsWorld
             rigid.PendingVelocity = null;
         }
 
-        var record = r;
-        body.BeginCollide += arb => OnBegin(record, arb);
+        body.BeginCollide += r.OnBegin ??= BeginHandler(r);
         r.Body = body;
         _written.Remove(r);
     }
+
+    // Made in a method of its own: a lambda in Rebuild would make its closure on every rebuild.
+    private Action<Arbiter> BeginHandler(BodyRecord record) => arb => OnBegin(record, arb);
 
     private void OnBegin(BodyRecord self, Arbiter arb)
     {
@@ -342,22 +347,64 @@ public sealed partial class PhysicsWorld
     {
         if (r.Body is { } body && _world is not null)
         {
-            foreach (var s in body.Shapes)
+            var shapes = body.Shapes;
+            for (var i = 0; i < shapes.Count; i++)
             {
-                _shapeOwners.Remove(s);
+                _shapeOwners.Remove(shapes[i]);
             }
 
-            _world.Remove(body);
+            Park(body, r);
         }
 
         r.Body = null;
         _written.Remove(r);
     }
 
+    // A piece's body that leaves is kept in the world for the next piece instead of removed: the
+    // library cannot take a removed body back, and a new one costs a few hundred bytes. Without
+    // shapes it touches nothing (its contacts go with its shapes); still and weightless, it soon
+    // sleeps. It is dynamic, as a new body starts: a body turned from static to dynamic does not
+    // wake again, so static bodies are removed as before.
+    private void Park(JBody body, BodyRecord r)
+    {
+        if (r.OnBegin is { } handler)
+        {
+            body.BeginCollide -= handler;
+        }
+
+        var shapes = body.Shapes;
+        while (shapes.Count > 0)
+        {
+            var shape = shapes[^1];
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapes.Return(shape);
+        }
+
+        if (_parked.Count >= PieceBudget || body.MotionType == MotionType.Static)
+        {
+            _world!.Remove(body);
+            return;
+        }
+
+        body.MotionType = MotionType.Dynamic;
+        Still(body);
+        body.Tag = null;
+        _parked.Push(body);
+    }
+
+    private static void Still(JBody body)
+    {
+        body.AffectedByGravity = false;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+    }
+
+    private const MotionAxes AllAxes = MotionAxes.LinearX | MotionAxes.LinearY | MotionAxes.LinearZ
+        | MotionAxes.AngularX | MotionAxes.AngularY | MotionAxes.AngularZ;
+
     private static MotionAxes Allowed(BodyConstraints c)
     {
-        var axes = MotionAxes.LinearX | MotionAxes.LinearY | MotionAxes.LinearZ
-            | MotionAxes.AngularX | MotionAxes.AngularY | MotionAxes.AngularZ;
+        var axes = AllAxes;
         if ((c & BodyConstraints.FreezePositionX) != 0)
         {
             axes &= ~MotionAxes.LinearX;

@@ -13,32 +13,48 @@ internal static class ShapeFit
 {
     private static readonly Vector3 _smallest = new(0.001f);
 
-    /// <summary>A shape for <paramref name="c"/> on an object of <paramref name="scale"/>, or null for a collider without one.</summary>
-    public static RigidBodyShape? Make(Collider c, Vector3 scale)
+    /// <summary>
+    /// A shape for <paramref name="c"/> on an object of <paramref name="scale"/>, or null for a
+    /// collider without one; the plain shape is taken from <paramref name="pool"/>.
+    /// </summary>
+    public static RigidBodyShape? Make(Collider c, Vector3 scale, ShapePool pool)
     {
-        RigidBodyShape? inner = c switch
+        var kind = c switch
         {
-            BoxCollider => new BoxShape(Vector3.One),
-            MeshCollider { Mesh: not null } => new BoxShape(Vector3.One),
-            SphereCollider => new SphereShape(1f),
-            CapsuleCollider => new CapsuleShape(1f, 1f),
-            _ => null,
+            BoxCollider => ShapeKind.Box,
+            MeshCollider { Mesh: not null } => ShapeKind.Box,
+            SphereCollider => ShapeKind.Sphere,
+            CapsuleCollider => ShapeKind.Capsule,
+            _ => ShapeKind.None,
         };
-        if (inner is null)
+        if (kind == ShapeKind.None)
         {
             return null;
         }
 
         var abs = Vector3.Abs(scale);
-        Size(inner, c, abs);
         var offset = Offset(c, abs);
-        if (c.Rotation != Quaternion.Identity)
+        var turned = c.Rotation != Quaternion.Identity;
+        if (!turned && offset.LengthSquared() <= 1e-10f)
         {
-            // A collider turned about its centre (the wall pieces of a round tub).
-            return new TransformedShape(inner, offset, JMatrix.CreateFromQuaternion(c.Rotation));
+            var plain = pool.Plain(kind);
+            Size(plain, c, abs);
+            return plain;
         }
 
-        return offset.LengthSquared() > 1e-10f ? new TransformedShape(inner, offset) : inner;
+        // Off centre, or turned about its centre (the wall pieces of a round tub).
+        var frame = turned ? JMatrix.CreateFromQuaternion(c.Rotation) : JMatrix.Identity;
+        if (pool.Wrapped(kind) is { } kept)
+        {
+            Size(kept.OriginalShape, c, abs);
+            kept.Translation = offset;
+            kept.Transformation = frame;
+            return kept;
+        }
+
+        var inner = pool.Plain(kind);
+        Size(inner, c, abs);
+        return new TransformedShape(inner, offset, frame);
     }
 
     /// <summary>

@@ -57,6 +57,16 @@ public sealed class FluidEmitter : Component
     /// <summary>Particles that have reached the floor so far.</summary>
     public int Landed { get; private set; }
 
+    // Made when the scene comes up (hidden emitters too), not on the frame the pour starts.
+    internal void PrepareBuffer()
+    {
+        if (_particles.Length != Math.Max(1, MaxParticles))
+        {
+            _particles = new Particle[Math.Max(1, MaxParticles)];
+            AliveCount = 0;
+        }
+    }
+
     /// <summary>Removes every particle.</summary>
     public void Clear()
     {
@@ -78,11 +88,7 @@ public sealed class FluidEmitter : Component
     protected internal override void Update()
     {
         var dt = Engine.Clock.DeltaTime;
-        if (_particles.Length != MaxParticles)
-        {
-            _particles = new Particle[Math.Max(1, MaxParticles)];
-            AliveCount = 0;
-        }
+        PrepareBuffer();
 
         var forward = Transform.Forward;
         Flow = Math.Clamp((-forward.Y - PourThreshold) / 0.3f, 0f, 1f);

@@ -73,6 +73,46 @@ internal sealed class ParticleBuffers
         {
             ReserveUnder(templates[i], template: true);
         }
+
+        // Copies made ahead take their buffers now, as the scene's own emitters do.
+        if (scene.Stock is { } stock)
+        {
+            foreach (var root in stock.Roots())
+            {
+                ReserveUnder(root, template: false);
+            }
+        }
+    }
+
+    /// <summary>Takes back the buffers of the copies <paramref name="scene"/> still had in stock as it ends.</summary>
+    public void ReturnStocked(Scenes.Scene scene)
+    {
+        if (scene.Stock is not { } stock)
+        {
+            return;
+        }
+
+        foreach (var root in stock.Roots())
+        {
+            ReturnUnder(root);
+        }
+    }
+
+    private static void ReturnUnder(Scenes.SceneObject o)
+    {
+        var comps = o.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Particles p)
+            {
+                p.ReturnBuffer();
+            }
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            ReturnUnder(o.GetChild(i));
+        }
     }
 
     /// <summary>Makes sure at least <paramref name="count"/> buffers of <paramref name="length"/> particles are free.</summary>
@@ -90,6 +130,11 @@ internal sealed class ParticleBuffers
         var comps = o.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
+            if (!template && comps[i] is FluidEmitter { IsDestroyed: false } stream)
+            {
+                stream.PrepareBuffer();
+            }
+
             if (comps[i] is not Particles p || p.IsDestroyed)
             {
                 continue;

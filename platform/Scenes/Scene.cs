@@ -104,7 +104,15 @@ public sealed class Scene
         }
     }
 
-    internal void ClearTemplates() => _templates.Clear();
+    internal void ClearTemplates()
+    {
+        _templates.Clear();
+        Engine.ParticleBuffers.ReturnStocked(this);
+        Stock = null;
+    }
+
+    /// <summary>Copies made ahead while the scene was built, for its play to take.</summary>
+    internal CopyStock? Stock { get; set; }
 
     /// <summary>The scene's templates (copied from at run time, never drawn themselves).</summary>
     internal IReadOnlyList<SceneObject> Templates => _templates;

@@ -102,6 +102,9 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>Makes room for <paramref name="count"/> children, for an object that gets them in the middle of play.</summary>
+    public void ReserveChildren(int count) => _children.Capacity = Math.Max(_children.Capacity, count);
+
     /// <summary>Re-parents this object, keeping its local pose (or its world pose when asked).</summary>
     public void SetParent(SceneObject? parent, bool keepWorldPose = false)
     {

@@ -17,8 +17,13 @@ public sealed partial class SceneObject
     /// </summary>
     public SceneObject Instantiate(SceneObject? parent = null)
     {
-        var map = CopyMapPool.Rent();
         var target = parent?.Scene ?? Engine.Scenes.Active;
+        if ((parent is null || !parent.IsTemplate) && target.Stock?.Take(this) is { } made)
+        {
+            return HandOut(made, parent);
+        }
+
+        var map = CopyMapPool.Rent();
         var copy = CopyTree(this, target, parent, map);
         return Attach(copy, map);
     }
@@ -29,11 +34,82 @@ public sealed partial class SceneObject
     /// </summary>
     public SceneObject Instantiate(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
     {
+        if (Engine.Scenes.Active.Stock?.Take(this) is { } made)
+        {
+            made.Root.Transform.LocalPosition = position;
+            made.Root.Transform.LocalRotation = rotation;
+            return HandOut(made, null);
+        }
+
         var map = CopyMapPool.Rent();
         var copy = CopyTree(this, Engine.Scenes.Active, null, map);
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
         return Attach(copy, map);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> copies of this object now, while its scene is built, for the
+    /// scene's play to take one at a time: copying it then (a pour, a release) makes no objects
+    /// until the copies run out. Each is the copy this object gives now, so call it once the object
+    /// is as its copies should be; an object changed later must not be stocked.
+    /// </summary>
+    public void PrepareCopies(int count)
+    {
+        var stock = Scene.Stock ??= new CopyStock();
+        for (var i = 0; i < count; i++)
+        {
+            var map = CopyMapPool.Rent();
+            var root = CopyTree(this, Scene, null, map, stocked: true);
+            var components = new Component[map.ComponentPairs.Count];
+            var n = 0;
+            foreach (var (original, clone) in map.ComponentPairs)
+            {
+                Remap(clone, map);
+                clone.OnCopied(original, map);
+                components[n++] = clone;
+            }
+
+            CopyMapPool.Return(map);
+            stock.Add(this, new PreparedCopy(root, components));
+        }
+    }
+
+    /// <summary>Copies of this object its scene still has in stock.</summary>
+    public int PreparedCopies => Scene.Stock?.Count(this) ?? 0;
+
+    // A stocked copy joins the scene as a fresh copy would: under its parent or as a root, then its
+    // components are created in the order a fresh copy's are.
+    private SceneObject HandOut(PreparedCopy made, SceneObject? parent)
+    {
+        var copy = made.Root;
+        SetTemplate(copy, false);
+        if (parent is null)
+        {
+            copy.Scene.AddRoot(copy);
+        }
+        else
+        {
+            copy.Parent = parent;
+            parent._children.Add(copy);
+        }
+
+        copy.Transform.InvalidateForce();
+        foreach (var clone in made.Components)
+        {
+            Engine.Lifecycle.Attach(clone);
+        }
+
+        return copy;
+    }
+
+    private static void SetTemplate(SceneObject o, bool template)
+    {
+        o.IsTemplate = template;
+        foreach (var child in o._children)
+        {
+            SetTemplate(child, template);
+        }
     }
 
     private SceneObject Attach(SceneObject copy, CopyMap map)
@@ -53,19 +129,29 @@ public sealed partial class SceneObject
         return copy;
     }
 
-    private static SceneObject CopyTree(SceneObject source, Scene scene, SceneObject? parent, CopyMap map)
+    private static SceneObject CopyTree(SceneObject source, Scene scene, SceneObject? parent, CopyMap map, bool stocked = false)
     {
         var copy = new SceneObject(source.Engine, scene, source.Name)
         {
             Tag = source.Tag,
             Layer = source.Layer,
-            IsTemplate = parent?.IsTemplate ?? false,
+            IsTemplate = stocked || (parent?.IsTemplate ?? false),
         };
         copy._activeSelf = source._activeSelf;
         copy.Transform.CopyLocal(source.Transform);
+        if (stocked)
+        {
+            // A handed-out piece takes its sparkle as a child: room for it is made now.
+            copy._children.Capacity = Math.Max(4, source._children.Count);
+        }
+
         if (parent is null)
         {
-            scene.AddRoot(copy);
+            // A stocked copy stays out of the scene until it is handed out.
+            if (!stocked)
+            {
+                scene.AddRoot(copy);
+            }
         }
         else
         {
@@ -91,7 +177,7 @@ public sealed partial class SceneObject
         {
             if (!child.IsDestroyed)
             {
-                CopyTree(child, scene, copy, map);
+                CopyTree(child, scene, copy, map, stocked);
             }
         }
 

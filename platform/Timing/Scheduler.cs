@@ -12,8 +12,11 @@ public sealed class Scheduler
 {
     private const double Epsilon = 1e-7;
     private readonly GameClock _clock;
-    private readonly List<ScheduledEntry> _entries = new(64);
-    private readonly Stack<ScheduledEntry> _pool = new();
+    // Room for the delayed calls of a busy stretch (a sparkle's end for every poured piece), made
+    // with the scheduler, so such a stretch does not grow the tables or make entries.
+    private const int Warm = 256;
+    private readonly List<ScheduledEntry> _entries = new(Warm);
+    private readonly Stack<ScheduledEntry> _pool = new(Warm);
     private int _doomedWaiting;
     private ExceptionDispatchInfo? _unhandled;
 
@@ -21,6 +24,10 @@ public sealed class Scheduler
     public Scheduler(GameClock clock)
     {
         _clock = clock;
+        for (var i = 0; i < Warm; i++)
+        {
+            _pool.Push(new ScheduledEntry());
+        }
     }
 
     /// <summary>

@@ -15,13 +15,19 @@ public sealed class TweenRunner
 {
     private readonly GameClock _clock;
     private readonly Log _log;
-    private readonly List<Tween> _active = new(64);
-    private readonly Stack<Tween> _pool = new();
+    // Tweens made with the runner, so a scene's first burst of moves takes pooled ones.
+    private const int Warm = 64;
+    private readonly List<Tween> _active = new(Warm);
+    private readonly Stack<Tween> _pool = new(Warm);
 
     internal TweenRunner(GameClock clock, Log log)
     {
         _clock = clock;
         _log = log;
+        for (var i = 0; i < Warm; i++)
+        {
+            _pool.Push(new Tween());
+        }
     }
 
     /// <summary>Number of running tweens.</summary>

@@ -62,6 +62,34 @@ public sealed class FramingTests
         Assert.Equal("lies under the hint " + name, FramingWatcher.Fault(run.Engine, behind));
     }
 
+    [Fact]
+    public void A_prop_cut_by_the_frame_behind_a_button_or_in_front_of_the_machine_is_caught()
+    {
+        using var stage = MeltingStage.Open(2);
+        stage.WaitForMachine();
+        var engine = stage.Run.Engine;
+        var cam = engine.MainCamera!;
+        var scene = engine.Scenes.Active;
+        var machine = stage.Run.Find("Machine");
+        var working = new List<(string Label, List<Vector2> Outline, float Depth)> { ("Machine", ScreenBounds.Outline(machine, cam), ScreenBounds.Depth(machine, cam)) };
+        var jar = stage.Run.Find("SpoonJar");
+        Assert.Null(FramingWatcher.PropFault(engine, scene, cam, jar, working));
+
+        // Set between the camera and the machine.
+        jar.Transform.Position = new Vector3(0.2f, 1.4f, -2.5f);
+        Assert.Equal("stands in front of the Machine", FramingWatcher.PropFault(engine, scene, cam, jar, working));
+
+        // Half out of the view at the side.
+        jar.Transform.Position = cam.ScreenToWorld(new Vector2(0f, 960f), 9f);
+        Assert.StartsWith("is cut by the edge of the view", FramingWatcher.PropFault(engine, scene, cam, jar, working));
+
+        // Up on the wall behind the home button.
+        var (name, button) = ScreenBounds.CornerButtons(engine).Find(b => b.Name == "HomeButton");
+        jar.Transform.LocalScale = new Vector3(0.4f);
+        jar.Transform.Position = cam.ScreenToWorld(new Vector2(button.Max.X, button.Max.Y + 20f), 9f) - new Vector3(0f, 0.25f, 0f);
+        Assert.Equal("lies under the " + name, FramingWatcher.PropFault(engine, scene, cam, jar, working));
+    }
+
     private static string[] Stages(int craft) => craft switch
     {
         <= 4 or (>= 9 and <= 15) => ["WaxMelting", "WaxMaker", "EndingSceneSB"],
@@ -74,6 +102,7 @@ public sealed class FramingTests
     private sealed class FramingWatcher(AutoplayBot bot) : IRunController
     {
         private const int Still = 20;
+        private const int PropTriangles = 1500;
         private readonly Dictionary<SceneObject, ((Vector2 Min, Vector2 Max) Rect, int Frames)> _rest = new();
         private Vector3 _camPos;
         private Quaternion _camRot;
@@ -94,7 +123,7 @@ public sealed class FramingTests
         }
 
         /// <summary>What is wrong with an object drawn over <paramref name="r"/>, or null.</summary>
-        public static string? Fault(Engine engine, (Vector2 Min, Vector2 Max) r)
+        public static string? Fault(Engine engine, (Vector2 Min, Vector2 Max) r, bool hints = true)
         {
             if (r.Min.X < -1f || r.Max.X > engine.ScreenWidth + 1f || r.Min.Y < -1f)
             {
@@ -116,7 +145,7 @@ public sealed class FramingTests
 
             foreach (var (name, rect) in ScreenBounds.HintPills(engine))
             {
-                if (ScreenBounds.Overlaps(r, rect))
+                if (hints && ScreenBounds.Overlaps(r, rect))
                 {
                     return "lies under the hint " + name;
                 }
@@ -151,9 +180,22 @@ public sealed class FramingTests
                 return;
             }
 
+            var working = new List<(string Label, List<Vector2> Outline, float Depth)>();
             foreach (var (label, obj, moving, whole) in WorkingObjects(engine, scene, cam))
             {
                 Measure(engine, cam, scene.Name, label, obj, moving, whole);
+                if (_rest.TryGetValue(obj, out var rest) && rest.Frames >= Still)
+                {
+                    working.Add((label, ScreenBounds.Outline(obj, cam, whole), ScreenBounds.Depth(obj, cam, whole)));
+                }
+            }
+
+            foreach (var (name, prop) in Props(scene))
+            {
+                if (PropFault(engine, scene, cam, prop, working) is { } fault)
+                {
+                    Faults.Add(string.Create(CultureInfo.InvariantCulture, $"{scene.Name}: prop {name} {fault} (camera at {_camPos.X:0.#},{_camPos.Y:0.#},{_camPos.Z:0.#})"));
+                }
             }
 
             // Room dressing may stay out of sight or run off an edge, but never peeks out from behind a corner button.
@@ -208,6 +250,90 @@ public sealed class FramingTests
                 }
             }
         }
+
+        /// <summary>
+        /// What is wrong with a prop of the room's dressing in this view, or null: a prop is either
+        /// out of sight (off the view, or wholly behind something solid nearer the camera) or shown
+        /// whole, clear of the buttons, the banner strip and the hints, and never in front of what
+        /// the player works on.
+        /// </summary>
+        public static string? PropFault(Engine engine, Scene scene, Camera cam, SceneObject prop, List<(string Label, List<Vector2> Outline, float Depth)> working)
+        {
+            // Dressing stays cheap to draw: a few hundred triangles a prop, its parts merged.
+            var renderers = new List<MeshRenderer>();
+            prop.GetAllInChildren(renderers);
+            var triangles = 0;
+            foreach (var mr in renderers)
+            {
+                triangles += (mr.Mesh?.Indices.Length ?? 0) / 3;
+            }
+
+            if (triangles > PropTriangles || renderers.Count > 3)
+            {
+                return $"is too heavy to draw ({triangles} triangles in {renderers.Count} meshes)";
+            }
+
+            if (!prop.ActiveInHierarchy || ScreenBounds.Of(prop, cam) is not { } r || !ScreenBounds.OnCanvas(r))
+            {
+                return null;
+            }
+
+            // Only the part on the canvas can show; hidden when that part is behind something solid.
+            var depth = ScreenBounds.Depth(prop, cam, true);
+            var shown = (Vector2.Max(r.Min, Vector2.Zero), Vector2.Min(r.Max, new Vector2(engine.ScreenWidth, engine.ScreenHeight)));
+            foreach (var name in Occluders(scene))
+            {
+                if (engine.Scenes.Find(name) is { ActiveInHierarchy: true } solid && ScreenBounds.Depth(solid, cam, false) < depth
+                    && ScreenBounds.Within(shown, ScreenBounds.Outline(solid, cam, false)))
+                {
+                    return null;
+                }
+            }
+
+            if (r.Min.X < -1f || r.Max.X > engine.ScreenWidth + 1f || r.Min.Y < -1f || r.Max.Y > engine.ScreenHeight + 1f)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"is cut by the edge of the view: {r.Min.X:0},{r.Min.Y:0} .. {r.Max.X:0},{r.Max.Y:0}");
+            }
+
+            // A hint pill may lie over the room behind it, as over the wall.
+            if (Fault(engine, r, hints: false) is { } fault)
+            {
+                return fault;
+            }
+
+            foreach (var (label, outline, d) in working)
+            {
+                if (ScreenBounds.Meets(r, outline) && depth < d)
+                {
+                    return "stands in front of the " + label;
+                }
+            }
+
+            return null;
+        }
+
+        // The room's props: every child of "Dressing", and the melting room's wall shelves.
+        private static IEnumerable<(string Name, SceneObject Prop)> Props(Scene scene)
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.Name == "Dressing")
+                {
+                    for (var k = 0; k < root.ChildCount; k++)
+                    {
+                        var child = root.GetChild(k);
+                        yield return (child.Name, child);
+                    }
+                }
+                else if (root.Name == "WallShelf" && scene.Name == "WaxMelting")
+                {
+                    yield return (root.Name, root);
+                }
+            }
+        }
+
+        // Solid things a prop may stand wholly behind.
+        private static string[] Occluders(Scene scene) => scene.Name == "WaxMelting" ? ["Machine"] : [];
 
         private void Measure(Engine engine, Camera cam, string scene, string label, SceneObject obj, bool moving, bool whole)
         {

@@ -68,6 +68,32 @@ public sealed class WaxMakerPeelTests
         run.Host.Step();
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void In_the_peel_view_the_spatula_reads_beside_its_arrow_and_the_caption_stays_well_clear_of_the_mould(int type)
+    {
+        using var run = new GameRun();
+        ToPeel(run, type);
+        run.Host.Step(90);
+        var cam = run.Engine.MainCamera!;
+
+        // The spatula is the thing to hold: on screen it is at least as big as the arrow pointing at it.
+        var spatula = ScreenBounds.SilhouetteArea(run.Find("ScrapperSmall"), cam);
+        var arrow = ScreenBounds.SilhouetteArea(run.Find("PeelHint"), cam);
+        Assert.True(spatula >= arrow, $"the spatula shows {spatula:0} px², its arrow {arrow:0} px²");
+
+        // The caption's pill keeps a clear gap to the whole mould, the long chocolate one included.
+        var (_, pill) = Assert.Single(ScreenBounds.HintPills(run.Engine), h => h.Name == "PeelHintCaption");
+        var mould = ScreenBounds.Of(run.Find(type <= 4 ? "SoapFrame" : "Frame"), cam)!.Value;
+        var gap = new Vector2(60f);
+        Assert.False(ScreenBounds.Overlaps((pill.Min - gap, pill.Max + gap), mould), $"the caption {pill} comes within {gap.X} px of the mould {mould}");
+    }
+
     private static WaxMakerPlayer ToPeel(GameRun run, int type)
     {
         var player = new WaxMakerPlayer(run);

@@ -46,7 +46,7 @@ public static class EndingSceneCScene
         var tray = PopTrayBuilder.Build<PopClick>(scene, "tray", 6, 8, materials.OpaqueOf(type), Palette.Hex(0xFFF4E6));
         tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
 
-        PieceShelf.Build(scene, "Chocos", EndingSceneSBScene.Types(5, 8), static _ => "Choco");
+        var shelf = PieceShelf.Build(scene, "Chocos", EndingSceneSBScene.Types(5, 8), static _ => "Choco");
         var view2 = EndingSet.Marker(scene, "View2", BoxSpot + new Vector3(0f, 13f, -15.1f), BoxSpot + new Vector3(0f, 0.14f, 0f));
 
         var upper = FlowerBuilder.Build(scene, "FlowerUpper", BoxSpot + new Vector3(0f, 1f + ChocolateBoxBuilder.CoverHeight, 2.6f), new Vector3(14f, 0f, 0f), 1f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
@@ -56,6 +56,13 @@ public static class EndingSceneCScene
         handler.Cover = cover;
         handler.Chocolates = display;
         handler.View2 = view2;
+
+        // The pops release copies of this craft's chocolate, each with a sparkle: made now, not mid-release.
+        if (type is >= 5 and <= 8)
+        {
+            shelf.GetChild(type - 5).PrepareCopies(EndingSceneCHandler.Pieces);
+            handler.Shine.PrepareCopies(EndingSceneCHandler.Pieces);
+        }
 
         PopHintBuilder.Build(scene, tray.Pops, "Pop all the bubbles!");
         SceneButtons.Add(scene);

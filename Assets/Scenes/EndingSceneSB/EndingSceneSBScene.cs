@@ -45,7 +45,7 @@ public static class EndingSceneSBScene
         var traySoap = SoapDishBuilder.Build(scene, Palette.PlasticWhite, Vector4.Lerp(info.Color, info.Accent, 0.35f), out var soapPop);
         traySoap.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
 
-        PieceShelf.Build(scene, "Objects", Types(1, 15), static t => t <= 4 ? "Soap" : t <= 8 ? "Choco" : "Beed");
+        var shelf = PieceShelf.Build(scene, "Objects", Types(1, 15), static t => t <= 4 ? "Soap" : t <= 8 ? "Choco" : "Beed");
         var view3 = beads
             ? EndingSet.Marker(scene, "View3", new Vector3(0f, 21f, -17.15f), new Vector3(0f, 7.9f, -1.3f))
             : EndingSet.Marker(scene, "View3", new Vector3(0f, 18.3f, -16f), new Vector3(0f, 7.8f, -4.1f));
@@ -63,6 +63,15 @@ public static class EndingSceneSBScene
         handler.View4 = view4;
         handler.traySoap = traySoap;
         handler.trayPops = [soapPop];
+
+        // The pops release copies of this craft's piece, each with a sparkle (the soap dish's one pop
+        // may be burst again): made now, not mid-release.
+        if (type is >= 1 and <= 4 or >= 9 and <= 15)
+        {
+            var released = beads ? EndingSceneCHandlerSB.BeadPieces : 2;
+            shelf.GetChild(type - 1).PrepareCopies(released);
+            handler.Shine.PrepareCopies(released);
+        }
 
         PopHintBuilder.Build(scene, beads ? tray.Pops : handler.trayPops, beads ? "Pop all the bubbles!" : "Pop the bubble!");
         SceneButtons.Add(scene);

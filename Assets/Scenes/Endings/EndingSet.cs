@@ -29,8 +29,13 @@ public static class EndingSet
         var top = Solid(scene, "TableTop", table, MeshFactory.Box(new Vector3(240f, 0.6f, 240f)), Mat("Table", wood, 0.12f));
         top.Transform.LocalPosition = new Vector3(0f, -0.3f, 60f);
         top.Add<BoxCollider>().Size = new Vector3(240f, 0.6f, 240f);
-        var round = Solid(scene, "Cloth", table, MeshFactory.Cylinder(9f, 0.04f, 64), Mat("Cloth", cloth, 0.1f));
-        round.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        // A round display board with a beaded rim, like a cake board, rather than a bare disc.
+        Vector2[] board = [new(0f, 0f), new(9f, 0f), new(9f, 0.03f), new(8.9f, 0.045f), new(0f, 0.045f)];
+        var rim = Vector4.Lerp(cloth, Vector4.One, 0.55f) with { W = 1f };
+        var round = Solid(scene, "Cloth", table, MeshFactory.Merge("Board",
+            MeshPart.At(MeshFactory.Lathe(board, 64), Vector3.Zero, color: cloth),
+            MeshPart.At(MeshFactory.Torus(9f, 0.09f, 64, 6), new Vector3(0f, 0.06f, 0f), color: rim)), Mat("Cloth", Vector4.One, 0.15f));
+        round.Transform.LocalPosition = Vector3.Zero;
         Confetti(scene, table);
         return table;
     }
@@ -47,6 +52,38 @@ public static class EndingSet
         var band = Vector4.Lerp(colour, new Vector4(colour.X * 0.82f, colour.Y * 0.76f, colour.Z * 0.86f, 1f), 0.8f);
         var skirting = Solid(scene, "WallBand", wall, MeshFactory.Box(new Vector3(120f, 3f, 1f)), new Material("WallBand", band) { Gloss = 0.1f, Emission = 0.15f });
         skirting.Transform.LocalPosition = new Vector3(0f, -18f, -0.3f);
+
+        // A soft polka-dot paper, a garland of pennants and two little shelves: the opening view
+        // looks at this wall over the empty board before the box slides in.
+        var dot = Vector4.Lerp(colour, Vector4.One, 0.55f) with { W = 1f };
+        var dots = new List<MeshPart>();
+        var disc = MeshFactory.Disc(0.22f, 10);
+        for (var row = 0; row < 7; row++)
+        {
+            for (var col = 0; col < 15; col++)
+            {
+                var x = -11.2f + (col * 1.6f) + ((row % 2) * 0.8f);
+                dots.Add(MeshPart.At(disc, new Vector3(x, 2.4f + (row * 1.5f) - 19.5f, -0.51f), MeltingRoom.FaceCamera, color: dot));
+            }
+        }
+
+        Solid(scene, "WallDots", wall, MeshFactory.Merge("WallDots", dots.ToArray()), Mat("WallDots", Vector4.One, 0.05f));
+        Vector4[] flags = [Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF), Palette.Hex(0xFFD45C), Palette.Hex(0x9ED9C8), Palette.Hex(0xC9B6EC)];
+        SetDressing.Prop(scene, "Bunting", PropMeshes.Bunting(8.5f, 0.8f, 8, flags), new Vector3(0f, 4.7f, 15.45f), 0f, 1f, 0.2f);
+        var plant = PropMeshes.Plant(Palette.Hex(0xF4B6A0));
+        var jar = PropMeshes.SpoonJar(Palette.Hex(0x9ED9C8));
+        var board = MeshFactory.Merge("Shelf", MeshPart.At(MeshFactory.RoundedBox(new Vector3(2f, 0.14f, 0.8f), 0.05f, 2), Vector3.Zero, color: Palette.TableWood));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var shelf = SetDressing.Prop(scene, "WallShelf", board, new Vector3(side * 6.3f, 3.3f, 15.1f), 0f, 1f, 0.15f);
+            var thing = scene.Create("ShelfThing", shelf);
+            thing.Transform.LocalPosition = new Vector3(side * -0.3f, 0.07f, 0f);
+            thing.Transform.LocalScale = new Vector3(side < 0f ? 1.2f : 1f);
+            var r = thing.Add<MeshRenderer>();
+            r.Mesh = side < 0f ? plant : jar;
+            r.SharedMaterial = Mat("ShelfThing", Vector4.One, 0.4f);
+        }
+
         return wall;
     }
 

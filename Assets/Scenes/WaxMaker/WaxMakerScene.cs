@@ -21,7 +21,7 @@ public static class WaxMakerScene
         sh.view1 = camera.Object;
         sh.view2 = Marker(scene, "view2", new Vector3(2.4f, 24.75f, -16.6f), new Vector3(0.34f, 1.66f, -2.58f));
         sh.view3 = Marker(scene, "view3", new Vector3(3.63f, 23.05f, -18.7f), new Vector3(-0.28f, 1.34f, -3.08f));
-        sh.view4 = Marker(scene, "view4", new Vector3(0f, 24.1f, -16.3f), new Vector3(0f, 1.55f, -2.74f));
+        sh.view4 = Marker(scene, "view4", new Vector3(0f, 25.45f, -17.11f), new Vector3(0f, 1.55f, -2.74f));
         var materials = CraftMaterials.Of(scene.Engine);
         sh.allMaterials = materials.Working;
         sh.allMaterialsOpaque = materials.Opaque;
@@ -63,8 +63,8 @@ public static class WaxMakerScene
             () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
         Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", low,
             () => bigScraper.IsActiveAndEnabled);
-        // The arrow tip rests on the spatula itself: only it answers a hold, not the strip beyond it.
-        var peel = Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 1.2f, 0f), "Hold the spatula to peel", high,
+        // The arrow points down at the end of the spatula's handle, where nothing hides it: only the spatula answers a hold, not the strip beyond it.
+        var peel = Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.65f, 2.2f), "Hold the spatula to peel", high,
             () => small.Get<S3Scrapper2>() is { IsActiveAndEnabled: true } || small.Get<S3Scrapper3>() is { IsAlive: true });
         peel.HeldText = "Keep holding to peel";
         peel.HeldWhen = () => small.Get<S3Scrapper2>() is { Scraping: true } || small.Get<S3Scrapper3>() is { Scraping: true };
@@ -90,6 +90,13 @@ public static class WaxMakerScene
             MeshPart.At(Slab(10f, 0.04f, 20f, 0.3f), new Vector3(0f, 1.2f, -2f), color: Palette.TableLight));
         Drawn(scene, "Table", room, table, new Material("Wood", Palette.TableWood) { Gloss = 0.2f }, Vector3.Zero);
         Drawn(scene, "Wall", room, MeshFactory.Box(new Vector3(60f, 30f, 1f)), new Material("Wall", Palette.Wall) { Gloss = 0.05f }, new Vector3(0f, 10f, 22f));
+
+        // A few craft things on the work mat beside the mould, where every view shows them whole:
+        // folded towels on the side the jug comes in from, a plant and a pot of spoons on the other.
+        const float top = 1.24f;
+        SetDressing.Prop(scene, "Plant", PropMeshes.Plant(Palette.Hex(0xF7A6C4)), new Vector3(-4.3f, top, 2.4f), 0f, 2.3f);
+        SetDressing.Prop(scene, "SpoonJar", PropMeshes.SpoonJar(Palette.Hex(0xC9B6EC)), new Vector3(-4.0f, top, 6.4f), 2.6f, 1.9f, 0.5f);
+        SetDressing.Prop(scene, "Towels", PropMeshes.FoldedCloth(Palette.Hex(0x9ED9C8), Palette.Hex(0xFFF1C9)), new Vector3(4.0f, top, -1.6f), 1.45f, 2f);
     }
 
     private static HoldHint Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Vector2 at, Func<bool> when)

@@ -61,14 +61,23 @@ internal static class WaxMakerTools
         return scraper;
     }
 
+    /// <summary>How far the small scraper's handle leans back from upright, in radians.</summary>
+    public const float HandleSlant = 0.95f;
+
     /// <summary>The small scraper at the scene root (its world and local positions coincide).</summary>
     public static SceneObject SmallScraper(Scene scene, S3Handler sh)
     {
         var material = new Material("SmallScraper", Palette.PlasticMint) { Gloss = 0.5f };
+        // The handle lies back along the strip at a low slant, so from the views above it shows its
+        // whole length instead of pointing at the camera end-on.
+        var slant = Quaternion.CreateFromAxisAngle(Vector3.UnitX, HandleSlant);
+        var along = Vector3.Transform(Vector3.UnitY, slant);
+        var grip = new Vector3(0f, 0.6f, 0.1f);
         var mesh = MeshFactory.Merge("Spatula",
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.9f, 0.6f, 0.12f), 0.05f), new Vector3(0f, 0.15f, 0f), color: Palette.MetalChrome),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.5f, 0.3f, 0.3f), 0.1f), new Vector3(0f, 0.55f, -0.05f)),
-            MeshPart.At(MeshFactory.Capsule(0.2f, 2.4f), new Vector3(0f, 1.5f, -0.45f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f)));
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.05f, 0.7f, 0.12f), 0.05f), new Vector3(0f, 0.2f, 0f), color: Palette.MetalChrome),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.55f, 0.34f, 0.34f), 0.1f), grip, color: Palette.PlasticPink),
+            MeshPart.At(MeshFactory.Capsule(0.24f, 2.8f, 16, 4), grip + (along * 1.45f), slant),
+            MeshPart.At(MeshFactory.Torus(0.25f, 0.05f, 16, 6), grip + (along * 2.3f), slant, color: Palette.PlasticPink));
         var scraper = Drawn(scene, "ScrapperSmall", null, mesh, material, new Vector3(-20f, 4f, -8f));
 
         // Child 0 is the scraping effect that the strip scrapers show while held.
@@ -85,8 +94,8 @@ internal static class WaxMakerTools
         sh.ScrapperParticle = fx;
 
         var box = scraper.Add<BoxCollider>();
-        box.Size = new Vector3(1.6f, 3f, 1.4f);
-        box.Center = new Vector3(0f, 1.3f, -0.4f);
+        box.Size = new Vector3(1.6f, 2.8f, 3f);
+        box.Center = new Vector3(0f, 1.3f, 0.9f);
         box.Enabled = false;
         scraper.Add<S3Scrapper2>().Enabled = false;
         sh.handScrapper1 = scraper;

@@ -164,7 +164,10 @@ internal static class MeltingMachineBuilder
         var parts = new List<MeshPart>
         {
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(2.3f, 1.22f, 1.6f), 0.2f, 5), new Vector3(0f, 0.69f, 0f), color: Palette.PlasticMint),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(2.1f, 0.12f, 1.45f), 0.05f), new Vector3(0f, 1.27f, 0f), color: Palette.PlasticWhite),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(2.1f, 0.12f, 1.58f), 0.05f), new Vector3(0f, 1.27f, 0f), color: Palette.PlasticWhite),
+            // A steel heating ring round the foot of the tub: the tub's round base stands nearly
+            // flush with the plate's rounded front edge, which from the dial close-up read as a notch.
+            MeshPart.At(MeshFactory.Tube(TubInner + 0.12f, TubInner + 0.06f, 0.14f, 0f, 48), new Vector3(0f, 1.36f, 0f), color: Palette.MetalSteel),
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.7f, 0.86f, 0.06f), 0.08f), new Vector3(0f, 0.66f, -0.8f), color: Palette.PlasticWhite),
             MeshPart.At(MeshFactory.Disc(0.42f, 40), new Vector3(0f, DialPosition.Y, -0.835f), MeltingRoom.FaceCamera, color: Palette.MetalChrome),
             MeshPart.At(MeshFactory.Sphere(0.06f, 8, 16), new Vector3(-0.64f, 0.94f, -0.83f), color: Palette.Flame),

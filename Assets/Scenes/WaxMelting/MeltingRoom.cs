@@ -45,10 +45,13 @@ internal static class MeltingRoom
         wall.Transform.LocalRotation = FaceCamera;
         Renderer(wall, MeshFactory.Plane(30f, 14f), new Material("Wall", Palette.Wall) { Gloss = 0.05f, Emission = 0.25f });
 
-        var stripe = scene.Create("WallStripe");
-        stripe.Transform.LocalPosition = new Vector3(0f, 0.9f, 3.98f);
-        stripe.Transform.LocalRotation = FaceCamera;
-        Renderer(stripe, MeshFactory.Plane(30f, 1.8f), new Material("WallStripe", Palette.BackdropLilac) { Gloss = 0.05f, Emission = 0.25f });
+        // A tiled backsplash with a wooden ledge along its top, running past both sides of every view.
+        var tiles = scene.Create("Backsplash");
+        tiles.Transform.LocalPosition = new Vector3(0f, 0f, 3.99f);
+        Renderer(tiles, PropMeshes.Tiles(13, 3, 0.6f, Palette.BackdropLilac, Palette.Hex(0xF3ECFB), Palette.Hex(0xE6DDF2)), new Material("Backsplash", Vector4.One) { Gloss = 0.35f, Emission = 0.2f });
+        var ledge = scene.Create("Ledge");
+        ledge.Transform.LocalPosition = new Vector3(0f, 1.86f, 3.84f);
+        Renderer(ledge, MeshFactory.RoundedBox(new Vector3(30f, 0.1f, 0.34f), 0.04f, 2), new Material("Ledge", Palette.TableWood) { Gloss = 0.15f });
 
         var table = scene.Create("Table");
         table.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
@@ -59,6 +62,18 @@ internal static class MeltingRoom
         mat.Transform.LocalPosition = new Vector3(0f, 0.005f, -0.4f);
         Renderer(mat, MeshFactory.Prism(Outlines.RoundedRect(3.6f, 2.6f, 0.5f), 0.01f), new Material("TableMat", new Vector4(0.86f, 0.74f, 0.82f, 1f)) { Gloss = 0.05f });
         Shelf(scene);
+        Props(scene);
+    }
+
+    /// <summary>
+    /// A pot of wooden spoons and a pile of folded towels stand against the backsplash on either
+    /// side of the machine: in the first view they stand beside it, in the dial close-up the
+    /// machine hides them.
+    /// </summary>
+    private static void Props(Scene scene)
+    {
+        SetDressing.Prop(scene, "SpoonJar", PropMeshes.SpoonJar(Palette.Hex(0x9ED9C8)), new Vector3(1.85f, 0f, 2.5f), 0.3f, 0.95f, 0.5f);
+        SetDressing.Prop(scene, "Towels", PropMeshes.FoldedCloth(Palette.Hex(0xF7A6C4), Palette.Hex(0xFFF1C9)), new Vector3(-1.75f, 0f, 1.5f), -0.35f);
     }
 
     /// <summary>
@@ -69,10 +84,11 @@ internal static class MeltingRoom
     private static void Shelf(Scene scene)
     {
         Vector2[] pot = [new(0f, 0f), new(0.16f, 0f), new(0.18f, 0.05f), new(0.17f, 0.3f), new(0.12f, 0.34f), new(0.13f, 0.4f), new(0f, 0.4f)];
-        var mesh = MeshFactory.Lathe(pot, 24, "ShelfPot");
-        var board = MeshFactory.RoundedBox(new Vector3(1.0f, 0.08f, 0.45f), 0.03f);
+        var mesh = MeshFactory.Lathe(pot, 16, "ShelfPot");
+        var board = MeshFactory.RoundedBox(new Vector3(1.0f, 0.08f, 0.45f), 0.03f, 2);
         var wood = new Material("Shelf", Palette.TableWood) { Gloss = 0.15f };
         Vector4[] colours = [Palette.Hex(0xFFD45C), Palette.Hex(0xC9B6EC), Palette.Hex(0x9ED9C8), Palette.Hex(0xF7A6C4)];
+        var plant = PropMeshes.Plant(Palette.Hex(0xF4B6A0));
         for (var side = 0; side < 2; side++)
         {
             var shelf = scene.Create("WallShelf");
@@ -82,6 +98,14 @@ internal static class MeltingRoom
             {
                 var obj = scene.Create("ShelfPot", shelf);
                 obj.Transform.LocalPosition = new Vector3(k == 0 ? -0.22f : 0.22f, 0.04f, 0f);
+                if (side == 1 && k == 0)
+                {
+                    // A little plant instead of one pot, no taller than the pots.
+                    obj.Transform.LocalScale = new Vector3(0.5f);
+                    Renderer(obj, plant, new Material("ShelfPlant", Vector4.One) { Gloss = 0.3f });
+                    continue;
+                }
+
                 obj.Transform.LocalScale = new Vector3((side + k) % 2 == 0 ? 1f : 0.8f);
                 Renderer(obj, mesh, new Material("ShelfPot", colours[(side * 2) + k]) { Gloss = 0.5f });
             }

@@ -31,6 +31,10 @@ public static class WaxMeltingScene
         drag.xMax = PieceJarBuilder.Reach;
         drag.Enabled = false;
 
+        // Every piece the jar pours and the sparkles they get are made now, not in the pour's frames.
+        piece.PrepareCopies(S1Drag.MostPieces);
+        drag.Shine.PrepareCopies(type is >= 5 and <= 8 ? S1Drag.MostPieces : (S1Drag.MostPieces / 2) + 1);
+
         var handlerObj = scene.Create("S1Handler");
         var handler = handlerObj.Add<S1Handler>();
         handler.brownMaterial = CraftMaterials.BrownChocolate;

@@ -52,6 +52,9 @@ internal static class WaxStampInk
             paint.RangeZ = new Vector2(WaxStampDesk.EnvelopeCentre.Y - half + 0.1f, WaxStampDesk.EnvelopeCentre.Y + half - 0.1f);
             ink.SetActive(false);
             paints[k] = ink;
+
+            // The dabs are laid out when the ink first shows: made now, not in that frame.
+            template.PrepareCopies(design.Length + paint.FreeDabs);
         }
 
         activity.paints = paints;

@@ -7,7 +7,8 @@ namespace MeltCraft.Game;
 /// </summary>
 public sealed class EndingSceneCHandler : EndingHandler
 {
-    private const int Pieces = 48;
+    /// <summary>Chocolates the tray's pops release.</summary>
+    public const int Pieces = 48;
     private static readonly Vector3 DropVelocity = new(0f, -10f, 0f);
 
     /// <summary>The box's cover.</summary>
@@ -33,7 +34,7 @@ public sealed class EndingSceneCHandler : EndingHandler
         counter++;
         if (Choco is not null)
         {
-            EndingShow.Release(this, Choco, obj, Shine, hide: false, velocity: DropVelocity);
+            EndingShow.Release(Choco, obj, Shine, hide: false, velocity: DropVelocity);
         }
     }
 

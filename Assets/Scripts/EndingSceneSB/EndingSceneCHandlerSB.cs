@@ -7,7 +7,8 @@ namespace MeltCraft.Game;
 /// </summary>
 public sealed class EndingSceneCHandlerSB : EndingHandler
 {
-    private const int BeadPieces = 144;
+    /// <summary>Beads the tray's pops release.</summary>
+    public const int BeadPieces = 144;
 
     /// <summary>Pose of the close view.</summary>
     public SceneObject View3 = null!;
@@ -40,11 +41,11 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
         counter++;
         if (IsSoap && Soap is not null)
         {
-            EndingShow.Release(this, Soap, obj, Shine, hide: true, velocity: null);
+            EndingShow.Release(Soap, obj, Shine, hide: true, velocity: null);
         }
         else if (IsBeads && Beeds is not null)
         {
-            EndingShow.Release(this, Beeds, obj, Shine, hide: true, velocity: null);
+            EndingShow.Release(Beeds, obj, Shine, hide: true, velocity: null);
         }
     }
 
@@ -144,7 +145,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
         counter++;
         if (Beeds is not null)
         {
-            EndingShow.Release(this, Beeds, obj, Shine, hide: true, velocity: null);
+            EndingShow.Release(Beeds, obj, Shine, hide: true, velocity: null);
         }
     }
 

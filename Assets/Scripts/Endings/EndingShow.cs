@@ -66,7 +66,7 @@ public static class EndingShow
     /// Copies <paramref name="source"/> under the pop (its local pose now relative to the pop), lets
     /// it fall free at the scene root and gives it a sparkle for three seconds.
     /// </summary>
-    public static SceneObject Release(Component owner, SceneObject source, SceneObject pop, SceneObject? shine, bool hide, Vector3? velocity)
+    public static SceneObject Release(SceneObject source, SceneObject pop, SceneObject? shine, bool hide, Vector3? velocity)
     {
         var piece = source.Instantiate(pop);
         if (hide && piece.Get<MeshRenderer>() is { } renderer)
@@ -93,17 +93,10 @@ public static class EndingShow
             piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         }
 
-        if (shine is not null)
-        {
-            owner.StartRoutine(DestroyLater(shine.Instantiate(piece), 3f));
-        }
+        // The sparkle goes after three seconds (or with the piece or the scene, if they go first).
+        shine?.Instantiate(piece).Destroy(3f);
 
         return piece;
     }
 
-    private static IEnumerator<Wait> DestroyLater(SceneObject obj, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        obj.Destroy();
-    }
 }

@@ -33,6 +33,9 @@ public sealed class S1Drag : Component
 
     private const float DragHeight = 2.8f;
     private const int LastPourFrame = 400;
+
+    /// <summary>The most pieces one pour makes: one every third held frame up to the last.</summary>
+    public const int MostPieces = LastPourFrame / 3;
     private const float MouthSpread = 0.1f;
     private const float PushPerUnit = 3f;
     private bool held;
@@ -137,6 +140,13 @@ public sealed class S1Drag : Component
             }
 
             return;
+        }
+
+        // The piece takes the template's colour as it is now: copies made while the scene was
+        // built were made before the template took the craft's colour.
+        if (piece.Get<MeshRenderer>() is { } own && beedPrefab.Get<MeshRenderer>() is { } template)
+        {
+            own.SharedMaterial = template.SharedMaterial;
         }
 
         sh.newBeeds.Add(piece);

@@ -24,7 +24,7 @@ public sealed partial class S1Handler : Component
     public SceneObject beedsJar = null!;
 
     /// <summary>Every piece poured so far.</summary>
-    public List<SceneObject> newBeeds = new();
+    public List<SceneObject> newBeeds = new(S1Drag.MostPieces);
 
     // The frame the landing cue last played: many pieces touching in one frame (or the moving
     // tub touching them all again) are one sound, not dozens.

@@ -3,6 +3,9 @@ namespace MeltCraft.Game;
 /// <summary>A pointer-following object that carries a trail under the finger while the pointer is held.</summary>
 public sealed class Blade : Component
 {
+    /// <summary>Trails made while the scene is built: the strokes of a play, with some to spare.</summary>
+    public const int StrokesStocked = 12;
+
     /// <summary>The trail template copied at each press.</summary>
     public SceneObject? trailPrefab;
 

@@ -49,6 +49,15 @@ public sealed class EnvelopePaint : Component
     public bool DesignDone => _shown >= Design.Length;
 
     /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        // Made with the scene: the ink's dabs are laid out the moment it first shows.
+        _design = new SceneObject[Dab is null ? 0 : Design.Length];
+        _free = new SceneObject[Dab is null ? 0 : Math.Max(0, FreeDabs)];
+        Object.ReserveChildren(_design.Length + _free.Length);
+    }
+
+    /// <inheritdoc/>
     protected override void OnStart()
     {
         if (Dab is null)
@@ -56,13 +65,11 @@ public sealed class EnvelopePaint : Component
             return;
         }
 
-        _design = new SceneObject[Design.Length];
         for (var i = 0; i < Design.Length; i++)
         {
             _design[i] = Place(Instantiate(Dab, Object), Design[i]);
         }
 
-        _free = new SceneObject[Math.Max(0, FreeDabs)];
         for (var i = 0; i < _free.Length; i++)
         {
             _free[i] = Place(Instantiate(Dab, Object), Vector3.Zero);

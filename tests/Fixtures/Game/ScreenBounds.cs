@@ -64,6 +64,214 @@ public static class ScreenBounds
         return any ? (min, max) : null;
     }
 
+    /// <summary>
+    /// How far in front of <paramref name="camera"/> the centre of the visible meshes of
+    /// <paramref name="root"/> lies, along its view; infinity when nothing is drawn.
+    /// </summary>
+    public static float Depth(SceneObject root, Camera camera, bool withChildren = true)
+    {
+        var renderers = new List<MeshRenderer>();
+        if (withChildren)
+        {
+            root.GetAllInChildren(renderers);
+        }
+        else if (root.Get<MeshRenderer>() is { } own)
+        {
+            renderers.Add(own);
+        }
+
+        var sum = 0f;
+        var n = 0;
+        foreach (var r in renderers)
+        {
+            if (!r.Visible || !r.IsActiveAndEnabled || r.CurrentMesh is not { Vertices.Length: > 0 } mesh || Flat(r.Transform))
+            {
+                continue;
+            }
+
+            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, r.Transform.WorldMatrix);
+            sum += Vector3.Dot(centre - camera.Transform.Position, camera.Transform.Forward);
+            n++;
+        }
+
+        return n > 0 ? sum / n : float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// The outline an object's drawn boxes make on the screen: the convex hull of their projected
+    /// corners (tighter than <see cref="Of"/> for a long object seen in perspective); empty when
+    /// nothing is drawn or something lies behind the camera.
+    /// </summary>
+    public static List<Vector2> Outline(SceneObject root, Camera camera, bool withChildren = true)
+    {
+        var renderers = new List<MeshRenderer>();
+        if (withChildren)
+        {
+            root.GetAllInChildren(renderers);
+        }
+        else if (root.Get<MeshRenderer>() is { } own)
+        {
+            renderers.Add(own);
+        }
+
+        var points = new List<Vector2>();
+        foreach (var r in renderers)
+        {
+            if (!r.Visible || !r.IsActiveAndEnabled || r.CurrentMesh is not { Vertices.Length: > 0 } mesh || Flat(r.Transform))
+            {
+                continue;
+            }
+
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3(
+                    (i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X,
+                    (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y,
+                    (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                points.Add(camera.WorldToScreen(Vector3.Transform(corner, r.Transform.WorldMatrix), out var inFront));
+                if (!inFront)
+                {
+                    return new List<Vector2>();
+                }
+            }
+        }
+
+        return Hull(points);
+    }
+
+    /// <summary>
+    /// The area on the screen, in canvas units squared, of the convex hull of every vertex of the
+    /// visible meshes of <paramref name="root"/>: about what the eye sees of a small solid, however
+    /// it is turned (its box would count the air round a slanted handle).
+    /// </summary>
+    public static float SilhouetteArea(SceneObject root, Camera camera)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetAllInChildren(renderers);
+        var points = new List<Vector2>();
+        foreach (var r in renderers)
+        {
+            if (!r.Visible || !r.IsActiveAndEnabled || r.CurrentMesh is not { Vertices.Length: > 0 } mesh || Flat(r.Transform))
+            {
+                continue;
+            }
+
+            var m = r.Transform.WorldMatrix;
+            foreach (var v in mesh.Vertices)
+            {
+                points.Add(camera.WorldToScreen(Vector3.Transform(v, m)));
+            }
+        }
+
+        var hull = Hull(points);
+        var area = 0f;
+        for (var i = 0; i < hull.Count; i++)
+        {
+            var a = hull[i];
+            var b = hull[(i + 1) % hull.Count];
+            area += (a.X * b.Y) - (b.X * a.Y);
+        }
+
+        return MathF.Abs(area) * 0.5f;
+    }
+
+    /// <summary>True when the whole rectangle lies inside the convex outline.</summary>
+    public static bool Within((Vector2 Min, Vector2 Max) rect, List<Vector2> hull)
+    {
+        if (hull.Count < 3)
+        {
+            return false;
+        }
+
+        Vector2[] box = [rect.Min, new(rect.Max.X, rect.Min.Y), rect.Max, new(rect.Min.X, rect.Max.Y)];
+        foreach (var p in box)
+        {
+            for (var i = 0; i < hull.Count; i++)
+            {
+                if (Cross(hull[i], hull[(i + 1) % hull.Count], p) < 0f)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>True when the rectangle and the convex outline share some area.</summary>
+    public static bool Meets((Vector2 Min, Vector2 Max) rect, List<Vector2> hull)
+    {
+        if (hull.Count < 3)
+        {
+            return false;
+        }
+
+        Vector2[] box = [rect.Min, new(rect.Max.X, rect.Min.Y), rect.Max, new(rect.Min.X, rect.Max.Y)];
+        var axes = new List<Vector2> { Vector2.UnitX, Vector2.UnitY };
+        for (var i = 0; i < hull.Count; i++)
+        {
+            var e = hull[(i + 1) % hull.Count] - hull[i];
+            axes.Add(new Vector2(-e.Y, e.X));
+        }
+
+        foreach (var axis in axes)
+        {
+            var (a0, a1) = Span(box, axis);
+            var (b0, b1) = Span(hull, axis);
+            if (a1 <= b0 || b1 <= a0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static (float Min, float Max) Span(IReadOnlyList<Vector2> points, Vector2 axis)
+    {
+        var min = float.MaxValue;
+        var max = float.MinValue;
+        foreach (var p in points)
+        {
+            var d = Vector2.Dot(p, axis);
+            min = MathF.Min(min, d);
+            max = MathF.Max(max, d);
+        }
+
+        return (min, max);
+    }
+
+    private static List<Vector2> Hull(List<Vector2> points)
+    {
+        points.Sort((a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
+        if (points.Count < 3)
+        {
+            return points;
+        }
+
+        var hull = new List<Vector2>(points.Count + 1);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var start = hull.Count;
+            for (var k = 0; k < points.Count; k++)
+            {
+                var p = points[pass == 0 ? k : points.Count - 1 - k];
+                while (hull.Count >= start + 2 && Cross(hull[^2], hull[^1], p) <= 0f)
+                {
+                    hull.RemoveAt(hull.Count - 1);
+                }
+
+                hull.Add(p);
+            }
+
+            hull.RemoveAt(hull.Count - 1);
+        }
+
+        return hull;
+    }
+
+    private static float Cross(Vector2 o, Vector2 a, Vector2 b) => ((a.X - o.X) * (b.Y - o.Y)) - ((a.Y - o.Y) * (b.X - o.X));
+
     /// <summary>True when the rectangles overlap.</summary>
     public static bool Overlaps((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;

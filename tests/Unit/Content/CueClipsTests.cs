@@ -67,6 +67,19 @@ public class CueClipsTests
     }
 
     [Fact]
+    public void The_music_is_rendered_only_when_its_samples_are_read_and_is_as_long_as_it_said()
+    {
+        var music = CueClips.Generate("Music");
+        Assert.False(music.IsRendered);
+        var declared = music.Length;
+
+        // Reading checks the rendered length against the declared one.
+        var samples = music.Samples;
+        Assert.Equal(declared, samples.Length / (float)CueClips.SampleRate);
+        Assert.Equal(SoundBank.Clip("Music").Samples, samples);
+    }
+
+    [Fact]
     public void The_music_is_a_long_quiet_loop()
     {
         var music = SoundBank.Clip("Music");

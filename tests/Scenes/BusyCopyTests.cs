@@ -1,0 +1,89 @@
+using System.Numerics;
+using MeltCraft.Game;
+using MeltCraft.Platform.Hosting;
+using MeltCraft.Platform.Scenes;
+using MeltCraft.Platform.Services;
+
+namespace MeltCraft.Tests.Scenes;
+
+/// <summary>
+/// The pieces a scene pours or releases in the middle of its play, and their sparkles, come from
+/// copies made while it was built: taking one then allocates nothing.
+/// </summary>
+public sealed class BusyCopyTests
+{
+    public static TheoryData<string, int, string> Sources => new()
+    {
+        { "WaxMelting", 2, "piece" },
+        { "WaxMelting", 2, "shine" },
+        { "WaxMelting", 6, "shine" },
+        { "EndingSceneSB", 9, "piece" },
+        { "EndingSceneSB", 9, "shine" },
+        { "EndingSceneSB", 3, "piece" },
+        { "EndingSceneC", 6, "piece" },
+        { "EndingSceneC", 6, "shine" },
+        { "wax stamp", 17, "dab" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sources))]
+    public void Taking_a_piece_or_sparkle_in_play_allocates_nothing(string scene, int craft, string what)
+    {
+        using var run = new GameRun(new HostOptions { Network = Reachability.NotReachable });
+        run.ToMenu();
+        GameManager.type = craft;
+        Assert.NotNull(run.Engine.Scenes.Load(scene));
+        run.Host.Step(90);
+        Assert.Equal(scene, run.Scene);
+
+        var source = Source(run, what);
+        var stocked = source.PreparedCopies;
+        Assert.True(stocked > 1, $"{scene} keeps no copies of its {what}");
+        var holder = run.Engine.Scenes.Active.Create("Holder");
+        Take(source, holder);
+
+        Assert.Equal(0, ThreadAllocations.During(() => Take(source, holder)));
+        Assert.True(source.PreparedCopies < stocked - 1);
+    }
+
+    private static void Take(SceneObject source, SceneObject holder)
+    {
+        if (source.IsTemplate && source.Name == "Beed")
+        {
+            source.Instantiate(new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        }
+        else
+        {
+            source.Instantiate(holder);
+        }
+    }
+
+    private static SceneObject Source(GameRun run, string what)
+    {
+        var type = GameManager.type;
+        return (run.Scene, what) switch
+        {
+            ("WaxMelting", "piece") => Find<S1Drag>(run).beedPrefab,
+            ("WaxMelting", _) => Find<S1Drag>(run).Shine,
+            ("EndingSceneSB", "piece") => run.Find("Objects").GetChild(type - 1),
+            ("EndingSceneSB", _) => Find<EndingSceneCHandlerSB>(run).Shine,
+            ("EndingSceneC", "piece") => run.Find("Chocos").GetChild(type - 5),
+            ("EndingSceneC", _) => Find<EndingSceneCHandler>(run).Shine,
+            _ => Find<EnvelopePaint>(run).Dab!,
+        };
+    }
+
+    private static T Find<T>(GameRun run)
+        where T : class
+    {
+        foreach (var root in run.Engine.Scenes.Active.Roots)
+        {
+            if (root.GetInChildren<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"no {typeof(T).Name}");
+    }
+}

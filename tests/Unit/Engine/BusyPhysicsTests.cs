@@ -1,0 +1,103 @@
+using System.Numerics;
+using MeltCraft.Platform.Physics;
+using MeltCraft.Platform.Scenes;
+
+namespace MeltCraft.Tests.Unit;
+
+/// <summary>
+/// Pieces poured and taken away again allocate nothing per frame once the scene's first second is
+/// over: their copies are stocked, and their bodies, shapes and records come from what the warmed
+/// world keeps and what the pieces taken away leave. (Pieces landing on each other or on a floor
+/// still grow the physics library's own contact tables now and then, so nothing is touched here.)
+/// </summary>
+public sealed class BusyPhysicsTests
+{
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("offset box")]
+    public void Dropping_pieces_and_clearing_them_away_allocates_nothing_per_frame(string shape)
+    {
+        SceneObject? piece = null;
+        using var run = new SingleSceneRun(scene =>
+        {
+            piece = scene.CreateTemplate("Piece");
+            switch (shape)
+            {
+                case "box":
+                    piece.Add<BoxCollider>().Size = new Vector3(0.2f);
+                    break;
+                case "sphere":
+                    piece.Add<SphereCollider>().Radius = 0.1f;
+                    break;
+                default:
+                    var box = piece.Add<BoxCollider>();
+                    box.Size = new Vector3(0.2f, 0.1f, 0.2f);
+                    box.Center = new Vector3(0f, 0.05f, 0f);
+                    break;
+            }
+
+            piece.Add<RigidBody>().Mass = 0.05f;
+            piece.PrepareCopies(480);
+        });
+        var poured = new List<SceneObject>(1024);
+        var frame = 0;
+        void Pour(int frames)
+        {
+            for (var i = 0; i < frames; i++, frame++)
+            {
+                // A piece every other frame, each on a spot of its own; from the second second on,
+                // the oldest piece is taken away every other frame too.
+                if (frame % 2 == 0)
+                {
+                    var spot = frame / 2;
+                    poured.Add(piece!.Instantiate(new Vector3((spot % 30) - 15f, 1.5f, (spot / 30 % 30) - 15f), Quaternion.Identity));
+                }
+
+                if (frame >= 60 && frame % 2 == 0 && poured.Count > 0)
+                {
+                    poured[0].Destroy();
+                    poured.RemoveAt(0);
+                }
+
+                run.Host.Step();
+            }
+        }
+
+        Pour(120);
+        var fell = poured[0].Transform.Position.Y;
+        Assert.Equal(0, ThreadAllocations.During(() => Pour(120)));
+        Assert.True(run.Engine.Physics.BodyCount > 20);
+        Assert.True(fell < 1.4f, "the pieces do not fall");
+    }
+
+    // Bodies kept for pieces are asleep a while into a scene; a floor made of one then must still catch.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_floor_made_a_while_into_a_scene_catches_what_falls_on_it(bool kinematic)
+    {
+        // Something in the world, so it steps (and the kept bodies doze off).
+        using var run = new SingleSceneRun(scene =>
+        {
+            var far = scene.Create("Far");
+            far.Transform.LocalPosition = new Vector3(0f, -100f, 0f);
+            far.Add<BoxCollider>().Size = Vector3.One;
+        });
+        run.Host.Step(180);
+        var scene = run.Engine.Scenes.Active;
+        var floor = scene.Create("Floor");
+        floor.Add<BoxCollider>().Size = new Vector3(4f, 0.2f, 4f);
+        if (kinematic)
+        {
+            floor.Add<RigidBody>().IsKinematic = true;
+        }
+
+        var ball = scene.Create("Ball");
+        ball.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        ball.Add<SphereCollider>().Radius = 0.1f;
+        ball.Add<RigidBody>();
+        run.Host.Step(120);
+        Assert.InRange(ball.Transform.Position.Y, 0.1f, 0.3f);
+    }
+}
