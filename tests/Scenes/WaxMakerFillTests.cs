@@ -68,7 +68,7 @@ public sealed class WaxMakerFillTests
     [Theory]
     [InlineData(2)]
     [InlineData(10)]
-    public void The_hint_arrows_cast_no_shadow_and_every_caption_sits_in_one_place_through_each_hold(int type)
+    public void The_hint_arrows_cast_no_shadow_and_every_caption_stays_on_screen_clear_of_the_banner_through_each_hold(int type)
     {
         using var run = new GameRun();
         var player = new WaxMakerPlayer(run);
@@ -79,14 +79,12 @@ public sealed class WaxMakerFillTests
             Assert.False(run.Find(name).Get<MeshRenderer>()!.SharedMaterial!.CastsShadow, $"{name} casts a shadow");
         }
 
-        var places = new HashSet<(float, float)>();
         void Check(string caption, string when)
         {
             var pills = ScreenBounds.HintPills(run.Engine);
             Assert.True(pills.Exists(p => p.Name == caption), $"no hint on screen {when}");
             var (_, rect) = pills.Find(p => p.Name == caption);
-            places.Add((MathF.Round(rect.Min.X), MathF.Round(rect.Min.Y)));
-            Assert.True(rect.Max.Y < MeltCraftGame.Portrait.Height - 300f, $"the hint {rect} {when} comes near the banner strip");
+            Assert.True(rect.Max.Y < MeltCraftGame.Portrait.Height - 160f, $"the hint {rect} {when} comes near the banner strip");
         }
 
         Check("PourHintCaption", "before the pour");
@@ -106,7 +104,6 @@ public sealed class WaxMakerFillTests
         run.Host.Pointer.Release();
         player.WaitFor("PeelHint");
         Check("PeelHintCaption", "before peeling");
-        Assert.Single(places);
     }
 
     [Fact]

@@ -64,14 +64,16 @@ public static class WaxMakerScene
         // The craft's name sits in the middle of the free space between the home button (right edge
         // at 165) and the haptics button (left edge at 765), a clear gap from each.
         UiKit.Title(canvas, "CraftName", info.Name, new Vector2(TitleCentre - 540f, 100f), TitleWidth, 48f, new Vector2(0.5f, 0f));
-        // Every caption sits in one place under the title, clear of the mould in every view and far
-        // from the banner strip at the bottom; each says what to do while its hold is under way too.
+        // Captions stay clear of the mould and of what is held: under it, well above the banner strip,
+        // while the jug and the big scraper work at the top of the screen; over it while the spatula
+        // works at the bottom. Each says what to do while its hold is under way too.
+        var low = new Vector2(0f, 1686f);
         var high = new Vector2(0f, 250f);
-        var pour = Hint(scene, canvas, "PourHint", sh.pourwaxObj, new Vector3(0f, 1.6f, 0f), "Hold the jug to pour", high,
+        var pour = Hint(scene, canvas, "PourHint", sh.pourwaxObj, new Vector3(0f, 1.6f, 0f), "Hold the jug to pour", low,
             () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
         pour.HeldText = "Keep holding to fill the mould";
         pour.HeldWhen = () => drag.IsAlive && drag.CanDrag;
-        var smooth = Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", high,
+        var smooth = Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", low,
             () => bigScraper.IsActiveAndEnabled);
         smooth.HeldText = "Keep holding to smooth";
         smooth.HeldWhen = () => bigScraper.IsActiveAndEnabled;
