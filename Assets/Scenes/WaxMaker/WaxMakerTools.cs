@@ -28,7 +28,10 @@ internal static class WaxMakerTools
         stream.FloorY = floorY;
         stream.Rate = 110f;
         stream.Speed = 1.4f;
-        emitter.Add<FluidRenderer>().ParticleSize = 0.3f;
+        // Drops and the tubes between them the same width: one smooth ribbon from the spout down.
+        var look = emitter.Add<FluidRenderer>();
+        look.ParticleSize = 0.3f;
+        look.StreamWidth = 0.48f;
         fluid.SetActive(false);
         sh.Fluid = fluid;
         sh.Emitter = emitter;
