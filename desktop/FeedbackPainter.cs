@@ -32,7 +32,7 @@ internal static class FeedbackPainter
     private static void Glow(int w, int h, float strength)
     {
         var depth = (int)(14f + (22f * strength));
-        var edge = Colors.From(_pulse, 0.3f * strength);
+        var edge = Colors.From(_pulse, 0.5f * strength);
         var clear = Colors.From(_pulse, 0f);
         Raylib.DrawRectangleGradientV(0, 0, w, depth, edge, clear);
         Raylib.DrawRectangleGradientV(0, h - depth, w, depth, clear, edge);

@@ -79,6 +79,9 @@ public sealed class WaxMakerFillTests
             Assert.False(run.Find(name).Get<MeshRenderer>()!.SharedMaterial!.CastsShadow, $"{name} casts a shadow");
         }
 
+        // Held high over the mould, the jug would drop a hard block of shadow on the cavities.
+        Assert.False(run.Find("Container").Get<MeshRenderer>()!.SharedMaterial!.CastsShadow, "the jug casts a shadow");
+
         void Check(string caption, string when)
         {
             var pills = ScreenBounds.HintPills(run.Engine);

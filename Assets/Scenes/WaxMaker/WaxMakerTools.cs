@@ -10,7 +10,9 @@ internal static class WaxMakerTools
     /// <summary>The jug, parked off screen to the right until the stage brings it in.</summary>
     public static S3Drag Container(Scene scene, S3Handler sh, Material working, float floorY)
     {
-        var jugMaterial = new Material("Jug", Palette.MetalChrome) { Gloss = 0.9f };
+        // The jug is held high over the mould: its shadow fell there as a hard dark block over the
+        // cavities being filled, so it casts none.
+        var jugMaterial = new Material("Jug", Palette.MetalChrome) { Gloss = 0.9f, CastsShadow = false };
         var jug = Drawn(scene, "Container", null, JugMesh(), jugMaterial, new Vector3(20f, 6.03f, 0f));
         var box = jug.Add<BoxCollider>();
         box.Size = new Vector3(2.6f, 2.2f, 2.2f);
