@@ -3,7 +3,8 @@ namespace MeltCraft.Game.Content;
 /// <summary>
 /// Meshes that depend only on their recipe (a name and a variant such as the craft type), built
 /// the first time a scene asks for them and handed to every later build of a scene, so coming back
-/// to a stage does not make its moulds, props and machines again. A shelved mesh is finished:
+/// to a stage does not make its moulds, props and machines again. Recipes are named after where
+/// they belong ("WaxMaker/BeadBoard"), so two builders cannot share a name. A shelved mesh is finished:
 /// nothing edits its arrays after it is built (a mesh that is deformed in play is a clone).
 /// </summary>
 public static class MeshShelf

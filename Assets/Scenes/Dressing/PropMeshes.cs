@@ -15,31 +15,31 @@ internal static class PropMeshes
 
     /// <inheritdoc cref="MakeSpoonJar"/>
     public static Mesh SpoonJar(Vector4 glaze) =>
-        MeshShelf.Get("SpoonJar", glaze, () => MakeSpoonJar(glaze));
+        MeshShelf.Get("Props/SpoonJar", glaze, () => MakeSpoonJar(glaze));
 
     /// <inheritdoc cref="MakeFoldedCloth"/>
     public static Mesh FoldedCloth(Vector4 first, Vector4 second) =>
-        MeshShelf.Get("FoldedCloth", (first, second), () => MakeFoldedCloth(first, second));
+        MeshShelf.Get("Props/FoldedCloth", (first, second), () => MakeFoldedCloth(first, second));
 
     /// <inheritdoc cref="MakePlant"/>
     public static Mesh Plant(Vector4 pot) =>
-        MeshShelf.Get("Plant", pot, () => MakePlant(pot));
+        MeshShelf.Get("Props/Plant", pot, () => MakePlant(pot));
 
     /// <inheritdoc cref="MakePicture"/>
     public static Mesh Picture(float width, float height, Vector4 frame, Vector4 paper, Vector4 flower) =>
-        MeshShelf.Get("Picture", (width, height, frame, paper, flower), () => MakePicture(width, height, frame, paper, flower));
+        MeshShelf.Get("Props/Picture", (width, height, frame, paper, flower), () => MakePicture(width, height, frame, paper, flower));
 
     /// <inheritdoc cref="MakeWindow"/>
     public static Mesh Window(float width, float height, Vector4 curtain) =>
-        MeshShelf.Get("Window", (width, height, curtain), () => MakeWindow(width, height, curtain));
+        MeshShelf.Get("Props/Window", (width, height, curtain), () => MakeWindow(width, height, curtain));
 
     /// <inheritdoc cref="MakeTiles"/>
     public static Mesh Tiles(int columns, int rows, float tile, Vector4 a, Vector4 b, Vector4 grout) =>
-        MeshShelf.Get("Tiles", (columns, rows, tile, a, b, grout), () => MakeTiles(columns, rows, tile, a, b, grout));
+        MeshShelf.Get("Props/Tiles", (columns, rows, tile, a, b, grout), () => MakeTiles(columns, rows, tile, a, b, grout));
 
     /// <inheritdoc cref="MakeCakeStand"/>
     public static Mesh CakeStand(float radius, float height, Vector4 colour) =>
-        MeshShelf.Get("CakeStand", (radius, height, colour), () => MakeCakeStand(radius, height, colour));
+        MeshShelf.Get("Props/CakeStand", (radius, height, colour), () => MakeCakeStand(radius, height, colour));
 
     /// <summary>A glazed pot holding three wooden spoons and a whisk handle.</summary>
     private static Mesh MakeSpoonJar(Vector4 glaze)

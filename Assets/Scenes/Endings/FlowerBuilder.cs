@@ -18,7 +18,7 @@ public static class FlowerBuilder
         var anchor = scene.Create(name + "Spot");
         anchor.Transform.LocalPosition = spot;
         anchor.Transform.LocalScale = new Vector3(scale);
-        var mesh = MeshShelf.Get(name, (petals, petals2), () => Garland(name, petals, petals2));
+        var mesh = MeshShelf.Get("Endings/" + name, (petals, petals2), () => Garland(name, petals, petals2));
         var flower = EndingSet.Solid(scene, name, anchor, mesh, EndingSet.Mat(name, Vector4.One, 0.3f));
         flower.Transform.LocalPosition = from;
         return flower;

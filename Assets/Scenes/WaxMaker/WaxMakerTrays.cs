@@ -53,15 +53,15 @@ internal static class WaxMakerTrays
         var frameMaterial = new Material("Frame", Vector4.One) { Gloss = 0.45f };
         var soapFrame = scene.Create("SoapFrame");
         soapFrame.Transform.LocalPosition = SoapTrayAt;
-        Drawn(scene, "FrameMesh", soapFrame, MeshShelf.Get("SoapFrame", 0, () => FrameMesh(SoapSize, 1.32f, 2.5f, 0.35f)), frameMaterial, Vector3.Zero);
+        Drawn(scene, "FrameMesh", soapFrame, MeshShelf.Get("WaxMaker/SoapFrame", 0, () => FrameMesh(SoapSize, 1.32f, 2.5f, 0.35f)), frameMaterial, Vector3.Zero);
         sh.SoapFrame = soapFrame;
-        sh.Frame = Drawn(scene, "Frame", null, MeshShelf.Get("Frame", 0, () => FrameMesh(OtherSize, 0.65f, 1.15f, 0.4f)), frameMaterial, OtherTrayAt);
+        sh.Frame = Drawn(scene, "Frame", null, MeshShelf.Get("WaxMaker/Frame", 0, () => FrameMesh(OtherSize, 0.65f, 1.15f, 0.4f)), frameMaterial, OtherTrayAt);
     }
 
     private static SceneObject SoapTray(Scene scene, SceneObject modes, CraftInfo info, Material finish)
     {
-        var tray = Tray(scene, modes, info, SoapTrayAt, MeshShelf.Get("SoapMould", info.Type, () => SoapMould(info)));
-        var body = Drawn(scene, "Soap", tray, MeshShelf.Get("Soaps", info.Type, () => Soaps(info)), finish, Vector3.Zero);
+        var tray = Tray(scene, modes, info, SoapTrayAt, MeshShelf.Get("WaxMaker/SoapMould", info.Type, () => SoapMould(info)));
+        var body = Drawn(scene, "Soap", tray, MeshShelf.Get("WaxMaker/Soaps", info.Type, () => Soaps(info)), finish, Vector3.Zero);
         body.SetActive(false);
         return body;
     }
@@ -94,7 +94,7 @@ internal static class WaxMakerTrays
     {
         var size = info.Shape == CraftShape.Shell ? 2f : 1.7f;
         var rows = info.Shape == CraftShape.Shell ? 5 : 6;
-        var mesh = MeshShelf.Get("Chocolate", info.Type, () => ChocolateMesh(info, Outline(info.Shape, size), size));
+        var mesh = MeshShelf.Get("WaxMaker/Chocolate", info.Type, () => ChocolateMesh(info, Outline(info.Shape, size), size));
         var cream = new Material("Cream", Palette.ChocolateWhite) { Gloss = 0.5f };
         var tray = scene.Create("Tray" + info.Type, modes);
         var holder = scene.Create("Chocos", tray);
@@ -111,7 +111,7 @@ internal static class WaxMakerTrays
             }
         }
 
-        DressTray(scene, tray, info, OtherTrayAt, MeshShelf.Get("ChocolateMould", info.Type, () => ChocolateMould(info, size, rows, step)));
+        DressTray(scene, tray, info, OtherTrayAt, MeshShelf.Get("WaxMaker/ChocolateMould", info.Type, () => ChocolateMould(info, size, rows, step)));
         holder.SetActive(false);
         return holder;
     }
@@ -137,7 +137,7 @@ internal static class WaxMakerTrays
     private static SceneObject BeadsTray(Scene scene, SceneObject modes, CraftInfo info, Material finish)
     {
         var pattern = BeadPatterns.For(info.Type);
-        var bead = MeshShelf.Get("Bead", 0, () => MeshFactory.Tube(0.16f, 0.065f, 0.24f, 0f, 16));
+        var bead = MeshShelf.Get("WaxMaker/Bead", 0, () => MeshFactory.Tube(0.16f, 0.065f, 0.24f, 0f, 16));
         var tray = scene.Create("Tray" + info.Type, modes);
         var beads = scene.Create("Beads", tray);
         var piece = scene.Create("Piece", beads);
@@ -170,7 +170,7 @@ internal static class WaxMakerTrays
             }
         }
 
-        DressTray(scene, tray, info, OtherTrayAt, MeshShelf.Get("BeadBoard", info.Type, () => BeadBoard(pattern)), BoardTint(info.Color));
+        DressTray(scene, tray, info, OtherTrayAt, MeshShelf.Get("WaxMaker/BeadBoard", info.Type, () => BeadBoard(pattern)), BoardTint(info.Color));
         beads.SetActive(false);
         return beads;
     }

@@ -15,27 +15,27 @@ internal static class DeskPropMeshes
 
     /// <inheritdoc cref="MakeInkPot"/>
     public static Mesh InkPot() =>
-        MeshShelf.Get("DeskInkPot", 0, () => MakeInkPot());
+        MeshShelf.Get("Desk/InkPot", 0, () => MakeInkPot());
 
     /// <inheritdoc cref="MakePlant"/>
     public static Mesh Plant() =>
-        MeshShelf.Get("DeskPlant", 0, () => MakePlant());
+        MeshShelf.Get("Desk/Plant", 0, () => MakePlant());
 
     /// <inheritdoc cref="MakeCandle"/>
     public static Mesh Candle() =>
-        MeshShelf.Get("DeskCandle", 0, () => MakeCandle());
+        MeshShelf.Get("Desk/Candle", 0, () => MakeCandle());
 
     /// <inheritdoc cref="MakeLetters"/>
     public static Mesh Letters() =>
-        MeshShelf.Get("DeskLetters", 0, () => MakeLetters());
+        MeshShelf.Get("Desk/Letters", 0, () => MakeLetters());
 
     /// <inheritdoc cref="MakePencil"/>
     public static Mesh Pencil() =>
-        MeshShelf.Get("DeskPencil", 0, () => MakePencil());
+        MeshShelf.Get("Desk/Pencil", 0, () => MakePencil());
 
     /// <inheritdoc cref="MakeNotebook"/>
     public static Mesh Notebook() =>
-        MeshShelf.Get("DeskNotebook", 0, () => MakeNotebook());
+        MeshShelf.Get("Desk/Notebook", 0, () => MakeNotebook());
 
     /// <summary>A squat ink pot of navy glass with a gold cap, a pink quill standing in it.</summary>
     private static Mesh MakeInkPot()
