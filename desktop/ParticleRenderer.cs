@@ -8,6 +8,7 @@ namespace MeltCraft.Desktop;
 internal sealed unsafe class ParticleRenderer : IDisposable
 {
     private readonly Texture2D _disc;
+    private readonly Texture2D _flake;
     private float[] _ages = new float[256];
     private int[] _order = new int[256];
 
@@ -20,6 +21,13 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         _disc = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_disc, TextureFilter.Trilinear);
+
+        // A paper flake: a white square with a clear margin, so its edges stay smooth when turned.
+        var paper = Raylib.GenImageColor(16, 16, new Color(255, 255, 255, 0));
+        Raylib.ImageDrawRectangle(&paper, 2, 2, 12, 12, Color.White);
+        _flake = Raylib.LoadTextureFromImage(paper);
+        Raylib.UnloadImage(paper);
+        Raylib.SetTextureFilter(_flake, TextureFilter.Bilinear);
     }
 
     /// <summary>Draws every emitter; call inside the 3D pass with depth writes off.</summary>
@@ -49,7 +57,14 @@ internal sealed unsafe class ParticleRenderer : IDisposable
                     continue;
                 }
 
-                Raylib.DrawBillboard(view, _disc, p.Position, size, Colors.From(p.Color, fade));
+                if (emitter.Flakes)
+                {
+                    Flake(view, in p, size, fade);
+                }
+                else
+                {
+                    Raylib.DrawBillboard(view, _disc, p.Position, size, Colors.From(p.Color, fade));
+                }
             }
         }
 
@@ -57,6 +72,22 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         {
             Raylib.EndBlendMode();
         }
+    }
+
+    // A flake spins in the picture and flips about its own axis, so it narrows to an edge and
+    // opens again, catching the light as it faces the camera. Its own rates come from its life
+    // span, which is random per particle, so no two turn alike and nothing is stored for it.
+    private void Flake(Camera3D view, in Particle p, float size, float fade)
+    {
+        var seed = (p.Life * 7919f) % 1f;
+        var flip = MathF.Cos((seed * 6.283f) + (p.Age * (5f + (6f * seed))));
+        var open = MathF.Abs(flip);
+        var spin = (seed * 360f) + (p.Age * (seed < 0.5f ? -200f : 200f));
+        var light = 0.8f + (0.2f * open);
+        var tint = new Vector4(p.Color.X * light, p.Color.Y * light, p.Color.Z * light, p.Color.W);
+        var extent = new Vector2(size, size * MathF.Max(0.12f, open) * 0.6f);
+        var up = Vector3.Normalize(view.Up);
+        Raylib.DrawBillboardPro(view, _flake, new Rectangle(0f, 0f, 16f, 16f), p.Position, up, extent, extent * 0.5f, spin, Colors.From(tint, fade));
     }
 
     /// <summary>Draws every fluid stream as overlapping blobs in its one colour; call where <see cref="Draw"/> is called.</summary>
@@ -117,5 +148,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_disc);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_disc);
+        Raylib.UnloadTexture(_flake);
+    }
 }

@@ -62,6 +62,14 @@ public sealed class Particles : Component
     /// <summary>Drawn additively (glows, sparks).</summary>
     public bool Additive { get; set; }
 
+    /// <summary>
+    /// Drawn as flat paper flakes that tumble as they fall (confetti) instead of soft round dots.
+    /// </summary>
+    public bool Flakes { get; set; }
+
+    /// <summary>How fast the air slows particles down (per second; 0 = not at all), so flakes flutter.</summary>
+    public float Drag { get; set; }
+
     /// <summary>Largest number of live particles.</summary>
     public int MaxParticles { get; set; } = 256;
 
@@ -147,6 +155,7 @@ public sealed class Particles : Component
         }
 
         var g = Engine.Physics.Gravity * GravityFactor;
+        var keep = MathF.Max(0f, 1f - (Drag * dt));
         var i = 0;
         while (i < AliveCount)
         {
@@ -158,7 +167,7 @@ public sealed class Particles : Component
                 continue;
             }
 
-            p.Velocity += g * dt;
+            p.Velocity = (p.Velocity + (g * dt)) * keep;
             p.Position += p.Velocity * dt;
             i++;
         }

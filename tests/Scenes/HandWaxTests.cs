@@ -103,6 +103,45 @@ public sealed class HandWaxTests
     }
 
     [Fact]
+    public void The_slipped_gloves_never_hang_in_the_air_with_the_hand_drawn_away_from_them()
+    {
+        using var run = InHandWax();
+        var hand = run.Find("Hand");
+        for (var dip = 0; dip < 3; dip++)
+        {
+            run.Host.Pointer.Tap(hand);
+            run.Host.Step(DipFrames + 2);
+        }
+
+        var layers = new[] { hand.FindChild("WaxLayer1")!, hand.FindChild("WaxLayer2")!, hand.FindChild("WaxLayer3")! };
+        var drawn = hand.FindChild("HandMesh")!;
+        var grip = drawn.Transform.Position;
+        run.Host.Pointer.Tap(hand);
+
+        // Until the gloves get their bodies and fall, the drawn hand stays in them (the real one
+        // is already on its way back); at most a few frames may pass with it out and them still up.
+        var bare = 0;
+        var frames = 0;
+        while (layers[0].Get<RigidBody>() is null)
+        {
+            Assert.True(++frames < 120, "the gloves never fell");
+            run.Host.Step(1);
+            if (layers[0].Get<RigidBody>() is null && Vector3.Distance(drawn.Transform.Position, grip) > 1f)
+            {
+                bare++;
+            }
+        }
+
+        Assert.True(frames >= 55, $"the gloves fell after {frames} frames, before the pull was over");
+        Assert.True(bare <= 6, $"the gloves hung {bare} frames with the hand drawn away from them");
+        Assert.True(hand.Transform.Position.Z <= -39.9f, "the hand itself did not pull back");
+
+        // Once they fall, the drawn hand catches up with the real one and stays there.
+        run.Host.Step(30);
+        Assert.Equal(hand.Transform.Position, drawn.Transform.Position);
+    }
+
+    [Fact]
     public void Every_cast_comes_to_rest_lying_on_the_display_tray()
     {
         using var run = InHandWax();

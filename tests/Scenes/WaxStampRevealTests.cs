@@ -58,6 +58,32 @@ public sealed class WaxStampRevealTests
     }
 
     [Fact]
+    public void The_finished_letter_stands_still_for_most_of_the_wait_before_the_desk_comes_back()
+    {
+        using var s = new StampRun();
+        s.PlayToGlow(style: 1, pen: 0);
+        var cam = s.Run.Engine.MainCamera!.Transform;
+        var view = s.Run.Find("RevealView").Transform.Position;
+        var loads = s.Run.Activations.Count;
+        s.Tap(s.Sparkle);
+        var frames = 0;
+        int? settled = null;
+        while (s.Run.Activations.Count == loads)
+        {
+            Assert.True(++frames < 400, "the desk never came back");
+            s.Run.Host.Step(1);
+            if (settled is null && s.Run.Activations.Count == loads && Vector3.Distance(cam.Position, view) < 0.05f)
+            {
+                settled = frames;
+            }
+        }
+
+        Assert.NotNull(settled);
+        var held = (frames - settled!.Value) / 60f;
+        Assert.True(held >= 2.35f, $"the letter is shown still for only {held:0.00} s before the reload");
+    }
+
+    [Fact]
     public void A_whole_play_with_the_reveal_plays_the_same_sounds_in_the_same_order_and_comes_back_to_the_desk()
     {
         using var run = new GameRun();

@@ -11,6 +11,8 @@ public static class HandModel
     /// <summary>Where a glove's centre sits below the palm centre, so its capsule hugs palm and fingers.</summary>
     public const float GloveDrop = 0.37f;
 
+    private static readonly Vector4 BodyShade = new(0.93f, 0.93f, 0.93f, 1f);
+
     /// <summary>The hand with its forearm and a cuff.</summary>
     public static Mesh Hand()
     {
@@ -23,8 +25,17 @@ public static class HandModel
     }
 
     /// <summary>A wax glove grown by <paramref name="grow"/> around the hand, centred on its own origin.</summary>
-    public static Mesh Layer(float grow) =>
-        MeshFactory.Merge("WaxLayer", Glove(new Vector3(1f + grow, 1f + (grow * 0.5f), 1f + (grow * 1.6f)), GloveDrop, Vector4.One));
+    public static Mesh Layer(float grow)
+    {
+        // A rolled cuff round the wrist opening, lighter than the body, so each glove shows the
+        // thick edge a dipped wax layer has and reads as a shell over the hand, not its skin.
+        var scale = new Vector3(1f + grow, 1f + (grow * 0.5f), 1f + (grow * 1.6f));
+        var parts = new List<MeshPart>(Glove(scale, GloveDrop, BodyShade))
+        {
+            MeshPart.At(MeshFactory.Torus(1f, 0.16f, 32, 8), Scaled(new Vector3(0f, 0.5f, 0f), scale, GloveDrop), scale: scale * new Vector3(0.4f, 0.45f, 0.17f), color: Vector4.One),
+        };
+        return MeshFactory.Merge("WaxLayer", parts.ToArray());
+    }
 
     private static MeshPart[] Glove(Vector3 scale, float lift, Vector4 tint)
     {

@@ -181,9 +181,40 @@ internal static class HandWaxRoom
             parts.Add(MeshPart.At(mat, new Vector3((k * spacing) - centre, 0.05f, 0f), color: Palette.Hex(0xFBE3EC)));
         }
 
+        ClothPrint(parts, length, front);
         var runner = scene.Create("TableCloth");
         runner.Transform.LocalPosition = new Vector3(centre, CounterTop + 0.03f, 0f);
         Show(runner, MeshFactory.Merge("TableCloth", parts.ToArray()), new Material("TableCloth", Vector4.One) { Gloss = 0.05f });
+    }
+
+    private static void ClothPrint(List<MeshPart> parts, float length, float front)
+    {
+        // The near half of the cloth fills the bottom of every view: little printed daisies in a
+        // staggered grid between the stripes and the front, and a rolled towel along the front with
+        // pink bands woven round it, so that strip reads as linen and not as an empty panel.
+        var daisy = MeshFactory.Prism(Outlines.Flower(5, 0.7f, 0.35f, 6), 0.03f);
+        var heart = MeshFactory.Cylinder(0.22f, 0.04f, 12);
+        Vector4[] inks = [Vector4.One, Palette.Hex(0xBFA6E8), Vector4.One, Palette.Hex(0xF4B8CF)];
+        float[] rows = [6.9f, 13.4f, 15.9f, 18.4f, 20.9f, 23.4f];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var col = 0;
+            for (var x = (-length * 0.5f) + 1.6f + ((r % 2) * 1.8f); x < (length * 0.5f) - 1.6f; x += 3.6f, col++)
+            {
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (col * 0.9f) + r);
+                parts.Add(MeshPart.At(daisy, new Vector3(x, 0.05f, rows[r]), turn, color: inks[(col + r) % inks.Length]));
+                parts.Add(MeshPart.At(heart, new Vector3(x, 0.07f, rows[r]), color: Palette.SoapLemon));
+            }
+        }
+
+        var roll = MeshFactory.Cylinder(0.9f, length - 1f, 24);
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        parts.Add(MeshPart.At(roll, new Vector3(0f, 0.55f, front - 1.6f), across, new Vector3(1f, 1f, 0.7f), s_cream));
+        var band = MeshFactory.Cylinder(0.95f, 1.1f, 24);
+        for (var x = (-length * 0.5f) + 6f; x < length * 0.5f; x += 8.5f)
+        {
+            parts.Add(MeshPart.At(band, new Vector3(x, 0.55f, front - 1.6f), across, new Vector3(1f, 1f, 0.7f), Palette.Hex(0xF6C2D6)));
+        }
     }
 
     private static void CounterProps(Scene scene, float x, int k)

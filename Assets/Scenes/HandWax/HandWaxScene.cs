@@ -20,7 +20,8 @@ public static class HandWaxScene
     // How far the close-up of the finished gloves stands from them: the tray and its candles fill the width.
     private const float RevealDistance = 29.5f;
 
-    private static readonly Vector4[] s_waxColors = [Palette.WaxParaffin, Palette.SoapRose, Palette.SoapLavender];
+    // Paraffin is milky and cool, so it never reads as bare skin next to the warm hand.
+    private static readonly Vector4[] s_waxColors = [Palette.Hex(0xE4F1FF), Palette.SoapRose, Palette.SoapLavender];
     private static readonly Vector4[] s_tubColors = [Palette.PlasticMint, Palette.PlasticPink, Palette.PlasticLilac];
 
     /// <summary>Builds the scene.</summary>
@@ -77,7 +78,9 @@ public static class HandWaxScene
         var hand = scene.Create("Hand");
         hand.Transform.LocalPosition = HandStart;
         hand.Transform.LocalScale = new Vector3(2.2f);
-        Show(hand, HandModel.Hand(), new Material("Skin", Vector4.One) { Gloss = 0.25f });
+        // The mesh is a child, so the slip-out can hold it in the gloves while the hand moves on.
+        var skin = scene.Create("HandMesh", hand);
+        Show(skin, HandModel.Hand(), new Material("Skin", Vector4.One) { Gloss = 0.25f });
         var box = hand.Add<BoxCollider>();
         box.Size = new Vector3(1.4f, 4.6f, 0.8f);
         box.Center = new Vector3(0f, 0.8f, 0f);
@@ -88,7 +91,8 @@ public static class HandWaxScene
             var layer = scene.Create($"WaxLayer{k + 1}", hand);
             layer.Tag = "HandWax";
             layer.Transform.LocalPosition = new Vector3(0f, -HandModel.GloveDrop, 0f);
-            Show(layer, HandModel.Layer(0.06f * (k + 1)), new Material($"HandWax{k + 1}", s_waxColors[k]) { Gloss = 0.7f });
+            // Glossy like set wax, a touch lit from within so even the palest layer stands off the skin.
+            Show(layer, HandModel.Layer(0.06f * (k + 1)), new Material($"HandWax{k + 1}", s_waxColors[k]) { Gloss = 0.95f, Emission = 0.08f });
             layer.SetActive(false);
             layers[k] = layer;
         }
@@ -114,6 +118,9 @@ public static class HandWaxScene
         handler.handWax = layers;
         handler.Tub = tubs;
         handler.StarFx = fx;
+        var grip = hand.Add<GloveGrip>();
+        grip.hand = handler;
+        grip.mesh = skin;
         return handler;
     }
 

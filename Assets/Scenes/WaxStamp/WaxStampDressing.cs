@@ -14,7 +14,7 @@ internal static class WaxStampDressing
     public static readonly (string Name, Vector2 At, float Yaw)[] Pieces =
     [
         ("InkPot", new Vector2(3.8f, 7.0f), 20f),
-        ("Plant", new Vector2(4.2f, 4.8f), 0f),
+        ("Plant", new Vector2(4.7f, 5.7f), 0f),
         ("Candle", new Vector2(-3.9f, 3.9f), 0f),
         ("Letters", new Vector2(-3.65f, -1.6f), 8f),
         ("TapeRoll", new Vector2(-3.6f, -3.8f), 0f),

@@ -97,16 +97,20 @@ internal static class WaxStampFx
         {
             var burst = Marker(scene, "Burst" + i, spots[i], root).Add<Particles>();
             burst.Shape = EmitterShape.Sphere;
-            burst.Rate = 45f;
+            burst.Rate = 32f;
             burst.Duration = 2.6f;
-            burst.Burst = 50;
-            burst.Speed = 3f;
-            burst.Lifetime = 1.5f;
-            burst.Size = 0.17f;
-            burst.EndSizeFactor = 0.5f;
-            burst.GravityFactor = 0.4f;
+            burst.Burst = 36;
+            // Paper flakes thrown up that slow in the air and tumble down over the letter.
+            burst.Flakes = true;
+            burst.Drag = 1.6f;
+            burst.Speed = 4.2f;
+            burst.Lifetime = 2.2f;
+            burst.Size = 0.2f;
+            burst.EndSizeFactor = 0.85f;
+            burst.GravityFactor = 0.22f;
+            // One clear colour per burst with paler flakes of it: a blend of two hues turns muddy.
             burst.StartColor = colours[i];
-            burst.StartColor2 = colours[(i + 2) % colours.Length];
+            burst.StartColor2 = Vector4.Lerp(colours[i], Vector4.One, 0.4f);
             burst.MaxParticles = 160;
         }
 

@@ -8,8 +8,11 @@ namespace MeltCraft.Game;
 /// </summary>
 public sealed class SealReveal : Component
 {
-    /// <summary>Seconds the camera takes to settle on the letter.</summary>
-    public const float GlideSeconds = 0.9f;
+    /// <summary>
+    /// Seconds the camera takes to settle on the letter: short, and fast at the start, so most of
+    /// the three seconds before the desk comes back show the finished letter standing still.
+    /// </summary>
+    public const float GlideSeconds = 0.55f;
 
     /// <summary>The activity.</summary>
     public waxstamp? Activity;
@@ -41,8 +44,8 @@ public sealed class SealReveal : Component
         if (View is { } view)
         {
             var cam = a.maincam.Transform;
-            cam.MoveLocal(view.Transform.Position, GlideSeconds).SetEase(Ease.InOutSine).SetLink(this);
-            cam.RotateLocal(view.Transform.EulerAngles, GlideSeconds).SetEase(Ease.InOutSine).SetLink(this);
+            cam.MoveLocal(view.Transform.Position, GlideSeconds).SetEase(Ease.OutCubic).SetLink(this);
+            cam.RotateLocal(view.Transform.EulerAngles, GlideSeconds).SetEase(Ease.OutCubic).SetLink(this);
         }
     }
 }
