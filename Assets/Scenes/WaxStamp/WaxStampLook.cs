@@ -40,7 +40,7 @@ internal sealed class WaxStampLook
 
     public Material Emblem { get; } = Plain("Emblem", Palette.Hex(0xE9D7A6), 0.7f);
 
-    public Material Arrow { get; } = Glow("Arrow", Palette.Hex(0xFF7FA0), 0.6f);
+    public Material Arrow { get; } = HintArrow.Material();
 
     public Material FlameGlow { get; } = Glow("FlameGlow", Palette.Hex(0xFFAA44, 0.5f), 1f);
 
