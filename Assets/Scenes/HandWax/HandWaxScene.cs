@@ -138,7 +138,9 @@ public static class HandWaxScene
         plane.layoutCentre = StandCentre;
 
         var win = scene.Create("Winning");
-        win.Transform.LocalPosition = new Vector3(3f * TubSpacing, -2f, 4f);
+        // Behind the tray, so the confetti rises past the gloves and rains round them instead of
+        // bursting as a cloud in front of the middle one.
+        win.Transform.LocalPosition = new Vector3(3f * TubSpacing, -2f, -4f);
         var burst = win.Add<Particles>();
         burst.Burst = 160;
         burst.Rate = 0f;
