@@ -43,9 +43,10 @@ public sealed class WaxMeltingPileTests
         var outside = pieces.Count(p => Outside(p.Transform.Position, tub));
 
         Assert.True(pieces.Count > 50, $"only {pieces.Count} pieces poured");
-        // A full tub may crown its rim by a piece or two; a column standing above it may not.
-        Assert.True(highest < tub.Y + TubWall + 0.35f, $"a piece stood {highest - tub.Y:0.00} above the tub base (walls {TubWall}), {pieces.Count} pieces");
-        Assert.True(outside <= pieces.Count / 12, $"{outside} of {pieces.Count} pieces ended outside the tub");
+        // A full tub may crown its rim by a couple of pieces (the lip holds the crown in); a column
+        // standing above it may not, and the lip sends every stray piece back into the tub.
+        Assert.True(highest < tub.Y + TubWall + 0.5f, $"a piece stood {highest - tub.Y:0.00} above the tub base (walls {TubWall}), {pieces.Count} pieces");
+        Assert.True(outside == 0, $"{outside} of {pieces.Count} pieces ended outside the tub");
     }
 
     [Theory]

@@ -11,12 +11,8 @@ internal static class CandyHintBuilder
     {
         var holder = scene.Create("CandyHintArrow");
         var arrow = scene.Create("Arrow", holder);
-        arrow.Transform.LocalRotation = MeltingRoom.OutlineFacingCamera;
         arrow.Transform.LocalScale = new Vector3(1.4f);
-        MeltingRoom.Renderer(
-            arrow,
-            MeshFactory.Prism([new(0f, -0.35f), new(0.25f, -0.05f), new(0.1f, -0.05f), new(0.1f, 0.35f), new(-0.1f, 0.35f), new(-0.1f, -0.05f), new(-0.25f, -0.05f)], 0.08f, 0.025f, 2),
-            new Material("Hint", Palette.BeadCoral) { Gloss = 0.6f, Emission = 0.35f, CastsShadow = false });
+        MeltingRoom.Renderer(arrow, HintArrow.Mesh(0.32f, -0.35f), HintArrow.Material());
         var bob = arrow.Add<Animator>();
         bob.Motion = AnimatorMotion.Bob;
         bob.Amplitude = 0.2f;

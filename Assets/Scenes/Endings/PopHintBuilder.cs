@@ -8,13 +8,7 @@ public static class PopHintBuilder
     /// <summary>Adds the hint for <paramref name="pops"/> with the caption <paramref name="text"/>.</summary>
     public static PopHint Build(Scene scene, SceneObject[] pops, string text)
     {
-        var arrowMesh = MeshFactory.Merge(
-            "HintArrow",
-            MeshPart.At(MeshFactory.Cone(0.26f, 0.4f, 24), new Vector3(0f, 0.4f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
-            MeshPart.At(MeshFactory.Cylinder(0.1f, 0.5f, 16), new Vector3(0f, 0.62f, 0f)));
-        var arrow = EndingSet.Solid(scene, "HintArrow", null, arrowMesh, EndingSet.Mat("Hint", Palette.Hex(0x9B6FD8), 0.6f));
-        arrow.Get<MeshRenderer>()!.Materials[0].Emission = 0.3f;
-        arrow.Get<MeshRenderer>()!.Materials[0].CastsShadow = false;
+        var arrow = EndingSet.Solid(scene, "HintArrow", null, HintArrow.Mesh(0.4f, 0.2f), HintArrow.Material());
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
         var card = UiKit.Hint(canvas, "HintCard", "HintText", text, new Vector2(0f, 250f), new Vector2(0.5f, 0f), 640f).Card;

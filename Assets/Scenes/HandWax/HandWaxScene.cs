@@ -20,8 +20,9 @@ public static class HandWaxScene
     // How far the close-up of the finished gloves stands from them: the tray and its candles fill the width.
     private const float RevealDistance = 29.5f;
 
-    // Paraffin is milky and cool, so it never reads as bare skin next to the warm hand.
-    private static readonly Vector4[] s_waxColors = [Palette.Hex(0xE4F1FF), Palette.SoapRose, Palette.SoapLavender];
+    // Paraffin is milky cream, lighter and glossier than the hand, so it never reads as bare skin
+    // next to it, nor as a grey, dusty coat.
+    private static readonly Vector4[] s_waxColors = [Palette.Hex(0xFFF6EA), Palette.SoapRose, Palette.SoapLavender];
     private static readonly Vector4[] s_tubColors = [Palette.PlasticMint, Palette.PlasticPink, Palette.PlasticLilac];
 
     /// <summary>Builds the scene.</summary>
@@ -100,12 +101,13 @@ public static class HandWaxScene
         var stars = scene.Create("StarFx", hand);
         stars.Transform.LocalPosition = new Vector3(0f, 0.2f, 0.5f);
         var fx = stars.Add<Particles>();
-        fx.Burst = 70;
+        // A small, quick sparkle round the hand: a big, long burst hid the new coat it celebrates.
+        fx.Burst = 36;
         fx.Rate = 0f;
         fx.Duration = 0.1f;
-        fx.Lifetime = 1.3f;
+        fx.Lifetime = 0.8f;
         fx.Speed = 7f;
-        fx.Size = 0.55f;
+        fx.Size = 0.3f;
         fx.EndSizeFactor = 0.1f;
         fx.GravityFactor = 0.25f;
         fx.Shape = EmitterShape.Sphere;
@@ -136,7 +138,9 @@ public static class HandWaxScene
         plane.layoutCentre = StandCentre;
 
         var win = scene.Create("Winning");
-        win.Transform.LocalPosition = new Vector3(3f * TubSpacing, -2f, 4f);
+        // Behind the tray, so the confetti rises past the gloves and rains round them instead of
+        // bursting as a cloud in front of the middle one.
+        win.Transform.LocalPosition = new Vector3(3f * TubSpacing, -2f, -4f);
         var burst = win.Add<Particles>();
         burst.Burst = 160;
         burst.Rate = 0f;

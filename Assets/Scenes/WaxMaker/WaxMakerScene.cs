@@ -115,12 +115,10 @@ public static class WaxMakerScene
 
     private static HoldHint Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Vector2 at, Func<bool> when)
     {
-        var arrowMesh = MeshFactory.Merge("Arrow",
-            MeshPart.At(MeshFactory.Cone(0.45f, 0.7f, 24), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
-            MeshPart.At(MeshFactory.Cylinder(0.18f, 0.9f, 16), new Vector3(0f, 0.75f, 0f)));
+        var arrowMesh = HintArrow.Mesh(0.7f, -0.35f);
         // Leaning towards the camera, so the arrow reads as an arrow from above.
         var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
-        var arrow = Drawn(scene, name, null, arrowMesh, new Material("Hint", Palette.DialRed) { Gloss = 0.6f, Emission = 0.35f, CastsShadow = false }, target.Transform.Position + offset, lean);
+        var arrow = Drawn(scene, name, null, arrowMesh, HintArrow.Material(), target.Transform.Position + offset, lean);
         var hint = arrow.Add<HoldHint>();
         hint.Target = target;
         hint.Offset = offset;

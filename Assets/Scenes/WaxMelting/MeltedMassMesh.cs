@@ -8,7 +8,8 @@ namespace MeltCraft.Game.Scenes;
 /// </summary>
 internal static class MeltedMassMesh
 {
-    private const float PoolLevel = 0.3f;
+    // High enough in the tub that from the main view the pool shows over the front rim.
+    private const float PoolLevel = 0.44f;
 
     /// <summary>The solid heap (base mesh) and the melted pool's vertex positions (blend target).</summary>
     public static (Mesh Solid, Vector3[] Melted) Build(float radius, int rings, int segments = 48)

@@ -9,7 +9,7 @@ internal static class MeltingHintsBuilder
     /// <summary>Builds the hints and wires them to a new <see cref="S1Hints"/> on <paramref name="host"/>.</summary>
     public static S1Hints Build(Scene scene, SceneObject host, S1Handler handler, Vector3 coverWorld, Vector3 dialWorld)
     {
-        var material = new Material("Hint", Palette.BeadCoral) { Gloss = 0.6f, Emission = 0.35f, CastsShadow = false };
+        var material = HintArrow.Material();
         var hints = host.Add<S1Hints>();
         hints.handler = handler;
         hints.coverHint = Arrow(scene, "CoverHint", coverWorld + new Vector3(0f, 0.95f, -0.2f), material);
@@ -35,8 +35,7 @@ internal static class MeltingHintsBuilder
         var holder = scene.Create(name);
         holder.Transform.LocalPosition = position;
         var arrow = scene.Create("Arrow", holder);
-        arrow.Transform.LocalRotation = MeltingRoom.OutlineFacingCamera;
-        MeltingRoom.Renderer(arrow, MeshFactory.Prism(ArrowOutline(), 0.08f, 0.025f, 2), material);
+        MeltingRoom.Renderer(arrow, HintArrow.Mesh(0.32f, -0.35f), material);
         Motion(arrow, AnimatorMotion.Bob, 0.12f, 1.1f);
         return holder;
     }
@@ -48,12 +47,6 @@ internal static class MeltingHintsBuilder
         a.Amplitude = amplitude;
         a.Speed = speed;
     }
-
-    // A fat arrow pointing down, 0.5 wide and 0.7 tall, tip at the origin's bottom.
-    private static Vector2[] ArrowOutline() =>
-    [
-        new(0f, -0.35f), new(0.25f, -0.05f), new(0.1f, -0.05f), new(0.1f, 0.35f), new(-0.1f, 0.35f), new(-0.1f, -0.05f), new(-0.25f, -0.05f),
-    ];
 
     // A band around the dial from one angle to another (clockwise from the top, as the dial turns), with a head at the end.
     private static Vector2[] ArcOutline(float inner, float outer, float fromDeg, float toDeg)

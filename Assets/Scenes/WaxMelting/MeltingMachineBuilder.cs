@@ -27,14 +27,20 @@ internal static class MeltingMachineBuilder
 
     private const float DialStop = 195f;
 
+    /// <summary>Where the machine starts along x, about half of it in view.</summary>
+    public const float StartX = 2.2f;
+
     /// <summary>The parts the stage controller is wired to.</summary>
     public sealed record Parts(SceneObject Machine, SceneObject Container, SceneObject Cover, SceneObject Dial, SkinnedRenderer Blend, Particles MeltFx);
 
-    /// <summary>Builds the machine off-screen to the left (+X as the camera sees it), where it slides in from.</summary>
+    /// <summary>
+    /// Builds the machine half out of the frame on the left (+X as the camera sees it), where it
+    /// slides in from: the scene's first frame already shows the warmer coming, not a bare mat.
+    /// </summary>
     public static Parts Build(Scene scene, Vector4 craftColor)
     {
         var machine = scene.Create("Machine");
-        machine.Transform.LocalPosition = new Vector3(7f, 0f, 0f);
+        machine.Transform.LocalPosition = new Vector3(StartX, 0f, 0f);
         MeltingRoom.Renderer(machine, MeshShelf.Get("Melting/MachineBody", 0, BodyMesh), new Material("MachineBody", Vector4.One) { Gloss = 0.35f });
         var body = machine.Add<BoxCollider>();
         body.Size = new Vector3(2.3f, 1.22f, 1.6f);
@@ -42,6 +48,9 @@ internal static class MeltingMachineBuilder
 
         var container = Tub(scene, machine);
         var cover = Cover(scene, machine);
+        var funnel = container.Add<FunnelLip>();
+        funnel.lip = Lip(scene, container);
+        funnel.cover = cover;
         var dial = Dial(scene, machine);
         var blend = MeltedMass(scene, machine);
         var fx = Steam(scene, machine, craftColor);
@@ -74,6 +83,31 @@ internal static class MeltingMachineBuilder
         }
 
         return tub;
+    }
+
+    // An unseen funnel above the rim, leaning outwards: a piece that bounces off the heap or is
+    // poured at the edge of the sweep slides back into the tub instead of coming to rest on the
+    // warmer's top. It is its own object, so touching it is not a landing in the container.
+    private static SceneObject Lip(Scene scene, SceneObject tub)
+    {
+        var outer = TubInner + 0.08f;
+        var lip = scene.Create("TubLip", tub);
+        const int walls = 16;
+        const float height = 0.5f;
+        const float lean = 0.6f;
+        var ring = outer + (MathF.Sin(lean) * height / 2f);
+        var span = (2f * (ring + 0.1f) * MathF.Tan(MathF.PI / walls)) + 0.06f;
+        for (var k = 0; k < walls; k++)
+        {
+            var a = MathF.Tau * k / walls;
+            var at = new Vector3(MathF.Sin(a) * ring, TubWall + (MathF.Cos(lean) * height / 2f), MathF.Cos(a) * ring);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean);
+            Box(lip, new Vector3(span, height, 0.06f), at, turn);
+        }
+
+        // Up while the lid is on, it would catch the tap meant for the lid.
+        lip.SetActive(false);
+        return lip;
     }
 
     private static SceneObject Cover(Scene scene, SceneObject machine)

@@ -6,10 +6,10 @@ namespace MeltCraft.Game.Scenes;
 internal static class MeltingRoom
 {
     /// <summary>Where the main camera starts: a three-quarter view from above the table, on the side the light comes from.</summary>
-    public static readonly Vector3 ViewPosition = new(0f, 5.0f, -6.6f);
+    public static readonly Vector3 ViewPosition = new(0f, 5.8f, -6.1f);
 
     /// <summary>What the main camera looks at.</summary>
-    public static readonly Vector3 ViewTarget = new(0f, 1.55f, 0f);
+    public static readonly Vector3 ViewTarget = new(0f, 1.5f, 0f);
 
     /// <summary>The dial close-up position.</summary>
     public static readonly Vector3 DialViewPosition = new(0f, 1.0f, -4.2f);

@@ -140,14 +140,7 @@ internal static class WaxStampMeshes
     }
 
     /// <summary>A hint arrow pointing down, tip at the origin.</summary>
-    public static Mesh Arrow()
-    {
-        var down = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return MeshFactory.Merge(
-            "Arrow",
-            MeshPart.At(MeshFactory.Cone(0.3f, 0.5f, 24), new Vector3(0f, 0.5f, 0f), down),
-            MeshPart.At(MeshFactory.Cylinder(0.11f, 0.55f, 16), new Vector3(0f, 0.75f, 0f)));
-    }
+    public static Mesh Arrow() => HintArrow.Mesh(0.5f, 0.25f);
 
     /// <summary>
     /// Molten wax in the spoon's bowl: the mesh is the full pool, and the returned positions are
