@@ -143,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
         var shadow = _shadow!;
         shadow.Enabled = Shadows;
         var cameraWorld = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
-        shadow.Render(_opaque.AsSpan(0, _opaqueCount), runs, lights.Key, cameraWorld, cam.FieldOfView * MathF.PI / 180f, cam.Aspect, cam.Near);
+        shadow.Render(_opaque.AsSpan(0, _opaqueCount), lights.Key, cameraWorld, cam.FieldOfView * MathF.PI / 180f, cam.Aspect, cam.Near, runs);
         if (clipped && shadow.HasMap)
         {
             Clip.Pop(box);

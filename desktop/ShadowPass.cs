@@ -89,8 +89,10 @@ internal sealed class ShadowPass : IDisposable
     /// <summary>
     /// Fits the light's box to the casters seen by the camera and draws their depths into the map.
     /// Restores the framebuffer that was bound, but not the viewport, matrices or scissor.
+    /// <paramref name="runs"/>, planned over <paramref name="casters"/>, draws their runs of
+    /// copies in one call each (none: every caster is its own call).
     /// </summary>
-    public void Render(ReadOnlySpan<DrawItem> casters, MeshBatches runs, Vector3 key, Matrix4x4 cameraWorld, float fov, float aspect, float near)
+    public void Render(ReadOnlySpan<DrawItem> casters, Vector3 key, Matrix4x4 cameraWorld, float fov, float aspect, float near, MeshBatches? runs = null)
     {
         HasMap = false;
         if (!Enabled || !IsValid || casters.Length == 0 || !Fit(casters, key, cameraWorld, fov, aspect, near))
@@ -116,12 +118,12 @@ internal sealed class ShadowPass : IDisposable
                 continue;
             }
 
-            var run = runs.RunOf(i);
+            var run = runs?.RunOf(i) ?? -1;
             if (run < 0)
             {
                 Raylib.DrawMesh(casters[i].Mesh.Mesh, _material, Matrix4x4.Transpose(casters[i].World));
             }
-            else if (runs.StartsAt(run, i))
+            else if (runs!.StartsAt(run, i))
             {
                 Rlgl.EnableShader(_instanced.Id);
                 Rlgl.SetUniformMatrix(_instancedMvp, Matrix4x4.Transpose(LightViewProjection));
