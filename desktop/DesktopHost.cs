@@ -105,6 +105,16 @@ public sealed class DesktopHost : IDisposable, IFrameSource
     /// <summary>GPU meshes held and how often their data was uploaded (for tests).</summary>
     internal (int Meshes, int Uploads) MeshStats => (_scene.CachedMeshes, _scene.MeshUploads);
 
+    /// <summary>Runs of equal mesh copies are drawn in one call each (off: a call per copy, to compare the look against).</summary>
+    internal bool Batching
+    {
+        get => _scene.Batching;
+        set => _scene.Batching = value;
+    }
+
+    /// <summary>Calls the last frame's opaque meshes took in the lit pass.</summary>
+    internal int OpaqueDrawCalls => _scene.OpaqueDrawCalls;
+
     /// <summary>Pictures of the scene written so far (for tests).</summary>
     internal int PicturesWritten => _pictures.Written;
 

@@ -20,20 +20,31 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform mat4 lightVP;
         uniform float shadowOffset;
+        #ifdef INSTANCED
+        layout(location = 10) in mat4 instanceTransform;
+        #endif
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 shadowCoord;
         void main()
         {
+            #ifdef INSTANCED
+            // One copy of a run: its world matrix comes per instance, mvp is the view-projection.
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            gl_Position = mvp * world;
+            #else
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            #endif
             fragColor = vertexColor;
 
             // Looked up a little off the surface, along its normal: no speckled self-shadowing.
             vec3 offset = normalize(fragNormal + vec3(0.0, 1e-5, 0.0)) * shadowOffset;
             shadowCoord = (lightVP * vec4(fragPos + offset, 1.0)).xyz * 0.5 + 0.5;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -107,13 +118,21 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightVp;
     private readonly int _shadowOn;
     private readonly int _shadowOffset;
+    private readonly int _mvp;
+    private readonly int _colDiffuse;
 
-    /// <summary>Compiles the shader; <paramref name="filtered"/>: the shadow map compares depths in the GPU's filter.</summary>
-    public LitShader(bool filtered = true)
+    /// <summary>
+    /// Compiles the shader; <paramref name="filtered"/>: the shadow map compares depths in the GPU's
+    /// filter; <paramref name="instanced"/>: the variant that draws a run of copies in one call.
+    /// </summary>
+    public LitShader(bool filtered = true, bool instanced = false)
     {
         var version = filtered ? "#version 330\n#define FILTERED\n" : "#version 330\n";
-        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + Vs, version + Fs);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? "#version 330\n#define INSTANCED\n" + Vs : "#version 330\n" + Vs, version + Fs);
         IsValid = Raylib.IsShaderValid(Shader);
+        InstanceLocation = instanced ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform") : -1;
+        _mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        _colDiffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _gloss = Raylib.GetShaderLocation(Shader, "gloss");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
@@ -135,6 +154,9 @@ internal sealed class LitShader : IDisposable
     public Shader Shader { get; }
 
     public bool IsValid { get; }
+
+    /// <summary>The first of the four attribute locations of a copy's world matrix (-1: not the instanced variant).</summary>
+    public int InstanceLocation { get; }
 
     public void SetViewPos(Vector3 p) => Raylib.SetShaderValue(Shader, _viewPos, p, ShaderUniformDataType.Vec3);
 
@@ -163,6 +185,22 @@ internal sealed class LitShader : IDisposable
 
         // A mirroring transform turns every triangle's winding round, and with it the facing test.
         Raylib.SetShaderValue(Shader, _mirrored, mirrored ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Binds the instanced variant for a run: <paramref name="viewProjection"/> (System.Numerics
+    /// order) and the run's colour as raylib would pass it (through its 8-bit colour).
+    /// </summary>
+    public unsafe void BeginRun(Matrix4x4 viewProjection, Color color)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(viewProjection));
+        var c = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        Rlgl.SetUniform(_colDiffuse, &c, (int)ShaderUniformDataType.Vec4, 1);
+
+        // A mesh without vertex colours reads the attribute's default, which other draws may have changed.
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(Shader.Locs[(int)ShaderLocationIndex.VertexColor], &white, (int)ShaderAttributeDataType.Vec4, 4);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

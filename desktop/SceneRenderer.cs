@@ -26,6 +26,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneCollector _scene = new();
     private readonly MeshCache _meshes = new();
     private LitShader? _lit;
+    private LitShader? _litRuns;
+    private MeshBatches? _runs;
     private ShadowPass? _shadow;
     private readonly ParticleRenderer _particles = new();
     private readonly Backdrop _backdrop = new();
@@ -52,6 +54,8 @@ internal sealed class SceneRenderer : IDisposable
                 var started = RenderWork.Begin();
                 _shadow = new ShadowPass();
                 _lit = new LitShader(_shadow.Filtered);
+                _litRuns = new LitShader(_shadow.Filtered, instanced: true);
+                _runs = new MeshBatches();
                 RenderWork.Done(RenderWorkKind.Shader, started);
                 if (_lit.IsValid)
                 {
@@ -88,6 +92,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Marks a new frame for the mesh cache (once a frame, however often the scene is drawn).</summary>
     public void BeginFrame() => _meshes.BeginFrame();
 
+    /// <summary>Copies of a mesh with equal material state are drawn in one call each run (off: one call each copy).</summary>
+    public bool Batching { get; set; } = true;
+
+    /// <summary>Calls the last frame's opaque meshes took in the lit pass (a run of copies is one).</summary>
+    public int OpaqueDrawCalls => _runs?.DrawCalls ?? 0;
+
     /// <summary>Shadows are drawn (off: the same frame without the shadow pass).</summary>
     public bool Shadows { get; set; } = true;
 
@@ -122,19 +132,25 @@ internal sealed class SceneRenderer : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         var lit = Shader;
+        var litRuns = _litRuns!;
+        var runs = _runs!;
+        runs.Enabled = Batching && lit.IsValid && litRuns.IsValid && litRuns.InstanceLocation >= 0 && _shadow!.DrawsRuns;
+        runs.Plan(_opaque.AsSpan(0, _opaqueCount));
         var t = cam.Transform;
         var lights = KeyLight.For(t.Forward);
         lit.SetLights(lights);
+        litRuns.SetLights(lights);
         var shadow = _shadow!;
         shadow.Enabled = Shadows;
         var cameraWorld = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
-        shadow.Render(_opaque.AsSpan(0, _opaqueCount), lights.Key, cameraWorld, cam.FieldOfView * MathF.PI / 180f, cam.Aspect, cam.Near);
+        shadow.Render(_opaque.AsSpan(0, _opaqueCount), lights.Key, cameraWorld, cam.FieldOfView * MathF.PI / 180f, cam.Aspect, cam.Near, runs);
         if (clipped && shadow.HasMap)
         {
             Clip.Pop(box);
         }
 
         lit.SetShadow(shadow);
+        litRuns.SetShadow(shadow);
         shadow.Bind();
         var fbHeight = targetHeight;
         Rlgl.Viewport((int)box.Offset.X, fbHeight - (int)(box.Offset.Y + box.Size.Y), (int)MathF.Round(box.Size.X), (int)MathF.Round(box.Size.Y));
@@ -142,6 +158,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         lit.SetViewPos(t.Position);
+        litRuns.SetViewPos(t.Position);
+        var viewProjection = view * cam.Projection;
 
         // Back faces are skipped for closed meshes and for renderers marked single-sided.
         var culling = false;
@@ -167,7 +185,15 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.SetCullFace(_opaque[i].Mirrored ? CullFront : CullBack);
             }
 
-            DrawOne(in _opaque[i]);
+            var run = runs.RunOf(i);
+            if (run < 0)
+            {
+                DrawOne(in _opaque[i]);
+            }
+            else if (runs.StartsAt(run, i))
+            {
+                DrawRun(run, in _opaque[i], viewProjection);
+            }
         }
 
         Rlgl.SetCullFace(CullBack);
@@ -247,6 +273,8 @@ internal sealed class SceneRenderer : IDisposable
         _backdrop.Dispose();
         _material.Shader = default;
         _lit?.Dispose();
+        _litRuns?.Dispose();
+        _runs?.Dispose();
         _shadow?.Dispose();
     }
 
@@ -330,6 +358,16 @@ internal sealed class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.From(m.Color);
         Shader.SetSurface(m.Gloss, m.Emission, item.Mirrored);
         Raylib.DrawMesh(item.Mesh.Mesh, _material, Matrix4x4.Transpose(item.World));
+    }
+
+    private void DrawRun(int run, in DrawItem first, Matrix4x4 viewProjection)
+    {
+        var m = first.Material;
+        var lit = _litRuns!;
+        lit.SetSurface(m.Gloss, m.Emission, first.Mirrored);
+        lit.BeginRun(viewProjection, Colors.From(m.Color));
+        _runs!.Draw(run, first.Mesh, lit.InstanceLocation);
+        Rlgl.DisableShader();
     }
 
 }

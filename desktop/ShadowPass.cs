@@ -34,6 +34,17 @@ internal sealed class ShadowPass : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
+    private const string InstancedVs = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0)); }
+        """;
+
+    private readonly Shader _instanced;
+    private readonly int _instanceLocation;
+    private readonly int _instancedMvp;
     private readonly uint _fbo;
     private readonly uint _depth;
     private Raylib_cs.Material _material;
@@ -43,6 +54,9 @@ internal sealed class ShadowPass : IDisposable
         var shader = Raylib.LoadShaderFromMemory(Vs, Fs);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
+        _instanced = Raylib.LoadShaderFromMemory(InstancedVs, Fs);
+        _instanceLocation = Raylib.IsShaderValid(_instanced) ? Raylib.GetShaderLocationAttrib(_instanced, "instanceTransform") : -1;
+        _instancedMvp = Raylib.GetShaderLocation(_instanced, "mvp");
         _fbo = Rlgl.LoadFramebuffer();
         _depth = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(_fbo, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -56,6 +70,9 @@ internal sealed class ShadowPass : IDisposable
 
     /// <summary>The map compares depths in the GPU's filter (otherwise the shader compares them).</summary>
     public bool Filtered { get; }
+
+    /// <summary>The instanced depth shader compiled, so runs of copies can cast in one call.</summary>
+    public bool DrawsRuns => _instanceLocation >= 0;
 
     /// <summary>Off: the scene is drawn without shadows (the lit shader skips its lookups).</summary>
     public bool Enabled { get; set; } = true;
@@ -72,8 +89,10 @@ internal sealed class ShadowPass : IDisposable
     /// <summary>
     /// Fits the light's box to the casters seen by the camera and draws their depths into the map.
     /// Restores the framebuffer that was bound, but not the viewport, matrices or scissor.
+    /// <paramref name="runs"/>, planned over <paramref name="casters"/>, draws their runs of
+    /// copies in one call each (none: every caster is its own call).
     /// </summary>
-    public void Render(ReadOnlySpan<DrawItem> casters, Vector3 key, Matrix4x4 cameraWorld, float fov, float aspect, float near)
+    public void Render(ReadOnlySpan<DrawItem> casters, Vector3 key, Matrix4x4 cameraWorld, float fov, float aspect, float near, MeshBatches? runs = null)
     {
         HasMap = false;
         if (!Enabled || !IsValid || casters.Length == 0 || !Fit(casters, key, cameraWorld, fov, aspect, near))
@@ -94,9 +113,22 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < casters.Length; i++)
         {
-            if (Casts(in casters[i]))
+            if (!Casts(in casters[i]))
+            {
+                continue;
+            }
+
+            var run = runs?.RunOf(i) ?? -1;
+            if (run < 0)
             {
                 Raylib.DrawMesh(casters[i].Mesh.Mesh, _material, Matrix4x4.Transpose(casters[i].World));
+            }
+            else if (runs!.StartsAt(run, i))
+            {
+                Rlgl.EnableShader(_instanced.Id);
+                Rlgl.SetUniformMatrix(_instancedMvp, Matrix4x4.Transpose(LightViewProjection));
+                runs.Draw(run, casters[i].Mesh, _instanceLocation);
+                Rlgl.DisableShader();
             }
         }
 
@@ -126,6 +158,7 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.UnloadFramebuffer(_fbo);
         Rlgl.UnloadTexture(_depth);
         Raylib.UnloadShader(_material.Shader);
+        Raylib.UnloadShader(_instanced);
         _material.Shader = default;
     }
 
