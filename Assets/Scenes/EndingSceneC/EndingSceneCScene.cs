@@ -45,6 +45,7 @@ public static class EndingSceneCScene
 
         var tray = PopTrayBuilder.Build<PopClick>(scene, "tray", 6, 8, materials.OpaqueOf(type), Palette.Hex(0xFFF4E6));
         tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
+        EndingSet.NoShadows(tray.Tray);
 
         var shelf = PieceShelf.Build(scene, "Chocos", EndingSceneSBScene.Types(5, 8), static _ => "Choco");
         var view2 = EndingSet.Marker(scene, "View2", BoxSpot + new Vector3(0f, 13f, -15.1f), BoxSpot + new Vector3(0f, 0.14f, 0f));

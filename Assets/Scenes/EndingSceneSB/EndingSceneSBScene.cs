@@ -44,6 +44,8 @@ public static class EndingSceneSBScene
         tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
         var traySoap = SoapDishBuilder.Build(scene, Palette.PlasticWhite, Vector4.Lerp(info.Color, info.Accent, 0.35f), out var soapPop);
         traySoap.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
+        EndingSet.NoShadows(tray.Tray);
+        EndingSet.NoShadows(traySoap);
 
         var shelf = PieceShelf.Build(scene, "Objects", Types(1, 15), static t => t <= 4 ? "Soap" : t <= 8 ? "Choco" : "Beed");
         var view3 = beads

@@ -120,6 +120,20 @@ public static class EndingSet
         return obj;
     }
 
+    /// <summary>
+    /// Stops everything under <paramref name="root"/> from casting a shadow: a tray raised high
+    /// over the box would throw it far across the table, a stain with nothing above it.
+    /// </summary>
+    public static void NoShadows(SceneObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetAllInChildren(renderers);
+        foreach (var r in renderers)
+        {
+            r.CastShadows = false;
+        }
+    }
+
     /// <summary>A scene-owned material.</summary>
     public static Material Mat(string name, Vector4 color, float gloss = 0.3f) => new(name, color) { Gloss = gloss };
 }
