@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using MeltCraft.Desktop;
 using MeltCraft.Platform;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Input;
@@ -22,6 +23,9 @@ public sealed class FramePacer : IRunController
     private readonly int[,] _collections;
     private readonly bool[] _activation;
     private readonly bool[] _cameraMoving;
+    private readonly long[] _stepEnd;
+    private readonly long[,] _workCounts;
+    private readonly long[,] _workTicks;
     private readonly List<string> _names = new(16);
     private int _count;
     private int _activations;
@@ -39,6 +43,9 @@ public sealed class FramePacer : IRunController
         _collections = new int[capacity + 1, 3];
         _activation = new bool[capacity];
         _cameraMoving = new bool[capacity];
+        _stepEnd = new long[capacity];
+        _workCounts = new long[capacity + 1, (int)RenderWorkKind.Count];
+        _workTicks = new long[capacity + 1, (int)RenderWorkKind.Count];
     }
 
     /// <summary>Frames recorded with a known duration.</summary>
@@ -65,6 +72,15 @@ public sealed class FramePacer : IRunController
     /// <summary>The camera moved in frame <paramref name="i"/>.</summary>
     public bool CameraMoving(int i) => _cameraMoving[i];
 
+    /// <summary>Milliseconds of frame <paramref name="i"/> spent in the engine's step.</summary>
+    public double StepMilliseconds(int i) => (_stepEnd[i] - _start[i]) * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Times <paramref name="kind"/> happened in frame <paramref name="i"/> (the window's own work).</summary>
+    internal long WorkCount(int i, RenderWorkKind kind) => _workCounts[i + 1, (int)kind] - _workCounts[i, (int)kind];
+
+    /// <summary>Milliseconds frame <paramref name="i"/> spent on <paramref name="kind"/>.</summary>
+    internal double WorkMilliseconds(int i, RenderWorkKind kind) => (_workTicks[i + 1, (int)kind] - _workTicks[i, (int)kind]) * 1000.0 / Stopwatch.Frequency;
+
     /// <inheritdoc/>
     public PointerState Input(Engine engine, PointerState live)
     {
@@ -75,6 +91,12 @@ public sealed class FramePacer : IRunController
             for (var g = 0; g < 3; g++)
             {
                 _collections[_count, g] = GC.CollectionCount(g);
+            }
+
+            for (var k = 0; k < (int)RenderWorkKind.Count; k++)
+            {
+                _workCounts[_count, k] = RenderWork.CountOf((RenderWorkKind)k);
+                _workTicks[_count, k] = RenderWork.TicksOf((RenderWorkKind)k);
             }
         }
 
@@ -89,6 +111,7 @@ public sealed class FramePacer : IRunController
     {
         if (_count < _scene.Length)
         {
+            _stepEnd[_count] = Stopwatch.GetTimestamp();
             var activated = engine.Scenes.ActivationCount != _activations;
             _activations = engine.Scenes.ActivationCount;
             _scene[_count] = IndexOf(engine.Scenes.Active.Name);

@@ -21,10 +21,13 @@ public static class PacingBench
     private const int Capacity = 60 * 60 * 12;
     private static readonly int[] s_crafts = [1, 5, 9, 16, 17];
 
-    /// <summary>Plays and prints the table.</summary>
-    public static List<PacingRow> Run()
+    /// <summary>Plays the five crafts and prints the table.</summary>
+    public static List<PacingRow> Run() => Run(s_crafts);
+
+    /// <summary>Plays <paramref name="crafts"/> (by number) and prints the table.</summary>
+    public static List<PacingRow> Run(int[] crafts)
     {
-        var bot = new AutoplayBot(s_crafts) { ExitWhenFinished = true };
+        var bot = new AutoplayBot(crafts) { ExitWhenFinished = true };
         var pacer = new FramePacer(bot, Capacity);
         var options = new HostOptions { Network = Reachability.NotReachable, FixedDt = 1f / 60f };
         var window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -52,7 +55,7 @@ public static class PacingBench
         var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         var rows = PacingRow.Of(pacer);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"Pacing, {(window ? "window 540x960, uncapped" : "headless")}: crafts {string.Join(' ', s_crafts)}, {pacer.Count} frames{(code == 0 ? string.Empty : " (did not finish)")}"));
+        Console.WriteLine(string.Create(c, $"Pacing, {(window ? "window 540x960, uncapped" : "headless")}: crafts {string.Join(' ', crafts)}, {pacer.Count} frames{(code == 0 ? string.Empty : " (did not finish)")}"));
         Console.WriteLine();
         Console.WriteLine(PacingRow.Head);
         foreach (var row in rows)
@@ -60,8 +63,14 @@ public static class PacingBench
             Console.WriteLine(row.ToMarkdown());
         }
 
+        var first = PacingRow.FirstFrame(pacer, rows);
         Console.WriteLine();
+        Console.WriteLine(string.Create(c, $"First frame (the end of the launch: nothing is shown before it): {first.Ms:F1} ms, {first.Ratio:F2}× its scene's median"));
         Console.WriteLine(string.Create(c, $"Collections over the play: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}"));
+        if (window)
+        {
+            PacingCauses.Print(pacer, rows);
+        }
         return rows;
     }
 }

@@ -12,11 +12,11 @@ namespace MeltCraft.Bench;
 /// <param name="MedianMs">Median frame, ms.</param>
 /// <param name="P99">99th percentile frame / median.</param>
 /// <param name="Longest">Longest frame / median.</param>
-/// <param name="Activation">Longest activation frame / median (its first frame, drawing included).</param>
+/// <param name="Activation">Longest activation frame / median (its first frame, drawing included; null: none but the run's first frame).</param>
 /// <param name="CameraMove">Longest frame while the camera moved / median (null: it never moved).</param>
 /// <param name="BusyBytes">Managed bytes per frame over the busiest second after the scene's first (null: no frame after it).</param>
 /// <param name="Collections">Collections of generations 0, 1 and 2 during its frames (a gen-2 one counts in all three).</param>
-public sealed record PacingRow(string Scene, int Frames, double MedianMs, double P99, double Longest, double Activation, double? CameraMove, double? BusyBytes, (int Gen0, int Gen1, int Gen2) Collections)
+public sealed record PacingRow(string Scene, int Frames, double MedianMs, double P99, double Longest, double? Activation, double? CameraMove, double? BusyBytes, (int Gen0, int Gen1, int Gen2) Collections)
 {
     /// <summary>Longest frame allowed, as a multiple of the median.</summary>
     public const double MaxLongest = 2.0;
@@ -30,7 +30,11 @@ public sealed record PacingRow(string Scene, int Frames, double MedianMs, double
         |---|--:|--:|--:|--:|--:|--:|--:|--:|---|
         """;
 
-    /// <summary>The pacing of every scene met in <paramref name="pacer"/>'s recording.</summary>
+    /// <summary>
+    /// The pacing of every scene met in <paramref name="pacer"/>'s recording. The run's first
+    /// frame is left out: nothing is on the screen until it is shown, so its length is the end
+    /// of the launch (see <see cref="FirstFrame"/> and the startup figures), not a frame that stays.
+    /// </summary>
     public static List<PacingRow> Of(FramePacer pacer)
     {
         var rows = new List<PacingRow>();
@@ -42,15 +46,19 @@ public sealed record PacingRow(string Scene, int Frames, double MedianMs, double
         return rows;
     }
 
+    /// <summary>The run's first frame, ms, and as a multiple of its scene's median.</summary>
+    public static (double Ms, double Ratio) FirstFrame(FramePacer pacer, List<PacingRow> rows) =>
+        pacer.Count == 0 ? (0, 0) : (pacer.Milliseconds(0), pacer.Milliseconds(0) / rows[pacer.SceneOf(0)].MedianMs);
+
     private static PacingRow Of(FramePacer pacer, int scene)
     {
         var times = new List<double>();
-        double activation = 0;
+        double? activation = null;
         double? camera = null;
         double? busy = null;
         var visitStart = -1;
         int gen0 = 0, gen1 = 0, gen2 = 0;
-        for (var i = 0; i < pacer.Count; i++)
+        for (var i = 1; i < pacer.Count; i++)
         {
             if (pacer.SceneOf(i) != scene)
             {
@@ -66,7 +74,7 @@ public sealed record PacingRow(string Scene, int Frames, double MedianMs, double
             gen2 += pacer.Collections(i, 2);
             if (pacer.IsActivation(i))
             {
-                activation = Math.Max(activation, ms);
+                activation = Math.Max(activation ?? 0, ms);
             }
 
             if (pacer.CameraMoving(i))
@@ -99,8 +107,9 @@ public sealed record PacingRow(string Scene, int Frames, double MedianMs, double
     {
         var c = CultureInfo.InvariantCulture;
         var cam = CameraMove is { } m ? m.ToString("F2", c) : "–";
+        var arrival = Activation is { } a ? a.ToString("F2", c) : "–";
         var bytes = BusyBytes is { } b ? b.ToString("F1", c) : "–";
-        return string.Create(c, $"| {Scene} | {Frames} | {MedianMs:F2} | {P99:F2} | {Longest:F2} | {Activation:F2} | {cam} | {bytes} | {Collections.Gen0}/{Collections.Gen1}/{Collections.Gen2} | {Targets()} |");
+        return string.Create(c, $"| {Scene} | {Frames} | {MedianMs:F2} | {P99:F2} | {Longest:F2} | {arrival} | {cam} | {bytes} | {Collections.Gen0}/{Collections.Gen1}/{Collections.Gen2} | {Targets()} |");
     }
 
     /// <summary>"met", or what was missed.</summary>

@@ -46,6 +46,12 @@ public static class Program
             return 0;
         }
 
+        if (args is ["pacing", .. var crafts] && crafts.Length > 0)
+        {
+            PacingBench.Run(Array.ConvertAll(crafts, c => int.Parse(c, System.Globalization.CultureInfo.InvariantCulture)));
+            return 0;
+        }
+
         if (args is ["report"])
         {
             return PerformanceReport.Run();

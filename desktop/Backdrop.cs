@@ -28,21 +28,30 @@ internal sealed class Backdrop : IDisposable
     /// <summary>Darkens the edges of <paramref name="box"/> towards a deep shade of <paramref name="background"/>.</summary>
     public void Vignette(Letterbox box, Vector4 background)
     {
-        if (_vignette.Id == 0)
-        {
-            var image = Raylib.GenImageGradientRadial(VignetteSize, VignetteSize, 0.45f, new Color(255, 255, 255, 0), Color.White);
-            _vignette = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(_vignette, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_vignette, TextureWrap.Clamp);
-        }
-
+        Prepare();
         var shade = new Vector4(background.X * 0.62f, background.Y * 0.52f, background.Z * 0.62f, 0.24f);
 
         // Stretched a little past the box, so the corners get the edge of the falloff and not its end.
         var grow = box.Size * 0.18f;
         var dest = new Rectangle(box.Offset.X - grow.X, box.Offset.Y - grow.Y, box.Size.X + (grow.X * 2f), box.Size.Y + (grow.Y * 2f));
         Raylib.DrawTexturePro(_vignette, new Rectangle(0, 0, VignetteSize, VignetteSize), dest, Vector2.Zero, 0f, Colors.From(shade));
+    }
+
+    /// <summary>Makes the vignette's texture now, if it is not yet, rather than on the first frame with a 3D view.</summary>
+    public void Prepare()
+    {
+        if (_vignette.Id != 0)
+        {
+            return;
+        }
+
+        var started = RenderWork.Begin();
+        var image = Raylib.GenImageGradientRadial(VignetteSize, VignetteSize, 0.45f, new Color(255, 255, 255, 0), Color.White);
+        _vignette = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_vignette, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_vignette, TextureWrap.Clamp);
+        RenderWork.Done(RenderWorkKind.Texture, started);
     }
 
     public void Dispose()

@@ -155,7 +155,14 @@ public sealed class DesktopHost : IDisposable, IFrameSource
 
     float IFrameSource.NextDt() => NextDt();
 
-    void IFrameSource.AfterStep() => _pictures.AfterStep();
+    void IFrameSource.AfterStep()
+    {
+        var started = RenderWork.Begin();
+        if (_pictures.AfterStep())
+        {
+            RenderWork.Done(RenderWorkKind.Picture, started);
+        }
+    }
 
     void IFrameSource.EndFrame(int frame)
     {
@@ -172,11 +179,17 @@ public sealed class DesktopHost : IDisposable, IFrameSource
             return;
         }
 
+        var started = RenderWork.Begin();
         _preparer.BeforeDraw();
+        RenderWork.Done(RenderWorkKind.Prepare, started);
+        started = RenderWork.Begin();
         Raylib.BeginDrawing();
         DrawFrame(CurrentBox());
         _shots?.AfterDraw();
+        RenderWork.Done(RenderWorkKind.Draw, started);
+        started = RenderWork.Begin();
         Raylib.EndDrawing();
+        RenderWork.Done(RenderWorkKind.Present, started);
         if (frame == 0)
         {
             _window.FirstFrameDrawn?.Invoke();
@@ -188,6 +201,7 @@ public sealed class DesktopHost : IDisposable, IFrameSource
     void IFrameSource.Finish()
     {
         _pictures.AfterStep();
+        _pictures.Flush();
         Raylib.BeginDrawing();
         DrawFrame(CurrentBox());
         _shots?.AfterDraw();

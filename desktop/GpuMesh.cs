@@ -59,6 +59,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             return;
         }
 
+        var started = RenderWork.Begin();
         Fill();
         var bytes3 = _mesh.VertexCount * sizeof(Vector3);
         Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, bytes3, 0);
@@ -70,6 +71,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         Uploads++;
         Version = _source.Version;
+        RenderWork.Done(RenderWorkKind.MeshUpdate, started);
     }
 
     public void Dispose() => Release();
@@ -83,6 +85,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private void Build()
     {
+        var started = RenderWork.Begin();
         Version = _source.Version;
         var count = ExpectedVertexCount(_source, _count, out _indexed);
         _colored = _source.Colors is not null;
@@ -116,6 +119,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Fill();
         Raylib.UploadMesh(ref _mesh, true);
         Uploads++;
+        RenderWork.Done(RenderWorkKind.MeshUpload, started);
     }
 
     private void Fill()

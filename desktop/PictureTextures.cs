@@ -60,10 +60,12 @@ internal static class PictureTextures
             }
 
             _frameUploads++;
+            var started = RenderWork.Begin();
             var texture = Raylib.LoadTextureFromImage(d.Image);
             Raylib.UnloadImage(d.Image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             _ready[d.Path] = texture;
+            RenderWork.Done(RenderWorkKind.Texture, started);
             _order.Enqueue(d.Path);
             while (_order.Count > Kept && _order.TryDequeue(out var old))
             {

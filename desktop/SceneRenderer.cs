@@ -49,8 +49,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (_lit is null)
             {
+                var started = RenderWork.Begin();
                 _shadow = new ShadowPass();
                 _lit = new LitShader(_shadow.Filtered);
+                RenderWork.Done(RenderWorkKind.Shader, started);
                 if (_lit.IsValid)
                 {
                     _material.Shader = _lit.Shader;
@@ -67,8 +69,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>GPU uploads of the meshes held now.</summary>
     public int MeshUploads => _meshes.Uploads;
 
-    /// <summary>Compiles the lit shader now, if it is not yet, rather than on the first frame with meshes.</summary>
-    public void PrepareShader() => _ = Shader;
+    /// <summary>Compiles the lit shader and makes the backdrop's texture now, if they are not yet, rather than on the first frame with meshes.</summary>
+    public void PrepareShader()
+    {
+        _ = Shader;
+        _backdrop.Prepare();
+    }
 
     /// <summary>Puts every submesh of <paramref name="mesh"/> on the GPU now, rather than when first drawn.</summary>
     public void Upload(Platform.Rendering.Mesh mesh)
