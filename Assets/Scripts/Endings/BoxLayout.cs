@@ -44,16 +44,19 @@ public static class BoxLayout
         {
             var piece = loose[k];
             var renderer = piece.Get<MeshRenderer>()!;
-            if (k >= shown)
-            {
-                renderer.Visible = false;
-                continue;
-            }
 
+            // Every piece is held still: the ones moving to their places pass through the heap
+            // without shoving it about, and the unseen ones below cost the physics nothing.
             if (piece.Get<RigidBody>() is { } body)
             {
                 body.Velocity = Vector3.Zero;
                 body.IsKinematic = true;
+            }
+
+            if (k >= shown)
+            {
+                renderer.Visible = false;
+                continue;
             }
 
             renderer.Enabled = true;
