@@ -31,6 +31,8 @@ public static class PacingBench
         var pacer = new FramePacer(bot, Capacity);
         var options = new HostOptions { Network = Reachability.NotReachable, FixedDt = 1f / 60f };
         var window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        using var watch = new GcWatch();
+        watch.Start();
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
@@ -52,6 +54,7 @@ public static class PacingBench
             code = host.Run(pacer, Capacity);
         }
 
+        watch.Stop();
         var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         var rows = PacingRow.Of(pacer);
         var c = CultureInfo.InvariantCulture;
@@ -67,6 +70,7 @@ public static class PacingBench
         Console.WriteLine();
         Console.WriteLine(string.Create(c, $"First frame (the end of the launch: nothing is shown before it): {first.Ms:F1} ms, {first.Ratio:F2}× its scene's median"));
         Console.WriteLine(string.Create(c, $"Collections over the play: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}"));
+        watch.Print(25);
         if (window)
         {
             PacingCauses.Print(pacer, rows);

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace MeltCraft.Desktop;
 
-/// <summary>Draws the one-colour button icons (home, replay, vibration, play, close, gear, coin) in a circle of radius r.</summary>
+/// <summary>Draws the one-colour button icons (home, replay, vibration, play, close, gear, coin, speaker, notes, moon, key) in a circle of radius r.</summary>
 internal static class IconPainter
 {
     public static void Draw(SpriteShape shape, Vector2 c, float r, Color color)
@@ -52,6 +52,36 @@ internal static class IconPainter
             case SpriteShape.Coin:
                 Raylib.DrawRing(c, r * 0.8f, r, 0f, 360f, 40, color);
                 Raylib.DrawCircleV(c, r * 0.62f, color);
+                break;
+            case SpriteShape.Speaker:
+                Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.8f), c.Y - (r * 0.25f), r * 0.35f, r * 0.5f), color);
+                ShapePainter.Triangle(c + new Vector2(-r * 0.55f, -r * 0.25f), c + new Vector2(-r * 0.55f, r * 0.25f), c + new Vector2(r * 0.05f, r * 0.7f), color);
+                ShapePainter.Triangle(c + new Vector2(-r * 0.55f, -r * 0.25f), c + new Vector2(r * 0.05f, r * 0.7f), c + new Vector2(r * 0.05f, -r * 0.7f), color);
+                Raylib.DrawRing(c + new Vector2(r * 0.05f, 0f), r * 0.35f, r * 0.35f + w, -45f, 45f, 12, color);
+                Raylib.DrawRing(c + new Vector2(r * 0.05f, 0f), r * 0.65f, r * 0.65f + w, -45f, 45f, 12, color);
+                break;
+            case SpriteShape.MusicNote:
+                Raylib.DrawCircleV(c + new Vector2(-r * 0.45f, r * 0.5f), r * 0.28f, color);
+                Raylib.DrawCircleV(c + new Vector2(r * 0.5f, r * 0.35f), r * 0.28f, color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.25f), c.Y - (r * 0.75f), w, r * 1.25f), color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X + (r * 0.7f), c.Y - (r * 0.9f), w, r * 1.25f), color);
+                Raylib.DrawLineEx(c + new Vector2(-r * 0.25f, -r * 0.7f), c + new Vector2(r * 0.7f + w, -r * 0.85f), w * 1.8f, color);
+                break;
+            case SpriteShape.Moon:
+                // A crescent: discs along the left arc, thick at the middle and thin at the horns.
+                for (var k = -6; k <= 6; k++)
+                {
+                    var t = k / 6f;
+                    var a = MathF.PI + (t * MathF.PI * 0.62f);
+                    Raylib.DrawCircleV(c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * (r * 0.52f)), r * 0.32f * (1f - (MathF.Abs(t) * 0.7f)), color);
+                }
+
+                break;
+            case SpriteShape.Key:
+                Raylib.DrawRing(c + new Vector2(-r * 0.45f, 0f), r * 0.18f, r * 0.42f, 0f, 360f, 24, color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.05f), c.Y - (w * 0.6f), r * 0.9f, w * 1.2f), color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X + (r * 0.45f), c.Y, w * 1.1f, r * 0.32f), color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X + (r * 0.7f), c.Y, w * 1.1f, r * 0.24f), color);
                 break;
             default:
                 Raylib.DrawCircleV(c, r, color);

@@ -55,7 +55,7 @@ public sealed class HouseCard : IHouseCard
         var r = MathF.Min(size.X, size.Y) * 0.2f;
         Piece(painter, centre, r * 1.25f);
         Icon(painter, centre + new Vector2(-r * 1.75f, r * 0.8f), r * 0.5f, _craft.Color);
-        Icon(painter, centre + new Vector2(r * 1.8f, r * 0.6f), r * 0.6f, Shine with { W = 0.9f });
+        Icon(painter, centre + new Vector2(r * 1.8f, r * 0.6f), r * 0.6f, Vector4.Lerp(_craft.Color, White, 0.45f));
         painter.Picture(Sprites.Sparkle, centre + new Vector2(r * 1.2f, -r * 1.6f), new Vector2(r * 0.6f), White);
         painter.Picture(Sprites.Sparkle, centre + new Vector2(-r * 1.9f, -r * 1.1f), new Vector2(r * 0.45f), White);
         painter.Text(Title, new Vector2(centre.X, min.Y + (size.Y * 0.66f)), 84f, Ink);
@@ -79,8 +79,6 @@ public sealed class HouseCard : IHouseCard
         painter.Rect(pillMin, pill, _pill, 1f);
         painter.Text("Make it", pillMin + (pill * 0.5f), pill.Y * 0.42f, White);
     }
-
-    private static float Away(float v, float top) => MathF.Max(0.04f, top - ((top - v) * 2.2f));
 
     // The craft's piece on a white disc: its outline in its colour, a bead, or a wax seal.
     private void Piece(IOverlayPainter painter, Vector2 c, float r)
@@ -109,22 +107,20 @@ public sealed class HouseCard : IHouseCard
         painter.Circle(c - new Vector2(r * 0.38f, r * 0.38f), r * 0.18f, Shine);
     }
 
-    // The craft's colour darkened until white words on it read well (pastel pills hid "Make it").
+    // The craft's colour taken toward the game's deep plum until white words on it read well
+    // (pastel pills hid "Make it"); blending keeps a hint of the pastel instead of a loud primary.
     private static Vector4 Deepened(Vector4 c)
     {
-        if (Contrast.Ratio(White, c) < Contrast.SmallText)
+        var deep = new Vector4(0.22f, 0.15f, 0.3f, c.W);
+        for (var t = 0f; t <= 1f; t += 0.05f)
         {
-            // Richer first (each channel pushed away from the brightest), so a pastel becomes
-            // its own deep tone rather than a muddy grey.
-            var top = MathF.Max(c.X, MathF.Max(c.Y, c.Z));
-            c = new Vector4(Away(c.X, top), Away(c.Y, top), Away(c.Z, top), c.W);
+            var candidate = Vector4.Lerp(c, deep, t);
+            if (Contrast.Ratio(White, candidate) >= Contrast.SmallText + 0.1f)
+            {
+                return candidate;
+            }
         }
 
-        for (var i = 0; i < 24 && Contrast.Ratio(White, c) < Contrast.SmallText + 0.1f; i++)
-        {
-            c = new Vector4(c.X * 0.92f, c.Y * 0.92f, c.Z * 0.92f, c.W);
-        }
-
-        return c;
+        return deep;
     }
 }

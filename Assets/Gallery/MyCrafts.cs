@@ -34,6 +34,9 @@ public sealed class MyCrafts : Component
     /// <summary>The text shown while loading or when the collection is empty.</summary>
     public UIText? status;
 
+    /// <summary>The picture, title and button shown while the gallery holds nothing.</summary>
+    public SceneObject? empty;
+
     /// <summary>The large view (hidden until a picture is opened).</summary>
     public SceneObject? large;
 
@@ -223,11 +226,15 @@ public sealed class MyCrafts : Component
             _sprites[i] = new Sprite("craft", SpriteShape.Rounded) { Roundness = 0.08f, ImagePath = _collection!.PathOf(_entries[i]) };
         }
 
-        status!.Text = _entries.Count == 0
-            ? "No crafts yet.\nFinish a craft and its picture\nwill wait for you here."
-            : string.Empty;
+        ShowEmpty(_entries.Count == 0);
         _scroll = Math.Clamp(_scroll, 0f, MaxScroll);
         Layout();
+    }
+
+    private void ShowEmpty(bool none)
+    {
+        status!.Text = none ? "Finish a craft to keep its picture here." : string.Empty;
+        empty?.SetActive(none);
     }
 
     private void DeleteOpen()
@@ -255,7 +262,7 @@ public sealed class MyCrafts : Component
         CloseLarge();
         if (_entries.Count == 0)
         {
-            status!.Text = "No crafts yet.\nFinish a craft and its picture\nwill wait for you here.";
+            ShowEmpty(true);
         }
 
         _scroll = Math.Clamp(_scroll, 0f, MaxScroll);

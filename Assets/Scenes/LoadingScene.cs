@@ -40,6 +40,12 @@ public static class LoadingScene
         var jug = UiKit.Image(glow.Object, "Image", Vector2.Zero, new Vector2(480, 480), new Vector4(1f, 1f, 1f, 0.9f), Sprites.Pot);
         var melt = UiKit.Image(jug.Object, "Melt", Vector2.Zero, new Vector2(480, 480), craft.Color, Sprites.PotMelt);
         melt.Fill = FillMethod.Vertical;
+        for (var k = 0; k < 4; k++)
+        {
+            var bubble = UiKit.Image(jug.Object, "Bubble" + k, new Vector2(-90 + (k * 60), 190), new Vector2(26 + (k % 2 * 10)), new Vector4(1f, 1f, 1f, 0.7f), Sprites.Ring);
+            motion.Bubble(bubble.Object.Get<UIRect>()!);
+        }
+
         UiKit.Image(jug.Object, "Gleam", new Vector2(-100, 58), new Vector2(24, 190), new Vector4(1f, 1f, 1f, 0.6f), Sprites.Pill);
 
         UiKit.Text(panel.Object, "Caption", Caption(craft), new Vector2(0, 170), new Vector2(960, 110), 72f);

@@ -6,6 +6,9 @@ namespace MeltCraft.Game.Scenes;
 public static class MainMenuScene
 {
     private const float PanelWidth = 1031f;
+
+    // Canvas height the panels may fill from their top (225) down to just above My crafts and Candy (1400).
+    private const float PanelsFitHeight = 1150f;
     private const float ClosedHeight = 549f;
     private static readonly Vector4 Card = new(1f, 0.98f, 0.99f, 0.96f);
 
@@ -32,7 +35,12 @@ public static class MainMenuScene
         // closed ones fit the portrait screen together.
         var stack = UiKit.Rect(canvas, "Panels", new Vector2(0, 225), new Vector2(PanelWidth, 2100f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         stack.Transform.LocalScale = new Vector3(0.66f, 0.66f, 1f);
-        stack.Object.Add<VerticalStack>().Spacing = 30f;
+        // An open panel makes the stack taller than the space above My crafts and Candy: the whole
+        // stack then shrinks a little, so the last card never slides down between those buttons.
+        var fit = stack.Object.Add<VerticalStack>();
+        fit.Spacing = 30f;
+        fit.FullScale = 0.66f;
+        fit.FitHeight = PanelsFitHeight;
 
         // Deep enough tints that the white words on them read easily (4.5:1 and better).
         menu.Soap = Panel(stack.Object, "Soap", "Soap", "Scented bars to melt and mould", new Vector4(0.76f, 0.29f, 0.49f, 1f), 1, 4, menu, menu.OnSoap);

@@ -6,9 +6,9 @@ public static class PromoPictures
     /// <summary>Pictures of the first banner.</summary>
     public static Sprite[] First() => new[]
     {
-        Card("promo-candles", "Cozy Candles", new Vector4(1f, 0.8f, 0.55f, 1f)),
-        Card("promo-bubbles", "Bubble Bath", new Vector4(0.6f, 0.85f, 1f, 1f)),
-        Card("promo-cookies", "Cookie Oven", new Vector4(0.85f, 0.62f, 0.42f, 1f)),
+        Card("promo-candles", "Cozy\nCandles", new Vector4(1f, 0.8f, 0.55f, 1f)),
+        Card("promo-bubbles", "Bubble\nBath", new Vector4(0.6f, 0.85f, 1f, 1f)),
+        Card("promo-cookies", "Cookie\nOven", new Vector4(0.85f, 0.62f, 0.42f, 1f)),
     };
 
     /// <summary>Links of the first banner, same order.</summary>
@@ -22,8 +22,8 @@ public static class PromoPictures
     /// <summary>Pictures of the second banner.</summary>
     public static Sprite[] Second() => new[]
     {
-        Card("promo-slime", "Slime Lab", new Vector4(0.6f, 0.92f, 0.55f, 1f)),
-        Card("promo-nails", "Nail Studio", new Vector4(0.98f, 0.6f, 0.8f, 1f)),
+        Card("promo-slime", "Slime\nLab", new Vector4(0.6f, 0.92f, 0.55f, 1f)),
+        Card("promo-nails", "Nail\nStudio", new Vector4(0.98f, 0.6f, 0.8f, 1f)),
     };
 
     /// <summary>Links of the second banner, same order.</summary>
@@ -33,6 +33,7 @@ public static class PromoPictures
         "https://games.example.com/nail-studio",
     };
 
+    // Names go on two lines, so a small tile can print them at a size a player reads at a glance.
     private static Sprite Card(string name, string caption, Vector4 colour) =>
         new(name, SpriteShape.RoundedGradient) { Secondary = colour, Caption = caption, Roundness = 0.25f, Shadow = true };
 }

@@ -65,6 +65,18 @@ public static class Sprites
     /// <summary>Settings icon.</summary>
     public static readonly Sprite Gear = new("gear", SpriteShape.Gear);
 
+    /// <summary>A loudspeaker (sound setting).</summary>
+    public static readonly Sprite Speaker = new("speaker", SpriteShape.Speaker);
+
+    /// <summary>Music notes (music setting).</summary>
+    public static readonly Sprite MusicNote = new("music-note", SpriteShape.MusicNote);
+
+    /// <summary>A crescent moon (pause in background).</summary>
+    public static readonly Sprite Moon = new("moon", SpriteShape.Moon);
+
+    /// <summary>A key (keyboard help).</summary>
+    public static readonly Sprite Key = new("key", SpriteShape.Key);
+
     /// <summary>Coin icon.</summary>
     public static readonly Sprite Coin = new("coin", SpriteShape.Coin);
 

@@ -80,4 +80,16 @@ public enum SpriteShape
 
     /// <summary>A chocolate bar of squares, one corner bitten off.</summary>
     ChocolateBar,
+
+    /// <summary>A loudspeaker with sound waves (sound).</summary>
+    Speaker,
+
+    /// <summary>A pair of beamed music notes (music).</summary>
+    MusicNote,
+
+    /// <summary>A crescent moon (pause while the window is away).</summary>
+    Moon,
+
+    /// <summary>A key (keyboard help).</summary>
+    Key,
 }

@@ -15,6 +15,15 @@ public sealed class VerticalStack : Component
     /// <summary>Space above the first child.</summary>
     public float PaddingTop { get; set; }
 
+    /// <summary>
+    /// Height (in the parent's units) the stack may take; a taller content shrinks the whole stack
+    /// evenly so it stays clear of what lies below. 0: no limit.
+    /// </summary>
+    public float FitHeight { get; set; }
+
+    /// <summary>The stack's scale while its content fits (used with <see cref="FitHeight"/>).</summary>
+    public float FullScale { get; set; } = 1f;
+
     /// <inheritdoc/>
     protected internal override void LateUpdate() => Arrange();
 
@@ -40,6 +49,13 @@ public sealed class VerticalStack : Component
             // Positions are measured from each child's anchor, so convert from "distance below the top".
             r.Position = new Vector2(r.Position.X, y + (r.Pivot.Y * h) - (r.Anchor.Y * own.Size.Y));
             y += h + Spacing;
+        }
+
+        if (FitHeight > 0f)
+        {
+            var content = MathF.Max(1f, y - Spacing);
+            var scale = MathF.Min(FullScale, FitHeight / content);
+            Object.Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
     }
 }

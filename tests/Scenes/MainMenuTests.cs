@@ -30,6 +30,25 @@ public sealed class MainMenuTests
         Assert.Equal(new System.Numerics.Vector2(1031f, 900f), rect.Size);
     }
 
+    [Theory]
+    [InlineData("Soap")]
+    [InlineData("Chocolate")]
+    [InlineData("Beed")]
+    public void An_open_panel_keeps_the_cards_above_my_crafts_and_candy(string panel)
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        var below = run.Find("MyCrafts").Get<UIRect>()!.ScreenRect.Min.Y;
+        run.OpenPanel(panel);
+        run.Host.Step(40);
+        var stack = run.Find("Panels");
+        for (var i = 0; i < stack.ChildCount; i++)
+        {
+            var (min, size) = stack.GetChild(i).Get<UIRect>()!.ScreenRect;
+            Assert.True(min.Y + size.Y <= below, $"{stack.GetChild(i).Name} reaches {min.Y + size.Y}, buttons start at {below}");
+        }
+    }
+
     [Fact]
     public void Opening_another_panel_closes_the_open_one_at_once()
     {

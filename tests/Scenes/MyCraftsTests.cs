@@ -137,6 +137,11 @@ public sealed class MyCraftsTests : IDisposable
         using var run = Run();
         Open(run);
         Assert.Contains("Finish a craft", run.Find("Status").Get<MeltCraft.Platform.UI.UIText>()!.Text, StringComparison.Ordinal);
+        Assert.True(run.Find("EmptyState").ActiveInHierarchy);
+
+        // Its button leads straight back to the menu to make one.
+        run.Host.Pointer.Tap(run.Find("FirstCraft"));
+        run.StepUntilScene("MainMenu", 5);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using MeltCraft.Game;
 using MeltCraft.Game.Bot;
 using MeltCraft.Game.Scenes;
 using MeltCraft.Platform;
@@ -142,7 +143,7 @@ public sealed class TextContrastTests
                 return banner;
             default:
                 var format = kind switch { "app-open" => AdFormat.AppOpen, "rewarded" => AdFormat.Rewarded, _ => AdFormat.Interstitial };
-                return new FullScreenAdOverlay(format, new AdNetwork("admob", "AdMob"), card, seconds, seconds > 0f, engine, _ => { });
+                return new FullScreenAdOverlay(format, AdNetworks.AdMob, card, seconds, seconds > 0f, engine, _ => { });
         }
     }
 

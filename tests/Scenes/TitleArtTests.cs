@@ -35,12 +35,23 @@ public sealed class TitleArtTests
         Assert.Contains(CraftCatalog.Get(6).Name, run.Find("Caption").Get<UIText>()!.Text, StringComparison.Ordinal);
 
         var previous = melt.FillAmount;
+        var bubble = run.Find("Bubble0").Get<UIRect>()!;
+        var heights = new HashSet<float>();
         for (var i = 0; i < 80; i++)
         {
             run.Host.Step();
             Assert.True(melt.FillAmount >= previous);
             previous = melt.FillAmount;
+
+            // Bubbles rise through the melt only: a shown bubble lies below the melt's surface.
+            if (bubble.Transform.LocalScale.X > 0f)
+            {
+                Assert.True(bubble.Position.Y >= 240f - (melt.FillAmount * 480f), $"a bubble above the melt at {bubble.Position.Y}");
+                heights.Add(bubble.Position.Y);
+            }
         }
+
+        Assert.True(heights.Count > 20, $"the bubble hardly moves ({heights.Count} heights)");
 
         Assert.True(bar.FillAmount > 0.75f);
         // Nearly full when the bar stops at 0.9: the jug's inside is the lower 64 % of its picture.

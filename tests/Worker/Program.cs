@@ -4,7 +4,8 @@ namespace MeltCraft.Tests.Worker;
 /// A child process for tests that need one: "prefs PATH" writes preferences in a loop until it is
 /// killed; "prefskeys PATH PREFIX N" saves N keys of its own one by one; "pile" runs the bead pile
 /// and prints its poses; "sound" plays on the sound device and reports what the device did;
-/// "soak ROUNDS" plays rounds of every craft and reports what the run held each time in the menu.
+/// "soak ROUNDS" plays rounds of every craft and reports what the run held each time in the menu;
+/// "rebuild SCENE CRAFT" builds a stage twice and reports the bytes of each build.
 /// </summary>
 public static class Program
 {
@@ -25,10 +26,13 @@ public static class Program
             case ["pile"]:
                 Console.Write(BeadPile.Fingerprint());
                 return 0;
+            case ["rebuild", var scene, var craft]:
+                Console.Write(SceneRebuild.Report(scene, int.Parse(craft, System.Globalization.CultureInfo.InvariantCulture)));
+                return 0;
             case ["soak", var rounds]:
                 return Soak(int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture));
             default:
-                Console.Error.WriteLine("usage: worker prefs PATH | prefskeys PATH PREFIX N | pile | sound | soak ROUNDS");
+                Console.Error.WriteLine("usage: worker prefs PATH | prefskeys PATH PREFIX N | pile | sound | soak ROUNDS | rebuild SCENE CRAFT");
                 return 2;
         }
     }

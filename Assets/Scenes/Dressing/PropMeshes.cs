@@ -13,8 +13,36 @@ internal static class PropMeshes
     private static readonly Vector4 Leaf = Palette.Hex(0x8CCB8E);
     private static readonly Vector4 LeafDark = Palette.Hex(0x6FB585);
 
+    /// <inheritdoc cref="MakeSpoonJar"/>
+    public static Mesh SpoonJar(Vector4 glaze) =>
+        MeshShelf.Get("Props/SpoonJar", glaze, () => MakeSpoonJar(glaze));
+
+    /// <inheritdoc cref="MakeFoldedCloth"/>
+    public static Mesh FoldedCloth(Vector4 first, Vector4 second) =>
+        MeshShelf.Get("Props/FoldedCloth", (first, second), () => MakeFoldedCloth(first, second));
+
+    /// <inheritdoc cref="MakePlant"/>
+    public static Mesh Plant(Vector4 pot) =>
+        MeshShelf.Get("Props/Plant", pot, () => MakePlant(pot));
+
+    /// <inheritdoc cref="MakePicture"/>
+    public static Mesh Picture(float width, float height, Vector4 frame, Vector4 paper, Vector4 flower) =>
+        MeshShelf.Get("Props/Picture", (width, height, frame, paper, flower), () => MakePicture(width, height, frame, paper, flower));
+
+    /// <inheritdoc cref="MakeWindow"/>
+    public static Mesh Window(float width, float height, Vector4 curtain) =>
+        MeshShelf.Get("Props/Window", (width, height, curtain), () => MakeWindow(width, height, curtain));
+
+    /// <inheritdoc cref="MakeTiles"/>
+    public static Mesh Tiles(int columns, int rows, float tile, Vector4 a, Vector4 b, Vector4 grout) =>
+        MeshShelf.Get("Props/Tiles", (columns, rows, tile, a, b, grout), () => MakeTiles(columns, rows, tile, a, b, grout));
+
+    /// <inheritdoc cref="MakeCakeStand"/>
+    public static Mesh CakeStand(float radius, float height, Vector4 colour) =>
+        MeshShelf.Get("Props/CakeStand", (radius, height, colour), () => MakeCakeStand(radius, height, colour));
+
     /// <summary>A glazed pot holding three wooden spoons and a whisk handle.</summary>
-    public static Mesh SpoonJar(Vector4 glaze)
+    private static Mesh MakeSpoonJar(Vector4 glaze)
     {
         Vector2[] pot = [new(0f, 0f), new(0.26f, 0f), new(0.3f, 0.06f), new(0.3f, 0.5f), new(0.33f, 0.56f), new(0.27f, 0.58f), new(0.25f, 0.2f), new(0f, 0.2f)];
         var parts = new List<MeshPart> { MeshPart.At(MeshFactory.Lathe(pot, 16), Vector3.Zero, color: glaze) };
@@ -35,7 +63,7 @@ internal static class PropMeshes
     }
 
     /// <summary>Two folded tea towels, one on the other, each with a darker stripe.</summary>
-    public static Mesh FoldedCloth(Vector4 first, Vector4 second)
+    private static Mesh MakeFoldedCloth(Vector4 first, Vector4 second)
     {
         var fold = MeshFactory.RoundedBox(new Vector3(0.9f, 0.1f, 0.62f), 0.045f, 2);
         var stripe = MeshFactory.Box(new Vector3(0.9f, 0.104f, 0.08f));
@@ -47,7 +75,7 @@ internal static class PropMeshes
     }
 
     /// <summary>A small leafy plant in a round terracotta-pink pot.</summary>
-    public static Mesh Plant(Vector4 pot)
+    private static Mesh MakePlant(Vector4 pot)
     {
         Vector2[] profile = [new(0f, 0f), new(0.2f, 0f), new(0.27f, 0.36f), new(0.3f, 0.38f), new(0.3f, 0.44f), new(0.25f, 0.44f), new(0.25f, 0.4f), new(0f, 0.4f)];
         var parts = new List<MeshPart>
@@ -71,7 +99,7 @@ internal static class PropMeshes
     }
 
     /// <summary>A wooden frame on the wall with a pastel print of a flower in it.</summary>
-    public static Mesh Picture(float width, float height, Vector4 frame, Vector4 paper, Vector4 flower)
+    private static Mesh MakePicture(float width, float height, Vector4 frame, Vector4 paper, Vector4 flower)
     {
         var parts = new List<MeshPart>
         {
@@ -87,7 +115,7 @@ internal static class PropMeshes
     }
 
     /// <summary>A window in the wall: a white frame with a cross bar over a soft sky, and a short curtain.</summary>
-    public static Mesh Window(float width, float height, Vector4 curtain)
+    private static Mesh MakeWindow(float width, float height, Vector4 curtain)
     {
         var bar = 0.1f;
         var frame = Palette.PlasticWhite;
@@ -139,7 +167,7 @@ internal static class PropMeshes
     /// Wall tiles in a soft two-tone checker over a grout backing, <paramref name="columns"/> by
     /// <paramref name="rows"/> tiles of <paramref name="tile"/>, centred on x, bottom at y = 0.
     /// </summary>
-    public static Mesh Tiles(int columns, int rows, float tile, Vector4 a, Vector4 b, Vector4 grout)
+    private static Mesh MakeTiles(int columns, int rows, float tile, Vector4 a, Vector4 b, Vector4 grout)
     {
         var parts = new List<MeshPart>(1 + (columns * rows));
         var width = columns * tile;
@@ -159,7 +187,7 @@ internal static class PropMeshes
     }
 
     /// <summary>A cake stand: a round plate with a lip on a slim turned stem and a wide foot.</summary>
-    public static Mesh CakeStand(float radius, float height, Vector4 colour)
+    private static Mesh MakeCakeStand(float radius, float height, Vector4 colour)
     {
         var stem = radius * 0.12f;
         Vector2[] profile =

@@ -34,9 +34,9 @@ public static class EndingSet
         // A round display board with a beaded rim, like a cake board, rather than a bare disc.
         Vector2[] board = [new(0f, 0f), new(9f, 0f), new(9f, 0.03f), new(8.9f, 0.045f), new(0f, 0.045f)];
         var rim = Vector4.Lerp(cloth, Vector4.One, 0.55f) with { W = 1f };
-        var round = Solid(scene, "Cloth", table, MeshFactory.Merge("Board",
+        var round = Solid(scene, "Cloth", table, MeshShelf.Get("Endings/Board", cloth, () => MeshFactory.Merge("Board",
             MeshPart.At(MeshFactory.Lathe(board, 64), Vector3.Zero, color: cloth),
-            MeshPart.At(MeshFactory.Torus(9f, 0.09f, 64, 6), new Vector3(0f, 0.06f, 0f), color: rim)), Mat("Cloth", Vector4.One, 0.15f));
+            MeshPart.At(MeshFactory.Torus(9f, 0.09f, 64, 6), new Vector3(0f, 0.06f, 0f), color: rim))), Mat("Cloth", Vector4.One, 0.15f));
         round.Transform.LocalPosition = Vector3.Zero;
         Confetti(scene, table);
         return table;
@@ -58,18 +58,7 @@ public static class EndingSet
         // A soft polka-dot paper, a garland of pennants and two little shelves: the opening view
         // looks at this wall over the empty board before the box slides in.
         var dot = Vector4.Lerp(colour, Vector4.One, 0.55f) with { W = 1f };
-        var dots = new List<MeshPart>();
-        var disc = MeshFactory.Disc(0.22f, 10);
-        for (var row = 0; row < 7; row++)
-        {
-            for (var col = 0; col < 15; col++)
-            {
-                var x = -11.2f + (col * 1.6f) + ((row % 2) * 0.8f);
-                dots.Add(MeshPart.At(disc, new Vector3(x, 2.4f + (row * 1.5f) - 19.5f, -0.51f), MeltingRoom.FaceCamera, color: dot));
-            }
-        }
-
-        Solid(scene, "WallDots", wall, MeshFactory.Merge("WallDots", dots.ToArray()), Mat("WallDots", Vector4.One, 0.05f));
+        Solid(scene, "WallDots", wall, MeshShelf.Get("Endings/WallDots", dot, () => WallDots(dot)), Mat("WallDots", Vector4.One, 0.05f));
         Vector4[] flags = [Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF), Palette.Hex(0xFFD45C), Palette.Hex(0x9ED9C8), Palette.Hex(0xC9B6EC)];
         SetDressing.Prop(scene, "Bunting", PropMeshes.Bunting(8.5f, 0.8f, 8, flags), new Vector3(0f, 4.7f, 15.45f), 0f, 1f, 0.2f);
         var plant = PropMeshes.Plant(Palette.Hex(0xF4B6A0));
@@ -89,11 +78,30 @@ public static class EndingSet
         return wall;
     }
 
+    private static Mesh WallDots(Vector4 dot)
+    {
+        var dots = new List<MeshPart>();
+        var disc = MeshFactory.Disc(0.22f, 10);
+        for (var row = 0; row < 7; row++)
+        {
+            for (var col = 0; col < 15; col++)
+            {
+                var x = -11.2f + (col * 1.6f) + ((row % 2) * 0.8f);
+                dots.Add(MeshPart.At(disc, new Vector3(x, 2.4f + (row * 1.5f) - 19.5f, -0.51f), MeltingRoom.FaceCamera, color: dot));
+            }
+        }
+
+        return MeshFactory.Merge("WallDots", dots.ToArray());
+    }
+
     /// <summary>
     /// Paper confetti round the edge of the cloth, so the table is dressed before the box slides
     /// in; it keeps clear of the middle where the box, the tray and the garlands go.
     /// </summary>
-    private static void Confetti(Scene scene, SceneObject table)
+    private static void Confetti(Scene scene, SceneObject table) =>
+        Solid(scene, "Confetti", table, MeshShelf.Get("Endings/Confetti", 0, Confetti), Mat("Confetti", Vector4.One, 0.2f));
+
+    private static Mesh Confetti()
     {
         Vector4[] colours = [Palette.Hex(0xF7A6C4), Palette.Hex(0xC9B6EC), Palette.Hex(0xFFD45C), Palette.Hex(0x9ED9C8), Palette.Hex(0x8FC3F2)];
         var dot = MeshFactory.Cylinder(0.22f, 0.03f, 16);
@@ -109,7 +117,7 @@ public static class EndingSet
             parts[k] = MeshPart.At(k % 3 == 0 ? strip : dot, at, turn, null, colours[k % colours.Length]);
         }
 
-        Solid(scene, "Confetti", table, MeshFactory.Merge("Confetti", parts), Mat("Confetti", Vector4.One, 0.2f));
+        return MeshFactory.Merge("Confetti", parts);
     }
 
     /// <summary>An object drawing <paramref name="mesh"/> with <paramref name="material"/>.</summary>

@@ -18,7 +18,15 @@ public static class FlowerBuilder
         var anchor = scene.Create(name + "Spot");
         anchor.Transform.LocalPosition = spot;
         anchor.Transform.LocalScale = new Vector3(scale);
-        // A garland of five heads across the box's width, alternating colours, leaves between them.
+        var mesh = MeshShelf.Get("Endings/" + name, (petals, petals2), () => Garland(name, petals, petals2));
+        var flower = EndingSet.Solid(scene, name, anchor, mesh, EndingSet.Mat(name, Vector4.One, 0.3f));
+        flower.Transform.LocalPosition = from;
+        return flower;
+    }
+
+    // A garland of five heads across the box's width, alternating colours, leaves between them.
+    private static Mesh Garland(string name, Vector4 petals, Vector4 petals2)
+    {
         var parts = new List<MeshPart>();
         for (var k = 0; k < 5; k++)
         {
@@ -33,10 +41,7 @@ public static class FlowerBuilder
             }
         }
 
-        var mesh = MeshFactory.Merge(name, parts.ToArray());
-        var flower = EndingSet.Solid(scene, name, anchor, mesh, EndingSet.Mat(name, Vector4.One, 0.3f));
-        flower.Transform.LocalPosition = from;
-        return flower;
+        return MeshFactory.Merge(name, parts.ToArray());
     }
 
     private static MeshPart Head(Vector3 at, float size, float spin, Vector4 color)

@@ -14,7 +14,7 @@ public static class GiftBoxBuilder
     public static SceneObject Build(Scene scene, Vector3 size, Vector4 paper, Vector4 ribbon, out SceneObject zone)
     {
         var box = scene.Create("Box");
-        var mesh = MeshFactory.Merge("GiftBox", Parts(size, paper, ribbon));
+        var mesh = MeshShelf.Get("Endings/GiftBox", (size, paper, ribbon), () => MeshFactory.Merge("GiftBox", Parts(size, paper, ribbon)));
         var body = EndingSet.Solid(scene, "BoxBody", box, mesh, EndingSet.Mat("BoxPaper", Vector4.One, 0.25f));
         _ = body;
 

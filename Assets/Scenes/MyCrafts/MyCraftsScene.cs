@@ -33,7 +33,8 @@ public static class MyCraftsScene
         UiKit.Image(canvas, "Header", Vector2.Zero, new Vector2(canvas.Engine.ScreenWidth, Gallery.MyCrafts.GridTop), new Vector4(0.84f, 0.8f, 0.97f, 1f), null, top, top);
         UiKit.Text(canvas, "Title", "My crafts", new Vector2(0, 150), new Vector2(700, 120), 96f, anchor: top);
         UiKit.Button(canvas, "Back", new Vector2(-400, 150), new Vector2(200, 120), new Vector4(0.45f, 0.3f, 0.68f, 1f), gallery.Back, "Back", fontSize: 50f, anchor: top);
-        gallery.status = UiKit.Text(canvas, "Status", string.Empty, new Vector2(0, 700), new Vector2(960, 320), 56f, UiKit.Ink, anchor: top);
+        gallery.status = UiKit.Text(canvas, "Status", string.Empty, new Vector2(0, 1125), new Vector2(900, 70), 46f, UiKit.Ink, anchor: top);
+        gallery.empty = EmptyState(canvas, gallery, top);
 
         var shade = UiKit.Image(canvas, "Large", Vector2.Zero, canvas.Engine.ScreenSize, new Vector4(0.16f, 0.1f, 0.22f, 0.92f));
         gallery.large = shade.Object;
@@ -46,5 +47,21 @@ public static class MyCraftsScene
         UiKit.Button(shade.Object, "DeleteCraft", new Vector2(0, 680), new Vector2(300, 130), new Vector4(0.72f, 0.25f, 0.3f, 1f), gallery.AskDelete, "Delete", fontSize: 50f);
         UiKit.Button(shade.Object, "CloseCraft", new Vector2(330, 680), new Vector2(300, 130), tint, gallery.CloseLarge, "Close", fontSize: 50f);
         shade.Object.SetActive(false);
+    }
+
+    // An empty gallery is a little scene of its own: a craft on a raised disc, a title, and a way
+    // straight back to making one.
+    private static SceneObject EmptyState(SceneObject canvas, Gallery.MyCrafts gallery, Vector2 top)
+    {
+        var root = UiKit.Rect(canvas, "EmptyState", Vector2.Zero, canvas.Engine.ScreenSize, top, top).Object;
+        var disc = UiKit.Image(root, "EmptyArt", new Vector2(0f, -250f), new Vector2(420f), new Vector4(1f, 0.97f, 0.99f, 1f), Sprites.RaisedCircle);
+        UiKit.Image(disc.Object, "Pot", new Vector2(0f, 30f), new Vector2(260f, 220f), new Vector4(0.72f, 0.6f, 0.88f, 1f), Sprites.Pot);
+        UiKit.Image(disc.Object, "Drop", new Vector2(0f, -130f), new Vector2(70f, 90f), new Vector4(0.93f, 0.55f, 0.72f, 1f), Sprites.Drop);
+        UiKit.Image(disc.Object, "Sparkle", new Vector2(130f, -110f), new Vector2(90f), new Vector4(0.95f, 0.75f, 0.3f, 1f), Sprites.Sparkle);
+        UiKit.Image(disc.Object, "Heart", new Vector2(-135f, -70f), new Vector2(70f), new Vector4(0.93f, 0.55f, 0.72f, 1f), Sprites.Heart);
+        UiKit.Text(root, "EmptyTitle", "No crafts yet", new Vector2(0f, 70f), new Vector2(900f, 110f), 84f, UiKit.Ink);
+        UiKit.Button(root, "FirstCraft", new Vector2(0f, 300f), new Vector2(620f, 140f), new Vector4(0.45f, 0.3f, 0.68f, 1f), gallery.Back, "Make your first craft", fontSize: 54f);
+        root.SetActive(false);
+        return root;
     }
 }

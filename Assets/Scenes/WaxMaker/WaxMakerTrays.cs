@@ -25,6 +25,9 @@ internal static class WaxMakerTrays
 
     private static readonly Vector2 SoapSize = new(4.6f, 7.6f);
     private static readonly Vector2 OtherSize = new(4.7f, 15.4f);
+    private static readonly float[] s_soapRows = [1.8f, -1.8f];
+    private static readonly float[] s_beadBoards = [-4.9f, 0f, 4.9f];
+    private const float BeadPitch = 0.36f;
 
     /// <summary>Builds the trays and frames and wires them into the controller.</summary>
     public static void Build(Scene scene, S3Handler sh)
@@ -50,38 +53,48 @@ internal static class WaxMakerTrays
         var frameMaterial = new Material("Frame", Vector4.One) { Gloss = 0.45f };
         var soapFrame = scene.Create("SoapFrame");
         soapFrame.Transform.LocalPosition = SoapTrayAt;
-        Drawn(scene, "FrameMesh", soapFrame, FrameMesh(SoapSize, 1.32f, 2.5f, 0.35f), frameMaterial, Vector3.Zero);
+        Drawn(scene, "FrameMesh", soapFrame, MeshShelf.Get("WaxMaker/SoapFrame", 0, () => FrameMesh(SoapSize, 1.32f, 2.5f, 0.35f)), frameMaterial, Vector3.Zero);
         sh.SoapFrame = soapFrame;
-        sh.Frame = Drawn(scene, "Frame", null, FrameMesh(OtherSize, 0.65f, 1.15f, 0.4f), frameMaterial, OtherTrayAt);
+        sh.Frame = Drawn(scene, "Frame", null, MeshShelf.Get("WaxMaker/Frame", 0, () => FrameMesh(OtherSize, 0.65f, 1.15f, 0.4f)), frameMaterial, OtherTrayAt);
     }
 
     private static SceneObject SoapTray(Scene scene, SceneObject modes, CraftInfo info, Material finish)
     {
-        var outline = Outline(info.Shape, 2.7f);
+        var tray = Tray(scene, modes, info, SoapTrayAt, MeshShelf.Get("WaxMaker/SoapMould", info.Type, () => SoapMould(info)));
+        var body = Drawn(scene, "Soap", tray, MeshShelf.Get("WaxMaker/Soaps", info.Type, () => Soaps(info)), finish, Vector3.Zero);
+        body.SetActive(false);
+        return body;
+    }
+
+    private static Mesh SoapMould(CraftInfo info)
+    {
+        var cavity = Piece(Outline(info.Shape, 2.7f), 0.04f, 0f);
         var wells = new List<MeshPart> { MeshPart.At(Slab(SoapSize.X, 2.4f, SoapSize.Y, 0.3f), new Vector3(0f, -1.2f, 0f)) };
-        var soaps = new List<MeshPart>();
-        var cavity = Piece(outline, 0.04f, 0f);
-        var soap = Piece(outline, 0.6f, 0.16f);
-        foreach (var z in new[] { 1.8f, -1.8f })
+        foreach (var z in s_soapRows)
         {
             wells.Add(MeshPart.At(cavity, new Vector3(0f, 1.215f, z), scale: new Vector3(1.08f, 1f, 1.08f), color: Well));
+        }
+
+        return MeshFactory.Merge("SoapMould", wells.ToArray());
+    }
+
+    private static Mesh Soaps(CraftInfo info)
+    {
+        var soap = Piece(Outline(info.Shape, 2.7f), 0.6f, 0.16f);
+        var soaps = new List<MeshPart>();
+        foreach (var z in s_soapRows)
+        {
             soaps.Add(MeshPart.At(soap, new Vector3(0f, 1.05f, z)));
         }
 
-        var tray = Tray(scene, modes, info, SoapTrayAt, MeshFactory.Merge("SoapMould", wells.ToArray()));
-        var body = Drawn(scene, "Soap", tray, MeshFactory.Merge("Soaps", soaps.ToArray()), finish, Vector3.Zero);
-        body.SetActive(false);
-        return body;
+        return MeshFactory.Merge("Soaps", soaps.ToArray());
     }
 
     private static SceneObject ChocolateTray(Scene scene, SceneObject modes, CraftInfo info, Material finish)
     {
         var size = info.Shape == CraftShape.Shell ? 2f : 1.7f;
         var rows = info.Shape == CraftShape.Shell ? 5 : 6;
-        var outline = Outline(info.Shape, size);
-        var wells = new List<MeshPart> { MeshPart.At(Slab(OtherSize.X, 1f, OtherSize.Y, 0.25f), new Vector3(0f, -0.5f, 0f)) };
-        var cavity = Piece(outline, 0.04f, 0f);
-        var mesh = ChocolateMesh(info, outline, size);
+        var mesh = MeshShelf.Get("WaxMaker/Chocolate", info.Type, () => ChocolateMesh(info, Outline(info.Shape, size), size));
         var cream = new Material("Cream", Palette.ChocolateWhite) { Gloss = 0.5f };
         var tray = scene.Create("Tray" + info.Type, modes);
         var holder = scene.Create("Chocos", tray);
@@ -90,9 +103,7 @@ internal static class WaxMakerTrays
         {
             for (var c = 0; c < 2; c++)
             {
-                var at = new Vector3(c == 0 ? -1.05f : 1.05f, 0.6f, (-OtherSize.Y * 0.5f) + 1.2f + (r * step));
-                wells.Add(MeshPart.At(cavity, at with { Y = 0.515f }, scale: new Vector3(1.1f, 1f, 1.1f), color: Well));
-                var piece = Drawn(scene, "Choco", holder, mesh, finish, at);
+                var piece = Drawn(scene, "Choco", holder, mesh, finish, ChocolateAt(r, c, step));
                 if (info.Type == 8)
                 {
                     piece.Get<MeshRenderer>()!.Materials = new[] { cream, finish };
@@ -100,18 +111,33 @@ internal static class WaxMakerTrays
             }
         }
 
-        DressTray(scene, tray, info, OtherTrayAt, MeshFactory.Merge("ChocolateMould", wells.ToArray()));
+        DressTray(scene, tray, info, OtherTrayAt, MeshShelf.Get("WaxMaker/ChocolateMould", info.Type, () => ChocolateMould(info, size, rows, step)));
         holder.SetActive(false);
         return holder;
+    }
+
+    private static Vector3 ChocolateAt(int r, int c, float step) =>
+        new(c == 0 ? -1.05f : 1.05f, 0.6f, (-OtherSize.Y * 0.5f) + 1.2f + (r * step));
+
+    private static Mesh ChocolateMould(CraftInfo info, float size, int rows, float step)
+    {
+        var cavity = Piece(Outline(info.Shape, size), 0.04f, 0f);
+        var wells = new List<MeshPart> { MeshPart.At(Slab(OtherSize.X, 1f, OtherSize.Y, 0.25f), new Vector3(0f, -0.5f, 0f)) };
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < 2; c++)
+            {
+                wells.Add(MeshPart.At(cavity, ChocolateAt(r, c, step) with { Y = 0.515f }, scale: new Vector3(1.1f, 1f, 1.1f), color: Well));
+            }
+        }
+
+        return MeshFactory.Merge("ChocolateMould", wells.ToArray());
     }
 
     private static SceneObject BeadsTray(Scene scene, SceneObject modes, CraftInfo info, Material finish)
     {
         var pattern = BeadPatterns.For(info.Type);
-        const float pitch = 0.36f;
-        var wells = new List<MeshPart> { MeshPart.At(Slab(OtherSize.X, 1f, OtherSize.Y, 0.25f), new Vector3(0f, -0.5f, 0f)) };
-        var peg = MeshFactory.Cylinder(0.05f, 0.1f, 8);
-        var bead = MeshFactory.Tube(0.16f, 0.065f, 0.24f, 0f, 16);
+        var bead = MeshShelf.Get("WaxMaker/Bead", 0, () => MeshFactory.Tube(0.16f, 0.065f, 0.24f, 0f, 16));
         var tray = scene.Create("Tray" + info.Type, modes);
         var beads = scene.Create("Beads", tray);
         var piece = scene.Create("Piece", beads);
@@ -123,14 +149,13 @@ internal static class WaxMakerTrays
         var rainbow = info.Type == 9;
         var bands = new SceneObject?[rows];
         var bandColours = new Material?[rows];
-        foreach (var centre in new[] { -4.9f, 0f, 4.9f })
+        foreach (var centre in s_beadBoards)
         {
-            wells.Add(MeshPart.At(Slab((cols * pitch) + 0.3f, 0.03f, (rows * pitch) + 0.3f, 0.12f), new Vector3(0f, 0.5f, centre), color: Well));
             for (var r = 0; r < rows; r++)
             {
                 for (var c = 0; c < cols; c++)
                 {
-                    var at = new Vector3((c - ((cols - 1) * 0.5f)) * pitch, 0.62f, centre + ((((rows - 1) * 0.5f) - r) * pitch));
+                    var at = BeadAt(r, c, rows, cols, centre);
                     if (pattern[r][c] == 'X' && rainbow)
                     {
                         bands[r] ??= scene.Create("Band" + r, piece);
@@ -141,17 +166,41 @@ internal static class WaxMakerTrays
                     {
                         Drawn(scene, "Bead", piece, bead, finish, at);
                     }
-                    else
+                }
+            }
+        }
+
+        DressTray(scene, tray, info, OtherTrayAt, MeshShelf.Get("WaxMaker/BeadBoard", info.Type, () => BeadBoard(pattern)), BoardTint(info.Color));
+        beads.SetActive(false);
+        return beads;
+    }
+
+    private static Vector3 BeadAt(int r, int c, int rows, int cols, float centre) =>
+        new((c - ((cols - 1) * 0.5f)) * BeadPitch, 0.62f, centre + ((((rows - 1) * 0.5f) - r) * BeadPitch));
+
+    /// <summary>The pegboard: a recess under each motif and a peg wherever the motif has no bead.</summary>
+    private static Mesh BeadBoard(string[] pattern)
+    {
+        var rows = pattern.Length;
+        var cols = pattern[0].Length;
+        var peg = MeshFactory.Cylinder(0.05f, 0.1f, 8);
+        var wells = new List<MeshPart> { MeshPart.At(Slab(OtherSize.X, 1f, OtherSize.Y, 0.25f), new Vector3(0f, -0.5f, 0f)) };
+        foreach (var centre in s_beadBoards)
+        {
+            wells.Add(MeshPart.At(Slab((cols * BeadPitch) + 0.3f, 0.03f, (rows * BeadPitch) + 0.3f, 0.12f), new Vector3(0f, 0.5f, centre), color: Well));
+            for (var r = 0; r < rows; r++)
+            {
+                for (var c = 0; c < cols; c++)
+                {
+                    if (pattern[r][c] != 'X')
                     {
-                        wells.Add(MeshPart.At(peg, at with { Y = 0.55f }, color: Well));
+                        wells.Add(MeshPart.At(peg, BeadAt(r, c, rows, cols, centre) with { Y = 0.55f }, color: Well));
                     }
                 }
             }
         }
 
-        DressTray(scene, tray, info, OtherTrayAt, MeshFactory.Merge("BeadBoard", wells.ToArray()), BoardTint(info.Color));
-        beads.SetActive(false);
-        return beads;
+        return MeshFactory.Merge("BeadBoard", wells.ToArray());
     }
 
     private static Mesh ChocolateMesh(CraftInfo info, Vector2[] outline, float size)

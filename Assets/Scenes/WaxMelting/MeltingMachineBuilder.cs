@@ -35,7 +35,7 @@ internal static class MeltingMachineBuilder
     {
         var machine = scene.Create("Machine");
         machine.Transform.LocalPosition = new Vector3(7f, 0f, 0f);
-        MeltingRoom.Renderer(machine, BodyMesh(), new Material("MachineBody", Vector4.One) { Gloss = 0.35f });
+        MeltingRoom.Renderer(machine, MeshShelf.Get("Melting/MachineBody", 0, BodyMesh), new Material("MachineBody", Vector4.One) { Gloss = 0.35f });
         var body = machine.Add<BoxCollider>();
         body.Size = new Vector3(2.3f, 1.22f, 1.6f);
         body.Center = new Vector3(0f, 0.69f, 0f);
@@ -53,12 +53,12 @@ internal static class MeltingMachineBuilder
         var tub = scene.Create("Container", machine);
         tub.Transform.LocalPosition = new Vector3(0f, TubBase, 0f);
         var outer = TubInner + 0.08f;
-        var mesh = MeshFactory.Merge(
+        var mesh = MeshShelf.Get("Melting/Tub", 0, () => MeshFactory.Merge(
             "Tub",
             MeshPart.At(MeshFactory.Tube(outer, TubInner, TubWall, TubFloor, 48), new Vector3(0f, TubWall / 2f, 0f)),
             MeshPart.At(MeshFactory.Torus(outer - 0.03f, 0.045f, 48, 10), new Vector3(0f, TubWall, 0f), color: Palette.MetalSteel),
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.22f, 0.07f, 0.16f), 0.03f), new Vector3(outer + 0.08f, TubWall - 0.08f, 0f), color: Palette.MetalSteel),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.22f, 0.07f, 0.16f), 0.03f), new Vector3(-outer - 0.08f, TubWall - 0.08f, 0f), color: Palette.MetalSteel));
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.22f, 0.07f, 0.16f), 0.03f), new Vector3(-outer - 0.08f, TubWall - 0.08f, 0f), color: Palette.MetalSteel)));
         MeltingRoom.Renderer(tub, mesh, new Material("Tub", Palette.MetalChrome) { Gloss = 0.8f });
 
         // A ring of turned boxes and a floor, all on the one object, so any landing reports "Container".
@@ -80,12 +80,12 @@ internal static class MeltingMachineBuilder
     {
         var cover = scene.Create("Cover", machine);
         cover.Transform.LocalPosition = new Vector3(0f, TubBase + TubWall + 0.06f, 0f);
-        var mesh = MeshFactory.Merge(
+        var mesh = MeshShelf.Get("Melting/Lid", 0, () => MeshFactory.Merge(
             "Lid",
             MeshPart.At(MeshFactory.Cylinder(0.8f, 0.08f, 48), Vector3.Zero),
             MeshPart.At(MeshFactory.Torus(0.78f, 0.04f, 48, 8), new Vector3(0f, 0.03f, 0f)),
             MeshPart.At(MeshFactory.Cylinder(0.09f, 0.12f, 20), new Vector3(0f, 0.1f, 0f), color: Palette.PlasticWhite),
-            MeshPart.At(MeshFactory.Sphere(0.15f, 10, 20), new Vector3(0f, 0.22f, 0f), scale: new Vector3(1f, 0.7f, 1f), color: Palette.PlasticWhite));
+            MeshPart.At(MeshFactory.Sphere(0.15f, 10, 20), new Vector3(0f, 0.22f, 0f), scale: new Vector3(1f, 0.7f, 1f), color: Palette.PlasticWhite)));
         MeltingRoom.Renderer(cover, mesh, new Material("Lid", Palette.PlasticPink) { Gloss = 0.5f });
         var box = cover.Add<BoxCollider>();
         box.Size = new Vector3(1.6f, 0.4f, 1.6f);
@@ -104,11 +104,11 @@ internal static class MeltingMachineBuilder
     {
         var knob = scene.Create("Dial", machine);
         knob.Transform.LocalPosition = DialPosition;
-        var mesh = MeshFactory.Merge(
+        var mesh = MeshShelf.Get("Melting/Knob", 0, () => MeshFactory.Merge(
             "Knob",
             MeshPart.At(MeshFactory.Cylinder(0.24f, 0.12f, 32), new Vector3(0f, 0f, -0.06f), MeltingRoom.FaceCamera),
             MeshPart.At(MeshFactory.Cylinder(0.2f, 0.04f, 32), new Vector3(0f, 0f, -0.13f), MeltingRoom.FaceCamera, color: Palette.PlasticWhite),
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.06f, 0.2f, 0.05f), 0.02f), new Vector3(0f, 0.1f, -0.16f), color: Palette.DialRed));
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(0.06f, 0.2f, 0.05f), 0.02f), new Vector3(0f, 0.1f, -0.16f), color: Palette.DialRed)));
         MeltingRoom.Renderer(knob, mesh, new Material("Knob", Palette.PlasticLilac) { Gloss = 0.55f });
         var box = knob.Add<BoxCollider>();
         box.Size = new Vector3(0.6f, 0.6f, 0.2f);

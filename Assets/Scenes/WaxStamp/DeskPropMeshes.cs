@@ -13,8 +13,32 @@ internal static class DeskPropMeshes
     private static readonly Vector4 Leaf = Palette.Hex(0x6FC59A);
     private static readonly Vector4 LeafDark = Palette.Hex(0x4FA77E);
 
+    /// <inheritdoc cref="MakeInkPot"/>
+    public static Mesh InkPot() =>
+        MeshShelf.Get("Desk/InkPot", 0, () => MakeInkPot());
+
+    /// <inheritdoc cref="MakePlant"/>
+    public static Mesh Plant() =>
+        MeshShelf.Get("Desk/Plant", 0, () => MakePlant());
+
+    /// <inheritdoc cref="MakeCandle"/>
+    public static Mesh Candle() =>
+        MeshShelf.Get("Desk/Candle", 0, () => MakeCandle());
+
+    /// <inheritdoc cref="MakeLetters"/>
+    public static Mesh Letters() =>
+        MeshShelf.Get("Desk/Letters", 0, () => MakeLetters());
+
+    /// <inheritdoc cref="MakePencil"/>
+    public static Mesh Pencil() =>
+        MeshShelf.Get("Desk/Pencil", 0, () => MakePencil());
+
+    /// <inheritdoc cref="MakeNotebook"/>
+    public static Mesh Notebook() =>
+        MeshShelf.Get("Desk/Notebook", 0, () => MakeNotebook());
+
     /// <summary>A squat ink pot of navy glass with a gold cap, a pink quill standing in it.</summary>
-    public static Mesh InkPot()
+    private static Mesh MakeInkPot()
     {
         Vector2[] pot = [new(0f, 0f), new(0.36f, 0f), new(0.42f, 0.08f), new(0.42f, 0.3f), new(0.3f, 0.42f), new(0.16f, 0.46f), new(0.16f, 0.54f), new(0f, 0.54f)];
         var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.42f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
@@ -28,7 +52,7 @@ internal static class DeskPropMeshes
     }
 
     /// <summary>A round pot with a small leafy plant.</summary>
-    public static Mesh Plant()
+    private static Mesh MakePlant()
     {
         Vector2[] pot = [new(0f, 0f), new(0.3f, 0f), new(0.4f, 0.42f), new(0.46f, 0.44f), new(0.46f, 0.54f), new(0.4f, 0.54f), new(0f, 0.5f)];
         var parts = new List<MeshPart>
@@ -49,7 +73,7 @@ internal static class DeskPropMeshes
     }
 
     /// <summary>An unlit pillar candle on a lilac saucer.</summary>
-    public static Mesh Candle()
+    private static Mesh MakeCandle()
     {
         Vector2[] saucer = [new(0f, 0f), new(0.3f, 0f), new(0.46f, 0.05f), new(0.5f, 0.1f), new(0.44f, 0.09f), new(0f, 0.04f)];
         return MeshFactory.Merge(
@@ -60,7 +84,7 @@ internal static class DeskPropMeshes
     }
 
     /// <summary>Three sheets of letter paper in soft colours, not quite squared up.</summary>
-    public static Mesh Letters()
+    private static Mesh MakeLetters()
     {
         Vector4[] colours = [Palette.Paper, Palette.Hex(0xF9D3DC), Palette.Hex(0xD2EEDF)];
         var parts = new MeshPart[colours.Length];
@@ -74,7 +98,7 @@ internal static class DeskPropMeshes
     }
 
     /// <summary>A lilac pencil lying along x: six-sided body, pink eraser in its band, sharpened tip.</summary>
-    public static Mesh Pencil()
+    private static Mesh MakePencil()
     {
         var along = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         return MeshFactory.Merge(
@@ -87,7 +111,7 @@ internal static class DeskPropMeshes
     }
 
     /// <summary>A closed notebook: soft coral covers round cream pages, a band across it.</summary>
-    public static Mesh Notebook()
+    private static Mesh MakeNotebook()
     {
         var cover = Palette.Hex(0xF49A8C);
         return MeshFactory.Merge(

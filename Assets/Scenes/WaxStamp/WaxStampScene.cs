@@ -46,6 +46,6 @@ public static class WaxStampScene
         hints.BrushArrow = WaxStampFx.Hint(scene, look, "BrushHint", Vector3.Zero, false);
         WaxStampReveal.Build(scene, activity);
         SceneButtons.Add(scene);
-        SavePicture.Add(scene, "meltcraft-waxseal", () => activity.celebrationsound.ActiveSelf, fromTop: WaxStampUi.GlowFromTop);
+        SavePicture.Add(scene, "meltcraft-waxseal", () => activity.celebrationsound.ActiveSelf);
     }
 }

@@ -5,7 +5,7 @@ namespace MeltCraft.Game.Scenes.WaxStamp;
 /// <summary>The wax-seal overlay: the caption, the design choice and the glow button.</summary>
 internal static class WaxStampUi
 {
-    /// <summary>How far below the top the glow button stands; "Save picture" takes its place.</summary>
+    /// <summary>How far below the top the glow button stands.</summary>
     public const float GlowFromTop = 440f;
 
     private static readonly Vector4 White = new(1f, 1f, 1f, 1f);

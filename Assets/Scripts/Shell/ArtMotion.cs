@@ -3,13 +3,19 @@ namespace MeltCraft.Game;
 /// <summary>
 /// The gentle life of the title and loading pictures: pieces bob on the spot, a drop of melt
 /// swells, falls and starts again, and on the loading screen the melt in the jug rises with the
-/// bar. Every pose is a function of the game time (nothing is summed frame by frame), so two runs
+/// bar and bubbles rise through it. Every pose is a function of the game time (nothing is summed frame by frame), so two runs
 /// with the same steps draw the same frames.
 /// </summary>
 public sealed class ArtMotion : Component
 {
     private const int MaxBobbers = 16;
-    private const float BobHeight = 9f;
+    private const int MaxBubbles = 6;
+    private const float BobHeight = 13f;
+    private const float BubblePeriod = 1.7f;
+
+    // Where bubbles start in the jug and where its melt stands at a fill amount (the jug picture's
+    // bottom edge is 240 below its centre, its height 480).
+    private const float BubbleFloor = 190f;
     private const float DripPeriod = 2.2f;
 
     /// <summary>The drop that swells and falls, or none.</summary>
@@ -24,10 +30,13 @@ public sealed class ArtMotion : Component
     /// <summary>The bar the melt follows.</summary>
     public UIImage? gauge;
 
+    private readonly UIRect[] _bubbles = new UIRect[MaxBubbles];
+    private readonly float[] _bubbleX = new float[MaxBubbles];
     private readonly UIRect[] _bobbers = new UIRect[MaxBobbers];
     private readonly Vector2[] _rest = new Vector2[MaxBobbers];
     private readonly float[] _phase = new float[MaxBobbers];
     private int _count;
+    private int _bubbleCount;
     private Vector2 _dripRest;
 
     /// <summary>Lets <paramref name="rect"/> bob about where it stands, <paramref name="phase"/> radians out of step.</summary>
@@ -42,6 +51,22 @@ public sealed class ArtMotion : Component
         _rest[_count] = rect.Position;
         _phase[_count] = phase;
         _count++;
+    }
+
+    /// <summary>
+    /// Lets <paramref name="rect"/> (a child of the jug) rise through the melt from the jug's floor
+    /// to the surface and pop, again and again; it is hidden while the melt is too shallow.
+    /// </summary>
+    public void Bubble(UIRect rect)
+    {
+        if (_bubbleCount == MaxBubbles)
+        {
+            return;
+        }
+
+        _bubbles[_bubbleCount] = rect;
+        _bubbleX[_bubbleCount] = rect.Position.X;
+        _bubbleCount++;
     }
 
     /// <inheritdoc/>
@@ -82,6 +107,18 @@ public sealed class ArtMotion : Component
         {
             // The melt fills the jug's inside (its lower 64 % of the picture) as the bar grows.
             level.FillAmount = 0.12f + (0.5f * Math.Clamp(gauge.FillAmount / 0.9f, 0f, 1f));
+        }
+
+        var surface = level is null ? BubbleFloor - 200f : 240f - (level.FillAmount * 480f);
+        for (var i = 0; i < _bubbleCount; i++)
+        {
+            var p = ((t / BubblePeriod) + (i * 0.37f)) % 1f;
+            var depth = BubbleFloor - surface;
+            var rise = depth < 40f ? 0f : 1f;
+            var y = BubbleFloor - (p * (depth - 14f));
+            var size = rise * (0.45f + (0.55f * p)) * (p > 0.93f ? 0f : 1f);
+            _bubbles[i].Position = new Vector2(_bubbleX[i] + (MathF.Sin((t * 3f) + i) * 8f), y);
+            _bubbles[i].Transform.LocalScale = new Vector3(size, size, 1f);
         }
     }
 }

@@ -24,6 +24,10 @@ public sealed class SettingsPanel : Component
     /// <summary>The dimmed backdrop the card lies on (opened and closed with it).</summary>
     public SceneObject? shade;
 
+    // A switch that is off wears a quieter pill, so its state reads before its words do.
+    private static readonly Vector4 OnTint = new(0.47f, 0.31f, 0.65f, 1f);
+    private static readonly Vector4 OffTint = new(0.44f, 0.39f, 0.5f, 1f);
+    private UIImage? _pulseIcon;
     private bool _shownSound;
     private int _shownMusic = -1;
     private bool _shownPulse;
@@ -130,22 +134,31 @@ public sealed class SettingsPanel : Component
         if (soundLabel is not null)
         {
             soundLabel.Text = Settings.SoundOn(Engine) ? "Sound: On" : "Sound: Off";
+            Tint(soundLabel, Settings.SoundOn(Engine));
         }
 
         if (musicLabel is not null)
         {
             var music = Settings.Music(Engine);
             musicLabel.Text = music == 0 ? "Music: Off" : $"Music: {music}%";
+            Tint(musicLabel, music > 0);
         }
 
         if (pulseLabel is not null)
         {
             pulseLabel.Text = Settings.PulseOn(Engine) ? "Haptic pulse: On" : "Haptic pulse: Off";
+            Tint(pulseLabel, Settings.PulseOn(Engine));
+        }
+
+        if (_pulseIcon is not null)
+        {
+            _pulseIcon.Sprite = Settings.PulseOn(Engine) ? Sprites.VibrateOn : Sprites.VibrateOff;
         }
 
         if (awayLabel is not null)
         {
             awayLabel.Text = Settings.PauseAwayOn(Engine) ? "Pause in background: On" : "Pause in background: Off";
+            Tint(awayLabel, Settings.PauseAwayOn(Engine));
         }
     }
 
@@ -162,14 +175,15 @@ public sealed class SettingsPanel : Component
         panel = card.Object.Add<SettingsPanel>();
         panel.shade = shade.Object;
         UiKit.Text(card.Object, "SettingsTitle", "Settings", new Vector2(0f, -600f), new Vector2(800f, 120f), 88f);
-        var tint = new Vector4(0.47f, 0.31f, 0.65f, 1f);
+        var tint = OnTint;
         var size = new Vector2(740f, 124f);
-        panel.soundLabel = Label(UiKit.Button(card.Object, "SoundToggle", new Vector2(0f, -450f), size, tint, panel.OnSound, "Sound", fontSize: 52f));
-        panel.musicLabel = Label(UiKit.Button(card.Object, "MusicVolume", new Vector2(0f, -300f), size, tint, panel.OnMusic, "Music", fontSize: 52f));
-        panel.pulseLabel = Label(UiKit.Button(card.Object, "PulseToggle", new Vector2(0f, -150f), size, tint, panel.OnPulse, "Haptic pulse", fontSize: 52f));
-        panel.awayLabel = Label(UiKit.Button(card.Object, "PauseAwayToggle", new Vector2(0f, 0f), size, tint, panel.OnPauseAway, "Pause in background", fontSize: 52f));
-        UiKit.Button(card.Object, "KeysButton", new Vector2(0f, 150f), size, tint, panel.OnKeys, "Keys (F1)", fontSize: 52f);
-        UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 300f), size, new Vector4(0.72f, 0.24f, 0.3f, 1f), panel.OnReset, "Reset progress", fontSize: 52f);
+        panel.soundLabel = Row(UiKit.Button(card.Object, "SoundToggle", new Vector2(0f, -450f), size, tint, panel.OnSound, "Sound", fontSize: 52f), Sprites.Speaker);
+        panel.musicLabel = Row(UiKit.Button(card.Object, "MusicVolume", new Vector2(0f, -300f), size, tint, panel.OnMusic, "Music", fontSize: 52f), Sprites.MusicNote);
+        panel.pulseLabel = Row(UiKit.Button(card.Object, "PulseToggle", new Vector2(0f, -150f), size, tint, panel.OnPulse, "Haptic pulse", fontSize: 52f), Sprites.VibrateOn);
+        panel._pulseIcon = panel.pulseLabel.Object.Parent!.FindChild("IconDisc")!.FindChild("Icon")!.Get<UIImage>();
+        panel.awayLabel = Row(UiKit.Button(card.Object, "PauseAwayToggle", new Vector2(0f, 0f), size, tint, panel.OnPauseAway, "Pause in background", fontSize: 52f), Sprites.Moon);
+        Row(UiKit.Button(card.Object, "KeysButton", new Vector2(0f, 150f), size, tint, panel.OnKeys, "Keys (F1)", fontSize: 52f), Sprites.Key);
+        Row(UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 300f), size, new Vector4(0.72f, 0.24f, 0.3f, 1f), panel.OnReset, "Reset progress", fontSize: 52f), Sprites.Replay);
         UiKit.Text(card.Object, "CollectionNote", $"My crafts keeps your newest {Gallery.CraftCollection.Capacity} pictures", new Vector2(0f, 384f), new Vector2(820f, 44f), 32f, UiKit.Ink);
         UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 490f), new Vector2(420f, 130f), new Vector4(0.4f, 0.27f, 0.58f, 1f), panel.Toggle, "Done", fontSize: 56f);
         UiKit.Text(card.Object, "VersionText", "MeltCraft " + Platform.Services.AppVersion.Text, new Vector2(0f, 640f), new Vector2(800f, 70f), 40f, UiKit.SoftInk);
@@ -179,5 +193,24 @@ public sealed class SettingsPanel : Component
         return panel;
     }
 
-    private static UIText Label(UIButton button) => button.Object.FindChild("Label")!.Get<UIText>()!;
+    // A small drawn icon on a white disc at the pill's left; the words move over to make room.
+    private static UIText Row(UIButton button, Sprite icon)
+    {
+        var pill = button.Object.Get<UIImage>()!;
+        var disc = UiKit.Image(button.Object, "IconDisc", new Vector2(-300f, 0f), new Vector2(92f), new Vector4(1f, 1f, 1f, 0.95f), Sprites.Circle);
+        UiKit.Image(disc.Object, "Icon", Vector2.Zero, new Vector2(64f), pill.Color, icon);
+        var label = button.Object.FindChild("Label")!.Get<UIText>()!;
+        var rect = label.Object.Get<UIRect>()!;
+        rect.Position = new Vector2(56f, 0f);
+        rect.Size = new Vector2(580f, rect.Size.Y);
+        return label;
+    }
+
+    private static void Tint(UIText label, bool on)
+    {
+        var pill = label.Object.Parent!;
+        var colour = on ? OnTint : OffTint;
+        pill.Get<UIImage>()!.Color = colour;
+        pill.FindChild("IconDisc")!.FindChild("Icon")!.Get<UIImage>()!.Color = colour;
+    }
 }

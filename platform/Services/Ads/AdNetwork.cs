@@ -5,9 +5,9 @@ namespace MeltCraft.Platform.Services.Ads;
 /// registers its own (<see cref="AdServices.UseNetworks"/>); <see cref="Any"/> lets the mediation choose.
 /// </summary>
 /// <param name="Id">The name in the trace ("admob").</param>
-/// <param name="Display">The name on the ad's card ("AdMob").</param>
+/// <param name="Display">The label on the ad's card ("Sample ad"): a simulated ad names no real vendor.</param>
 public sealed record AdNetwork(string Id, string Display)
 {
     /// <summary>Whichever network has an ad ready, in waterfall order.</summary>
-    public static readonly AdNetwork Any = new("any", "Ad");
+    public static readonly AdNetwork Any = new("any", "Sample ad");
 }

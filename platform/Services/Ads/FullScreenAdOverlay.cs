@@ -13,8 +13,9 @@ public sealed class FullScreenAdOverlay : Overlay
 {
     private const int CountdownLabels = 100;
     private static readonly string[] _seconds = MakeSeconds();
-    // A deep plum, the game's lilac at night, rather than a cold black.
-    private static readonly Vector4 _veil = new(0.2f, 0.13f, 0.27f, 0.97f);
+    // A deep plum, the game's lilac at night, rather than a cold black; opaque, so no hint or
+    // button of the scene underneath shows through the ad.
+    private static readonly Vector4 _veil = new(0.2f, 0.13f, 0.27f, 1f);
     private static readonly Vector4 _tag = new(1f, 1f, 1f, 0.12f);
     private static readonly Vector4 _light = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 _soft = new(1f, 1f, 1f, 0.7f);
@@ -39,7 +40,7 @@ public sealed class FullScreenAdOverlay : Overlay
         _openedAt = _clock.TimeExact;
         _close = new OverlayButton("close", "Close", new Vector2(engine.ScreenWidth - 190, 50), new Vector2(140, 140)) { Visible = false };
         _buttons = new[] { _close };
-        Header = (format == AdFormat.Rewarded ? "Rewarded video · " : "Ad · ") + AdNames.Display(network);
+        Header = format == AdFormat.Rewarded ? AdNames.Display(network) + " · rewarded video" : AdNames.Display(network);
     }
 
     /// <summary>What kind of ad this is.</summary>

@@ -94,6 +94,44 @@ public sealed class AdOverlayTests
     }
 
     [Fact]
+    public void A_full_window_ad_is_labelled_a_sample_names_no_vendor_and_hides_the_scene_behind_it()
+    {
+        using var run = ToMenu();
+        AdsHandler.Instance.ShowIntestitialADmob();
+        var ad = run.Ads.Simulator.FullScreen!;
+        Assert.Equal("Sample ad", ad.Header);
+        var painter = new CountingPainter(run.Engine.Canvas);
+        ad.Paint(painter);
+        Assert.Equal(1f, painter.FirstRectAlpha);
+        Assert.False(painter.NamedVendor);
+    }
+
+    [Fact]
+    public void The_app_open_ad_served_while_consent_is_still_asked_is_not_personalised_and_ads_after_accept_are()
+    {
+        using var run = GameRun.Online(fill: 1f, answered: false);
+        var dialog = run.Ads.Consent.Dialog;
+        for (var i = 0; i < 600 && run.Ads.Simulator.FullScreen is null; i++)
+        {
+            run.Host.Step();
+        }
+
+        // The app-open ad is requested and shown under the consent question: nothing allowed
+        // personalisation yet, and the card says so even once the player has answered.
+        var appOpen = run.Ads.Simulator.FullScreen!;
+        Assert.True(dialog.Visible);
+        Assert.False(appOpen.Personalised);
+        run.TapOverlay(dialog, "accept");
+        Assert.False(appOpen.Personalised);
+
+        run.StepSeconds(6);
+        run.TapOverlay(appOpen, "close");
+        run.ToMenu();
+        AdsHandler.Instance.ShowIntestitialADmob();
+        Assert.True(run.Ads.Simulator.FullScreen!.Personalised);
+    }
+
+    [Fact]
     public void Online_with_every_ad_filled_the_bot_answers_consent_closes_every_ad_and_plays_its_craft()
     {
         using var run = GameRun.Online(fill: 1f, answered: false);
@@ -147,9 +185,25 @@ public sealed class AdOverlayTests
 
         public int Calls { get; private set; }
 
-        public void Rect(System.Numerics.Vector2 min, System.Numerics.Vector2 size, System.Numerics.Vector4 color, float roundness = 0f) => Calls++;
+        public float FirstRectAlpha { get; private set; } = -1f;
 
-        public void Text(string text, System.Numerics.Vector2 center, float size, System.Numerics.Vector4 color) => Calls++;
+        public bool NamedVendor { get; private set; }
+
+        public void Rect(System.Numerics.Vector2 min, System.Numerics.Vector2 size, System.Numerics.Vector4 color, float roundness = 0f)
+        {
+            if (FirstRectAlpha < 0f)
+            {
+                FirstRectAlpha = color.W;
+            }
+
+            Calls++;
+        }
+
+        public void Text(string text, System.Numerics.Vector2 center, float size, System.Numerics.Vector4 color)
+        {
+            NamedVendor |= text.Contains("AdMob", StringComparison.OrdinalIgnoreCase) || text.Contains("Chartboost", StringComparison.OrdinalIgnoreCase) || text.Contains("Vexa", StringComparison.OrdinalIgnoreCase);
+            Calls++;
+        }
 
         public void Circle(System.Numerics.Vector2 center, float radius, System.Numerics.Vector4 color) => Calls++;
 
