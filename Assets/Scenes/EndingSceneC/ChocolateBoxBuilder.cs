@@ -79,7 +79,8 @@ public static class ChocolateBoxBuilder
             for (var c = 0; c < Grid; c++)
             {
                 var at = new Vector3((c - ((Grid - 1) * 0.5f)) * cell, plateY + 0.03f, (r - ((Grid - 1) * 0.5f)) * cell);
-                cups.Add(MeshPart.At(MeshFactory.Tube(cell * 0.47f, cell * CupInner, 0.2f, 0.03f, 24), at, color: Palette.Hex(0x5B3A29)));
+                // Gold-foil cups: milk and dark pieces stand out from them as well as white ones.
+                cups.Add(MeshPart.At(MeshFactory.Tube(cell * 0.47f, cell * CupInner, 0.2f, 0.03f, 24), at, color: Palette.Hex(0xC98F4E)));
                 var spot = scene.Create("Cup", display);
                 spot.Transform.LocalPosition = at;
                 var one = EndingSet.Solid(scene, "Piece", pieces, piece, chocolate[0]);
