@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace MeltCraft.Desktop;
 
 /// <summary>
-/// What a phone would make felt or seen without a screen element: the haptic pulse as a glowing
-/// frame at the canvas edge, and a soft touch mark where the pointer is held.
+/// What a phone would make felt or seen without a screen element: the haptic pulse as a soft glow
+/// that fades in from the canvas edge (a hard line there read as a frame around the game), and a
+/// soft touch mark where the pointer is held.
 /// </summary>
 internal static class FeedbackPainter
 {
@@ -17,8 +18,7 @@ internal static class FeedbackPainter
         var strength = engine.Services.Haptics.PulseStrength;
         if (strength > 0f)
         {
-            var rect = new Rectangle(0f, 0f, engine.ScreenWidth, engine.ScreenHeight);
-            Raylib.DrawRectangleLinesEx(rect, 10f + (26f * strength), Colors.From(_pulse, 0.55f * strength));
+            Glow(engine.ScreenWidth, engine.ScreenHeight, strength);
         }
 
         var p = engine.Pointer;
@@ -27,5 +27,16 @@ internal static class FeedbackPainter
             Raylib.DrawCircleV(p.Position, 34f, new Color(255, 255, 255, 90));
             Raylib.DrawRing(p.Position, 30f, 38f, 0f, 360f, 32, new Color(90, 60, 120, 120));
         }
+    }
+
+    private static void Glow(int w, int h, float strength)
+    {
+        var depth = (int)(14f + (22f * strength));
+        var edge = Colors.From(_pulse, 0.5f * strength);
+        var clear = Colors.From(_pulse, 0f);
+        Raylib.DrawRectangleGradientV(0, 0, w, depth, edge, clear);
+        Raylib.DrawRectangleGradientV(0, h - depth, w, depth, clear, edge);
+        Raylib.DrawRectangleGradientH(0, 0, depth, h, edge, clear);
+        Raylib.DrawRectangleGradientH(w - depth, 0, depth, h, clear, edge);
     }
 }

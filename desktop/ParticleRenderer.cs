@@ -102,7 +102,11 @@ internal sealed unsafe class ParticleRenderer : IDisposable
                 continue;
             }
 
-            var color = Colors.From(fluid.ParticleColor);
+            // A falling stream is many drops deep: its see-through drop colour adds up to a nearly
+            // solid ribbon. Drawn that way, the overlaps of blobs and tubes no longer show as beads.
+            var drop = fluid.ParticleColor;
+            var clear = 1f - drop.W;
+            var color = Colors.From(drop with { W = 1f - (clear * clear * clear * clear) });
             var alive = emitter.Alive;
             for (var i = 0; i < alive.Length; i++)
             {
@@ -110,13 +114,13 @@ internal sealed unsafe class ParticleRenderer : IDisposable
                 Raylib.DrawBillboard(view, _disc, p.Position, fluid.ParticleSize * p.Size, color);
             }
 
-            Bridge(alive, emitter.FloorY, fluid.ParticleSize, color);
+            Bridge(alive, emitter.FloorY, fluid.ParticleSize, fluid.StreamWidth, color);
         }
     }
 
     // Joins the falling drops, youngest to oldest, with short tubes, so the pour reads as one
     // unbroken stream rather than a string of beads; drops already in the pool are left alone.
-    private void Bridge(ReadOnlySpan<Particle> alive, float floorY, float size, Color color)
+    private void Bridge(ReadOnlySpan<Particle> alive, float floorY, float size, float width, Color color)
     {
         if (_ages.Length < alive.Length)
         {
@@ -143,7 +147,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             ref readonly var b = ref alive[_order[k]];
             if (Vector3.DistanceSquared(a.Position, b.Position) < gap * gap)
             {
-                Raylib.DrawCylinderEx(a.Position, b.Position, size * 0.32f * a.Size, size * 0.32f * b.Size, 8, color);
+                Raylib.DrawCylinderEx(a.Position, b.Position, size * width * a.Size, size * width * b.Size, 8, color);
             }
         }
     }

@@ -17,6 +17,12 @@ public sealed class FluidRenderer : Component
     /// <summary>Blob diameter in world units.</summary>
     public float ParticleSize { get; set; } = 0.22f;
 
+    /// <summary>
+    /// Radius of the tube that joins neighbouring falling drops, as a share of <see cref="ParticleSize"/>:
+    /// near 0.5 the drops and tubes merge into one smooth ribbon, lower values leave a beaded thread.
+    /// </summary>
+    public float StreamWidth { get; set; } = 0.32f;
+
     /// <summary>The emitter drawn (the one on this object).</summary>
     public FluidEmitter? Emitter => _emitter is { IsDestroyed: false } e ? e : _emitter = Object.Get<FluidEmitter>();
 }

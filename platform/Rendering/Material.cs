@@ -46,6 +46,12 @@ public sealed class Material
     /// <summary>Light the material emits regardless of lighting (0..1).</summary>
     public float Emission { get; set; }
 
+    /// <summary>
+    /// False for what floats over the scene only to guide the player (hint arrows): a shadow of it on
+    /// the table would read as a second, grey arrow.
+    /// </summary>
+    public bool CastsShadow { get; set; } = true;
+
     /// <summary>Bumped on every change, for backends that cache uniforms.</summary>
     public int Version { get; private set; }
 
@@ -68,7 +74,7 @@ public sealed class Material
     /// <summary>An independent copy of this material.</summary>
     public Material Copy()
     {
-        var m = new Material(Name + " (copy)", _color) { Gloss = Gloss, Emission = Emission };
+        var m = new Material(Name + " (copy)", _color) { Gloss = Gloss, Emission = Emission, CastsShadow = CastsShadow };
         foreach (var kv in _floats)
         {
             m._floats[kv.Key] = kv.Value;
@@ -83,6 +89,7 @@ public sealed class Material
         _color = other._color;
         Gloss = other.Gloss;
         Emission = other.Emission;
+        CastsShadow = other.CastsShadow;
         _floats.Clear();
         foreach (var kv in other._floats)
         {

@@ -16,7 +16,7 @@ internal static class CandyHintBuilder
         MeltingRoom.Renderer(
             arrow,
             MeshFactory.Prism([new(0f, -0.35f), new(0.25f, -0.05f), new(0.1f, -0.05f), new(0.1f, 0.35f), new(-0.1f, 0.35f), new(-0.1f, -0.05f), new(-0.25f, -0.05f)], 0.08f, 0.025f, 2),
-            new Material("Hint", Palette.BeadCoral) { Gloss = 0.6f, Emission = 0.35f });
+            new Material("Hint", Palette.BeadCoral) { Gloss = 0.6f, Emission = 0.35f, CastsShadow = false });
         var bob = arrow.Add<Animator>();
         bob.Motion = AnimatorMotion.Bob;
         bob.Amplitude = 0.2f;

@@ -17,7 +17,7 @@ public static class PopHintBuilder
             MeshPart.At(MeshFactory.Cylinder(0.1f, 0.5f, 16), new Vector3(0f, 0.62f, 0f)));
         var arrow = EndingSet.Solid(scene, "HintArrow", null, arrowMesh, EndingSet.Mat("Hint", Palette.Hex(0x9B6FD8), 0.6f));
         arrow.Get<MeshRenderer>()!.Materials[0].Emission = 0.3f;
-        EndingSet.NoShadows(arrow);
+        arrow.Get<MeshRenderer>()!.Materials[0].CastsShadow = false;
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
         var card = UiKit.Hint(canvas, "HintCard", "HintText", text, new Vector2(0f, fromTop), new Vector2(0.5f, 0f), 640f).Card;

@@ -107,6 +107,32 @@ internal static class WaxMakerLiquids
         }
     }
 
+    /// <summary>
+    /// The look-only fill that keeps the smoothed surface in the mould of <paramref name="type"/> from
+    /// the end of smoothing until the set pieces replace it. Chocolate never looks like a film: it is
+    /// drawn in its opaque finish; soap and beads in the working material, which sets as it fades in.
+    /// </summary>
+    public static SetFill BuildSetFill(Scene scene, S3Handler sh, int type, Material unpoured)
+    {
+        var soap = type <= 4;
+        var length = soap ? SoapFar - SoapNear : OtherFar - OtherNear;
+        var centre = soap ? (SoapFar + SoapNear) * 0.5f : (OtherFar + OtherNear) * 0.5f;
+        // A shade lower than the setting layer, which draws over it as it grows.
+        var mesh = soap ? Slab(3.8f, 0.35f, length) : Slab(4.2f, 0.33f, length);
+        var obj = Drawn(scene, "SetFill", null, mesh, unpoured, new Vector3(0f, soap ? SoapTop : OtherTop, centre));
+        obj.Get<MeshRenderer>()!.DoubleSided = false;
+        var fill = obj.Add<SetFill>();
+        fill.Surface = soap ? sh.plainBlends : sh.plainBlend;
+        fill.Strip = soap ? sh.strip1s : sh.strip1;
+        fill.Pieces = sh.allBeeds[type - 1];
+        if (type is >= 5 and <= 8)
+        {
+            fill.Finish = sh.allMaterialsOpaque[type - 1];
+        }
+
+        return fill;
+    }
+
     /// <summary>An edge strip along z; shape 0 pushes it up into a roll at the far end, where the scraper stops.</summary>
     private static SceneObject Strip(Scene scene, SceneObject root, string name, Material m, float x, float top, float near, float far, float width)
     {

@@ -9,6 +9,12 @@ namespace MeltCraft.Game.Scenes;
 /// </summary>
 public static class WaxMakerScene
 {
+    /// <summary>Canvas x of the craft-name pill's centre, between the home and haptics buttons.</summary>
+    public const float TitleCentre = 465f;
+
+    /// <summary>Width of the craft-name pill.</summary>
+    public const float TitleWidth = 400f;
+
     /// <summary>Builds the stage.</summary>
     public static void Build(Scene scene)
     {
@@ -43,6 +49,7 @@ public static class WaxMakerScene
         var floor = (soap ? WaxMakerLiquids.SoapTop : WaxMakerLiquids.OtherTop) + 0.3f;
         var drag = WaxMakerTools.Container(scene, sh, unpoured, floor);
         WaxMakerLiquids.Build(scene, sh, drag, unpoured);
+        WaxMakerLiquids.BuildSetFill(scene, sh, type, unpoured);
         var big = WaxMakerTools.BigScraper(scene, sh);
         var bigScraper = big.Get<S3Scrapper>()!;
         bigScraper.PlainBlend = sh.plainBlend.Get<SkinnedRenderer>();
@@ -54,15 +61,22 @@ public static class WaxMakerScene
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
         var info = CraftCatalog.Get(type);
-        // The craft's name sits between the corner buttons, the captions above and below the mould.
-        UiKit.Title(canvas, "CraftName", info.Name, new Vector2(0f, 100f), 400f, 48f, new Vector2(0.5f, 0f));
-        // Captions stay clear of the banner at the bottom and of their own arrow.
-        var low = new Vector2(0f, 1710f);
+        // The craft's name sits in the middle of the free space between the home button (right edge
+        // at 165) and the haptics button (left edge at 765), a clear gap from each.
+        UiKit.Title(canvas, "CraftName", info.Name, new Vector2(TitleCentre - 540f, 100f), TitleWidth, 48f, new Vector2(0.5f, 0f));
+        // Captions stay clear of the mould and of what is held: under it, well above the banner strip,
+        // while the jug and the big scraper work at the top of the screen; over it while the spatula
+        // works at the bottom. Each says what to do while its hold is under way too.
+        var low = new Vector2(0f, 1686f);
         var high = new Vector2(0f, 250f);
-        Hint(scene, canvas, "PourHint", sh.pourwaxObj, new Vector3(0f, 1.6f, 0f), "Hold the jug to pour", low,
+        var pour = Hint(scene, canvas, "PourHint", sh.pourwaxObj, new Vector3(0f, 1.6f, 0f), "Hold the jug to pour", low,
             () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
-        Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", low,
+        pour.HeldText = "Keep holding to fill the mould";
+        pour.HeldWhen = () => drag.IsAlive && drag.CanDrag;
+        var smooth = Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", low,
             () => bigScraper.IsActiveAndEnabled);
+        smooth.HeldText = "Keep holding to smooth";
+        smooth.HeldWhen = () => bigScraper.IsActiveAndEnabled;
         // The arrow points down at the end of the spatula's handle, where nothing hides it: only the spatula answers a hold, not the strip beyond it.
         var peel = Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.65f, 2.2f), "Hold the spatula to peel", high,
             () => small.Get<S3Scrapper2>() is { IsActiveAndEnabled: true } || small.Get<S3Scrapper3>() is { IsAlive: true });
@@ -106,7 +120,7 @@ public static class WaxMakerScene
             MeshPart.At(MeshFactory.Cylinder(0.18f, 0.9f, 16), new Vector3(0f, 0.75f, 0f)));
         // Leaning towards the camera, so the arrow reads as an arrow from above.
         var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
-        var arrow = Drawn(scene, name, null, arrowMesh, new Material("Hint", Palette.DialRed) { Gloss = 0.6f, Emission = 0.35f }, target.Transform.Position + offset, lean);
+        var arrow = Drawn(scene, name, null, arrowMesh, new Material("Hint", Palette.DialRed) { Gloss = 0.6f, Emission = 0.35f, CastsShadow = false }, target.Transform.Position + offset, lean);
         var hint = arrow.Add<HoldHint>();
         hint.Target = target;
         hint.Offset = offset;

@@ -10,7 +10,9 @@ internal static class WaxMakerTools
     /// <summary>The jug, parked off screen to the right until the stage brings it in.</summary>
     public static S3Drag Container(Scene scene, S3Handler sh, Material working, float floorY)
     {
-        var jugMaterial = new Material("Jug", Palette.MetalChrome) { Gloss = 0.9f };
+        // The jug is held high over the mould: its shadow fell there as a hard dark block over the
+        // cavities being filled, so it casts none.
+        var jugMaterial = new Material("Jug", Palette.MetalChrome) { Gloss = 0.9f, CastsShadow = false };
         var jug = Drawn(scene, "Container", null, JugMesh(), jugMaterial, new Vector3(20f, 6.03f, 0f));
         var box = jug.Add<BoxCollider>();
         box.Size = new Vector3(2.6f, 2.2f, 2.2f);
@@ -28,7 +30,10 @@ internal static class WaxMakerTools
         stream.FloorY = floorY;
         stream.Rate = 110f;
         stream.Speed = 1.4f;
-        emitter.Add<FluidRenderer>().ParticleSize = 0.3f;
+        // Drops and the tubes between them the same width: one smooth ribbon from the spout down.
+        var look = emitter.Add<FluidRenderer>();
+        look.ParticleSize = 0.3f;
+        look.StreamWidth = 0.48f;
         fluid.SetActive(false);
         sh.Fluid = fluid;
         sh.Emitter = emitter;

@@ -20,8 +20,10 @@ internal static class WaxMakerTrays
     /// <summary>Craft types that are moulded here (soap, chocolate, beads).</summary>
     public const int Crafts = 15;
 
-    // Cavities are the mould's own colour in shadow.
+    // Cavities are the mould's own colour in shadow, ringed by a deeper rim where the wall drops in,
+    // so they read as hollows rather than shapes stuck on the floor.
     private static readonly Vector4 Well = new(0.7f, 0.68f, 0.74f, 1f);
+    private static readonly Vector4 Rim = new(0.5f, 0.47f, 0.55f, 1f);
 
     private static readonly Vector2 SoapSize = new(4.6f, 7.6f);
     private static readonly Vector2 OtherSize = new(4.7f, 15.4f);
@@ -72,6 +74,7 @@ internal static class WaxMakerTrays
         var wells = new List<MeshPart> { MeshPart.At(Slab(SoapSize.X, 2.4f, SoapSize.Y, 0.3f), new Vector3(0f, -1.2f, 0f)) };
         foreach (var z in s_soapRows)
         {
+            wells.Add(MeshPart.At(cavity, new Vector3(0f, 1.205f, z), scale: new Vector3(1.16f, 1f, 1.16f), color: Rim));
             wells.Add(MeshPart.At(cavity, new Vector3(0f, 1.215f, z), scale: new Vector3(1.08f, 1f, 1.08f), color: Well));
         }
 
@@ -127,6 +130,7 @@ internal static class WaxMakerTrays
         {
             for (var c = 0; c < 2; c++)
             {
+                wells.Add(MeshPart.At(cavity, ChocolateAt(r, c, step) with { Y = 0.505f }, scale: new Vector3(1.18f, 1f, 1.18f), color: Rim));
                 wells.Add(MeshPart.At(cavity, ChocolateAt(r, c, step) with { Y = 0.515f }, scale: new Vector3(1.1f, 1f, 1.1f), color: Well));
             }
         }
@@ -234,13 +238,14 @@ internal static class WaxMakerTrays
     /// The silicone of a soap or chocolate mould. Chocolate sits in a lighter shade of itself, except
     /// where that would swallow the piece: a pale craft (white chocolate) sits in a deeper, warm mould.
     /// The pastel soaps are already light, so a lighter shade of the same hue hid them (a lilac star in
-    /// a lilac mould); they take the soft opposite tint the bead boards use.
+    /// a lilac mould), and the opposite tint clashed with the frame in the soap's colour (lime under
+    /// lavender); they sit in a deep shade of their own colour instead.
     /// </summary>
     internal static Vector4 MouldTint(CraftInfo info)
     {
         if (info.Family == "Soap")
         {
-            return BoardTint(info.Color);
+            return Darker(info.Color, 0.38f);
         }
 
         return Luminance(info.Color) > 0.75f ? new Vector4(0.78f, 0.58f, 0.5f, 1f) : Lighter(info.Color, 0.25f);

@@ -9,7 +9,7 @@ internal static class MeltingHintsBuilder
     /// <summary>Builds the hints and wires them to a new <see cref="S1Hints"/> on <paramref name="host"/>.</summary>
     public static S1Hints Build(Scene scene, SceneObject host, S1Handler handler, Vector3 coverWorld, Vector3 dialWorld)
     {
-        var material = new Material("Hint", Palette.BeadCoral) { Gloss = 0.6f, Emission = 0.35f };
+        var material = new Material("Hint", Palette.BeadCoral) { Gloss = 0.6f, Emission = 0.35f, CastsShadow = false };
         var hints = host.Add<S1Hints>();
         hints.handler = handler;
         hints.coverHint = Arrow(scene, "CoverHint", coverWorld + new Vector3(0f, 0.95f, -0.2f), material);

@@ -40,7 +40,7 @@ internal sealed class WaxStampLook
 
     public Material Emblem { get; } = Plain("Emblem", Palette.Hex(0xE9D7A6), 0.7f);
 
-    public Material Arrow { get; } = Glow("Arrow", Palette.Hex(0xFF7FA0), 0.6f);
+    public Material Arrow { get; } = NoShadow(Glow("Arrow", Palette.Hex(0xFF7FA0), 0.6f));
 
     public Material FlameGlow { get; } = Glow("FlameGlow", Palette.Hex(0xFFAA44, 0.5f), 1f);
 
@@ -59,6 +59,12 @@ internal sealed class WaxStampLook
     private static Material Plain(string name, Vector4 color, float gloss) => new(name, color) { Gloss = gloss };
 
     private static Material Glow(string name, Vector4 color, float emission) => new(name, color) { Emission = emission, Gloss = 0.2f };
+
+    private static Material NoShadow(Material m)
+    {
+        m.CastsShadow = false;
+        return m;
+    }
 
     private static Material[] Each(Vector4[] colors, string name, float gloss)
     {

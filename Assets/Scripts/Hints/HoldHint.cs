@@ -38,6 +38,10 @@ public sealed class HoldHint : Component
     protected override void OnStart()
     {
         _arrow = Object.Get<MeshRenderer>();
+        if (_arrow?.SharedMaterial is { } look)
+        {
+            look.CastsShadow = false;
+        }
         Apply(false);
     }
 

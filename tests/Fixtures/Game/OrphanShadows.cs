@@ -32,7 +32,7 @@ public static class OrphanShadows
         var strays = new List<string>();
         foreach (var r in renderers)
         {
-            if (!r.Visible || !r.CastShadows || !r.IsActiveAndEnabled || r.SharedMaterial is not { Color.W: >= 0.5f } || r.CurrentMesh is not { Vertices.Length: > 0 } mesh)
+            if (!r.Visible || !r.CastShadows || !r.IsActiveAndEnabled || r.SharedMaterial is not { Color.W: >= 0.5f, CastsShadow: true } || r.CurrentMesh is not { Vertices.Length: > 0 } mesh)
             {
                 continue;
             }

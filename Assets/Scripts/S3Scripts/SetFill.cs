@@ -1,0 +1,52 @@
+namespace MeltCraft.Game;
+
+/// <summary>
+/// The smoothed fill, drawn while the mould sets. When smoothing ends the stage swaps the smoothed
+/// surface for the two edge strips, and until the set pieces appear nothing else would fill the
+/// mould: it would look empty again under the cooling unit. This look-only layer shows in that gap,
+/// in the surface's own material (or <see cref="Finish"/>, for crafts that never look translucent).
+/// </summary>
+public sealed class SetFill : Component
+{
+    private MeshRenderer? _look;
+
+    /// <summary>The smoothed surface the stage hides when smoothing ends.</summary>
+    public SceneObject? Surface;
+
+    /// <summary>An edge strip the stage shows when smoothing ends.</summary>
+    public SceneObject? Strip;
+
+    /// <summary>The set pieces that take the fill's place.</summary>
+    public SceneObject? Pieces;
+
+    /// <summary>When set, the fill is drawn in this material instead of the surface's.</summary>
+    public Material? Finish;
+
+    /// <summary>True while the fill is drawn.</summary>
+    public bool Showing => _look is { Visible: true };
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        _look = Object.Get<MeshRenderer>();
+        Apply();
+    }
+
+    /// <inheritdoc/>
+    protected override void LateUpdate() => Apply();
+
+    private void Apply()
+    {
+        if (_look is null || Surface is null || Strip is null)
+        {
+            return;
+        }
+
+        var show = Strip.ActiveSelf && !Surface.ActiveSelf && Pieces is not { ActiveSelf: true };
+        _look.Visible = show;
+        if (show && (Finish ?? Surface.Get<MeshRenderer>()?.SharedMaterial) is { } m && !ReferenceEquals(_look.SharedMaterial, m))
+        {
+            _look.SharedMaterial = m;
+        }
+    }
+}
