@@ -87,7 +87,7 @@ internal sealed class BareMeshes
                 gpu.Add((m, mat, Matrix4x4.Transpose(world)));
                 if (!mat.IsTransparent)
                 {
-                    casters.Add(new DrawItem { Mesh = m, Material = mat, World = world });
+                    casters.Add(new DrawItem { Mesh = m, Material = mat, World = world, Shadows = true });
                 }
             }
         }

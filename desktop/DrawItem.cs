@@ -13,6 +13,9 @@ internal struct DrawItem
     public int SortBias;
     public bool Cull;
 
+    /// <summary>Whether the key light's shadow map takes it.</summary>
+    public bool Shadows;
+
     /// <summary>For a see-through draw: its far side is drawn before its near side.</summary>
     public bool FarSide;
     public bool Mirrored;

@@ -242,8 +242,9 @@ internal sealed class ShadowPass : IDisposable
         return true;
     }
 
-    // Objects drawn all but invisible (a faded-out piece, a hidden drop zone) cast no shadow.
-    private static bool Casts(in DrawItem item) => item.Material.CastsShadow && item.Material.Color.W >= 0.5f;
+    // Objects drawn all but invisible (a faded-out piece, a hidden drop zone) cast no shadow, nor
+    // do those whose material or renderer is told not to.
+    private static bool Casts(in DrawItem item) => item.Shadows && item.Material.CastsShadow && item.Material.Color.W >= 0.5f;
 
     // Half extents along the target axes of a box of half size h turned by m.
     private static Vector3 Extent(Vector3 h, Matrix4x4 m) => new(

@@ -20,6 +20,13 @@ public class MeshRenderer : Component
     public bool Visible { get; set; } = true;
 
     /// <summary>
+    /// Whether it throws a shadow from the key light. Off for something held high above the
+    /// table (a tray the player pops from): its shadow would land far from it, on the far side
+    /// of the table, where it reads as a stain with nothing above it.
+    /// </summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>
     /// Whether both faces of each triangle are drawn. Unset (the default) lets the mesh decide:
     /// a closed, outward-facing mesh (<see cref="Mesh.IsClosed"/>) shows its front faces only,
     /// since its back faces are hidden from anywhere outside it, and an open surface shows both.

@@ -1,5 +1,7 @@
+using System.Numerics;
 using MeltCraft.Game;
 using MeltCraft.Game.Content;
+using MeltCraft.Game.Scenes;
 using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Rendering;
 
@@ -23,7 +25,6 @@ public sealed class EndingSceneCTests
         run.Sweep([handler.pops[47]]);
         Assert.Equal(49, handler.counter);
         Assert.True(handler.IsInvoking(nameof(EndingSceneCHandler.SceneComplete)));
-        Assert.NotNull(run.Engine.Scenes.Find("SavePicture"));
         extra.Get<SphereCollider>()!.Enabled = true;
         run.Sweep([extra]);
         Assert.Equal(50, handler.counter);
@@ -61,6 +62,55 @@ public sealed class EndingSceneCTests
         run.Host.StepUntil(() => floor.landed == 1, 60, "the piece lands on the box floor");
         Assert.True(piece.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void The_picture_is_offered_over_the_open_box_with_every_chocolate_seated_in_a_cup(int type)
+    {
+        using var run = EndingRun.Enter(type);
+        var handler = run.Component<EndingSceneCHandler>();
+        run.WaitUntilArmed(handler.pops);
+        run.Sweep(handler.pops);
+        Assert.True(handler.Finished);
+        Assert.Null(run.Engine.Scenes.Find("SavePicture"));
+
+        // Not while the heap of dropped chocolates still shows, nor while the insert slides in.
+        run.Host.StepUntil(() => run.Engine.Scenes.Find("SavePicture") is not null, 900, "the picture is offered");
+        Assert.True(handler.Chocolates.Transform.LocalPosition.Length() < 0.01f, "offered before the chocolates are in place");
+        Assert.True(handler.Cover.Transform.LocalPosition.Y < 1.5f, "offered with the cover already lifted");
+        Assert.All(run.Released("Choco"), p => Assert.False(p.Get<MeshRenderer>()!.Visible && p.Get<MeshRenderer>()!.Enabled, "a loose chocolate still shows over the insert"));
+
+        var cups = Kids(handler.Chocolates).Where(c => c.Name == "Cup").ToList();
+        var pieces = Kids(handler.Chocolates.FindChild("Pieces")!);
+        Assert.Equal(16, pieces.Count);
+        Assert.Equal(pieces.Count, cups.Count);
+        var cell = Vector3.Distance(cups[0].Transform.Position, cups[1].Transform.Position);
+        var inner = cell * ChocolateBoxBuilder.CupInner;
+        foreach (var piece in pieces)
+        {
+            var (min, max) = piece.Get<MeshRenderer>()!.Bounds;
+            var middle = (min + max) * 0.5f;
+            var cup = cups.MinBy(c => Vector2.Distance(Flat(c.Transform.Position), Flat(middle)))!.Transform.Position;
+            foreach (var corner in new[] { min, max, new Vector3(min.X, 0f, max.Z), new Vector3(max.X, 0f, min.Z) })
+            {
+                var off = Flat(corner) - Flat(cup);
+                Assert.True(MathF.Abs(off.X) <= inner && MathF.Abs(off.Y) <= inner, $"a chocolate reaches {off} out of its cup (inner radius {inner})");
+            }
+
+            Assert.InRange(min.Y, cup.Y, cup.Y + 0.1f);
+        }
+
+        // The box closes for the last view, and its window still shows them.
+        run.Host.StepUntil(() => handler.FlowerUpper.ActiveSelf, 600, "the final view");
+        Assert.True(run.Engine.Scenes.Find("SavePicture") is not null);
+        Assert.True(handler.Cover.FindChild("CoverWindow")!.Get<MeshRenderer>()!.SharedMaterial!.IsTransparent);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private static List<MeltCraft.Platform.Scenes.SceneObject> Kids(MeltCraft.Platform.Scenes.SceneObject o) =>
+        Enumerable.Range(0, o.ChildCount).Select(o.GetChild).ToList();
 
     [Fact]
     public void The_finished_chocolates_stay_out_of_view_until_they_slide_into_the_box()
@@ -124,8 +174,10 @@ public sealed class EndingSceneCTests
         });
         var opaque = CraftMaterials.Of(run.Engine).Opaque;
         var handler = run.Component<EndingSceneCHandler>();
-        Assert.Same(opaque[type - 1], handler.trayBase.Get<MeshRenderer>()!.Materials[1]);
-        Assert.Contains(handler.frame.Get<MeshRenderer>()!.SharedMaterial, opaque[..16]);
+        var tints = EndingSet.TrayFinishes(opaque);
+        Assert.Same(tints[type - 1], handler.trayBase.Get<MeshRenderer>()!.Materials[1]);
+        Assert.Equal(EndingSet.Pastel(opaque[type - 1].Color), tints[type - 1].Color);
+        Assert.Contains(handler.frame.Get<MeshRenderer>()!.SharedMaterial, tints[..16]);
 
         // The berry flower keeps its white centre in slot 0 and shows the finish in slot 1.
         var slots = type == 8 ? 2 : 1;

@@ -1,5 +1,6 @@
 using MeltCraft.Game;
 using MeltCraft.Game.Content;
+using MeltCraft.Game.Scenes;
 using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Rendering;
 
@@ -202,8 +203,11 @@ public sealed class EndingSceneSBTests
         var materials = CraftMaterials.Of(run.Engine);
         var handler = run.Component<EndingSceneCHandlerSB>();
         var slots = handler.trayBase.Get<MeshRenderer>()!.Materials;
-        Assert.Same(materials.Opaque[Type - 1], slots[1]);
-        Assert.Contains(handler.frame.Get<MeshRenderer>()!.SharedMaterial, materials.Opaque[..16]);
+        // The tray wears the craft's finish in the room's pastel tint, never the strong craft colour.
+        var tints = EndingSet.TrayFinishes(materials.Opaque);
+        Assert.Same(tints[Type - 1], slots[1]);
+        Assert.Equal(EndingSet.Pastel(materials.Opaque[Type - 1].Color), slots[1].Color);
+        Assert.Contains(handler.frame.Get<MeshRenderer>()!.SharedMaterial, tints[..16]);
 
         run.WaitUntilArmed(handler.pops);
         run.Sweep(handler.pops[..2]);
@@ -213,5 +217,52 @@ public sealed class EndingSceneSBTests
         Assert.All(beads, b => Assert.False(b.Get<MeshRenderer>()!.SharedMaterial!.IsTransparent));
         Assert.Equal(1f, materials.Working[Type - 1].GetFloat("_Surface"));
         Assert.Equal(0.6f, materials.Working[Type - 1].Alpha, 3);
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(9)]
+    public void In_the_last_picture_the_beads_lie_in_rows_in_the_box_each_clear_of_the_others(int type)
+    {
+        using var run = EndingRun.Enter(type);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        run.WaitUntilArmed(handler.pops);
+        run.Sweep(handler.pops);
+        Assert.Equal(EndingSceneCHandlerSB.BeadPieces, run.Released("Beed").Count);
+        run.Host.StepUntil(() => handler.FlowerUpper.ActiveSelf, 900, "the final view");
+        run.Host.Step(60);
+
+        var shown = run.Released("Beed").Where(b => b.ActiveInHierarchy && b.Get<MeshRenderer>() is { Visible: true, Enabled: true }).ToList();
+        Assert.InRange(shown.Count, 9, 60);
+        var zone = handler.Box.FindChild("MeshZone")!;
+        var inside = zone.Get<BoxCollider>()!.Size * 0.5f;
+        var centre = handler.Box.Transform.Position;
+        var boxes = shown.Select(b => b.Get<MeshRenderer>()!.Bounds).ToList();
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var (min, max) = boxes[i];
+            Assert.True(min.X >= centre.X - inside.X && max.X <= centre.X + inside.X && min.Z >= centre.Z - inside.Z && max.Z <= centre.Z + inside.Z, $"a bead lies outside the box: {min}-{max}");
+            Assert.True(MathF.Abs(shown[i].Transform.Up.Y) > 0.99f, "a bead lies tipped");
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = boxes[j];
+                var apart = max.X <= a.X || b.X <= min.X || max.Z <= a.Z || b.Z <= min.Z;
+                Assert.True(apart, $"two beads overlap: {min}-{max} and {a}-{b}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_soap_in_the_box_has_a_glossy_sheen_the_mould_finish_lacks()
+    {
+        using var run = EndingRun.Enter(2);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        run.WaitUntilArmed(handler.trayPops);
+        run.Sweep(handler.trayPops);
+        var soap = Assert.Single(run.Released("Soap"));
+        var finish = CraftMaterials.Of(run.Engine).Opaque[1];
+        var shown = soap.Get<MeshRenderer>()!.SharedMaterial!;
+        Assert.Equal(finish.Color, shown.Color);
+        Assert.True(shown.Gloss >= finish.Gloss + 0.4f, $"gloss {shown.Gloss} against the finish's {finish.Gloss}");
     }
 }

@@ -43,8 +43,9 @@ public static class EndingSceneCScene
         // Out of view until its reveal: left showing, it sits over the box while the tray rises through it.
         display.SetActive(false);
 
-        var tray = PopTrayBuilder.Build<PopClick>(scene, "tray", 6, 8, materials.OpaqueOf(type), Palette.Hex(0xFFF4E6));
+        var tray = PopTrayBuilder.Build<PopClick>(scene, "tray", 6, 8, EndingSet.TrayFinishes(materials.Opaque)[Math.Clamp(type, 1, 16) - 1], Palette.Hex(0xFFF4E6));
         tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
+        EndingSet.NoShadows(tray.Tray);
 
         var shelf = PieceShelf.Build(scene, "Chocos", EndingSceneSBScene.Types(5, 8), static _ => "Choco");
         var view2 = EndingSet.Marker(scene, "View2", BoxSpot + new Vector3(0f, 13f, -15.1f), BoxSpot + new Vector3(0f, 0.14f, 0f));
@@ -52,7 +53,7 @@ public static class EndingSceneCScene
         var upper = FlowerBuilder.Build(scene, "FlowerUpper", BoxSpot + new Vector3(0f, 1f + ChocolateBoxBuilder.CoverHeight, 2.6f), new Vector3(14f, 0f, 0f), 1f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
         var lower = FlowerBuilder.Build(scene, "FlowerLower", BoxSpot + new Vector3(0f, 0f, -4.6f), new Vector3(-14f, 0f, 0f), 0.78f, Palette.Hex(0xFFD1DC), Palette.Hex(0xF4B6C2));
 
-        var handler = EndingWiring.Handler<EndingSceneCHandler>(scene, "EndingSceneCHandler", tray, materials.Opaque, info.Color, BoxSpot + new Vector3(0f, 4f, 0f), box, upper, lower, view1);
+        var handler = EndingWiring.Handler<EndingSceneCHandler>(scene, "EndingSceneCHandler", tray, EndingSet.TrayFinishes(materials.Opaque), info.Color, BoxSpot + new Vector3(0f, 4f, 0f), box, upper, lower, view1);
         handler.Cover = cover;
         handler.Chocolates = display;
         handler.View2 = view2;
@@ -66,6 +67,6 @@ public static class EndingSceneCScene
 
         PopHintBuilder.Build(scene, tray.Pops, "Pop all the bubbles!");
         SceneButtons.Add(scene);
-        SavePicture.Add(scene, "meltcraft-chocolate", () => handler.Finished);
+        SavePicture.Add(scene, "meltcraft-chocolate", () => handler.Pictured);
     }
 }

@@ -11,6 +11,9 @@ public static class EndingSceneSBScene
     private static readonly Vector3 BeadsBox = new(6.4f, 2.2f, 7.2f);
     private static readonly Vector3 SoapBox = new(4.2f, 1.2f, 4.2f);
 
+    /// <summary>Where the soap's caption card stands, in canvas units below the top.</summary>
+    public const float SoapHintFromTop = 740f;
+
     /// <summary>Builds the scene for the craft type of the run.</summary>
     public static void Build(Scene scene)
     {
@@ -40,10 +43,12 @@ public static class EndingSceneSBScene
         box.Transform.LocalPosition = new Vector3(-16f, 0f, 0f);
         zone.Add<MeshOnSB>();
 
-        var tray = PopTrayBuilder.Build<PopClickSB>(scene, "tray", 6, 8, materials.OpaqueOf(type), Palette.PlasticWhite);
+        var tray = PopTrayBuilder.Build<PopClickSB>(scene, "tray", 6, 8, EndingSet.TrayFinishes(materials.Opaque)[Math.Clamp(type, 1, 16) - 1], Palette.PlasticWhite);
         tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
         var traySoap = SoapDishBuilder.Build(scene, Palette.PlasticWhite, Vector4.Lerp(info.Color, info.Accent, 0.35f), out var soapPop);
         traySoap.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
+        EndingSet.NoShadows(tray.Tray);
+        EndingSet.NoShadows(traySoap);
 
         var shelf = PieceShelf.Build(scene, "Objects", Types(1, 15), static t => t <= 4 ? "Soap" : t <= 8 ? "Choco" : "Beed");
         var view3 = beads
@@ -53,12 +58,13 @@ public static class EndingSceneSBScene
             ? EndingSet.Marker(scene, "View4", new Vector3(0f, 13.1f, -14.7f), new Vector3(0f, -0.45f, -0.4f))
             : EndingSet.Marker(scene, "View4", centre + new Vector3(0f, 10.65f, -9.85f), centre + new Vector3(0f, -0.3f, -0.07f));
 
-        // The upper garland lies along the back rim of the box, the lower one on the table in front.
+        // The upper garland rests on the box's back rim, leaning out over the back so none of it
+        // hangs into the box or dips into the rim; the lower one lies on the table in front.
         var size = beads ? BeadsBox : SoapBox;
-        var upper = FlowerBuilder.Build(scene, "FlowerUpper", centre + new Vector3(0f, size.Y, (size.Z * 0.5f) - 0.2f), new Vector3(14f, 0f, 0f), beads ? 1f : 0.72f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
+        var upper = FlowerBuilder.Build(scene, "FlowerUpper", centre + new Vector3(0f, size.Y + 0.12f, (size.Z * 0.5f) + 0.3f), new Vector3(14f, 0f, 0f), beads ? 1f : 0.72f, Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF));
         var lower = FlowerBuilder.Build(scene, "FlowerLower", centre + new Vector3(0f, 0f, beads ? -4.8f : -3.4f), new Vector3(-14f, 0f, 0f), beads ? 0.78f : 0.62f, Palette.Hex(0xC9B6EC), Palette.Hex(0xFFD1DC));
 
-        var handler = EndingWiring.Handler<EndingSceneCHandlerSB>(scene, "EndingSceneCHandlerSB", tray, materials.Opaque, info.Color, centre + new Vector3(0f, 4f, 0f), box, upper, lower, view1);
+        var handler = EndingWiring.Handler<EndingSceneCHandlerSB>(scene, "EndingSceneCHandlerSB", tray, EndingSet.TrayFinishes(materials.Opaque), info.Color, centre + new Vector3(0f, 4f, 0f), box, upper, lower, view1);
         handler.View3 = view3;
         handler.View4 = view4;
         handler.traySoap = traySoap;
@@ -73,9 +79,10 @@ public static class EndingSceneSBScene
             handler.Shine.PrepareCopies(released);
         }
 
-        PopHintBuilder.Build(scene, beads ? tray.Pops : handler.trayPops, beads ? "Pop all the bubbles!" : "Pop the bubble!");
+        // The soap dish stands high in its view: its caption goes on the table below it, clear of the dish.
+        PopHintBuilder.Build(scene, beads ? tray.Pops : handler.trayPops, beads ? "Pop all the bubbles!" : "Pop the bubble!", beads ? 250f : SoapHintFromTop);
         SceneButtons.Add(scene);
-        SavePicture.Add(scene, "meltcraft-craft", () => handler.Finished);
+        SavePicture.Add(scene, "meltcraft-craft", () => handler.Pictured);
     }
 
     /// <summary>The craft types <paramref name="first"/> to <paramref name="last"/>.</summary>

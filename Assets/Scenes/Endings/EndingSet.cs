@@ -5,6 +5,8 @@ namespace MeltCraft.Game.Scenes;
 /// <summary>The room both endings play in: camera, a soft wall, the table, and view markers.</summary>
 public static class EndingSet
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Material[], Material[]> s_trayFinishes = new();
+
     /// <summary>The camera object at <paramref name="position"/> looking at <paramref name="target"/>.</summary>
     public static SceneObject Camera(Scene scene, Vector3 position, Vector3 target, Vector4 background) =>
         CameraRig.Create(scene, position, target, background, 45f).Object;
@@ -127,6 +129,48 @@ public static class EndingSet
         renderer.SharedMaterial = material;
         return obj;
     }
+
+    /// <summary>
+    /// Stops everything under <paramref name="root"/> from casting a shadow: a tray raised high
+    /// over the box would throw it far across the table, a stain with nothing above it.
+    /// </summary>
+    public static void NoShadows(SceneObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetAllInChildren(renderers);
+        foreach (var r in renderers)
+        {
+            r.CastShadows = false;
+        }
+    }
+
+    /// <summary>
+    /// The finishes the pop tray is dressed in: each craft's finish in a pastel tint, one per
+    /// craft and the same for the whole run, so a tray's inlay and frame sit in the room's soft
+    /// palette however strong the craft's own colour is, and stay darker than white bubbles.
+    /// </summary>
+    public static Material[] TrayFinishes(Material[] finishes)
+    {
+        lock (s_trayFinishes)
+        {
+            if (!s_trayFinishes.TryGetValue(finishes, out var tints))
+            {
+                tints = new Material[finishes.Length];
+                for (var k = 0; k < tints.Length; k++)
+                {
+                    var c = finishes[k].Color;
+                    tints[k] = new Material(finishes[k].Name + " (tray)", Pastel(c)) { Gloss = 0.35f };
+                }
+
+                s_trayFinishes.Add(finishes, tints);
+            }
+
+            return tints;
+        }
+    }
+
+    /// <summary>A colour's pastel tint: halfway to white, fully opaque.</summary>
+    public static Vector4 Pastel(Vector4 colour) => Vector4.Lerp(colour, Vector4.One, 0.5f) with { W = 1f };
 
     /// <summary>A scene-owned material.</summary>
     public static Material Mat(string name, Vector4 color, float gloss = 0.3f) => new(name, color) { Gloss = gloss };

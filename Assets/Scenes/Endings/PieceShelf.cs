@@ -8,6 +8,8 @@ namespace MeltCraft.Game.Scenes;
 /// </summary>
 public static class PieceShelf
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Material, Material> s_sheen = new();
+
     /// <summary>Where a released copy starts, relative to its pop: just under the bubble.</summary>
     public static readonly Vector3 UnderPop = new(0f, -0.5f, 0f);
 
@@ -61,6 +63,29 @@ public static class PieceShelf
             return slots;
         }
 
+        if (CraftCatalog.Get(type).Family == "Soap")
+        {
+            return [Sheen(finish)];
+        }
+
         return CraftPieces.Slots(type) > 1 ? [new Material("Cream", Palette.ChocolateWhite) { Gloss = 0.5f }, finish] : [finish];
+    }
+
+    /// <summary>
+    /// A finished soap's surface: the moulded finish with the wet, satin sheen of a fresh bar
+    /// (the working finish in the mould stays matt), one per finish for the whole run.
+    /// </summary>
+    public static Material Sheen(Material finish)
+    {
+        lock (s_sheen)
+        {
+            if (!s_sheen.TryGetValue(finish, out var sheen))
+            {
+                sheen = new Material(finish.Name + " (sheen)", finish.Color) { Gloss = 0.85f, Emission = 0.06f };
+                s_sheen.Add(finish, sheen);
+            }
+
+            return sheen;
+        }
     }
 }

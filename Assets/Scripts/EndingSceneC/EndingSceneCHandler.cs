@@ -28,6 +28,14 @@ public sealed class EndingSceneCHandler : EndingHandler
     /// <inheritdoc/>
     protected override SceneObject FinalPose => View2;
 
+    /// <summary>
+    /// The sorted chocolates sit in their cups with the cover lifted aside: the picture worth
+    /// keeping, so the "Save picture" button waits for it rather than for the last pop.
+    /// </summary>
+    public override bool Pictured => _seated;
+
+    private bool _seated;
+
     /// <summary>Drops one chocolate from the pop, thrown downwards.</summary>
     public void FireChoco(SceneObject obj)
     {
@@ -96,8 +104,25 @@ public sealed class EndingSceneCHandler : EndingHandler
 
     private void CoverAside()
     {
+        _seated = true;
+        HideLoosePieces();
         AudioManager.i?.Play("ScreenIn");
         Cover.Transform.MoveLocal(new Vector3(5f, 5f, 0f), 1f).SetLink(this).OnComplete(CoverBack);
+    }
+
+    // The dropped chocolates lie in a heap under the insert now in place; shown, they would
+    // poke up between its cups. Only their drawing stops: they stay where they fell.
+    private void HideLoosePieces()
+    {
+        var loose = new List<SceneObject>();
+        Engine.Scenes.FindWithTag("Choco", loose);
+        foreach (var piece in loose)
+        {
+            if (piece.Parent is null && piece.Get<MeshRenderer>() is { } renderer)
+            {
+                renderer.Visible = false;
+            }
+        }
     }
 
     private void CoverBack()

@@ -129,7 +129,29 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
     protected override void TrayOut()
     {
         AudioManager.i?.Play("ScreenOut");
-        tray.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).SetLink(this).OnComplete(FinalView);
+        tray.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).SetLink(this).OnComplete(TrayGone);
+    }
+
+    private void TrayGone()
+    {
+        if (IsBeads)
+        {
+            LayOutBeads();
+        }
+
+        FinalView();
+    }
+
+    // With the tray gone, the beads in the box line up in rows for the final view.
+    private void LayOutBeads()
+    {
+        if (Box.FindChild("MeshZone")?.Get<BoxCollider>() is not { } zone || Box.FindChild("Floor") is not { } floor || floor.Get<BoxCollider>() is not { } ground)
+        {
+            return;
+        }
+
+        var top = floor.Transform.LocalPosition.Y + (ground.Size.Y * 0.5f);
+        BoxLayout.Arrange(Engine, "Beed", Box, new Vector2(zone.Size.X, zone.Size.Z), top);
     }
 
     private static SceneObject? Piece(SceneObject? objects, int index) =>

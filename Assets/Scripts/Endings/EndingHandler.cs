@@ -51,6 +51,9 @@ public abstract class EndingHandler : Component
     /// <summary>Every bubble that matters is popped and the closing chain is on its way.</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>The finished craft is on show as it should be pictured.</summary>
+    public virtual bool Pictured => Finished;
+
     /// <summary>Pose the camera glides to for the flowers and stars.</summary>
     protected abstract SceneObject FinalPose { get; }
 
