@@ -11,7 +11,8 @@ public sealed class MeshBatchTests
     /// <summary>
     /// Copies of one mesh with equal material state (shared or equal, turned, stretched, mirrored)
     /// take one call per run instead of one each, and the frame looks as when each copy is drawn
-    /// on its own: lighting, colours and the shadows they cast on the floor.
+    /// on its own: lighting, colours and the shadows they cast on the floor (copies that cast
+    /// nothing never join a run of copies that cast).
     /// </summary>
     [WindowFact]
     public void Draws_equal_copies_in_a_few_calls_and_looks_as_when_drawn_one_by_one()
@@ -20,7 +21,7 @@ public sealed class MeshBatchTests
         var (batchedCalls, batched) = Frame(batching: true);
 
         Assert.Equal(CopiesScene.Copies + 1, singleCalls);
-        Assert.True(batchedCalls <= 5, $"{batchedCalls} calls for {CopiesScene.Copies} copies");
+        Assert.True(batchedCalls <= 10, $"{batchedCalls} calls for {CopiesScene.Copies} copies");
         Assert.Equal(single.Length, batched.Length);
         var differing = 0;
         var beads = 0;

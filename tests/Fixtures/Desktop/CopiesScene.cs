@@ -10,7 +10,8 @@ namespace MeltCraft.Tests.Fixtures;
 
 /// <summary>
 /// A floor and many copies of one bead mesh: turned and stretched every which way, some mirrored,
-/// half sharing one material and half each with its own equal one, two colours, casting on the floor.
+/// half sharing one material and half each with its own equal one, two colours, casting on the floor
+/// (every fourth copy, counting from the second, casts nothing).
 /// </summary>
 public sealed class CopiesScene : IGame
 {
@@ -50,6 +51,7 @@ public sealed class CopiesScene : IGame
             var r = copy.Add<MeshRenderer>();
             r.Mesh = bead;
             r.SharedMaterial = i % 2 == 0 ? shared : new Material($"Blue {i}", new Vector4(0.3f, 0.45f, 0.9f, 1f)) { Gloss = 0.2f, Emission = 0.05f };
+            r.CastShadows = i % 4 != 1;
         }
     }
 }
