@@ -2,6 +2,7 @@ using System.Numerics;
 using MeltCraft.Game;
 using MeltCraft.Platform.Physics;
 using MeltCraft.Platform.Rendering;
+using MeltCraft.Platform.Scenes;
 
 namespace MeltCraft.Tests.Scenes;
 
@@ -56,13 +57,7 @@ public sealed class HandWaxTests
     {
         using var run = InHandWax();
         var hand = run.Find("Hand");
-        for (var dip = 0; dip < 3; dip++)
-        {
-            run.Host.Pointer.Tap(hand);
-            run.Host.Step(DipFrames + 2);
-        }
-
-        var layers = new[] { hand.FindChild("WaxLayer1")!, hand.FindChild("WaxLayer2")!, hand.FindChild("WaxLayer3")! };
+        var layers = DipThreeTimes(run, hand);
         var tub = run.Find("Tub1");
         run.Host.Pointer.Tap(hand);
         Assert.All(layers, l => Assert.Null(l.Parent));
@@ -107,13 +102,7 @@ public sealed class HandWaxTests
     {
         using var run = InHandWax();
         var hand = run.Find("Hand");
-        for (var dip = 0; dip < 3; dip++)
-        {
-            run.Host.Pointer.Tap(hand);
-            run.Host.Step(DipFrames + 2);
-        }
-
-        var layers = new[] { hand.FindChild("WaxLayer1")!, hand.FindChild("WaxLayer2")!, hand.FindChild("WaxLayer3")! };
+        var layers = DipThreeTimes(run, hand);
         var drawn = hand.FindChild("HandMesh")!;
         var grip = drawn.Transform.Position;
         run.Host.Pointer.Tap(hand);
@@ -146,7 +135,7 @@ public sealed class HandWaxTests
     {
         using var run = InHandWax();
         var hand = run.Find("Hand");
-        var layers = new[] { hand.FindChild("WaxLayer1")!, hand.FindChild("WaxLayer2")!, hand.FindChild("WaxLayer3")! };
+        var layers = Layers(hand);
         for (var tap = 0; tap < 4; tap++)
         {
             run.Host.Pointer.Tap(hand);
@@ -209,6 +198,21 @@ public sealed class HandWaxTests
         Assert.Equal("MainMenu", run.Activations[^1].Name);
         Assert.Empty(run.GameErrors());
     }
+
+    // The three dips, each left to finish; the wax layers they put on the hand.
+    private static SceneObject[] DipThreeTimes(GameRun run, SceneObject hand)
+    {
+        for (var dip = 0; dip < 3; dip++)
+        {
+            run.Host.Pointer.Tap(hand);
+            run.Host.Step(DipFrames + 2);
+        }
+
+        return Layers(hand);
+    }
+
+    private static SceneObject[] Layers(SceneObject hand) =>
+        [hand.FindChild("WaxLayer1")!, hand.FindChild("WaxLayer2")!, hand.FindChild("WaxLayer3")!];
 
     private static int CueCount(GameRun run, string cue) =>
         run.TraceOf("cue").FindAll(l => l.Contains("\"play\"", StringComparison.Ordinal) && l.Contains($"\"{cue}\"", StringComparison.Ordinal)).Count;
