@@ -66,7 +66,7 @@ public sealed class DesktopHost : IDisposable, IFrameSource
             throw new WindowUnavailableException(NoWindow);
         }
 
-        _placement = new PlacementSaver(Engine.Prefs, saved.Complete);
+        _placement = new PlacementSaver(Engine.Prefs, saved.Complete, window.PlacementSaveDelay);
         foreach (var s in game.Scenes)
         {
             Engine.Scenes.Register(s);

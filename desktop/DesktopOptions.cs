@@ -30,6 +30,12 @@ public sealed class DesktopOptions
     /// <summary>Whether the window is in front (focused and not minimised); null: as the window system says (tests put their own).</summary>
     public Func<bool>? InFront { get; set; }
 
+    /// <summary>
+    /// Seconds a moved or resized window must hold still before its placement is stored; a run
+    /// that measures its frames puts it past its own length, so the one write lands at exit.
+    /// </summary>
+    public double PlacementSaveDelay { get; set; } = 0.5;
+
     /// <summary>Frame rate the loop aims for (0: as fast as possible, for benchmarks).</summary>
     public int TargetFps { get; set; } = 60;
 }

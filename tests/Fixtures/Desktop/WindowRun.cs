@@ -29,7 +29,7 @@ public sealed class WindowRun : IRunController, IDisposable
 
         Dir = Directory.CreateTempSubdirectory("meltcraft-window-").FullName;
         var host = new HostOptions { TraceInMemory = true, FixedDt = 1f / 60f };
-        using var desktop = new DesktopHost(Game, host, new DesktopOptions { Width = Width, Height = Height, ScreenshotDir = Dir });
+        using var desktop = new DesktopHost(Game, host, new DesktopOptions { Width = Width, Height = Height, ScreenshotDir = Dir, PlacementSaveDelay = 3600 });
         Result = desktop.Run(this, Frames);
         Stats = desktop.MeshStats;
         PicturesWritten = desktop.PicturesWritten;
@@ -131,6 +131,8 @@ public sealed class WindowRun : IRunController, IDisposable
         }
         else if (frame == Frames - 6)
         {
+            // The window's placement is stored once it has held still for a while of real time,
+            // which on a loaded machine falls inside these frames; the fixture puts that at exit.
             // A collection started by a test running beside this one would count this thread's
             // half-used allocation buffer; starting right after one of our own keeps that out.
             GC.Collect(0, GCCollectionMode.Forced, blocking: true);
