@@ -44,10 +44,19 @@ public static class SelectionScene
         }
 
         // The loading disc grows over the cards in the middle of the screen, so a choice is seen
-        // to be under way; "Loading..." is written on it.
+        // to be under way; "Loading..." is written on it, under a jug of melt and over three dots.
         var front = UiKit.Canvas(scene, "LoadingCanvas", sortOrder: 20);
-        var disc = UiKit.Image(front, "LoadingCircle", Vector2.Zero, new Vector2(380f), new Vector4(1f, 0.98f, 0.99f, 0.97f), Sprites.Circle);
-        UiKit.Image(disc.Object, "Rim", Vector2.Zero, new Vector2(380f), Palette.SoapRose, Sprites.Ring);
+        var disc = UiKit.Image(front, "LoadingCircle", Vector2.Zero, new Vector2(380f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.RaisedCircle);
+        UiKit.Image(disc.Object, "Rim", Vector2.Zero, new Vector2(380f), new Vector4(0.88f, 0.83f, 0.98f, 1f), Sprites.Ring);
+        var (jug, _) = CraftArt.Jug(disc.Object, "Jug", new Vector2(0f, -74f), 80f, Palette.SoapRose);
+        var motion = front.Add<ArtMotion>();
+        motion.Bob(jug.Object.Get<UIRect>()!, 0f);
+        Vector4[] dots = [new(0.93f, 0.45f, 0.62f, 1f), new(0.55f, 0.4f, 0.72f, 1f), new(0.95f, 0.7f, 0.2f, 1f)];
+        for (var k = 0; k < dots.Length; k++)
+        {
+            motion.Bob(UiKit.Image(disc.Object, "Dot" + k, new Vector2((k - 1) * 30f, 56f), new Vector2(18f), dots[k], Sprites.Circle).Object.Get<UIRect>()!, k * 0.7f);
+        }
+
         // Out of sight until a card is chosen: an idle disc reads as a button that does nothing.
         disc.Transform.LocalScale = Vector3.Zero;
         selection.LoadingCircle = disc.Object;
