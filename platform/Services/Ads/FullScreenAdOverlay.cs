@@ -122,16 +122,21 @@ public sealed class FullScreenAdOverlay : Overlay
         Card.Paint(painter, cardMin, cardSize);
 
         // The tag says plainly what this is: a yellow "Ad" badge and the network's label.
-        painter.Picture(_pill, new Vector2(60f, 78f), new Vector2(Format == AdFormat.Rewarded ? 640f : 420f, 84f), _tag);
+        var rewarded = Format == AdFormat.Rewarded;
+        painter.Picture(_pill, new Vector2(60f, 78f), new Vector2(rewarded ? 740f : 420f, 84f), _tag);
         painter.Rect(new Vector2(76f, 92f), new Vector2(84f, 56f), _badge, 1f);
         painter.Text("Ad", new Vector2(118f, 120f), 34f, _ink);
-        var tagText = Format == AdFormat.Rewarded ? 180f + 225f : 180f + 115f;
-        painter.Text(Header, new Vector2(tagText, 120f), 40f, _ink);
+        painter.Text(Header, new Vector2(rewarded ? 480f : 295f, 120f), rewarded ? 36f : 40f, _ink);
 
         var foot = cardMin.Y + cardSize.Y;
-        if (Format == AdFormat.Rewarded)
+        if (rewarded)
         {
             painter.Text(CanClose ? "Reward earned" : "Watch to the end for your reward", new Vector2(screen.X * 0.5f, foot + 70f), 44f, _light);
+        }
+        else if (Format == AdFormat.AppOpen)
+        {
+            // The app-open card stands between the player and the game: say the game comes next.
+            painter.Text(CanClose ? "Close the ad to play MeltCraft" : "MeltCraft starts right after this", new Vector2(screen.X * 0.5f, foot + 70f), 44f, _light);
         }
 
         painter.Text(Personalised ? "Personalised ad" : "Not personalised", new Vector2(screen.X * 0.5f, screen.Y - 190), 34f, _soft);
