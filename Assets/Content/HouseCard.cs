@@ -17,7 +17,7 @@ public sealed class HouseCard : IHouseCard
     private static readonly Vector4 SoftInk = new(0.36f, 0.26f, 0.46f, 1f);
     private static readonly Vector4 Shine = new(1f, 1f, 1f, 0.55f);
     private static readonly Vector4 Halo = new(1f, 1f, 1f, 0.22f);
-    private static readonly Vector4 Gloss = new(1f, 1f, 1f, 0.16f);
+    private static readonly Vector4 Gloss = new(1f, 1f, 1f, 0.1f);
     private static readonly Vector4 Ribbon = new(0.98f, 0.8f, 0.36f, 1f);
     private static readonly Vector4 Gold = new(0.96f, 0.7f, 0.16f, 1f);
     private static readonly Sprite _body = new("house-body", SpriteShape.Rounded) { Roundness = 0.08f, Shadow = true };
@@ -110,7 +110,7 @@ public sealed class HouseCard : IHouseCard
         var pill = new Vector2(600, 150);
         var pillMin = new Vector2(middle - (pill.X * 0.5f), min.Y + (size.Y * 0.83f));
         painter.Picture(_cta, pillMin, pill, _pill);
-        painter.Picture(Sprites.Pill, pillMin + new Vector2(24f, 12f), new Vector2(pill.X - 48f, 36f), Gloss);
+        painter.Picture(Sprites.Pill, pillMin + new Vector2(40f, 12f), new Vector2(pill.X - 80f, 30f), Gloss);
         painter.Text("Make it", pillMin + new Vector2((pill.X * 0.5f) - 26f, pill.Y * 0.5f), 64f, White);
         painter.Picture(Sprites.Play, pillMin + new Vector2(pill.X - 130f, (pill.Y * 0.5f) - 26f), new Vector2(52f), White);
     }

@@ -37,7 +37,10 @@ public static class SelectionScene
         for (var k = 0; k < s_cards.Length; k++)
         {
             var (name, label, color, icon, target) = s_cards[k];
-            var card = UiKit.Button(canvas, name, new Vector2(0f, 560f + (k * 230f)), new Vector2(760f, 190f), color, () => selection.GameSelect(target), sprite: Sprites.RaisedCard, anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f));
+            // Faces like the menu's panels: a shade deeper at the foot, a faint sheen along the top.
+            var face = new Sprite(name + "-face", SpriteShape.RoundedGradient) { Roundness = 0.3f, Shadow = true, Secondary = new Vector4(color.X * 0.82f, color.Y * 0.82f, color.Z * 0.82f, 1f) };
+            var card = UiKit.Button(canvas, name, new Vector2(0f, 560f + (k * 230f)), new Vector2(760f, 190f), color, () => selection.GameSelect(target), sprite: face, anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f));
+            UiKit.Image(card.Object, "Sheen", new Vector2(0f, 12f), new Vector2(720f, 48f), new Vector4(1f, 1f, 1f, 0.12f), Sprites.Pill, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
             var badge = UiKit.Image(card.Object, "IconDisc", new Vector2(-270f, 0f), new Vector2(140f), new Vector4(1f, 1f, 1f, 0.92f), Sprites.Circle);
             UiKit.Image(badge.Object, "Icon", Vector2.Zero, new Vector2(96f), color, icon);
             UiKit.Text(card.Object, "Label", label, new Vector2(70f, 0f), new Vector2(560f, 170f), 70f, Vector4.One);
