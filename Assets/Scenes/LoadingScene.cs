@@ -21,6 +21,8 @@ public static class LoadingScene
         var craft = CraftCatalog.Get(Math.Clamp(GameManager.type, 1, 17));
         // The game's name over the picture, as on the title, so the wait feels part of the game.
         UiKit.Text(canvas, "Brand", "MeltCraft", new Vector2(0, 90), new Vector2(600, 90), 64f, UiKit.SoftInk, anchor: new Vector2(0.5f, 0f));
+        UiKit.Image(canvas, "BrandSparkle", new Vector2(-174, 76), new Vector2(40, 40), new Vector4(0.96f, 0.7f, 0.16f, 1f), Sprites.Sparkle, new Vector2(0.5f, 0f));
+        UiKit.Image(canvas, "BrandDrop", new Vector2(170, 98), new Vector2(30, 42), new Vector4(0.93f, 0.45f, 0.62f, 1f), Sprites.Drop, new Vector2(0.5f, 0f));
 
         var screen = scene.Create("LoadingScreen", canvas);
         screen.Add<UIRect>().Size = scene.Engine.ScreenSize;
