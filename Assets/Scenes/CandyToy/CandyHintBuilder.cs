@@ -23,9 +23,9 @@ internal static class CandyHintBuilder
 
         var canvas = UiKit.Canvas(scene, "HintCanvas", sortOrder: 10);
         // The name and the look counter share a light card between the corner buttons.
-        var head = UiKit.Image(canvas, "TitleCard", new Vector2(0f, 140f), new Vector2(420f, 150f), UiKit.TitleFill, TitleCard, new Vector2(0.5f, 0f));
-        UiKit.Text(head.Object, "Title", "Candy Splash", new Vector2(0f, -30f), new Vector2(400f, 80f), 54f);
-        var look = UiKit.Text(head.Object, "Look", string.Empty, new Vector2(0f, 38f), new Vector2(400f, 56f), 40f, UiKit.SoftInk);
+        var head = UiKit.Image(canvas, "TitleCard", new Vector2(0f, 140f), new Vector2(384f, 150f), UiKit.TitleFill, TitleCard, new Vector2(0.5f, 0f));
+        UiKit.Text(head.Object, "Title", "Candy Splash", new Vector2(0f, -30f), new Vector2(350f, 80f), 54f);
+        var look = UiKit.Text(head.Object, "Look", string.Empty, new Vector2(0f, 38f), new Vector2(350f, 56f), 40f, UiKit.SoftInk);
         var card = UiKit.Hint(canvas, "HintCard", "HintText", CandyHint.DragText, new Vector2(0f, -260f), new Vector2(0.5f, 1f)).Card;
 
         var hint = holder.Add<CandyHint>();
