@@ -111,16 +111,30 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             for (var i = 0; i < alive.Length; i++)
             {
                 ref readonly var p = ref alive[i];
-                Raylib.DrawBillboard(view, _disc, p.Position, fluid.ParticleSize * p.Size, color);
+                var falling = p.Position.Y > emitter.FloorY + 0.01f;
+                Raylib.DrawBillboard(view, _disc, p.Position, fluid.ParticleSize * p.Size * (falling ? Taper(p.Age) : 1f), color);
             }
 
-            Bridge(alive, emitter.FloorY, fluid.ParticleSize, fluid.StreamWidth, color);
+            // A glint down the stream on the side the key light comes from (high over the camera's
+            // left shoulder), so the pour reads as a glossy liquid rather than a flat ribbon.
+            var forward = Vector3.Normalize(view.Target - view.Position);
+            var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
+            var glintSide = Vector3.Normalize((-forward * 0.8f) - (right * 0.5f));
+            var glint = Colors.From(new Vector4(drop.X + ((1f - drop.X) * 0.55f), drop.Y + ((1f - drop.Y) * 0.55f), drop.Z + ((1f - drop.Z) * 0.55f), 1f));
+            Bridge(alive, emitter.FloorY, fluid.ParticleSize, fluid.StreamWidth, color, glintSide, glint);
         }
+    }
+
+    // A stream is widest at the lip and thins as it speeds up in its fall.
+    private static float Taper(float age)
+    {
+        var k = Math.Clamp(1f - (age / 0.5f), 0f, 1f);
+        return 0.75f + (0.55f * k * k);
     }
 
     // Joins the falling drops, youngest to oldest, with short tubes, so the pour reads as one
     // unbroken stream rather than a string of beads; drops already in the pool are left alone.
-    private void Bridge(ReadOnlySpan<Particle> alive, float floorY, float size, float width, Color color)
+    private void Bridge(ReadOnlySpan<Particle> alive, float floorY, float size, float width, Color color, Vector3 glintSide, Color glint)
     {
         if (_ages.Length < alive.Length)
         {
@@ -147,7 +161,10 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             ref readonly var b = ref alive[_order[k]];
             if (Vector3.DistanceSquared(a.Position, b.Position) < gap * gap)
             {
-                Raylib.DrawCylinderEx(a.Position, b.Position, size * width * a.Size, size * width * b.Size, 8, color);
+                var ra = size * width * a.Size * Taper(a.Age);
+                var rb = size * width * b.Size * Taper(b.Age);
+                Raylib.DrawCylinderEx(a.Position, b.Position, ra, rb, 10, color);
+                Raylib.DrawCylinderEx(a.Position + (glintSide * ra * 0.6f), b.Position + (glintSide * rb * 0.6f), ra * 0.22f, rb * 0.22f, 6, glint);
             }
         }
     }
