@@ -120,7 +120,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             var forward = Vector3.Normalize(view.Target - view.Position);
             var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
             var glintSide = Vector3.Normalize((-forward * 0.8f) - (right * 0.5f));
-            var glint = Colors.From(new Vector4(drop.X + ((1f - drop.X) * 0.55f), drop.Y + ((1f - drop.Y) * 0.55f), drop.Z + ((1f - drop.Z) * 0.55f), 1f));
+            var glint = Colors.From(new Vector4(drop.X + ((1f - drop.X) * 0.4f), drop.Y + ((1f - drop.Y) * 0.4f), drop.Z + ((1f - drop.Z) * 0.4f), 1f));
             Bridge(alive, emitter.FloorY, fluid.ParticleSize, fluid.StreamWidth, color, glintSide, glint);
         }
     }
@@ -155,16 +155,30 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 
         _ages.AsSpan(0, n).Sort(_order.AsSpan(0, n));
         var gap = size * 3f;
-        for (var k = 1; k < n; k++)
+
+        // The body first, then the glint along all of it: drawn segment by segment, each next
+        // segment's body would cover most of the glint before it and leave it a dotted line.
+        for (var pass = 0; pass < 2; pass++)
         {
-            ref readonly var a = ref alive[_order[k - 1]];
-            ref readonly var b = ref alive[_order[k]];
-            if (Vector3.DistanceSquared(a.Position, b.Position) < gap * gap)
+            for (var k = 1; k < n; k++)
             {
+                ref readonly var a = ref alive[_order[k - 1]];
+                ref readonly var b = ref alive[_order[k]];
+                if (Vector3.DistanceSquared(a.Position, b.Position) >= gap * gap)
+                {
+                    continue;
+                }
+
                 var ra = size * width * a.Size * Taper(a.Age);
                 var rb = size * width * b.Size * Taper(b.Age);
-                Raylib.DrawCylinderEx(a.Position, b.Position, ra, rb, 10, color);
-                Raylib.DrawCylinderEx(a.Position + (glintSide * ra * 0.6f), b.Position + (glintSide * rb * 0.6f), ra * 0.22f, rb * 0.22f, 6, glint);
+                if (pass == 0)
+                {
+                    Raylib.DrawCylinderEx(a.Position, b.Position, ra, rb, 10, color);
+                }
+                else
+                {
+                    Raylib.DrawCylinderEx(a.Position + (glintSide * ra * 0.55f), b.Position + (glintSide * rb * 0.55f), ra * 0.2f, rb * 0.2f, 6, glint);
+                }
             }
         }
     }

@@ -12,6 +12,9 @@ internal static class InsetMould
 {
     private const int Around = 72;
 
+    /// <summary>How far the shaded floor lies over the body's top, which is the cavity's bottom: far enough not to flicker against it.</summary>
+    internal const float FloorLift = 0.012f;
+
     // Shading of the faces (times the mould's tint): the lip catches the light, the wall darkens as
     // it goes down, the floor's edge lies in the wall's shadow and its middle a little brighter.
     private static readonly Vector4 Top = Vector4.One;
@@ -124,7 +127,7 @@ internal static class InsetMould
 
         var floor = top - depth;
         var up = Vector3.UnitY;
-        var middle = m.Vertex(new Vector3(centre.X, floor + 0.002f, centre.Y), up, FloorMiddle);
+        var middle = m.Vertex(new Vector3(centre.X, floor + FloorLift, centre.Y), up, FloorMiddle);
         for (var i = 0; i < n; i++)
         {
             var j = (i + 1) % n;
@@ -146,10 +149,10 @@ internal static class InsetMould
             m.Quad(wa, wb, wc, wd);
 
             // The floor: a shadowed band along the wall, then the lighter middle.
-            var fa = m.Vertex(At(rim[i], floor + 0.002f), up, FloorEdge);
-            var fb = m.Vertex(At(rim[j], floor + 0.002f), up, FloorEdge);
-            var ia = m.Vertex(At(centre + ((rim[i] - centre) * 0.72f), floor + 0.002f), up, FloorMiddle);
-            var ib = m.Vertex(At(centre + ((rim[j] - centre) * 0.72f), floor + 0.002f), up, FloorMiddle);
+            var fa = m.Vertex(At(rim[i], floor + FloorLift), up, FloorEdge);
+            var fb = m.Vertex(At(rim[j], floor + FloorLift), up, FloorEdge);
+            var ia = m.Vertex(At(centre + ((rim[i] - centre) * 0.72f), floor + FloorLift), up, FloorMiddle);
+            var ib = m.Vertex(At(centre + ((rim[j] - centre) * 0.72f), floor + FloorLift), up, FloorMiddle);
             m.Quad(fa, fb, ib, ia);
             m.Triangle(ia, ib, middle);
         }

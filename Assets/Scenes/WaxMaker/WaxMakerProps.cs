@@ -23,6 +23,58 @@ internal static class WaxMakerProps
     public static Mesh SoapStack(Vector4 lower, Vector4 upper) =>
         MeshShelf.Get("WaxMaker/SoapStack", (lower, upper), () => MakeSoapStack(lower, upper));
 
+    /// <summary>
+    /// A gingham runner <paramref name="width"/> by <paramref name="length"/> lying flat on y = 0: a
+    /// grid of woven checks, white where no band crosses, <paramref name="band"/> half-strength where
+    /// one does and full where two do.
+    /// </summary>
+    public static Mesh Gingham(float width, float length, float check, Vector4 band) =>
+        MeshShelf.Get("WaxMaker/Gingham", (width, length, check, band), () => MakeGingham(width, length, check, band));
+
+    private static Mesh MakeGingham(float width, float length, float check, Vector4 band)
+    {
+        var cols = Math.Max(1, (int)MathF.Round(width / check));
+        var rows = Math.Max(1, (int)MathF.Round(length / check));
+        var white = Palette.Hex(0xFFFAF2);
+        var half = (white + band) * 0.5f;
+        var vertices = new Vector3[cols * rows * 4];
+        var normals = new Vector3[vertices.Length];
+        var colours = new Vector4[vertices.Length];
+        var indices = new int[cols * rows * 6];
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < cols; c++)
+            {
+                var cell = (r * cols) + c;
+                var v = cell * 4;
+                var x0 = (-width * 0.5f) + (c * width / cols);
+                var x1 = (-width * 0.5f) + ((c + 1) * width / cols);
+                var z0 = (-length * 0.5f) + (r * length / rows);
+                var z1 = (-length * 0.5f) + ((r + 1) * length / rows);
+                vertices[v] = new Vector3(x0, 0f, z0);
+                vertices[v + 1] = new Vector3(x0, 0f, z1);
+                vertices[v + 2] = new Vector3(x1, 0f, z1);
+                vertices[v + 3] = new Vector3(x1, 0f, z0);
+                var crossings = (c % 2) + (r % 2);
+                var colour = crossings == 2 ? band : crossings == 1 ? half : white;
+                for (var k = 0; k < 4; k++)
+                {
+                    normals[v + k] = Vector3.UnitY;
+                    colours[v + k] = colour;
+                }
+
+                // Wound to face up.
+                var i = cell * 6;
+                (indices[i], indices[i + 1], indices[i + 2]) = (v, v + 1, v + 2);
+                (indices[i + 3], indices[i + 4], indices[i + 5]) = (v, v + 2, v + 3);
+            }
+        }
+
+        var mesh = new Mesh("Gingham", vertices, normals, indices, colours);
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
     private static Mesh MakeBeadDish()
     {
         Vector2[] profile = [new(0f, 0f), new(0.5f, 0f), new(0.72f, 0.14f), new(0.78f, 0.22f), new(0.72f, 0.22f), new(0.62f, 0.12f), new(0f, 0.1f)];

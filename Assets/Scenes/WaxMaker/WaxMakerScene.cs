@@ -111,18 +111,11 @@ public static class WaxMakerScene
         SetDressing.Prop(scene, "SpoonJar", PropMeshes.SpoonJar(Palette.Hex(0xC9B6EC)), new Vector3(-4.0f, top, 6.4f), 2.6f, 1.9f, 0.5f);
         SetDressing.Prop(scene, "Towels", PropMeshes.FoldedCloth(Palette.Hex(0x9ED9C8), Palette.Hex(0xFFF1C9)), new Vector3(4.0f, top, -1.6f), 1.45f, 2f);
 
-        // The near edge of the table: a striped linen runner across it (running off the frame like the
+        // The near edge of the table: a gingham runner across it (running off the frame like the
         // table does) with, by the soap mould, a dish of loose beads and a stack of finished soaps.
         const float cloth = top + 0.005f;
-        var linen = Palette.Hex(0xFFF6EA);
-        var stripe = Palette.Hex(0xF2B8C6);
-        var runner = MeshFactory.Merge("Runner",
-            MeshPart.At(Slab(16f, 0.02f, 5.2f, 0.01f), Vector3.Zero, color: linen),
-            MeshPart.At(Slab(16f, 0.025f, 0.22f, 0.01f), new Vector3(0f, 0f, 1.9f), color: stripe),
-            MeshPart.At(Slab(16f, 0.025f, 0.1f, 0.01f), new Vector3(0f, 0f, 1.55f), color: stripe),
-            MeshPart.At(Slab(16f, 0.025f, 0.22f, 0.01f), new Vector3(0f, 0f, -1.9f), color: stripe),
-            MeshPart.At(Slab(16f, 0.025f, 0.1f, 0.01f), new Vector3(0f, 0f, -1.55f), color: stripe));
-        Drawn(scene, "Runner", room, runner, new Material("Linen", Vector4.One) { Gloss = 0.05f }, new Vector3(0f, cloth, -12.6f));
+        var runner = Drawn(scene, "Runner", room, WaxMakerProps.Gingham(16f, 5.2f, 0.42f, Palette.Hex(0xF4B3C2)), new Material("Linen", Vector4.One) { Gloss = 0.05f }, new Vector3(0f, cloth, -12.4f));
+        runner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.04f);
         // The long chocolate and bead frame reaches over the near table; only the short soap mould
         // leaves room there for the two small things.
         if (GameManager.type is >= 1 and <= 4)

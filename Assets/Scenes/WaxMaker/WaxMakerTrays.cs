@@ -187,23 +187,30 @@ internal static class WaxMakerTrays
     private static Vector3 BeadAt(int r, int c, int rows, int cols, float centre) =>
         new((c - ((cols - 1) * 0.5f)) * BeadPitch, 0.62f, centre + ((((rows - 1) * 0.5f) - r) * BeadPitch));
 
-    /// <summary>The pegboard: a recess under each motif and a peg wherever the motif has no bead.</summary>
+    /// <summary>The pegboard: a recess pressed in under each motif and a peg wherever the motif has no bead.</summary>
     private static Mesh BeadBoard(string[] pattern)
     {
         var rows = pattern.Length;
         var cols = pattern[0].Length;
         var peg = MeshFactory.Cylinder(0.05f, 0.1f, 8);
-        var wells = new List<MeshPart> { MeshPart.At(Slab(OtherSize.X, 1f, OtherSize.Y, 0.25f), new Vector3(0f, -0.5f, 0f)) };
+        var centres = new List<Vector2>();
         foreach (var centre in s_beadBoards)
         {
-            wells.Add(MeshPart.At(Slab((cols * BeadPitch) + 0.3f, 0.03f, (rows * BeadPitch) + 0.3f, 0.12f), new Vector3(0f, 0.5f, centre), color: Well));
+            centres.Add(new Vector2(0f, centre));
+        }
+
+        var recess = Outlines.RoundedRect((cols * BeadPitch) + 0.3f, (rows * BeadPitch) + 0.3f, 0.12f);
+        var wells = new List<MeshPart> { MeshPart.At(InsetMould.Build("BeadBoard", OtherSize, 1f, 0.5f, 0.25f, recess, centres, RecessDepth), Vector3.Zero) };
+        foreach (var centre in s_beadBoards)
+        {
             for (var r = 0; r < rows; r++)
             {
                 for (var c = 0; c < cols; c++)
                 {
                     if (pattern[r][c] != 'X')
                     {
-                        wells.Add(MeshPart.At(peg, BeadAt(r, c, rows, cols, centre) with { Y = 0.55f }, color: Well));
+                        // Standing on the recess's floor.
+                        wells.Add(MeshPart.At(peg, BeadAt(r, c, rows, cols, centre) with { Y = 0.55f - RecessDepth }, color: Well));
                     }
                 }
             }
@@ -211,6 +218,8 @@ internal static class WaxMakerTrays
 
         return MeshFactory.Merge("BeadBoard", wells.ToArray());
     }
+
+    private const float RecessDepth = 0.07f;
 
     private static Mesh ChocolateMesh(CraftInfo info, Vector2[] outline, float size)
     {
