@@ -120,7 +120,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             var forward = Vector3.Normalize(view.Target - view.Position);
             var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
             var glintSide = Vector3.Normalize((-forward * 0.8f) - (right * 0.5f));
-            var glint = Colors.From(new Vector4(drop.X + ((1f - drop.X) * 0.4f), drop.Y + ((1f - drop.Y) * 0.4f), drop.Z + ((1f - drop.Z) * 0.4f), 1f));
+            var glint = Colors.From(new Vector4(drop.X + ((1f - drop.X) * 0.28f), drop.Y + ((1f - drop.Y) * 0.28f), drop.Z + ((1f - drop.Z) * 0.28f), 1f));
             Bridge(alive, emitter.FloorY, fluid.ParticleSize, fluid.StreamWidth, color, glintSide, glint);
         }
     }
