@@ -1,12 +1,14 @@
 using System.Runtime.CompilerServices;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace MeltCraft.Platform.Physics;
 
 /// <summary>
-/// Sizes the physics library's own per-body and per-island tables ahead of play. They start
+/// Sizes the physics library's own per-body and per-island tables ahead of play, and lets shapes
+/// made ahead be numbered as new ones (see <see cref="ShapeStock"/>). They start
 /// empty and double as pieces pile up (a tub's contact set, a heap's island), which would
 /// allocate in the middle of a pour; the library offers no way to size them, so they are reached
 /// here by name (checked when the game is compiled ahead of time, no reflection). A set's
@@ -33,6 +35,14 @@ internal static class JitterTables
 
     /// <summary>Contacts <paramref name="body"/> can hold before its set grows.</summary>
     public static int ContactCapacity(JBody body) => Contacts(body).EnsureCapacity(0);
+
+    /// <summary>The number <paramref name="shape"/> got when it was made, which orders the pairs it is in.</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "ShapeId")]
+    public static extern ref ulong ShapeId(Shape shape);
+
+    /// <summary>The shape <paramref name="shape"/> moves off centre.</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<OriginalShape>k__BackingField")]
+    public static extern ref RigidBodyShape OriginalShape(TransformedShape shape);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> Contacts(JBody body);

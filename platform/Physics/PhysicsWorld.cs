@@ -362,7 +362,8 @@ public sealed partial class PhysicsWorld : IDisposable
     // A heap of pieces is one island, and its set of bodies doubles as the heap grows. Islands
     // merge into the larger one, so a heap's island is that of one of the first pieces to land:
     // once the scene's own bodies are built (on its first step, the frame it comes up), the
-    // islands of the parked bodies the next pieces will take are sized for the whole budget.
+    // islands of the parked bodies the next pieces will take are sized for the whole budget,
+    // and the shapes the pieces will take are made.
     private void ReserveHeapIslands()
     {
         if (_islandsReserved)
@@ -371,6 +372,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         _islandsReserved = true;
+        _shapes.Stock();
         var n = 0;
         foreach (var body in _parked)
         {
