@@ -26,7 +26,9 @@ internal static class DisplayStand
         var parts = new List<MeshPart>
         {
             MeshPart.At(MeshFactory.RoundedBox(TraySize, 0.28f, 2), new Vector3(0f, TraySize.Y * 0.5f, 0f), color: Palette.PlasticWhite),
-            MeshPart.At(MeshFactory.Prism(Outlines.RoundedRect(TraySize.X - 0.9f, TraySize.Z - 0.9f, 0.6f), ClothThickness), new Vector3(0f, TraySize.Y + (ClothThickness * 0.5f), 0f), color: Palette.SoapMint),
+            // A cream cloth with a pink hem: the mint, pink and lilac gloves all stand off it.
+            MeshPart.At(MeshFactory.Prism(Outlines.RoundedRect(TraySize.X - 0.9f, TraySize.Z - 0.9f, 0.6f), ClothThickness), new Vector3(0f, TraySize.Y + (ClothThickness * 0.5f), 0f), color: Palette.Hex(0xF6C3D2)),
+            MeshPart.At(MeshFactory.Prism(Outlines.RoundedRect(TraySize.X - 1.7f, TraySize.Z - 1.7f, 0.4f), ClothThickness), new Vector3(0f, TraySize.Y + (ClothThickness * 0.5f) + 0.01f, 0f), color: Palette.Hex(0xFFF6EC)),
         };
         HandWaxRoom.Show(stand, MeshFactory.Merge("CastStand", parts.ToArray()), new Material("CastStand", Vector4.One) { Gloss = 0.35f });
 
