@@ -16,10 +16,10 @@ public static class HandModel
     // fans out. The middle finger is the longest, the little one short and slim, as on a real hand.
     private static readonly (float X, float Y, float Length, float Radius, float Fan)[] s_fingers =
     [
-        (0.45f, -0.24f, 0.96f, 0.13f, 0.09f),
-        (0.155f, -0.29f, 1.08f, 0.135f, 0.02f),
-        (-0.145f, -0.27f, 1f, 0.128f, -0.05f),
-        (-0.43f, -0.18f, 0.78f, 0.112f, -0.14f),
+        (0.42f, -0.24f, 0.96f, 0.13f, 0.09f),
+        (0.14f, -0.29f, 1.08f, 0.135f, 0.02f),
+        (-0.14f, -0.27f, 1f, 0.128f, -0.05f),
+        (-0.405f, -0.18f, 0.78f, 0.112f, -0.14f),
     ];
 
     private static readonly Vector4 s_nail = Palette.Hex(0xF8C8C0);
@@ -80,18 +80,18 @@ public static class HandModel
         // back a little domed: square-ish sections, not the round ones of the arm.
         (float Y, float W, float D, float Square, float X)[] palm =
         [
-            (0.6f, 0.46f, 0.27f, 0.2f, 0.02f), (0.45f, 0.53f, 0.26f, 0.35f, 0.03f), (0.25f, 0.59f, 0.25f, 0.45f, 0.02f),
-            (0.02f, 0.62f, 0.24f, 0.5f, 0.01f), (-0.2f, 0.63f, 0.22f, 0.5f, 0f), (-0.28f, 0.62f, 0.21f, 0.45f, 0f),
+            (0.6f, 0.44f, 0.27f, 0.15f, 0.03f), (0.45f, 0.5f, 0.26f, 0.25f, 0.04f), (0.25f, 0.56f, 0.25f, 0.35f, 0.03f),
+            (0.02f, 0.6f, 0.235f, 0.38f, 0.01f), (-0.18f, 0.62f, 0.2f, 0.38f, 0f), (-0.27f, 0.59f, 0.175f, 0.35f, 0f),
         ];
         foreach (var s in palm)
         {
             arm.Add(new SweepRing(new Vector3(s.X, s.Y, 0f), s.W, s.D, s.Square));
         }
 
-        parts.Add(MeshPart.At(HandSweep.Tube("Palm", arm, through, 28, startTip: 0f, endTip: 0.55f), Vector3.Zero, color: tint));
+        parts.Add(MeshPart.At(HandSweep.Tube("Palm", arm, through, 28, startTip: 0f, endTip: 0.8f), Vector3.Zero, color: tint));
         foreach (var f in s_fingers)
         {
-            Finger(parts, new Vector3(f.X, f.Y, 0f), f.Length, f.Radius, f.Fan, tint, nails);
+            Finger(parts, new Vector3(f.X, f.Y, 0.025f), f.Length, f.Radius, f.Fan, tint, nails);
         }
 
         Thumb(parts, tint, nails);
@@ -111,8 +111,8 @@ public static class HandModel
     {
         float[] share = [0.46f, 0.3f, 0.24f];
         float[] bend = [0.08f, 0.16f, 0.14f];
-        var rings = new List<SweepRing> { new(knuckle + new Vector3(0f, 0.22f, 0.02f), radius * 1.1f, radius * 1f, 0.2f) };
         var dir = Vector3.Normalize(new Vector3(MathF.Sin(fan), -MathF.Cos(fan), 0f));
+        var rings = new List<SweepRing> { new(knuckle - (dir * 0.17f), radius * 1.1f, radius * 1.05f, 0.2f) };
         var at = knuckle;
         var tip = at;
         var tipDir = dir;
@@ -122,7 +122,7 @@ public static class HandModel
             angle += bend[s];
             var seg = Vector3.Normalize((dir * MathF.Cos(angle)) - (Vector3.UnitZ * MathF.Sin(angle)));
             var r0 = radius * (1f - (0.1f * s));
-            rings.Add(new SweepRing(at, r0 * (s == 0 ? 1.08f : 1.02f), r0 * (s == 0 ? 0.98f : 0.9f)));
+            rings.Add(new SweepRing(at, r0 * (s == 0 ? 1.1f : 1.02f), r0 * (s == 0 ? 1.05f : 0.9f)));
             rings.Add(new SweepRing(at + (seg * (length * share[s] * 0.5f)), r0 * 0.94f, r0 * 0.84f));
             tip = at;
             tipDir = seg;
@@ -130,7 +130,7 @@ public static class HandModel
         }
 
         rings.Add(new SweepRing(at, radius * 0.78f, radius * 0.7f));
-        parts.Add(MeshPart.At(HandSweep.Tube("Finger", rings, Vector3.UnitZ, 14, startTip: 0f, endTip: 1f), Vector3.Zero, color: tint));
+        parts.Add(MeshPart.At(HandSweep.Tube("Finger", rings, Vector3.UnitZ, 14, startTip: 0.6f, endTip: 1f), Vector3.Zero, color: tint));
         if (nails)
         {
             Nail(parts, tip, at, tipDir, radius * 0.72f);
@@ -176,7 +176,7 @@ public static class HandModel
             cuff.Add(new SweepRing(new Vector3(0f, y, 0f), w + 0.1f, d + 0.1f));
         }
 
-        parts.Add(MeshPart.At(Ribbed(HandSweep.Tube("Cuff", cuff, Vector3.UnitZ, 48, startTip: 0.4f, endTip: 0f), w + 0.1f, d + 0.1f, 12, 0.035f), Vector3.Zero, color: s_rib));
+        parts.Add(MeshPart.At(Ribbed(HandSweep.Tube("Cuff", cuff, Vector3.UnitZ, 48, startTip: 0.4f, endTip: 0f), w + 0.1f, d + 0.1f, 1.98f, 12, 0.035f), Vector3.Zero, color: s_rib));
         var sleeve = new List<SweepRing>();
         float[] ys = [2.05f, 2.25f, 2.55f, 2.85f, 3.08f];
         float[] puff = [0.16f, 0.24f, 0.28f, 0.28f, 0.27f];
@@ -192,8 +192,9 @@ public static class HandModel
         parts.Add(MeshPart.At(MeshFactory.Sphere(0.07f, 8, 12), new Vector3(0.22f, 2.45f, d + 0.25f), scale: new Vector3(1f, 1f, 0.6f), color: s_button));
     }
 
-    // Pushes a limb's surface (half-width and half-depth as given) out and in round its axis (y) in `ribs` ridges.
-    private static Mesh Ribbed(Mesh mesh, float width, float thickness, int ribs, float depth)
+    // Pushes a limb's surface (half-width and half-depth as given) out and in round its axis (y) in
+    // `ribs` ridges, which flatten out towards `top`, where the hem covers them.
+    private static Mesh Ribbed(Mesh mesh, float width, float thickness, float top, int ribs, float depth)
     {
         // The ridges fade out on the domed ends, which would otherwise close in a star.
         var v = mesh.Vertices;
@@ -207,7 +208,7 @@ public static class HandModel
             }
 
             var angle = MathF.Atan2(r.Y, r.X);
-            var fade = MathF.Pow(MathF.Min(1f, new Vector2(r.X / width, r.Y / thickness).Length()), 8f);
+            var fade = MathF.Pow(MathF.Min(1f, new Vector2(r.X / width, r.Y / thickness).Length()), 8f) * Math.Clamp((top - v[i].Y) / 0.15f, 0f, 1f);
             var push = 1f + (depth * fade * MathF.Cos(angle * ribs * 2f) / len);
             v[i] = new Vector3(v[i].X * push, v[i].Y, v[i].Z * push);
         }

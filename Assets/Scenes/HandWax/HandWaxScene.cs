@@ -187,7 +187,7 @@ public static class HandWaxScene
     private static void Hint(Scene scene, S2Handler hand)
     {
         var canvas = UiKit.Canvas(scene, "HintCanvas", 10);
-        var ring = UiKit.Image(canvas, "TapRing", Vector2.Zero, new Vector2(260f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Ring);
+        var ring = UiKit.Image(canvas, "TapRing", Vector2.Zero, new Vector2(350f), new Vector4(1f, 1f, 1f, 0.65f), Sprites.Ring);
         var (card, label) = UiKit.Hint(canvas, "HintCard", "HintText", string.Empty, new Vector2(0f, 640f), new Vector2(0.5f, 0.5f));
         var hint = canvas.Add<HandWaxHint>();
         hint.card = card.Object;
