@@ -390,7 +390,7 @@ public sealed class FramingTests
         private static string[] Dressing(Scene scene, Camera cam) => scene.Name switch
         {
             "WaxMelting" => ["WallShelf"],
-            "HandWax" => ["WallShelf", "FairyLights", "CounterProps", "StandProps", "StandBackProps"],
+            "HandWax" => ["WallShelf", "FairyLights", "CounterProps", "StandProps", "StandBackProps", "StandPetals"],
             "wax stamp" when StampView(cam) is "pens" or "reveal" => ["Dish", "WaxStick", "Burner"],
             _ => [],
         };

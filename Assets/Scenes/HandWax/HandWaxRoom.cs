@@ -36,6 +36,7 @@ internal static class HandWaxRoom
             Shelf(scene, (k + 0.5f) * spacing, k + 1);
         }
 
+        Planks(scene);
         TableCloth(scene, spacing);
         FairyLights(scene, spacing);
         for (var k = 0; k < 3; k++)
@@ -160,6 +161,31 @@ internal static class HandWaxRoom
         var lights = scene.Create("FairyLights");
         lights.Transform.LocalPosition = new Vector3(0f, 0f, WallZ + 0.6f);
         Show(lights, MeshFactory.Merge("FairyLights", parts.ToArray()), new Material("FairyLights", Vector4.One) { Gloss = 0.6f, Emission = 0.6f });
+    }
+
+    private static void Planks(Scene scene)
+    {
+        // The counter is made of boards running along it: a darker seam between every two and
+        // every other board a shade lighter, so the wood seen round the tray reads as a counter
+        // top and not as a flat orange panel.
+        const float width = 3.2f;
+        var length = Right - Left + 60f;
+        var seam = MeshFactory.Box(new Vector3(length, 0.04f, 0.14f));
+        var board = MeshFactory.Box(new Vector3(length, 0.02f, width - 0.14f));
+        var parts = new List<MeshPart>();
+        var k = 0;
+        for (var z = WallZ; z < 40f; z += width, k++)
+        {
+            parts.Add(MeshPart.At(seam, new Vector3(0f, 0f, z), color: Palette.Hex(0xB78A62)));
+            if (k % 2 == 1)
+            {
+                parts.Add(MeshPart.At(board, new Vector3(0f, -0.01f, z + (width * 0.5f)), color: Palette.Hex(0xD8B08A)));
+            }
+        }
+
+        var planks = scene.Create("CounterBoards");
+        planks.Transform.LocalPosition = new Vector3((Left + Right) * 0.5f, CounterTop + 0.01f, 0f);
+        Show(planks, MeshFactory.Merge("CounterBoards", parts.ToArray()), new Material("CounterBoards", Vector4.One) { Gloss = 0.2f });
     }
 
     private static void TableCloth(Scene scene, float spacing)

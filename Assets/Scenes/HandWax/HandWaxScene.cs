@@ -18,12 +18,12 @@ public static class HandWaxScene
     public static readonly Vector3 StandCentre = new(3f * TubSpacing, HandWaxRoom.CounterTop, 0f);
 
     // How far the close-up of the finished gloves stands from them: the tray and its candles fill the width.
-    private const float RevealDistance = 29.5f;
+    private const float RevealDistance = 33f;
 
-    // Paraffin is milky cream, lighter and glossier than the hand, so it never reads as bare skin
-    // next to it, nor as a grey, dusty coat.
-    private static readonly Vector4[] s_waxColors = [Palette.Hex(0xFFF6EA), Palette.SoapRose, Palette.SoapLavender];
-    private static readonly Vector4[] s_tubColors = [Palette.PlasticMint, Palette.PlasticPink, Palette.PlasticLilac];
+    // Each tub's wax is its own colour, a lighter, milkier shade of the tub, so every glove says
+    // which tub it came from and none reads as bare skin next to the hand.
+    private static readonly Vector4[] s_waxColors = [Palette.Hex(0xAEEBD3), Palette.Hex(0xF8BCCB), Palette.Hex(0xCDBBF0)];
+    private static readonly Vector4[] s_tubColors = [Palette.Hex(0x9EE0C6), Palette.PlasticPink, Palette.PlasticLilac];
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -47,18 +47,16 @@ public static class HandWaxScene
 
     private static SceneObject Tub(Scene scene, int k)
     {
-        // The tub object stands on the table top; its meshes are centred, so each part is lifted by half its height.
+        // The tub object stands on the table top; the pot and its wax stand on it, the rim is centred on the lip.
         var tub = scene.Create($"Tub{k + 1}");
         tub.Transform.LocalPosition = new Vector3(k * TubSpacing, -3f, 0f);
         var shell = scene.Create("Shell", tub);
-        shell.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
-        Show(shell, MeshFactory.Tube(4f, 3.6f, 4.6f, 0.3f, 48), new Material($"TubShell{k + 1}", s_tubColors[k]) { Gloss = 0.5f });
+        Show(shell, MeshShelf.Get("HandWax/TubShell", k, () => WaxTub.Shell(s_tubColors[k])), new Material($"TubShell{k + 1}", Vector4.One) { Gloss = 0.55f, Emission = 0.1f });
         var rim = scene.Create("Rim", tub);
         rim.Transform.LocalPosition = new Vector3(0f, 4.6f, 0f);
         Show(rim, MeshFactory.Torus(3.8f, 0.25f, 48, 12), new Material("Rim", Palette.PlasticWhite) { Gloss = 0.6f });
         var wax = scene.Create("Wax", tub);
-        wax.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
-        Show(wax, MeshFactory.Cylinder(3.58f, 3.8f, 48), new Material($"TubWax{k + 1}", s_waxColors[k]) { Gloss = 0.8f });
+        Show(wax, MeshShelf.Get("HandWax/TubWax", k, () => WaxTub.Wax(s_waxColors[k])), new Material($"TubWax{k + 1}", Vector4.One) { Gloss = 0.85f, Emission = 0.06f });
         var steam = scene.Create("Steam", tub);
         steam.Transform.LocalPosition = new Vector3(0f, 4.3f, 0f);
         var puff = steam.Add<Particles>();
@@ -81,7 +79,7 @@ public static class HandWaxScene
         hand.Transform.LocalScale = new Vector3(2.2f);
         // The mesh is a child, so the slip-out can hold it in the gloves while the hand moves on.
         var skin = scene.Create("HandMesh", hand);
-        Show(skin, HandModel.Hand(), new Material("Skin", Vector4.One) { Gloss = 0.25f });
+        Show(skin, MeshShelf.Get("HandWax/Hand", 0, HandModel.Hand), new Material("Skin", Vector4.One) { Gloss = 0.25f });
         var box = hand.Add<BoxCollider>();
         box.Size = new Vector3(1.4f, 4.6f, 0.8f);
         box.Center = new Vector3(0f, 0.8f, 0f);
@@ -93,7 +91,8 @@ public static class HandWaxScene
             layer.Tag = "HandWax";
             layer.Transform.LocalPosition = new Vector3(0f, -HandModel.GloveDrop, 0f);
             // Glossy like set wax, a touch lit from within so even the palest layer stands off the skin.
-            Show(layer, HandModel.Layer(0.06f * (k + 1)), new Material($"HandWax{k + 1}", s_waxColors[k]) { Gloss = 0.95f, Emission = 0.08f });
+            var grow = 0.035f + (0.035f * k);
+            Show(layer, MeshShelf.Get("HandWax/WaxLayer", k, () => HandModel.Layer(grow)), new Material($"HandWax{k + 1}", s_waxColors[k]) { Gloss = 0.95f, Emission = 0.14f });
             layer.SetActive(false);
             layers[k] = layer;
         }
@@ -188,7 +187,7 @@ public static class HandWaxScene
     private static void Hint(Scene scene, S2Handler hand)
     {
         var canvas = UiKit.Canvas(scene, "HintCanvas", 10);
-        var ring = UiKit.Image(canvas, "TapRing", Vector2.Zero, new Vector2(260f), new Vector4(1f, 1f, 1f, 0.85f), Sprites.Ring);
+        var ring = UiKit.Image(canvas, "TapRing", Vector2.Zero, new Vector2(350f), new Vector4(1f, 1f, 1f, 0.65f), Sprites.Ring);
         var (card, label) = UiKit.Hint(canvas, "HintCard", "HintText", string.Empty, new Vector2(0f, 640f), new Vector2(0.5f, 0.5f));
         var hint = canvas.Add<HandWaxHint>();
         hint.card = card.Object;

@@ -8,7 +8,7 @@ namespace MeltCraft.Game;
 public sealed class CollisionPlane : Component
 {
     // How far apart the gloves come to lie, and how long they take to lie down.
-    private const float Spread = 3.6f;
+    private const float Spread = 3.8f;
     private const float SettleTime = 0.35f;
 
     private int counter;
@@ -65,7 +65,9 @@ public sealed class CollisionPlane : Component
         var t = glove.Transform;
         var forward = t.Forward;
         var yaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
-        var thickness = glove.Get<MeshRenderer>()?.Mesh is { } mesh ? (mesh.BoundsMax.Z - mesh.BoundsMin.Z) * 0.5f * t.LossyScale.Z : 0.3f;
+        // Laid on its back, the glove's +z side (the back of the hand) is the one underneath; the
+        // fingers curl the other way, up off the tray.
+        var thickness = glove.Get<MeshRenderer>()?.Mesh is { } mesh ? mesh.BoundsMax.Z * t.LossyScale.Z : 0.3f;
         if (k == 0)
         {
             _first = layoutCentre is { } centre ? new Vector3(centre.X, t.Position.Y, centre.Z) : t.Position;
@@ -74,7 +76,7 @@ public sealed class CollisionPlane : Component
         var x = _first.X + shift;
         var top = SurfaceUnder(x, _first.Z, t.Position.Y);
         t.MoveLocal(new Vector3(x, top + thickness, _first.Z), SettleTime).SetEase(Ease.OutQuad).SetLink(this);
-        t.RotateLocal(new Vector3(90f, yaw + (shift * 6f), 0f), SettleTime).SetEase(Ease.OutQuad).SetLink(this);
+        t.RotateLocal(new Vector3(90f, yaw + (shift * 2.5f), 0f), SettleTime).SetEase(Ease.OutQuad).SetLink(this);
     }
 
     // The highest of the floor's surfaces (the counter, the display tray) straight under a point.

@@ -9,6 +9,9 @@ public sealed class HandWaxHint : Component
     private const string DipText = "Tap the hand to dip it in warm wax";
     private const string SlipText = "Tap again to slip the hand out";
 
+    // Wide enough to circle the whole palm, so the ring frames the hand instead of covering it.
+    private const float RingSize = 350f;
+
     /// <summary>The hand whose taps are hinted.</summary>
     public S2Handler? hand;
 
@@ -50,6 +53,6 @@ public sealed class HandWaxHint : Component
         var screen = cam.WorldToScreen(hand!.Transform.Position);
         ring.Position = screen - (Engine.ScreenSize * 0.5f);
         var pulse = 1f + (0.12f * MathF.Sin(Engine.Clock.Time * 5f));
-        ring.Size = new Vector2(260f * pulse);
+        ring.Size = new Vector2(RingSize * pulse);
     }
 }
