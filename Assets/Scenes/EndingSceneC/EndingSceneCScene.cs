@@ -66,6 +66,7 @@ public static class EndingSceneCScene
         }
 
         PopHintBuilder.Build(scene, tray.Pops, "Pop all the bubbles!");
+        handler.Caption = EndingCaption.Build(scene, info.Name);
         SceneButtons.Add(scene);
         SavePicture.Add(scene, "meltcraft-chocolate", () => handler.Pictured);
     }
