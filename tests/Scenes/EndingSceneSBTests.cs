@@ -338,4 +338,19 @@ public sealed class EndingSceneSBTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    public void The_display_card_under_the_beads_sets_them_off_pearl_and_candy_included(int type)
+    {
+        var beads = CraftCatalog.Get(type).Color;
+        var lining = DisplayBed.Lining(beads);
+        Assert.True(MeltCraft.Platform.UI.Contrast.Ratio(beads, lining) >= 2.5f, $"beads {beads} on lining {lining}");
+    }
 }
