@@ -49,7 +49,7 @@ public static class EndingSceneSBScene
             ? GiftBoxBuilder.Build(scene, BeadsBox, Palette.Hex(0xD8C8F2), Palette.Hex(0xE8C36A), out var zone)
             : GiftBoxBuilder.Build(scene, SoapBox, Palette.Hex(0xFFF4EC), info.Color, out zone);
         box.SetParent(spot);
-        box.Transform.LocalPosition = new Vector3(-16f, 0f, 0f);
+        box.Transform.LocalPosition = new Vector3(-7f, 0f, 0f);
         zone.Add<MeshOnSB>();
         if (beads)
         {

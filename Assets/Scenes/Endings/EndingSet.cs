@@ -42,8 +42,8 @@ public static class EndingSet
 
         // Two wrapped gifts wait at the back of the board, so the very first picture, before the box
         // slides in, is a table set for a present rather than an empty one.
-        SetDressing.Prop(scene, "Gift", Gift(new Vector3(1.5f, 1.1f, 1.5f), Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF)), new Vector3(-giftsApart, 0f, 13.6f), 0.35f, 1f, 0.3f);
-        SetDressing.Prop(scene, "Gift", Gift(new Vector3(1.1f, 1.5f, 1.1f), Palette.Hex(0x9ED9C8), Palette.Hex(0xFFD45C)), new Vector3(giftsApart, 0f, 13.8f), -0.3f, 1f, 0.3f);
+        SetDressing.Prop(scene, "Gift", Gift(new Vector3(1.9f, 1.4f, 1.9f), Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF)), new Vector3(-giftsApart, 0f, 13.6f), 0.35f, 1f, 0.3f);
+        SetDressing.Prop(scene, "Gift", Gift(new Vector3(1.4f, 1.9f, 1.4f), Palette.Hex(0x9ED9C8), Palette.Hex(0xFFD45C)), new Vector3(giftsApart, 0f, 13.8f), -0.3f, 1f, 0.3f);
         return table;
     }
 
