@@ -188,4 +188,16 @@ public sealed class EndingSceneCTests
         Assert.Same(opaque[type - 1], source[^1]);
         Assert.False(opaque[type - 1].IsTransparent);
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void The_insert_under_the_chocolates_sets_them_off_white_ones_included(int type)
+    {
+        var chocolate = CraftCatalog.Get(type).Color;
+        var insert = ChocolateBoxBuilder.Insert(chocolate);
+        Assert.True(MeltCraft.Platform.UI.Contrast.Ratio(chocolate, insert) >= 2.2f, $"chocolate {chocolate} on insert {insert}");
+    }
 }

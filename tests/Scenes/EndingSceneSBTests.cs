@@ -265,4 +265,92 @@ public sealed class EndingSceneSBTests
         Assert.Equal(finish.Color, shown.Color);
         Assert.True(shown.Gloss >= finish.Gloss + 0.4f, $"gloss {shown.Gloss} against the finish's {finish.Gloss}");
     }
+
+    [Theory]
+    [InlineData(14)]
+    [InlineData(9)]
+    public void In_the_last_picture_the_beads_lie_on_a_raised_card_and_the_front_wall_hides_none_of_them(int type)
+    {
+        using var run = EndingRun.Enter(type);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        run.WaitUntilArmed(handler.pops);
+        run.Sweep(handler.pops);
+        run.Host.StepUntil(() => handler.Revealed, 900, "the last picture");
+        run.Host.Step(30);
+
+        var bed = handler.Box.FindChild(EndingSceneCHandlerSB.BedName)!;
+        Assert.True(bed.ActiveInHierarchy);
+        var wall = handler.Box.FindChild("WallFront")!;
+        var wallTop = wall.Transform.Position.Y + (wall.Get<BoxCollider>()!.Size.Y * 0.5f);
+        var wallInside = wall.Transform.Position.Z + (wall.Get<BoxCollider>()!.Size.Z * 0.5f);
+        var eye = run.Engine.MainCamera!.Transform.Position;
+        var shown = run.Released("Beed").Where(b => b.Get<MeshRenderer>() is { Visible: true, Enabled: true }).ToList();
+        Assert.InRange(shown.Count, 12, 60);
+        foreach (var bead in shown)
+        {
+            var (min, max) = bead.Get<MeshRenderer>()!.Bounds;
+            Assert.True(min.Y >= bed.Transform.Position.Y - 0.05f, $"a bead lies below the card: {min.Y}");
+
+            // The line of sight to the bead's nearest, lowest edge passes over the front wall.
+            var near = new System.Numerics.Vector3((min.X + max.X) * 0.5f, min.Y, min.Z);
+            var over = eye.Y + ((near.Y - eye.Y) * (wallInside - eye.Z) / (near.Z - eye.Z));
+            Assert.True(over > wallTop, $"the front wall hides a bead at {near}: sight line at {over} under the wall top {wallTop}");
+        }
+
+        // The beads are grown to fill the card four across.
+        Assert.True(shown[0].Transform.LocalScale.X > 1.1f, $"scale {shown[0].Transform.LocalScale.X}");
+    }
+
+    [Fact]
+    public void Soap_the_picture_waits_for_the_last_view_where_the_popped_soap_joins_two_more_in_the_box()
+    {
+        using var run = EndingRun.Enter(1);
+        var handler = run.Component<EndingSceneCHandlerSB>();
+        var caption = handler.Caption!;
+        run.WaitUntilArmed(handler.trayPops);
+        Assert.False(caption.ActiveSelf);
+        run.Sweep(handler.trayPops);
+        run.Host.Step(60);
+        Assert.Null(run.Engine.Scenes.Find("SavePicture"));
+
+        run.Host.StepUntil(() => run.Engine.Scenes.Find("SavePicture") is not null, 600, "the picture is offered");
+        Assert.True(handler.Revealed);
+        Assert.True(caption.ActiveInHierarchy);
+        var soap = Assert.Single(run.Released("Soap"));
+        var set = new List<MeshRenderer>();
+        handler.Box.GetAllInChildren(set);
+        set.RemoveAll(r => !ReferenceEquals(r.Mesh, CraftPieces.For(1)) || !r.Visible || !r.Enabled);
+        Assert.Equal(2, set.Count);
+        set.Add(soap.Get<MeshRenderer>()!);
+
+        // All three lie inside the box, none over another.
+        var zone = handler.Box.FindChild("MeshZone")!;
+        var inside = zone.Get<BoxCollider>()!.Size * 0.5f;
+        var centre = handler.Box.Transform.Position;
+        for (var i = 0; i < set.Count; i++)
+        {
+            var (min, max) = set[i].Bounds;
+            Assert.True(min.X >= centre.X - inside.X && max.X <= centre.X + inside.X && min.Z >= centre.Z - inside.Z && max.Z <= centre.Z + inside.Z, $"a soap lies outside the box: {min}-{max}");
+            for (var j = i + 1; j < set.Count; j++)
+            {
+                var (a, b) = set[j].Bounds;
+                Assert.True(max.X <= a.X || b.X <= min.X || max.Z <= a.Z || b.Z <= min.Z, $"two soaps overlap: {min}-{max} and {a}-{b}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    public void The_display_card_under_the_beads_sets_them_off_pearl_and_candy_included(int type)
+    {
+        var beads = CraftCatalog.Get(type).Color;
+        var lining = DisplayBed.Lining(beads);
+        Assert.True(MeltCraft.Platform.UI.Contrast.Ratio(beads, lining) >= 2.5f, $"beads {beads} on lining {lining}");
+    }
 }

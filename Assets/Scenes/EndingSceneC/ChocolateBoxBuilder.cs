@@ -16,6 +16,16 @@ public static class ChocolateBoxBuilder
 
     private const float Border = 0.55f;
 
+    private static readonly Vector4 GoldInsert = Palette.Hex(0xE8C36A);
+    private static readonly Vector4 CocoaInsert = Palette.Hex(0x6B4430);
+
+    /// <summary>
+    /// The insert's colour under chocolates of <paramref name="chocolate"/>: gold under milk, dark
+    /// and berry pieces, cocoa under white ones, which would fade into gold.
+    /// </summary>
+    public static Vector4 Insert(Vector4 chocolate) =>
+        Contrast.Ratio(chocolate, GoldInsert) >= Contrast.Ratio(chocolate, CocoaInsert) ? GoldInsert : CocoaInsert;
+
     /// <summary>
     /// The cover ("Cover"), origin at its lower face, under the box: a paper frame with a clear
     /// window in its lid, so the closed box still shows the chocolates sorted in their cups.
@@ -69,7 +79,7 @@ public static class ChocolateBoxBuilder
         var cell = (boxSize.X - 0.9f) / Grid;
         var cups = new List<MeshPart>
         {
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3(boxSize.X - 0.55f, 0.06f, boxSize.Z - 0.55f), 0.03f), new Vector3(0f, plateY, 0f), color: Palette.Hex(0xE8C36A)),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3(boxSize.X - 0.55f, 0.06f, boxSize.Z - 0.55f), 0.03f), new Vector3(0f, plateY, 0f), color: Insert(chocolate[^1].Color)),
         };
         var pieces = scene.Create("Pieces", display);
         var width = MathF.Max(MathF.Max(piece.BoundsMax.X - piece.BoundsMin.X, piece.BoundsMax.Z - piece.BoundsMin.Z), 0.1f);

@@ -22,7 +22,7 @@ public static class EndingSceneCScene
         // The poses keep the tray, the box and both flower rows whole between the corner buttons and the banner strip.
         var view1 = EndingSet.Camera(scene, new Vector3(0f, 24.7f, -18.45f), new Vector3(0f, 5.3f, -1.6f), wall);
         EndingSet.Wall(scene, wall);
-        EndingSet.Table(scene, Palette.Hex(0xD9B8A0), Palette.Hex(0xEFCDB6));
+        EndingSet.Table(scene, Palette.Hex(0xD9B8A0), Palette.Hex(0xEFCDB6), 1.6f);
 
         var paper = Palette.Hex(0x8A5A44);
         var ribbon = Palette.Hex(0xE8C36A);
@@ -31,7 +31,7 @@ public static class EndingSceneCScene
         spot.Transform.LocalPosition = BoxSpot;
         var box = GiftBoxBuilder.Build(scene, BoxSize, paper, ribbon, out var zone);
         box.SetParent(spot);
-        box.Transform.LocalPosition = new Vector3(-16f, 0f, 0f);
+        box.Transform.LocalPosition = new Vector3(-7f, 0f, 0f);
         zone.Add<MeshOn>();
         GiftBoxBuilder.Floor(box).Add<CollisionScript>();
         var cover = ChocolateBoxBuilder.Cover(scene, box, BoxSize, paper, ribbon);
@@ -66,6 +66,7 @@ public static class EndingSceneCScene
         }
 
         PopHintBuilder.Build(scene, tray.Pops, "Pop all the bubbles!");
+        handler.Caption = EndingCaption.Build(scene, info.Name);
         SceneButtons.Add(scene);
         SavePicture.Add(scene, "meltcraft-chocolate", () => handler.Pictured);
     }

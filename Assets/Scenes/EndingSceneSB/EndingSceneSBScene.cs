@@ -9,10 +9,14 @@ namespace MeltCraft.Game.Scenes;
 public static class EndingSceneSBScene
 {
     private static readonly Vector3 BeadsBox = new(6.4f, 2.2f, 7.2f);
-    private static readonly Vector3 SoapBox = new(4.2f, 1.2f, 4.2f);
+    private static readonly Vector3 SoapBox = new(5.6f, 1f, 5.2f);
+
+    // The soap box stands a little behind the dish's drop, so the popped soap lands in its front
+    // place and the two soaps of the batch already nestled at the back make it a full gift set.
+    private static readonly Vector3 SoapCentre = new(0f, 0f, -0.8f);
 
     /// <summary>Where the soap's caption card stands, in canvas units below the top.</summary>
-    public const float SoapHintFromTop = 740f;
+    public const float SoapHintFromTop = 650f;
 
     /// <summary>Builds the scene for the craft type of the run.</summary>
     public static void Build(Scene scene)
@@ -36,12 +40,26 @@ public static class EndingSceneSBScene
 
         // A big box right under the beads tray, or a small one under the soap dish's bubble.
         var spot = scene.Create("BoxSpot");
-        var centre = beads ? Vector3.Zero : new Vector3(0f, 0f, -2f);
+        var centre = beads ? Vector3.Zero : SoapCentre;
         spot.Transform.LocalPosition = centre;
-        var box = GiftBoxBuilder.Build(scene, beads ? BeadsBox : SoapBox, Palette.Hex(0xFFF4EC), info.Color, out var zone);
+
+        // A lilac box with a gold ribbon for the beads (a white box and a pearl ribbon vanish under
+        // white beads); a white box in the soap's own colour for the soaps.
+        var box = beads
+            ? GiftBoxBuilder.Build(scene, BeadsBox, Palette.Hex(0xD8C8F2), Palette.Hex(0xE8C36A), out var zone)
+            : GiftBoxBuilder.Build(scene, SoapBox, Palette.Hex(0xFFF4EC), info.Color, out zone);
         box.SetParent(spot);
-        box.Transform.LocalPosition = new Vector3(-16f, 0f, 0f);
+        box.Transform.LocalPosition = new Vector3(-7f, 0f, 0f);
         zone.Add<MeshOnSB>();
+        if (beads)
+        {
+            DisplayBed.BeadBed(scene, box, BeadsBox, GiftBoxBuilder.WallThickness, DisplayBed.Lining(info.Color));
+        }
+        else if (type is >= 1 and <= 4)
+        {
+            DisplayBed.Crinkle(scene, box, SoapBox, GiftBoxBuilder.WallThickness, info.Color);
+            SoapSet(scene, box, type);
+        }
 
         var tray = PopTrayBuilder.Build<PopClickSB>(scene, "tray", 6, 8, EndingSet.TrayFinishes(materials.Opaque)[Math.Clamp(type, 1, 16) - 1], Palette.PlasticWhite);
         tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
@@ -55,8 +73,8 @@ public static class EndingSceneSBScene
             ? EndingSet.Marker(scene, "View3", new Vector3(0f, 21f, -17.15f), new Vector3(0f, 7.9f, -1.3f))
             : EndingSet.Marker(scene, "View3", new Vector3(0f, 18.3f, -16f), new Vector3(0f, 7.8f, -4.1f));
         var view4 = beads
-            ? EndingSet.Marker(scene, "View4", new Vector3(0f, 13.1f, -14.7f), new Vector3(0f, -0.45f, -0.4f))
-            : EndingSet.Marker(scene, "View4", centre + new Vector3(0f, 10.65f, -9.85f), centre + new Vector3(0f, -0.3f, -0.07f));
+            ? EndingSet.Marker(scene, "View4", new Vector3(0f, 15.6f, -10.6f), new Vector3(0f, 0.6f, -0.9f))
+            : EndingSet.Marker(scene, "View4", centre + new Vector3(0f, 13.3f, -8.4f), centre + new Vector3(0f, -0.2f, -0.5f));
 
         // The upper garland rests on the box's back rim, leaning out over the back so none of it
         // hangs into the box or dips into the rim; the lower one lies on the table in front.
@@ -81,8 +99,25 @@ public static class EndingSceneSBScene
 
         // The soap dish stands high in its view: its caption goes on the table below it, clear of the dish.
         PopHintBuilder.Build(scene, beads ? tray.Pops : handler.trayPops, beads ? "Pop all the bubbles!" : "Pop the bubble!", beads ? 250f : SoapHintFromTop);
+        handler.Caption = EndingCaption.Build(scene, info.Name);
         SceneButtons.Add(scene);
         SavePicture.Add(scene, "meltcraft-craft", () => handler.Pictured);
+    }
+
+    // The two soaps of the batch that wait in the nest at the back of the box, turned a little
+    // each way; the popped one lands in front of them.
+    private static void SoapSet(Scene scene, SceneObject box, int type)
+    {
+        var mesh = CraftPieces.For(type);
+        var finish = PieceShelf.Finish(scene, type);
+        var lift = GiftBoxBuilder.WallThickness + 0.08f - mesh.BoundsMin.Y;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var soap = EndingSet.Solid(scene, "SetSoap", box, mesh, finish[0]);
+            soap.Get<MeshRenderer>()!.Materials = finish;
+            soap.Transform.LocalPosition = new Vector3(side * 1.32f, lift, 1.2f);
+            soap.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.2f);
+        }
     }
 
     /// <summary>The craft types <paramref name="first"/> to <paramref name="last"/>.</summary>

@@ -50,6 +50,32 @@ public static class EndingEffects
         return fx;
     }
 
+    /// <summary>
+    /// Paper confetti thrown up round <paramref name="position"/> that flutters down over the
+    /// finished box, in the room's pastels, when the last picture is reached.
+    /// </summary>
+    public static Particles Confetti(Scene scene, Vector3 position)
+    {
+        var obj = scene.Create("ConfettiFx");
+        obj.Transform.LocalPosition = position;
+        var fx = obj.Add<Particles>();
+        fx.Shape = EmitterShape.Sphere;
+        fx.Burst = 70;
+        fx.Rate = 40f;
+        fx.Duration = 2.4f;
+        fx.Flakes = true;
+        fx.Drag = 1.5f;
+        fx.Speed = 6.5f;
+        fx.Lifetime = 3f;
+        fx.Size = 0.3f;
+        fx.EndSizeFactor = 0.85f;
+        fx.GravityFactor = 0.2f;
+        fx.StartColor = Palette.Hex(0xFF8FB8);
+        fx.StartColor2 = Palette.Hex(0xFFD66B);
+        fx.MaxParticles = 200;
+        return fx;
+    }
+
     /// <summary>The sparkle template that follows a released piece for a while.</summary>
     public static SceneObject Shine(Scene scene)
     {

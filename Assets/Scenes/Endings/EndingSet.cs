@@ -25,7 +25,7 @@ public static class EndingSet
     /// on), with a round cloth under the box; the cloth is a true pastel, not a near-white, since
     /// the opening view is mostly cloth until the box slides in.
     /// </summary>
-    public static SceneObject Table(Scene scene, Vector4 wood, Vector4 cloth)
+    public static SceneObject Table(Scene scene, Vector4 wood, Vector4 cloth, float giftsApart = 4.35f)
     {
         var table = scene.Create("Table");
         var top = Solid(scene, "TableTop", table, MeshFactory.Box(new Vector3(240f, 0.6f, 240f)), Mat("Table", wood, 0.12f));
@@ -39,8 +39,27 @@ public static class EndingSet
             MeshPart.At(MeshFactory.Torus(9f, 0.09f, 64, 6), new Vector3(0f, 0.06f, 0f), color: rim))), Mat("Cloth", Vector4.One, 0.15f));
         round.Transform.LocalPosition = Vector3.Zero;
         Confetti(scene, table);
+
+        // Two wrapped gifts wait at the back of the board, so the very first picture, before the box
+        // slides in, is a table set for a present rather than an empty one.
+        SetDressing.Prop(scene, "Gift", Gift(new Vector3(1.9f, 1.4f, 1.9f), Palette.Hex(0xF7A6C4), Palette.Hex(0xFFFFFF)), new Vector3(-giftsApart, 0f, 13.6f), 0.35f, 1f, 0.3f);
+        SetDressing.Prop(scene, "Gift", Gift(new Vector3(1.4f, 1.9f, 1.4f), Palette.Hex(0x9ED9C8), Palette.Hex(0xFFD45C)), new Vector3(giftsApart, 0f, 13.8f), -0.3f, 1f, 0.3f);
         return table;
     }
+
+    /// <summary>A small wrapped present of <paramref name="size"/>: paper, a ribbon cross and a bow on top.</summary>
+    public static Mesh Gift(Vector3 size, Vector4 paper, Vector4 ribbon) => MeshShelf.Get("Endings/Gift", (size, paper, ribbon), () =>
+    {
+        var half = size * 0.5f;
+        var band = 0.22f;
+        return MeshFactory.Merge(
+            "Gift",
+            MeshPart.At(MeshFactory.RoundedBox(size, 0.06f, 2), new Vector3(0f, half.Y, 0f), color: paper),
+            MeshPart.At(MeshFactory.Box(new Vector3(band, size.Y + 0.02f, size.Z + 0.02f)), new Vector3(0f, half.Y, 0f), color: ribbon),
+            MeshPart.At(MeshFactory.Box(new Vector3(size.X + 0.02f, size.Y + 0.02f, band)), new Vector3(0f, half.Y, 0f), color: ribbon),
+            MeshPart.At(MeshFactory.Torus(0.2f, 0.07f, 16, 6), new Vector3(-0.17f, size.Y + 0.1f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f), new Vector3(1f, 1f, 0.6f), ribbon),
+            MeshPart.At(MeshFactory.Torus(0.2f, 0.07f, 16, 6), new Vector3(0.17f, size.Y + 0.1f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.7f), new Vector3(1f, 1f, 0.6f), ribbon));
+    });
 
     /// <summary>
     /// The room's back wall in <paramref name="colour"/> with a deeper band along its foot, far

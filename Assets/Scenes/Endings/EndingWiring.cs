@@ -17,6 +17,7 @@ public static class EndingWiring
         handler.Shine = EndingEffects.Shine(scene);
         handler.StarFx = EndingEffects.StarFx(scene, stars);
         handler.PopFx = EndingEffects.PopFx(scene, tint);
+        handler.Confetti = EndingEffects.Confetti(scene, stars + new Vector3(0f, 2f, 0f));
         handler.allMaterialsOpaque = finishes;
         handler.Box = box;
         handler.FlowerUpper = upper;

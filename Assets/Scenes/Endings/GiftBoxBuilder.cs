@@ -8,7 +8,10 @@ namespace MeltCraft.Game.Scenes;
 /// </summary>
 public static class GiftBoxBuilder
 {
-    private const float Wall = 0.25f;
+    /// <summary>Thickness of the walls and the floor.</summary>
+    public const float WallThickness = 0.25f;
+
+    private const float Wall = WallThickness;
 
     /// <summary>Builds the box named "Box"; <paramref name="zone"/> is the trigger just inside its rim.</summary>
     public static SceneObject Build(Scene scene, Vector3 size, Vector4 paper, Vector4 ribbon, out SceneObject zone)

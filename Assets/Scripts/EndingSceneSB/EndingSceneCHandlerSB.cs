@@ -10,6 +10,15 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
     /// <summary>Beads the tray's pops release.</summary>
     public const int BeadPieces = 144;
 
+    /// <summary>Name of the display card the beads are laid out on at the end.</summary>
+    public const string BedName = "BeadBed";
+
+    /// <summary>How high the display card rises, as a share of the way from the box floor to its rim.</summary>
+    public const float BedRise = 0.72f;
+
+    /// <summary>Bead motifs across the display card: four, grown to fill it, read well in the last picture.</summary>
+    public const int BeadColumns = 4;
+
     /// <summary>Pose of the close view.</summary>
     public SceneObject View3 = null!;
 
@@ -30,6 +39,12 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
 
     /// <inheritdoc/>
     protected override SceneObject FinalPose => View4;
+
+    /// <summary>
+    /// The picture worth keeping is the composed last view (the soaps in their nest, the beads on
+    /// their display card), so "Save picture" waits for it rather than for the last pop.
+    /// </summary>
+    public override bool Pictured => Revealed;
 
     private static bool IsSoap => GameManager.type is >= 1 and <= 4;
 
@@ -151,7 +166,19 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
         }
 
         var top = floor.Transform.LocalPosition.Y + (ground.Size.Y * 0.5f);
-        BoxLayout.Arrange(Engine, "Beed", Box, new Vector2(zone.Size.X, zone.Size.Z), top);
+
+        // A display card rises inside the box and the beads settle on it, near the rim, where the
+        // box's front wall hides none of them; the heap below goes unseen under the card.
+        if (Box.FindChild(BedName) is { } bed)
+        {
+            var wall = Box.FindChild("WallFront")?.Get<BoxCollider>()?.Size.Y ?? 0f;
+            var raised = top + ((wall - top) * BedRise);
+            bed.SetActive(true);
+            bed.Transform.MoveLocal(new Vector3(0f, raised, 0f), 0.6f).SetEase(Ease.OutBack).SetLink(this);
+            top = raised;
+        }
+
+        BoxLayout.Arrange(Engine, "Beed", Box, new Vector2(zone.Size.X, zone.Size.Z), top, BeadColumns);
     }
 
     private static SceneObject? Piece(SceneObject? objects, int index) =>

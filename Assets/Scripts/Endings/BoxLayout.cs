@@ -15,9 +15,11 @@ public static class BoxLayout
     /// <summary>
     /// Arranges the active pieces tagged <paramref name="tag"/> lying loose in the scene on the floor
     /// of <paramref name="box"/>, whose inside is <paramref name="inside"/> wide and deep (x, z);
-    /// returns how many are shown.
+    /// returns how many are shown. With <paramref name="columnsWanted"/> the pieces grow (up to half
+    /// again their size) until that many rows across fill the box: fewer, bigger pieces read better
+    /// in the last picture than many small ones.
     /// </summary>
-    public static int Arrange(Engine engine, string tag, SceneObject box, Vector2 inside, float floor)
+    public static int Arrange(Engine engine, string tag, SceneObject box, Vector2 inside, float floor, int columnsWanted = 0)
     {
         var loose = new List<SceneObject>();
         engine.Scenes.FindWithTag(tag, loose);
@@ -31,6 +33,15 @@ public static class BoxLayout
         var mesh = first.CurrentMesh!;
         var scale = loose[0].Transform.LossyScale;
         var size = (mesh.BoundsMax - mesh.BoundsMin) * scale;
+        var grow = 1f;
+        if (columnsWanted > 0)
+        {
+            var fits = (((inside.X - Gap) / columnsWanted) - Gap) / MathF.Max(size.X, 0.01f);
+            grow = Math.Clamp(fits * 0.995f, 1f, 1.5f);
+            size *= grow;
+            scale *= grow;
+        }
+
         var columns = Math.Max(1, (int)((inside.X - Gap) / (size.X + Gap)));
         var rows = Math.Max(1, (int)((inside.Y - Gap) / (size.Z + Gap)));
         var shown = Math.Min(loose.Count, columns * rows);
@@ -68,6 +79,10 @@ public static class BoxLayout
                 centre.Z + ((((rowsUsed - 1) * 0.5f) - r) * pitch.Y) - middle.Z);
             piece.Transform.MoveLocal(spot, Seconds).SetEase(Ease.OutBack);
             piece.Transform.RotateLocal(Vector3.Zero, Seconds);
+            if (grow > 1f)
+            {
+                piece.Transform.ScaleLocal(piece.Transform.LocalScale * grow, Seconds);
+            }
         }
 
         return shown;

@@ -43,6 +43,12 @@ public abstract class EndingHandler : Component
     /// <summary>Pop objects of the tray.</summary>
     public SceneObject[] pops = Array.Empty<SceneObject>();
 
+    /// <summary>Paper confetti over the box as the last picture is reached.</summary>
+    public Particles? Confetti;
+
+    /// <summary>The caption naming the craft in the last picture (hidden until then).</summary>
+    public SceneObject? Caption;
+
     /// <summary>Pieces released.</summary>
     public int counter;
 
@@ -51,6 +57,9 @@ public abstract class EndingHandler : Component
 
     /// <summary>Every bubble that matters is popped and the closing chain is on its way.</summary>
     public bool Finished { get; private set; }
+
+    /// <summary>The camera has reached the last picture: the flowers, confetti and caption come in.</summary>
+    public bool Revealed { get; private set; }
 
     /// <summary>The finished craft is on show as it should be pictured.</summary>
     public virtual bool Pictured => Finished;
@@ -86,6 +95,7 @@ public abstract class EndingHandler : Component
         counter = 0;
         FlowerLower.SetActive(false);
         FlowerUpper.SetActive(false);
+        Caption?.SetActive(false);
         Begin();
     }
 
@@ -169,6 +179,14 @@ public abstract class EndingHandler : Component
 
     private void FlowersIn()
     {
+        // Only the look joins in here (confetti and the caption); the flowers and stars keep their time.
+        Revealed = true;
+        if (Confetti is not null)
+        {
+            PlayParticle(Confetti, Confetti.Transform.Position);
+        }
+
+        Caption?.SetActive(true);
         FlowerLower.SetActive(true);
         FlowerUpper.SetActive(true);
         FlowerLower.Transform.MoveLocal(Vector3.Zero, 3f);
