@@ -97,6 +97,20 @@ internal static class WaxStampMeshes
             MeshPart.At(MeshFactory.Cone(0.075f, 0.2f, 20), new Vector3(0f, 0.64f, 0f), color: ink));
     }
 
+    /// <summary>
+    /// A round pen pot in soft mint with a cream band and a rolled rim: low enough that the fanned
+    /// pens show most of their length above it.
+    /// </summary>
+    public static Mesh PenPot() => MeshShelf.Get("WaxStamp/PenPot", 0, () =>
+    {
+        Vector2[] cup = [new(0f, 0f), new(0.4f, 0f), new(0.44f, 0.05f), new(0.46f, 0.62f), new(0.4f, 0.62f), new(0.38f, 0.08f), new(0f, 0.08f)];
+        return MeshFactory.Merge(
+            "PenPot",
+            MeshPart.At(MeshFactory.Lathe(cup, 28), Vector3.Zero, color: Palette.Hex(0x8FD3C1)),
+            MeshPart.At(MeshFactory.Cylinder(0.458f, 0.12f, 28), new Vector3(0f, 0.3f, 0f), color: Palette.Hex(0xFFF4E2)),
+            MeshPart.At(MeshFactory.Torus(0.43f, 0.035f, 28, 6), new Vector3(0f, 0.62f, 0f), color: Palette.Hex(0x7CC2B0)));
+    });
+
     /// <summary>A spirit burner: glass jar, brass collar and wick, under a three-legged trivet.</summary>
     public static Mesh Burner()
     {
