@@ -76,7 +76,7 @@ public sealed class FramingTests
         Assert.Null(FramingWatcher.PropFault(engine, scene, cam, jar, working));
 
         // Set between the camera and the machine.
-        jar.Transform.Position = new Vector3(0.2f, 1.4f, -2.5f);
+        jar.Transform.Position = new Vector3(0.2f, 1.4f, -1.7f);
         Assert.Equal("stands in front of the Machine", FramingWatcher.PropFault(engine, scene, cam, jar, working));
 
         // Half out of the view at the side.

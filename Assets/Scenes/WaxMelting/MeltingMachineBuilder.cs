@@ -193,6 +193,15 @@ internal static class MeltingMachineBuilder
         box.Rotation = rotation;
     }
 
+    // Cool blue at the start of the scale, amber half way, warm red near the end stop.
+    private static Vector4 Warmth(float t)
+    {
+        var cool = Palette.Hex(0x3E8ED0);
+        var amber = Palette.Hex(0xE8A21F);
+        var hot = Palette.Hex(0xD9483B);
+        return t < 0.5f ? Vector4.Lerp(cool, amber, t * 2f) : Vector4.Lerp(amber, hot, (t - 0.5f) * 2f);
+    }
+
     private static Mesh BodyMesh()
     {
         var parts = new List<MeshPart>
@@ -215,15 +224,16 @@ internal static class MeltingMachineBuilder
             }
         }
 
-        // Marks every 15 degrees clockwise from the top as the player sees it (towards -X); the end stop is longer and red.
+        // Marks every 15 degrees clockwise from the top as the player sees it (towards -X), running
+        // from cool blue through amber to the long red end stop, so the way to turn reads at a glance.
         for (var deg = 0; deg <= (int)DialStop; deg += 15)
         {
             var stop = deg == (int)DialStop;
             var a = deg * MathF.PI / 180f;
             var r = stop ? 0.35f : 0.34f;
-            var size = stop ? new Vector3(0.05f, 0.12f, 0.012f) : new Vector3(0.022f, 0.07f, 0.012f);
+            var size = stop ? new Vector3(0.05f, 0.12f, 0.012f) : new Vector3(0.03f, 0.08f, 0.012f);
             var at = new Vector3(-MathF.Sin(a) * r, DialPosition.Y + (MathF.Cos(a) * r), -0.842f);
-            parts.Add(MeshPart.At(MeshFactory.Box(size), at, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), color: stop ? Palette.DialRed : Palette.MetalDark));
+            parts.Add(MeshPart.At(MeshFactory.Box(size), at, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), color: stop ? Palette.DialRed : Warmth(deg / DialStop)));
         }
 
         return MeshFactory.Merge("MachineBody", parts.ToArray());
