@@ -57,7 +57,7 @@ public static class WaxStampScene
         var hints = scene.Create("StampHints").Add<StampHints>();
         hints.Activity = activity;
         hints.Caption = caption;
-        hints.SpoonArrow = WaxStampFx.Hint(scene, look, "SpoonHint", new Vector3(-1.22f, WaxStampDesk.TableTop + 0.7f, 2.4f), false);
+        hints.SpoonArrow = WaxStampFx.Hint(scene, look, "SpoonHint", WaxStampTools.SpoonRest + new Vector3(0.53f, 0.5f, 0f), false);
         hints.StampArrow = WaxStampFx.Hint(scene, look, "StampHint", Vector3.Zero, false);
         hints.BrushArrow = WaxStampFx.Hint(scene, look, "BrushHint", Vector3.Zero, false);
         WaxStampReveal.Build(scene, activity);

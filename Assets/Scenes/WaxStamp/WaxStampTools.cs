@@ -8,12 +8,14 @@ internal static class WaxStampTools
     /// <summary>The spoon's authored scale (the activity re-applies it on taps).</summary>
     public static readonly Vector3 SpoonScale = new(2.135088f, 1.574414f, 1.574414f);
 
+    /// <summary>Where the spoon rests: its handle ends inside the desk view.</summary>
+    public static readonly Vector3 SpoonRest = new(-1.2f, WaxStampDesk.TableTop + 0.2f, 2.4f);
+
     /// <summary>The stamp's authored scale.</summary>
     public const float StampScale = 0.7170112f;
 
     private const int BeadCount = 6;
     private const float BeadScale = 1.2f;
-    private static readonly Vector3 SpoonRest = new(-1.75f, WaxStampDesk.TableTop + 0.2f, 2.4f);
 
     // The spoon rests with its handle to the right of the dish, bowl towards the beads.
     private static readonly Quaternion SpoonTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
