@@ -12,7 +12,7 @@ internal static class MeltingRoom
     public static readonly Vector3 ViewTarget = new(0f, 1.5f, 0f);
 
     /// <summary>The dial close-up position.</summary>
-    public static readonly Vector3 DialViewPosition = new(0f, 1.0f, -4.2f);
+    public static readonly Vector3 DialViewPosition = new(0f, 0.85f, -3.75f);
 
     /// <summary>Turns a surface lying face-up so it faces the camera (the camera looks along +Z).</summary>
     public static readonly Quaternion FaceCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);

@@ -85,12 +85,12 @@ internal static class WaxStampMeshes
     /// <summary>The wax pressed out around the seal: a flat splash with a soft wavy edge.</summary>
     public static Mesh SealSplash() => MeshFactory.Prism(Outlines.Flower(11, 0.72f, 0.12f, 6), 0.05f, 0.018f);
 
-    /// <summary>A marker pen along +y, tip at the +y end, barrel white with the ink colour on cap and tip.</summary>
+    /// <summary>A marker pen along +y, tip at the +y end, its barrel a pale tint of the ink colour on cap and tip (so a pen standing in the pot reads by its colour).</summary>
     public static Mesh Pen(Vector4 ink)
     {
         return MeshFactory.Merge(
             "Pen",
-            MeshPart.At(MeshFactory.Cylinder(0.12f, 1.1f, 24), new Vector3(0f, -0.05f, 0f), color: Barrel),
+            MeshPart.At(MeshFactory.Cylinder(0.12f, 1.1f, 24), new Vector3(0f, -0.05f, 0f), color: Vector4.Lerp(Barrel, ink, 0.3f)),
             MeshPart.At(MeshFactory.Cylinder(0.125f, 0.12f, 24), new Vector3(0f, 0.2f, 0f), color: ink),
             MeshPart.At(MeshFactory.Capsule(0.13f, 0.45f, 24, 4), new Vector3(0f, -0.72f, 0f), color: ink),
             MeshPart.At(MeshFactory.Cylinder(0.09f, 0.14f, 20), new Vector3(0f, 0.57f, 0f), color: Steel),

@@ -87,7 +87,7 @@ public sealed class S1Hints : Component
             hint = dialHint;
             text = DialText;
         }
-        else if (handler.Blend.Object.ActiveSelf && !handler.task5)
+        else if (handler.Blend.Object.ActiveSelf && handler.MeltWeight < 100f)
         {
             text = MeltText;
         }
