@@ -11,8 +11,11 @@ internal static class MeltingRoom
     /// <summary>What the main camera looks at.</summary>
     public static readonly Vector3 ViewTarget = new(0f, 1.5f, 0f);
 
-    /// <summary>The dial close-up position.</summary>
-    public static readonly Vector3 DialViewPosition = new(0f, 0.85f, -3.75f);
+    /// <summary>
+    /// The dial close-up position: near, and a little above the dial, so the front panel fills the
+    /// view and the tub shows as its rim rather than a flat grey wall; the shelves stay above it.
+    /// </summary>
+    public static readonly Vector3 DialViewPosition = new(0f, 1.7f, -3.55f);
 
     /// <summary>Turns a surface lying face-up so it faces the camera (the camera looks along +Z).</summary>
     public static readonly Quaternion FaceCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
