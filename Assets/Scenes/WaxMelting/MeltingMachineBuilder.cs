@@ -31,7 +31,7 @@ internal static class MeltingMachineBuilder
     public const float StartX = 2.2f;
 
     /// <summary>The parts the stage controller is wired to.</summary>
-    public sealed record Parts(SceneObject Machine, SceneObject Container, SceneObject Cover, SceneObject Dial, SkinnedRenderer Blend, Particles MeltFx);
+    public sealed record Parts(SceneObject Machine, SceneObject Container, SceneObject Cover, SceneObject Dial, SkinnedRenderer Blend, Particles MeltFx, Material Lamp);
 
     /// <summary>
     /// Builds the machine half out of the frame on the left (+X as the camera sees it), where it
@@ -54,7 +54,7 @@ internal static class MeltingMachineBuilder
         var dial = Dial(scene, machine);
         var blend = MeltedMass(scene, machine);
         var fx = Steam(scene, machine, craftColor);
-        return new Parts(machine, container, cover, dial, blend, fx);
+        return new Parts(machine, container, cover, dial, blend, fx, Lamp(scene, machine));
     }
 
     private static SceneObject Tub(Scene scene, SceneObject machine)
@@ -154,6 +154,16 @@ internal static class MeltingMachineBuilder
         return knob;
     }
 
+    // The heat lamp on the panel's right (-X as the camera sees it): its own material, so it can glow while the melter heats.
+    private static Material Lamp(Scene scene, SceneObject machine)
+    {
+        var lamp = scene.Create("HeatLamp", machine);
+        lamp.Transform.LocalPosition = new Vector3(-0.64f, 0.94f, -0.83f);
+        var material = new Material("HeatLamp", MelterLamp.Cold) { Gloss = 0.7f };
+        MeltingRoom.Renderer(lamp, MeshShelf.Get("Melting/Lamp", 0, () => MeshFactory.Sphere(0.065f, 8, 16)), material);
+        return material;
+    }
+
     private static SkinnedRenderer MeltedMass(Scene scene, SceneObject machine)
     {
         var mass = scene.Create("Blend", machine);
@@ -213,8 +223,8 @@ internal static class MeltingMachineBuilder
             MeshPart.At(MeshFactory.Tube(TubInner + 0.12f, TubInner + 0.06f, 0.14f, 0f, 48), new Vector3(0f, 1.36f, 0f), color: Palette.MetalSteel),
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.7f, 0.86f, 0.06f), 0.08f), new Vector3(0f, 0.66f, -0.8f), color: Palette.PlasticWhite),
             MeshPart.At(MeshFactory.Disc(0.42f, 40), new Vector3(0f, DialPosition.Y, -0.835f), MeltingRoom.FaceCamera, color: Palette.MetalChrome),
-            MeshPart.At(MeshFactory.Sphere(0.06f, 8, 16), new Vector3(-0.64f, 0.94f, -0.83f), color: Palette.Flame),
             MeshPart.At(MeshFactory.Sphere(0.06f, 8, 16), new Vector3(0.64f, 0.94f, -0.83f), color: Palette.PlasticMint),
+
         };
         foreach (var x in new[] { -0.9f, 0.9f })
         {
