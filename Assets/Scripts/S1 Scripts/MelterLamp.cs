@@ -10,8 +10,8 @@ public sealed class MelterLamp : Component
     /// <summary>How bright the lamp glows while the melter heats.</summary>
     public const float Glow = 1f;
 
-    /// <summary>The lamp's colour while the melter is cold: a dull amber.</summary>
-    public static readonly Vector4 Cold = new(0.72f, 0.5f, 0.36f, 1f);
+    /// <summary>The lamp's colour while the melter is cold: a pale, unlit peach.</summary>
+    public static readonly Vector4 Cold = new(0.92f, 0.8f, 0.7f, 1f);
 
     /// <summary>The lamp's colour while it glows.</summary>
     public static readonly Vector4 Hot = new(1f, 0.62f, 0.22f, 1f);
