@@ -35,7 +35,7 @@ internal static class MeltingRoom
         marker.Transform.LocalPosition = DialViewPosition;
         // Aimed a little below the dial: the dial and its turning arrow sit high in the view, over
         // the hint, and less of the tub's side shows above the panel.
-        marker.Transform.LocalRotation = CameraRig.LookRotation(dialWorld - new Vector3(0f, 0.3f, 0f) - DialViewPosition);
+        marker.Transform.LocalRotation = CameraRig.LookRotation(dialWorld - new Vector3(0f, 0.15f, 0f) - DialViewPosition);
         var view2 = marker.Add<Camera>();
         view2.IsMain = false;
         view2.FieldOfView = 48f;
