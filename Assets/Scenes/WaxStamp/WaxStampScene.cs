@@ -25,8 +25,8 @@ public static class WaxStampScene
     /// <summary>Over the envelope while the player draws (the pen pot stays just off to the right).</summary>
     public static readonly Vector3 PensView = new(0.7f, 16.8f, -8.1f);
 
-    /// <summary>The camera's tilt over the envelope.</summary>
-    public static readonly Vector3 PensTilt = new(65.448f, 0f, 0f);
+    /// <summary>The camera's tilt over the envelope: steep, so the envelope sits in the middle with the glow button and the caption below it.</summary>
+    public static readonly Vector3 PensTilt = new(70f, 0f, 0f);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
