@@ -6,7 +6,7 @@ namespace MeltCraft.Game.Scenes.WaxStamp;
 internal static class WaxStampUi
 {
     /// <summary>How far above the bottom the glow button stands (just over the caption).</summary>
-    public const float GlowFromBottom = 440f;
+    public const float GlowFromBottom = 480f;
 
     private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
 
