@@ -61,9 +61,11 @@ internal sealed class BareMeshes
     /// <summary>
     /// Opens a window and draws the meshes uncapped after a warm-up, <paramref name="frames"/>
     /// frames with the shadow pass and as many without, in alternating runs so that load from
-    /// elsewhere on the machine falls on both alike; the seconds each took.
+    /// elsewhere on the machine falls on both alike; the seconds each took. Copies of one mesh are
+    /// drawn as one instanced call per run, in both passes, as the game's window draws them
+    /// (<paramref name="batched"/> false: every mesh is its own call, as the loop drew before).
     /// </summary>
-    public (int Frames, double Seconds, double ShadowlessSeconds) Draw(int frames)
+    public (int Frames, double Seconds, double ShadowlessSeconds) Draw(int frames, bool batched = true)
     {
         const int Run = 50;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -72,30 +74,36 @@ internal sealed class BareMeshes
         var material = Raylib.LoadMaterialDefault();
         var shadow = new ShadowPass();
         var shader = new LitShader(shadow.Filtered);
+        var instanced = new LitShader(shadow.Filtered, instanced: true);
+        var runs = new MeshBatches();
         if (shader.IsValid)
         {
             material.Shader = shader.Shader;
         }
 
-        var gpu = new List<(GpuMesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World)>(_items.Count);
-        var casters = new List<DrawItem>(_items.Count);
+        // One GPU mesh per mesh part, shared by its copies, so copies can be told apart from other meshes.
+        var uploaded = new Dictionary<(Platform.Rendering.Mesh, int), GpuMesh>();
+        var opaque = new List<DrawItem>(_items.Count);
+        var transparent = new List<DrawItem>();
         foreach (var (mesh, part, mat, world) in _items)
         {
-            var m = mesh.SubMeshes is null ? new GpuMesh(mesh) : new GpuMesh(mesh, mesh.SubMeshes[part]);
+            if (!uploaded.TryGetValue((mesh, part), out var m))
+            {
+                m = mesh.SubMeshes is null ? new GpuMesh(mesh) : new GpuMesh(mesh, mesh.SubMeshes[part]);
+                uploaded.Add((mesh, part), m);
+            }
+
             if (!m.IsEmpty)
             {
-                gpu.Add((m, mat, Matrix4x4.Transpose(world)));
-                if (!mat.IsTransparent)
-                {
-                    casters.Add(new DrawItem { Mesh = m, Material = mat, World = world, Shadows = true });
-                }
+                (mat.IsTransparent ? transparent : opaque).Add(new DrawItem { Mesh = m, Material = mat, World = world, Shadows = !mat.IsTransparent });
             }
         }
 
-        var items = casters.ToArray();
+        var scene = new BarePass(opaque.ToArray(), transparent.ToArray(), material, shader, instanced, shadow, runs);
+        runs.Enabled = batched && shader.IsValid && instanced.IsValid && instanced.InstanceLocation >= 0 && shadow.DrawsRuns;
         for (var i = 0; i < 60; i++)
         {
-            Frame(gpu, items, material, shader, shadow);
+            Frame(scene);
         }
 
         var on = new Stopwatch();
@@ -109,53 +117,85 @@ internal sealed class BareMeshes
                 watch.Start();
                 for (var i = 0; i < n; i++)
                 {
-                    Frame(gpu, items, material, shader, shadow);
+                    Frame(scene);
                 }
 
                 watch.Stop();
             }
         }
 
-        foreach (var (m, _, _) in gpu)
+        foreach (var m in uploaded.Values)
         {
             m.Dispose();
         }
 
         // The shaders go before the window: without its context, unloading them would crash.
         material.Shader = default;
+        runs.Dispose();
+        instanced.Dispose();
         shader.Dispose();
         shadow.Dispose();
         Raylib.CloseWindow();
         return (frames, on.Elapsed.TotalSeconds, off.Elapsed.TotalSeconds);
     }
 
-    private unsafe void Frame(List<(GpuMesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World)> gpu, DrawItem[] casters, Raylib_cs.Material material, LitShader shader, ShadowPass shadow)
+    private unsafe void Frame(BarePass p)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Colors.From(_background));
         Rlgl.DrawRenderBatchActive();
         var lights = KeyLight.For(Vector3.Transform(Vector3.UnitZ, _turn));
-        shader.SetLights(lights);
+        p.Shader.SetLights(lights);
+        p.Instanced.SetLights(lights);
+
+        // The window plans its runs every frame, so the bare loop does too.
+        p.Runs.Plan(p.Opaque);
         var cameraWorld = Matrix4x4.CreateFromQuaternion(_turn) * Matrix4x4.CreateTranslation(_eye);
-        shadow.Render(casters, lights.Key, cameraWorld, _fov * MathF.PI / 180f, _aspect, _near);
+        p.Shadow.Render(p.Opaque, lights.Key, cameraWorld, _fov * MathF.PI / 180f, _aspect, _near, p.Runs);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        shader.SetShadow(shadow);
-        shadow.Bind();
+        p.Shader.SetShadow(p.Shadow);
+        p.Instanced.SetShadow(p.Shadow);
+        p.Shadow.Bind();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
         Rlgl.EnableDepthTest();
-        shader.SetViewPos(_eye);
-        foreach (var (mesh, m, world) in gpu)
+        p.Shader.SetViewPos(_eye);
+        p.Instanced.SetViewPos(_eye);
+        var viewProjection = _view * _projection;
+        for (var i = 0; i < p.Opaque.Length; i++)
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.From(m.Color);
-            shader.SetSurface(m.Gloss, m.Emission);
-            Raylib.DrawMesh(mesh.Mesh, material, world);
+            ref readonly var item = ref p.Opaque[i];
+            var run = p.Runs.RunOf(i);
+            if (run < 0)
+            {
+                DrawOne(p, in item);
+            }
+            else if (p.Runs.StartsAt(run, i))
+            {
+                p.Instanced.SetSurface(item.Material.Gloss, item.Material.Emission);
+                p.Instanced.BeginRun(viewProjection, Colors.From(item.Material.Color));
+                p.Runs.Draw(run, item.Mesh, p.Instanced.InstanceLocation);
+                Rlgl.DisableShader();
+            }
+        }
+
+        foreach (var item in p.Transparent)
+        {
+            DrawOne(p, in item);
         }
 
         Rlgl.DrawRenderBatchActive();
-        shadow.Unbind();
+        p.Shadow.Unbind();
         Rlgl.DisableDepthTest();
         Raylib.EndDrawing();
+    }
+
+    private static unsafe void DrawOne(BarePass p, in DrawItem item)
+    {
+        var material = p.Material;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.From(item.Material.Color);
+        p.Shader.SetSurface(item.Material.Gloss, item.Material.Emission);
+        Raylib.DrawMesh(item.Mesh.Mesh, material, Matrix4x4.Transpose(item.World));
     }
 
     private void Visit(SceneObject o)

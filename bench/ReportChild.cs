@@ -34,13 +34,16 @@ public static class ReportChild
                 Window(target);
                 break;
             case "bare":
-                Bare(target);
+                Bare(target, batched: true);
+                break;
+            case "bare-single":
+                Bare(target, batched: false);
                 break;
             case "busy":
                 Busy(target);
                 break;
             default:
-                Console.Error.WriteLine($"{Option} expects headless, window, bare or busy, got '{kind}'");
+                Console.Error.WriteLine($"{Option} expects headless, window, bare, bare-single or busy, got '{kind}'");
                 return 2;
         }
 
@@ -104,7 +107,8 @@ public static class ReportChild
         Print("seconds", (last - first) / (double)Stopwatch.Frequency);
     }
 
-    private static void Bare(ReportScene target)
+    // "bare-single" draws every mesh as its own call, as the loop did before it drew runs of copies.
+    private static void Bare(ReportScene target, bool batched)
     {
         BareMeshes meshes;
         using (var host = new HeadlessHost(new MeltCraftGame(), Offline()))
@@ -114,7 +118,7 @@ public static class ReportChild
             meshes = BareMeshes.Take(host.Engine);
         }
 
-        var (frames, seconds, shadowless) = meshes.Draw(WindowFrames);
+        var (frames, seconds, shadowless) = meshes.Draw(WindowFrames, batched);
         Print("frames", frames);
         Print("seconds", seconds);
         Print("shadowless", shadowless);

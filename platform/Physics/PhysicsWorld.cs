@@ -25,12 +25,24 @@ public sealed partial class PhysicsWorld : IDisposable
     // new world is warmed with as many, so new pieces do not grow either in the middle of play.
     private const int PieceBudget = 256;
     private const int WarmCluster = 6;
+
+    // Contacts and touching bodies a piece's tables hold before they grow.
+    private const int PieceContacts = 17;
+
+    // The parked bodies next in line whose islands are sized for a heap of the whole budget.
+    private const int HeapIslands = 24;
+
+    // Contacts a static body holds per shape before its table grows, and the static bodies a
+    // new world keeps ready for what a scene makes static in the middle of play.
+    private const int StaticContacts = 64;
+    private const int StaticSpares = 16;
     private readonly Log _log;
     private readonly List<Collider> _colliders = new(PieceBudget);
     private readonly Dictionary<SceneObject, BodyRecord> _records = new(PieceBudget, ReferenceEqualityComparer.Instance);
     private readonly List<BodyRecord> _recordList = new(PieceBudget);
     private readonly Stack<BodyRecord> _freeRecords = new(PieceBudget);
     private readonly Stack<JBody> _parked = new(PieceBudget);
+    private readonly Stack<JBody> _parkedStatic = new(PieceBudget);
     private readonly ShapePool _shapes = new();
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(PieceBudget, ReferenceEqualityComparer.Instance);
     private readonly List<PendingContact> _contacts = new(32);
@@ -38,6 +50,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly TriggerFilter _triggers;
     private World? _world;
     private bool _worldUsed;
+    private bool _islandsReserved;
     private float _accumulator;
 
     // The simulation needs only where to report a failing contact handler and when a scene comes up.
@@ -85,6 +98,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _world?.Dispose();
         _world = null;
         _parked.Clear();
+        _parkedStatic.Clear();
         _shapes.Clear();
     }
 
@@ -162,12 +176,19 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_recordList.Count == 0)
         {
+            // A scene whose pieces all come later: its islands are sized on its first frame all the same.
+            if (_world is not null)
+            {
+                ReserveHeapIslands();
+            }
+
             return;
         }
 
         var world = EnsureWorld();
         world.Gravity = Gravity;
         Sync();
+        ReserveHeapIslands();
         _accumulator = Math.Min(_accumulator + dt, FixedStep * MaxStepsPerFrame);
         var steps = 0;
         while (_accumulator >= FixedStep - 1e-6f && steps < MaxStepsPerFrame)
@@ -220,6 +241,7 @@ public sealed partial class PhysicsWorld : IDisposable
             _world.Dispose();
             _world = null;
             _parked.Clear();
+            _parkedStatic.Clear();
             _shapes.Clear();
             _accumulator = 0f;
         }
@@ -297,6 +319,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         world.Step(FixedStep, multiThread: false);
         _parked.Clear();
+        _parkedStatic.Clear();
         _shapes.Clear();
         for (var i = bodies.Length - 1; i >= 0; i--)
         {
@@ -305,7 +328,19 @@ public sealed partial class PhysicsWorld : IDisposable
             b.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes.Return(shape);
             Still(b);
+
+            // A piece in a heap touches up to a dozen others (each pair one contact per shape).
+            JitterTables.Reserve(b, PieceContacts, PieceContacts);
             _parked.Push(b);
+        }
+
+        _islandsReserved = false;
+        for (var i = 0; i < StaticSpares; i++)
+        {
+            var b = world.CreateRigidBody();
+            b.MotionType = MotionType.Static;
+            JitterTables.Reserve(b, StaticContacts, 0);
+            _parkedStatic.Push(b);
         }
 
         // The parked bodies go to sleep now, together, rather than together a second into the
@@ -321,6 +356,32 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var b in bodies)
         {
             b.DeactivationTime = keep;
+        }
+    }
+
+    // A heap of pieces is one island, and its set of bodies doubles as the heap grows. Islands
+    // merge into the larger one, so a heap's island is that of one of the first pieces to land:
+    // once the scene's own bodies are built (on its first step, the frame it comes up), the
+    // islands of the parked bodies the next pieces will take are sized for the whole budget,
+    // and the shapes the pieces will take are made.
+    private void ReserveHeapIslands()
+    {
+        if (_islandsReserved)
+        {
+            return;
+        }
+
+        _islandsReserved = true;
+        _shapes.Stock();
+        var n = 0;
+        foreach (var body in _parked)
+        {
+            if (n++ == HeapIslands)
+            {
+                break;
+            }
+
+            JitterTables.Reserve(body.Island, PieceBudget);
         }
     }
 

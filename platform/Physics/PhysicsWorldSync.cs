@@ -262,7 +262,9 @@ public sealed partial class PhysicsWorld
 
         var world = EnsureWorld();
         // A parked body (see Park) takes the place of a new one.
-        var body = r.Colliders.Count > 0 && _parked.TryPop(out var parked) ? parked : world.CreateRigidBody();
+        var body = r.Colliders.Count > 0 && (rigid is null ? _parkedStatic : _parked).TryPop(out var parked) ? parked
+            : r.Colliders.Count > 0 && rigid is null && _parked.TryPop(out parked) ? parked
+            : world.CreateRigidBody();
         _worldUsed = true;
         body.Tag = r;
         var scale = r.BuiltScale;
@@ -288,10 +290,13 @@ public sealed partial class PhysicsWorld
         body.Orientation = r.Object.Transform.Rotation;
         body.Friction = 0.5f;
         body.Restitution = 0.05f;
+        // What pieces fall on (a tub, a tray) may touch every one of them, each with each of its
+        // shapes: its table of contacts is sized for that (once: a static body is kept for the next).
         if (rigid is null)
         {
             body.MotionType = MotionType.Static;
             body.AllowedMotion = AllAxes;
+            JitterTables.Reserve(body, Math.Min(PieceBudget, StaticContacts * r.Colliders.Count), 0);
         }
         else if (rigid.IsKinematic)
         {
@@ -364,7 +369,7 @@ public sealed partial class PhysicsWorld
     // library cannot take a removed body back, and a new one costs a few hundred bytes. Without
     // shapes it touches nothing (its contacts go with its shapes); still and weightless, it soon
     // sleeps. It is dynamic, as a new body starts: a body turned from static to dynamic does not
-    // wake again, so static bodies are removed as before.
+    // wake again, so a static body is kept apart, for the next static one.
     private void Park(JBody body, BodyRecord r)
     {
         if (r.OnBegin is { } handler)
@@ -380,7 +385,24 @@ public sealed partial class PhysicsWorld
             _shapes.Return(shape);
         }
 
-        if (_parked.Count >= PieceBudget || body.MotionType == MotionType.Static)
+        // A static body waits for the next static one (its contact table sized for a heap of
+        // pieces): turned dynamic, it would not wake again.
+        if (body.MotionType == MotionType.Static)
+        {
+            if (_parkedStatic.Count >= PieceBudget)
+            {
+                _world!.Remove(body);
+            }
+            else
+            {
+                body.Tag = null;
+                _parkedStatic.Push(body);
+            }
+
+            return;
+        }
+
+        if (_parked.Count >= PieceBudget)
         {
             _world!.Remove(body);
             return;

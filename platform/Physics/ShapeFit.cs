@@ -54,7 +54,7 @@ internal static class ShapeFit
 
         var inner = pool.Plain(kind);
         Size(inner, c, abs);
-        return new TransformedShape(inner, offset, frame);
+        return pool.Wrap(kind, inner, offset, frame);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace MeltCraft.Platform.Physics;
 
@@ -14,15 +15,16 @@ internal sealed class ShapePool
     private readonly Stack<SphereShape> _spheres = new(MaxKept);
     private readonly Stack<CapsuleShape> _capsules = new(MaxKept);
     private readonly Stack<TransformedShape>[] _wrapped = [new(MaxKept), new(MaxKept), new(MaxKept), new(MaxKept)];
+    private readonly ShapeStock _stock = new();
 
     /// <summary>A box, resized by its taker.</summary>
-    public BoxShape Box() => _boxes.TryPop(out var b) ? b : new BoxShape(Vector3.One);
+    public BoxShape Box() => _boxes.TryPop(out var b) ? b : _stock.Box();
 
     /// <summary>A sphere, resized by its taker.</summary>
-    public SphereShape Sphere() => _spheres.TryPop(out var s) ? s : new SphereShape(1f);
+    public SphereShape Sphere() => _spheres.TryPop(out var s) ? s : _stock.Sphere();
 
     /// <summary>A capsule, resized by its taker.</summary>
-    public CapsuleShape Capsule() => _capsules.TryPop(out var c) ? c : new CapsuleShape(1f, 1f);
+    public CapsuleShape Capsule() => _capsules.TryPop(out var c) ? c : _stock.Capsule();
 
     /// <summary>A plain shape of <paramref name="kind"/>, resized by its taker.</summary>
     public RigidBodyShape Plain(ShapeKind kind) => kind switch
@@ -34,6 +36,12 @@ internal sealed class ShapePool
 
     /// <summary>A kept off-centre shape around a shape of <paramref name="kind"/>, or null.</summary>
     public TransformedShape? Wrapped(ShapeKind kind) => _wrapped[(int)kind].TryPop(out var t) ? t : null;
+
+    /// <summary>A new off-centre shape around <paramref name="inner"/> (a kept one was not to be had).</summary>
+    public TransformedShape Wrap(ShapeKind kind, RigidBodyShape inner, JVector offset, JMatrix frame) => _stock.Wrap(kind, inner, offset, frame);
+
+    /// <summary>Makes the shapes a scene's pieces will take where none is kept (see <see cref="ShapeStock"/>).</summary>
+    public void Stock() => _stock.Fill(_boxes.Count);
 
     /// <summary>Takes back a shape no body holds any more.</summary>
     public void Return(RigidBodyShape shape)
@@ -66,6 +74,7 @@ internal sealed class ShapePool
         _boxes.Clear();
         _spheres.Clear();
         _capsules.Clear();
+        _stock.Clear();
         foreach (var stack in _wrapped)
         {
             stack.Clear();

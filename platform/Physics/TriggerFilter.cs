@@ -11,15 +11,19 @@ namespace MeltCraft.Platform.Physics;
 internal sealed class TriggerFilter : INarrowPhaseFilter
 {
     private readonly Dictionary<RigidBodyShape, Collider> _owners;
-    private HashSet<(Collider, Collider)> _current = new();
-    private HashSet<(Collider, Collider)> _previous = new();
+    // Sized for a tray of pieces all inside one trigger at once, so a release does not grow them.
+    // The comparer is named so it is made now, not on the first trigger overlap in play.
+    private HashSet<(Collider, Collider)> _current = new(Capacity, EqualityComparer<(Collider, Collider)>.Default);
+    private HashSet<(Collider, Collider)> _previous = new(Capacity, EqualityComparer<(Collider, Collider)>.Default);
 
     public TriggerFilter(Dictionary<RigidBodyShape, Collider> owners)
     {
         _owners = owners;
     }
 
-    public List<(Collider Trigger, Collider Other)> Entered { get; } = new();
+    private const int Capacity = 256;
+
+    public List<(Collider Trigger, Collider Other)> Entered { get; } = new(Capacity);
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

@@ -50,25 +50,33 @@ public sealed class HapticsService
     }
 
     /// <summary>Plays a preset pulse.</summary>
-    public void Preset(string operation, float intensity) => Record(operation, intensity, 0.5f, 0f, null);
+    public void Preset(string operation, float intensity)
+    {
+        Record(operation, intensity, 0.5f, 0f);
+        _trace?.Haptic(operation);
+    }
 
     /// <summary>Plays one transient pulse.</summary>
     public void Transient(string operation, float intensity, float sharpness)
     {
-        Record(operation, intensity, sharpness, 0f, new[] { intensity, sharpness });
+        // The trace's arguments stay on the stack: a drag asks for a pulse every frame.
+        Record(operation, intensity, sharpness, 0f);
+        _trace?.Haptic(operation, [intensity, sharpness]);
     }
 
     /// <summary>Starts a continuous haptic.</summary>
     public void Continuous(string operation, float intensity, float sharpness, float duration)
     {
-        Record(operation, intensity, sharpness, duration, new[] { intensity, sharpness, duration });
+        Record(operation, intensity, sharpness, duration);
+        _trace?.Haptic(operation, [intensity, sharpness, duration]);
         ContinuousUntil = (_clock?.Time ?? 0f) + Math.Max(0f, duration);
     }
 
     /// <summary>Stops the continuous haptic.</summary>
     public void StopContinuous(string operation)
     {
-        Record(operation, 0f, 0f, 0f, null);
+        Record(operation, 0f, 0f, 0f);
+        _trace?.Haptic(operation);
         ContinuousUntil = -1f;
     }
 
@@ -78,7 +86,7 @@ public sealed class HapticsService
         _trace = trace;
     }
 
-    private void Record(string operation, float intensity, float sharpness, float duration, float[]? args)
+    private void Record(string operation, float intensity, float sharpness, float duration)
     {
         var r = new HapticRequest(_clock?.Frame ?? 0, _clock?.Time ?? 0f, operation, intensity, sharpness, duration);
         if (_recent.Count == Kept)
@@ -89,6 +97,5 @@ public sealed class HapticsService
         _recent.Enqueue(r);
         Last = r;
         Count++;
-        _trace?.Haptic(operation, args);
     }
 }

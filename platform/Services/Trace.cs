@@ -84,13 +84,18 @@ public sealed class Trace : IDisposable
         }
     }
 
-    /// <summary>A haptic request that reached the haptics service.</summary>
-    public void Haptic(string op, float[]? args = null)
+    /// <summary>A haptic request that reached the haptics service, without arguments.</summary>
+    public void Haptic(string op) => Haptic(op, default, withArgs: false);
+
+    /// <summary>A haptic request that reached the haptics service (the arguments may live on the stack).</summary>
+    public void Haptic(string op, ReadOnlySpan<float> args) => Haptic(op, args, withArgs: true);
+
+    private void Haptic(string op, ReadOnlySpan<float> args, bool withArgs)
     {
         if (Begin("haptic") is { } w)
         {
             w.WriteString("op", op);
-            if (args is not null)
+            if (withArgs)
             {
                 w.WriteStartArray("args");
                 foreach (var a in args)

@@ -15,8 +15,9 @@ public sealed class TweenRunner
 {
     private readonly GameClock _clock;
     private readonly Log _log;
-    // Tweens made with the runner, so a scene's first burst of moves takes pooled ones.
-    private const int Warm = 64;
+    // Tweens made with the runner, so a scene's first burst of moves takes pooled ones: an
+    // ending's release moves every one of its pieces at once (the beads tray's 144 among them).
+    private const int Warm = 256;
     private readonly List<Tween> _active = new(Warm);
     private readonly Stack<Tween> _pool = new(Warm);
 

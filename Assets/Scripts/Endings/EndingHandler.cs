@@ -47,6 +47,7 @@ public abstract class EndingHandler : Component
     public int counter;
 
     private Camera? _camera;
+    private Action? _trayOut;
 
     /// <summary>Every bubble that matters is popped and the closing chain is on its way.</summary>
     public bool Finished { get; private set; }
@@ -78,6 +79,10 @@ public abstract class EndingHandler : Component
     protected sealed override void OnStart()
     {
         _camera = View1.Get<Camera>() ?? Engine.MainCamera;
+
+        // The tray's last step is made now: a step bound to an overridden method is dearer to
+        // make the first time than the tray's spin, which comes in the middle of the ending.
+        _trayOut = TrayOut;
         counter = 0;
         FlowerLower.SetActive(false);
         FlowerUpper.SetActive(false);
@@ -160,7 +165,7 @@ public abstract class EndingHandler : Component
         }
     }
 
-    private void SpinTray() => tray.Transform.RotateLocal(new Vector3(0f, 360f, 0f), 0.5f, RotateMode.FullTurn).SetLink(this).OnComplete(TrayOut);
+    private void SpinTray() => tray.Transform.RotateLocal(new Vector3(0f, 360f, 0f), 0.5f, RotateMode.FullTurn).SetLink(this).OnComplete(_trayOut ??= TrayOut);
 
     private void FlowersIn()
     {

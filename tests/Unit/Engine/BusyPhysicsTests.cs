@@ -7,8 +7,8 @@ namespace MeltCraft.Tests.Unit;
 /// <summary>
 /// Pieces poured and taken away again allocate nothing per frame once the scene's first second is
 /// over: their copies are stocked, and their bodies, shapes and records come from what the warmed
-/// world keeps and what the pieces taken away leave. (Pieces landing on each other or on a floor
-/// still grow the physics library's own contact tables now and then, so nothing is touched here.)
+/// world keeps and what the pieces taken away leave; the library's own tables for a heap (the
+/// floor's contacts, the pieces', the heap's island) are sized when the world and the scene are made.
 /// </summary>
 public sealed class BusyPhysicsTests
 {
@@ -69,6 +69,35 @@ public sealed class BusyPhysicsTests
         Assert.Equal(0, ThreadAllocations.During(() => Pour(120)));
         Assert.True(run.Engine.Physics.BodyCount > 20);
         Assert.True(fell < 1.4f, "the pieces do not fall");
+    }
+
+    // A heap on a floor: every new piece touches the floor and the pieces under it, so the
+    // floor's table of contacts, each piece's own and the heap's island would grow as it rises.
+    // They are sized before the pour: the first pieces' islands for the whole budget.
+    [Fact]
+    public void The_tables_a_heap_grows_are_sized_before_the_pour()
+    {
+        SceneObject? piece = null;
+        using var run = new SingleSceneRun(scene =>
+        {
+            var floor = scene.Create("Floor");
+            floor.Add<BoxCollider>().Size = new Vector3(3f, 0.2f, 3f);
+            piece = scene.CreateTemplate("Piece");
+            piece.Add<BoxCollider>().Size = new Vector3(0.2f);
+            piece.Add<RigidBody>().Mass = 0.05f;
+            piece.PrepareCopies(8);
+        });
+        run.Host.Step(90);
+        var first = piece!.Instantiate(new Vector3(0f, 0.6f, 0f), Quaternion.Identity);
+        var second = piece.Instantiate(new Vector3(0f, 0.9f, 0f), Quaternion.Identity);
+        run.Host.Step();
+
+        foreach (var p in new[] { first, second })
+        {
+            var body = Assert.IsType<BodyRecord>(p.Get<RigidBody>()!.WorldData).Body!;
+            Assert.True(JitterTables.ContactCapacity(body) >= 12, "a piece's contacts are not sized");
+            Assert.True(JitterTables.Capacity(body.Island) >= 256, "a first piece's island is not sized for a heap");
+        }
     }
 
     // Bodies kept for pieces are asleep a while into a scene; a floor made of one then must still catch.
