@@ -76,7 +76,7 @@ public sealed class FramingTests
         Assert.Null(FramingWatcher.PropFault(engine, scene, cam, jar, working));
 
         // Set between the camera and the machine.
-        jar.Transform.Position = new Vector3(0.2f, 1.4f, -2.5f);
+        jar.Transform.Position = new Vector3(0.2f, 1.4f, -1.7f);
         Assert.Equal("stands in front of the Machine", FramingWatcher.PropFault(engine, scene, cam, jar, working));
 
         // Half out of the view at the side.
@@ -398,10 +398,13 @@ public sealed class FramingTests
         // The wax-seal desk is seen from above, over the flame while the wax melts, close over the
         // envelope for the pens, and closer still over the finished letter.
         private static string StampView(Camera cam) =>
-            cam.Transform.Position.Y > 25f ? "desk"
-            : cam.Transform.Position.X < -1f ? "melt"
-            : cam.Object.Engine.Scenes.Find("RevealView") is { } reveal && Vector3.Distance(reveal.Transform.Position, cam.Transform.Position) < 0.01f ? "reveal"
+            At(cam, "DeskView") ? "desk"
+            : At(cam, "MeltView") ? "melt"
+            : At(cam, "RevealView") ? "reveal"
             : "pens";
+
+        private static bool At(Camera cam, string marker) =>
+            cam.Object.Engine.Scenes.Find(marker) is { } view && Vector3.Distance(view.Transform.Position, cam.Transform.Position) < 0.01f;
 
         private static bool Near((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
             Vector2.Distance(a.Min, b.Min) < 1f && Vector2.Distance(a.Max, b.Max) < 1f;
@@ -423,10 +426,10 @@ public sealed class FramingTests
                 "EndingSceneC" => ["tray", "BoxSpot", "FlowerUpper", "FlowerLower"],
                 // The finished gloves on their tray are what the close-up at the end is about.
                 "HandWax" => ["Hand", "Tub1", "Tub2", "Tub3", "WaxLayer1", "WaxLayer2", "WaxLayer3", "CastStand"],
-                "wax stamp" when StampView(cam) == "desk" => ["Dish", "WaxStick", "Burner", "Envelope", "stamp", "greenpen", "yellowpen", "purplepen", "orangepen"],
+                "wax stamp" when StampView(cam) == "desk" => ["Dish", "WaxStick", "Burner", "Envelope", "stamp", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
                 "wax stamp" when StampView(cam) == "melt" => ["Dish", "WaxStick", "Burner", "Spoon", "spoon"],
-                "wax stamp" when StampView(cam) == "reveal" => ["Envelope", "styles", "SealSplash", "greenpen", "yellowpen", "purplepen", "orangepen"],
-                "wax stamp" => ["Envelope", "greenpen", "yellowpen", "purplepen", "orangepen"],
+                "wax stamp" when StampView(cam) == "reveal" => ["Envelope", "styles", "SealSplash", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
+                "wax stamp" => ["Envelope", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
                 _ => Array.Empty<string>(),
             };
             foreach (var name in wanted)

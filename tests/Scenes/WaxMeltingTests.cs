@@ -135,6 +135,31 @@ public sealed class WaxMeltingTests
     }
 
     [Fact]
+    public void The_heat_lamp_and_the_melt_caption_come_on_with_the_melt_and_go_off_when_it_is_done()
+    {
+        using var stage = ToDial(1);
+        var lamp = stage.Run.Find("S1Handler").Get<MelterLamp>()!;
+        var hints = stage.Run.Find("S1Handler").Get<S1Hints>()!;
+        stage.Host.Step();
+        Assert.False(lamp.On);
+        Assert.Equal(0f, lamp.lamp.Emission);
+        Assert.Equal(S1Hints.DialText, hints.Text);
+
+        stage.TurnDial(240f);
+        stage.Host.StepUntil(() => stage.Handler.MeltWeight >= 20f, 400, "melting");
+        Assert.True(lamp.On);
+        Assert.True(lamp.lamp.Emission > 0f);
+        Assert.Equal(S1Hints.MeltText, hints.Text);
+        Assert.Null(hints.Shown);
+
+        stage.Host.StepUntil(() => stage.Handler.MeltWeight >= 100f, 400, "melted");
+        stage.Host.Step();
+        Assert.False(lamp.On);
+        Assert.Equal(0f, lamp.lamp.Emission);
+        Assert.Null(hints.Text);
+    }
+
+    [Fact]
     public void The_melt_sets_401_weights_a_quarter_apart_and_ends_on_the_step_at_100()
     {
         using var stage = ToDial(1);

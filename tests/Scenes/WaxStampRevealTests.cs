@@ -12,7 +12,7 @@ namespace MeltCraft.Tests.Scenes;
 public sealed class WaxStampRevealTests
 {
     [Fact]
-    public void After_the_sparkle_tap_the_sealed_letter_fills_the_view_clear_of_the_buttons_the_caption_and_the_strip()
+    public void After_the_sparkle_tap_the_sealed_letter_fills_the_view_clear_of_the_buttons_and_the_strip_and_the_caption_steps_aside()
     {
         using var s = new StampRun();
         s.PlayToGlow(style: 2, pen: 1);
@@ -35,7 +35,10 @@ public sealed class WaxStampRevealTests
         var blockers = ScreenBounds.CornerButtons(s.Run.Engine);
         blockers.AddRange(ScreenBounds.HintPills(s.Run.Engine));
         blockers.Add(("Save picture button", (min, min + size)));
-        Assert.Equal(5, blockers.Count);
+
+        // The caption steps aside for the "Save picture" button, which stands where it was.
+        Assert.Empty(ScreenBounds.HintPills(s.Run.Engine));
+        Assert.Equal(4, blockers.Count);
 
         var seal = ScreenBounds.Of(a.styleparent2.GetChild(2), cam)!.Value;
         var shown = new[] { ("envelope", envelope), ("seal", seal), ("wax rim", ScreenBounds.Of(a.ptrust, cam)!.Value), ("pen", ScreenBounds.Of(a.pens[1], cam)!.Value) };

@@ -83,7 +83,7 @@ public sealed class WaxStampTests
         var a = s.Activity;
         s.Tap(a.pens[0]);
         var cam = a.maincam.Transform;
-        s.Until(() => Vector3.Distance(cam.LocalPosition, new Vector3(0.2f, 16.8f, -8.1f)) < 1e-3f, 200, "camera on the pen");
+        s.Until(() => Vector3.Distance(cam.LocalPosition, MeltCraft.Game.Scenes.WaxStamp.WaxStampScene.PensView) < 1e-3f, 200, "camera on the pen");
         var settled = s.Run.Engine.Clock.TimeExact;
         s.Until(() => a.glowparticlebutton.ActiveSelf, 400, "glow button");
         Assert.InRange(s.Run.Engine.Clock.TimeExact - settled, 2.9, 3.1);
@@ -208,7 +208,8 @@ public sealed class WaxStampTests
         Assert.False(a.paints[2].ActiveSelf);
         Assert.True(a.paints[1].ActiveSelf);
         Assert.Equal(BodyConstraints.FreezePositionY, a.pens[1].Get<RigidBody>()!.Constraints);
-        Assert.Equal(a.pencilposition.Transform.Position, a.pens[1].Transform.Position);
+        // The move ends on the rest spot to within rounding.
+        Assert.True(Vector3.Distance(a.pencilposition.Transform.Position, a.pens[1].Transform.Position) < 1e-4f);
     }
 
     [Fact]
@@ -254,7 +255,8 @@ public sealed class WaxStampTests
         Assert.All(a.paints, p => Assert.False(p.ActiveSelf));
         Assert.False(a.IsPenHit);
         Assert.False(a.pens[0].Get<Collider>()!.Enabled);
-        Assert.Equal(a.pencilposition.Transform.Position, a.pens[0].Transform.Position);
+        // The move ends on the rest spot to within rounding.
+        Assert.True(Vector3.Distance(a.pencilposition.Transform.Position, a.pens[0].Transform.Position) < 1e-4f);
     }
 
     [Theory]

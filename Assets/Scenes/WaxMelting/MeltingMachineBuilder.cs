@@ -31,7 +31,7 @@ internal static class MeltingMachineBuilder
     public const float StartX = 2.2f;
 
     /// <summary>The parts the stage controller is wired to.</summary>
-    public sealed record Parts(SceneObject Machine, SceneObject Container, SceneObject Cover, SceneObject Dial, SkinnedRenderer Blend, Particles MeltFx);
+    public sealed record Parts(SceneObject Machine, SceneObject Container, SceneObject Cover, SceneObject Dial, SkinnedRenderer Blend, Particles MeltFx, Material Lamp);
 
     /// <summary>
     /// Builds the machine half out of the frame on the left (+X as the camera sees it), where it
@@ -54,7 +54,7 @@ internal static class MeltingMachineBuilder
         var dial = Dial(scene, machine);
         var blend = MeltedMass(scene, machine);
         var fx = Steam(scene, machine, craftColor);
-        return new Parts(machine, container, cover, dial, blend, fx);
+        return new Parts(machine, container, cover, dial, blend, fx, Lamp(scene, machine));
     }
 
     private static SceneObject Tub(Scene scene, SceneObject machine)
@@ -154,6 +154,16 @@ internal static class MeltingMachineBuilder
         return knob;
     }
 
+    // The heat lamp on the panel's right (-X as the camera sees it): its own material, so it can glow while the melter heats.
+    private static Material Lamp(Scene scene, SceneObject machine)
+    {
+        var lamp = scene.Create("HeatLamp", machine);
+        lamp.Transform.LocalPosition = new Vector3(-0.64f, 0.94f, -0.83f);
+        var material = new Material("HeatLamp", MelterLamp.Cold) { Gloss = 0.7f };
+        MeltingRoom.Renderer(lamp, MeshShelf.Get("Melting/Lamp", 0, () => MeshFactory.Sphere(0.065f, 8, 16)), material);
+        return material;
+    }
+
     private static SkinnedRenderer MeltedMass(Scene scene, SceneObject machine)
     {
         var mass = scene.Create("Blend", machine);
@@ -193,6 +203,15 @@ internal static class MeltingMachineBuilder
         box.Rotation = rotation;
     }
 
+    // Cool blue at the start of the scale, amber half way, warm red near the end stop.
+    private static Vector4 Warmth(float t)
+    {
+        var cool = Palette.Hex(0x3E8ED0);
+        var amber = Palette.Hex(0xE8A21F);
+        var hot = Palette.Hex(0xD9483B);
+        return t < 0.5f ? Vector4.Lerp(cool, amber, t * 2f) : Vector4.Lerp(amber, hot, (t - 0.5f) * 2f);
+    }
+
     private static Mesh BodyMesh()
     {
         var parts = new List<MeshPart>
@@ -204,8 +223,8 @@ internal static class MeltingMachineBuilder
             MeshPart.At(MeshFactory.Tube(TubInner + 0.12f, TubInner + 0.06f, 0.14f, 0f, 48), new Vector3(0f, 1.36f, 0f), color: Palette.MetalSteel),
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.7f, 0.86f, 0.06f), 0.08f), new Vector3(0f, 0.66f, -0.8f), color: Palette.PlasticWhite),
             MeshPart.At(MeshFactory.Disc(0.42f, 40), new Vector3(0f, DialPosition.Y, -0.835f), MeltingRoom.FaceCamera, color: Palette.MetalChrome),
-            MeshPart.At(MeshFactory.Sphere(0.06f, 8, 16), new Vector3(-0.64f, 0.94f, -0.83f), color: Palette.Flame),
             MeshPart.At(MeshFactory.Sphere(0.06f, 8, 16), new Vector3(0.64f, 0.94f, -0.83f), color: Palette.PlasticMint),
+
         };
         foreach (var x in new[] { -0.9f, 0.9f })
         {
@@ -215,15 +234,16 @@ internal static class MeltingMachineBuilder
             }
         }
 
-        // Marks every 15 degrees clockwise from the top as the player sees it (towards -X); the end stop is longer and red.
+        // Marks every 15 degrees clockwise from the top as the player sees it (towards -X), running
+        // from cool blue through amber to the long red end stop, so the way to turn reads at a glance.
         for (var deg = 0; deg <= (int)DialStop; deg += 15)
         {
             var stop = deg == (int)DialStop;
             var a = deg * MathF.PI / 180f;
             var r = stop ? 0.35f : 0.34f;
-            var size = stop ? new Vector3(0.05f, 0.12f, 0.012f) : new Vector3(0.022f, 0.07f, 0.012f);
+            var size = stop ? new Vector3(0.05f, 0.12f, 0.012f) : new Vector3(0.03f, 0.08f, 0.012f);
             var at = new Vector3(-MathF.Sin(a) * r, DialPosition.Y + (MathF.Cos(a) * r), -0.842f);
-            parts.Add(MeshPart.At(MeshFactory.Box(size), at, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), color: stop ? Palette.DialRed : Palette.MetalDark));
+            parts.Add(MeshPart.At(MeshFactory.Box(size), at, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), color: stop ? Palette.DialRed : Warmth(deg / DialStop)));
         }
 
         return MeshFactory.Merge("MachineBody", parts.ToArray());

@@ -6,13 +6,16 @@ namespace MeltCraft.Game.Scenes;
 internal static class MeltingRoom
 {
     /// <summary>Where the main camera starts: a three-quarter view from above the table, on the side the light comes from.</summary>
-    public static readonly Vector3 ViewPosition = new(0f, 5.8f, -6.1f);
+    public static readonly Vector3 ViewPosition = new(0f, 5.37f, -5.49f);
 
     /// <summary>What the main camera looks at.</summary>
     public static readonly Vector3 ViewTarget = new(0f, 1.5f, 0f);
 
-    /// <summary>The dial close-up position.</summary>
-    public static readonly Vector3 DialViewPosition = new(0f, 1.0f, -4.2f);
+    /// <summary>
+    /// The dial close-up position: near, and a little above the dial, so the front panel fills the
+    /// view and the tub shows as its rim rather than a flat grey wall; the shelves stay above it.
+    /// </summary>
+    public static readonly Vector3 DialViewPosition = new(0f, 1.7f, -3.55f);
 
     /// <summary>Turns a surface lying face-up so it faces the camera (the camera looks along +Z).</summary>
     public static readonly Quaternion FaceCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
@@ -30,7 +33,9 @@ internal static class MeltingRoom
         var view1 = CameraRig.Create(scene, ViewPosition, ViewTarget, Palette.BackdropPeach, fov: 48f);
         var marker = scene.Create("DialView");
         marker.Transform.LocalPosition = DialViewPosition;
-        marker.Transform.LocalRotation = CameraRig.LookRotation(dialWorld - DialViewPosition);
+        // Aimed a little below the dial: the dial and its turning arrow sit high in the view, over
+        // the hint, and less of the tub's side shows above the panel.
+        marker.Transform.LocalRotation = CameraRig.LookRotation(dialWorld - new Vector3(0f, 0.15f, 0f) - DialViewPosition);
         var view2 = marker.Add<Camera>();
         view2.IsMain = false;
         view2.FieldOfView = 48f;
@@ -72,8 +77,8 @@ internal static class MeltingRoom
     /// </summary>
     private static void Props(Scene scene)
     {
-        SetDressing.Prop(scene, "SpoonJar", PropMeshes.SpoonJar(Palette.Hex(0x9ED9C8)), new Vector3(1.85f, 0f, 2.5f), 0.3f, 0.95f, 0.5f);
-        SetDressing.Prop(scene, "Towels", PropMeshes.FoldedCloth(Palette.Hex(0xF7A6C4), Palette.Hex(0xFFF1C9)), new Vector3(-1.75f, 0f, 1.5f), -0.35f);
+        SetDressing.Prop(scene, "SpoonJar", PropMeshes.SpoonJar(Palette.Hex(0x9ED9C8)), new Vector3(1.6f, 0f, 2.6f), 0.3f, 0.95f, 0.5f);
+        SetDressing.Prop(scene, "Towels", PropMeshes.FoldedCloth(Palette.Hex(0xF7A6C4), Palette.Hex(0xFFF1C9)), new Vector3(-1.5f, 0f, 1.8f), -0.35f);
     }
 
     /// <summary>
@@ -92,7 +97,7 @@ internal static class MeltingRoom
         for (var side = 0; side < 2; side++)
         {
             var shelf = scene.Create("WallShelf");
-            shelf.Transform.LocalPosition = new Vector3(side == 0 ? -1.3f : 1.3f, 2.3f, 3.75f);
+            shelf.Transform.LocalPosition = new Vector3(side == 0 ? -1.2f : 1.2f, 2.25f, 3.75f);
             Renderer(shelf, board, wood);
             for (var k = 0; k < 2; k++)
             {

@@ -57,6 +57,10 @@ public static class WaxMeltingScene
             dial.AngleChanged += _ => handler.OnAngleChangeDial();
         }
 
+        var lamp = handlerObj.Add<MelterLamp>();
+        lamp.handler = handler;
+        lamp.lamp = machine.Lamp;
+
         var melt = machine.Blend.Object.Add<PiecesMelt>();
         melt.handler = handler;
         melt.mass = machine.Blend;

@@ -31,12 +31,13 @@ internal static class WaxStampDesk
     /// <summary>Builds the desk and wires the envelope, seal and puddle into the activity.</summary>
     public static void Build(Scene scene, WaxStampLook look, waxstamp activity)
     {
-        var table = Make(scene, "Table", MeshFactory.RoundedBox(new Vector3(24f, 1f, 20f), 0.3f), look.Table, new Vector3(0.2f, TableTop - 0.5f, 3f));
-        Solid(table, new Vector3(24f, 1f, 20f), Vector3.Zero);
-        Make(scene, "Wall", MeshFactory.Box(new Vector3(36f, 16f, 0.4f)), look.Wall, new Vector3(0.2f, 8f, 12.5f));
+        // The wall stands far enough back that the close view over the flame sees only table.
+        var table = Make(scene, "Table", MeshFactory.RoundedBox(new Vector3(24f, 1f, 30f), 0.3f), look.Table, new Vector3(0.2f, TableTop - 0.5f, 3f));
+        Solid(table, new Vector3(24f, 1f, 30f), Vector3.Zero);
+        Make(scene, "Wall", MeshFactory.Box(new Vector3(36f, 16f, 0.4f)), look.Wall, new Vector3(0.2f, 8f, 17f));
 
-        // The mat stops short of the near edge of the view over the flame, so no strip of it shows there.
-        Make(scene, "DeskMat", MeshFactory.RoundedBox(new Vector3(5.8f, 0.03f, 3.6f), 0.015f), look.Mat, new Vector3(EnvelopeCentre.X, TableTop + 0.005f, EnvelopeCentre.Y - 0.05f));
+        // A narrow border of mat round the envelope: wider, it would push the desk view further out.
+        Make(scene, "DeskMat", MeshFactory.RoundedBox(new Vector3(4.9f, 0.03f, 3.35f), 0.015f), look.Mat, new Vector3(EnvelopeCentre.X, TableTop + 0.005f, EnvelopeCentre.Y - 0.05f));
         Envelope(scene, look, activity);
         Seal(scene, look, activity);
         Make(scene, "Dish", WaxStampMeshes.Dish(), look.Dish, DishAt);

@@ -6,22 +6,19 @@ namespace MeltCraft.Game.Scenes.WaxStamp;
 /// Set dressing for the wax-seal desk. Each piece stands where the desk view has bare table,
 /// clear of everything the player works on, and either wholly inside or wholly outside each of
 /// the other views (over the flame, over the pens, the finished letter), so none is ever cut by
-/// the frame or peeks out from behind a button or the hint (one lies wholly behind the hint).
+/// the frame or peeks out from behind a button or the hint. The desk is kept sparse: the work
+/// itself fills the view.
 /// </summary>
 internal static class WaxStampDressing
 {
     /// <summary>The pieces by name, where they stand (x, z) and their turn about the vertical.</summary>
     public static readonly (string Name, Vector2 At, float Yaw)[] Pieces =
     [
-        ("InkPot", new Vector2(3.8f, 7.0f), 20f),
-        ("Plant", new Vector2(4.7f, 5.7f), 0f),
-        ("Candle", new Vector2(-3.9f, 3.9f), 0f),
-        ("Letters", new Vector2(-3.65f, -1.6f), 8f),
-        ("TapeRoll", new Vector2(-3.6f, -3.8f), 0f),
-        ("Notebook", new Vector2(-3.8f, 8.6f), -8f),
+        // Behind the stamp on the left, far enough back to stay above the view over the envelope.
+        ("Plant", new Vector2(3.0f, 6.9f), 0f),
 
-        // Low enough that over the pens it lies wholly behind the caption.
-        ("Pencil", new Vector2(-0.45f, 3.95f), 4f),
+        // On the right between the spoon's handle and the wax stick.
+        ("Notebook", new Vector2(-3.55f, 4.4f), -8f),
     ];
 
     /// <summary>Builds the dressing.</summary>

@@ -17,8 +17,9 @@ internal static class WaxStampFx
         // Over the near half of the dish: the arrow stays clear of the caption above it.
         activity.ind = Hint(scene, look, "BeadHint", WaxStampDesk.DishAt + new Vector3(0f, 0.7f, -0.45f), true);
         activity.ind2 = Hint(scene, look, "PourHint", new Vector3(1.3f, WaxStampDesk.TableTop + 1.5f, -0.95f), false);
-        // Over the second pen: between two pens the arrow reads as pointing past them at the seal.
-        activity.ind3 = Hint(scene, look, "PenHint", new Vector3(0.85f, WaxStampDesk.TableTop + 0.55f, -3.75f), false);
+        // Over the top of the second pen in the pot.
+        var pen = WaxStampTools.PenInPot(1).At;
+        activity.ind3 = Hint(scene, look, "PenHint", new Vector3(pen.X, WaxStampDesk.TableTop + 2.5f, pen.Z), false);
     }
 
     /// <summary>A bobbing arrow pointing down at <paramref name="at"/>.</summary>

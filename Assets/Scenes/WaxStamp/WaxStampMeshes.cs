@@ -85,17 +85,31 @@ internal static class WaxStampMeshes
     /// <summary>The wax pressed out around the seal: a flat splash with a soft wavy edge.</summary>
     public static Mesh SealSplash() => MeshFactory.Prism(Outlines.Flower(11, 0.72f, 0.12f, 6), 0.05f, 0.018f);
 
-    /// <summary>A marker pen along +y, tip at the +y end, barrel white with the ink colour on cap and tip.</summary>
+    /// <summary>A marker pen along +y, tip at the +y end, its barrel a pale tint of the ink colour on cap and tip (so a pen standing in the pot reads by its colour).</summary>
     public static Mesh Pen(Vector4 ink)
     {
         return MeshFactory.Merge(
             "Pen",
-            MeshPart.At(MeshFactory.Cylinder(0.12f, 1.1f, 24), new Vector3(0f, -0.05f, 0f), color: Barrel),
+            MeshPart.At(MeshFactory.Cylinder(0.12f, 1.1f, 24), new Vector3(0f, -0.05f, 0f), color: Vector4.Lerp(Barrel, ink, 0.3f)),
             MeshPart.At(MeshFactory.Cylinder(0.125f, 0.12f, 24), new Vector3(0f, 0.2f, 0f), color: ink),
             MeshPart.At(MeshFactory.Capsule(0.13f, 0.45f, 24, 4), new Vector3(0f, -0.72f, 0f), color: ink),
             MeshPart.At(MeshFactory.Cylinder(0.09f, 0.14f, 20), new Vector3(0f, 0.57f, 0f), color: Steel),
             MeshPart.At(MeshFactory.Cone(0.075f, 0.2f, 20), new Vector3(0f, 0.64f, 0f), color: ink));
     }
+
+    /// <summary>
+    /// A round pen pot in soft mint with a cream band and a rolled rim: low enough that the fanned
+    /// pens show most of their length above it.
+    /// </summary>
+    public static Mesh PenPot() => MeshShelf.Get("WaxStamp/PenPot", 0, () =>
+    {
+        Vector2[] cup = [new(0f, 0f), new(0.4f, 0f), new(0.44f, 0.05f), new(0.46f, 0.62f), new(0.4f, 0.62f), new(0.38f, 0.08f), new(0f, 0.08f)];
+        return MeshFactory.Merge(
+            "PenPot",
+            MeshPart.At(MeshFactory.Lathe(cup, 28), Vector3.Zero, color: Palette.Hex(0x8FD3C1)),
+            MeshPart.At(MeshFactory.Cylinder(0.458f, 0.12f, 28), new Vector3(0f, 0.3f, 0f), color: Palette.Hex(0xFFF4E2)),
+            MeshPart.At(MeshFactory.Torus(0.43f, 0.035f, 28, 6), new Vector3(0f, 0.62f, 0f), color: Palette.Hex(0x7CC2B0)));
+    });
 
     /// <summary>A spirit burner: glass jar, brass collar and wick, under a three-legged trivet.</summary>
     public static Mesh Burner()

@@ -9,11 +9,24 @@ namespace MeltCraft.Game.Scenes.WaxStamp;
 /// </summary>
 public static class WaxStampScene
 {
-    /// <summary>Where the camera starts (and comes back to for pouring and pressing).</summary>
-    public static readonly Vector3 DeskView = new(0.2f, 26.2f, -14.2f);
+    /// <summary>
+    /// Where the camera starts (and comes back to for pouring and pressing): close enough that the
+    /// envelope, the stamp and the pen pot fill the width, the dish and burner below the corner
+    /// buttons and the mat's near edge above the hint.
+    /// </summary>
+    public static readonly Vector3 DeskView = new(-0.5f, 19.49f, -10.2f);
 
     /// <summary>The camera's tilt over the desk.</summary>
     public static readonly Vector3 DeskTilt = new(58f, 0f, 0f);
+
+    /// <summary>Over the flame while the wax melts: the dish, burner and wax stick in the middle of the view.</summary>
+    public static readonly Vector3 MeltView = new(-1.8f, 16.8f, -2.4f);
+
+    /// <summary>Over the envelope while the player draws (the pen pot stays just off to the right).</summary>
+    public static readonly Vector3 PensView = new(0.7f, 16.8f, -8.1f);
+
+    /// <summary>The camera's tilt over the envelope: steep, so the envelope sits in the middle with the glow button and the caption below it.</summary>
+    public static readonly Vector3 PensTilt = new(70f, 0f, 0f);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -30,6 +43,9 @@ public static class WaxStampScene
         var activity = scene.Create("waxstamp").Add<waxstamp>();
         activity.maincam = camera;
         activity.stuffmaterials = look.Wax;
+        activity.deskview = View(scene, "DeskView", DeskView, DeskTilt);
+        activity.meltview = View(scene, "MeltView", MeltView, DeskTilt);
+        activity.penview = View(scene, "PensView", PensView, PensTilt);
         activity.mycolors = look.SealTints;
         WaxStampDesk.Build(scene, look, activity);
         WaxStampTools.Build(scene, look, activity);
@@ -41,11 +57,19 @@ public static class WaxStampScene
         var hints = scene.Create("StampHints").Add<StampHints>();
         hints.Activity = activity;
         hints.Caption = caption;
-        hints.SpoonArrow = WaxStampFx.Hint(scene, look, "SpoonHint", new Vector3(-1.22f, WaxStampDesk.TableTop + 0.7f, 2.4f), false);
+        hints.SpoonArrow = WaxStampFx.Hint(scene, look, "SpoonHint", WaxStampTools.SpoonRest + new Vector3(0.53f, 0.5f, 0f), false);
         hints.StampArrow = WaxStampFx.Hint(scene, look, "StampHint", Vector3.Zero, false);
         hints.BrushArrow = WaxStampFx.Hint(scene, look, "BrushHint", Vector3.Zero, false);
         WaxStampReveal.Build(scene, activity);
         SceneButtons.Add(scene);
         SavePicture.Add(scene, "meltcraft-waxseal", () => activity.celebrationsound.ActiveSelf);
+    }
+
+    private static SceneObject View(Scene scene, string name, Vector3 at, Vector3 tilt)
+    {
+        var view = scene.Create(name);
+        view.Transform.LocalPosition = at;
+        view.Transform.LocalEulerAngles = tilt;
+        return view;
     }
 }

@@ -8,12 +8,14 @@ internal static class WaxStampTools
     /// <summary>The spoon's authored scale (the activity re-applies it on taps).</summary>
     public static readonly Vector3 SpoonScale = new(2.135088f, 1.574414f, 1.574414f);
 
+    /// <summary>Where the spoon rests: its handle ends inside the desk view.</summary>
+    public static readonly Vector3 SpoonRest = new(-1.2f, WaxStampDesk.TableTop + 0.2f, 2.4f);
+
     /// <summary>The stamp's authored scale.</summary>
     public const float StampScale = 0.7170112f;
 
     private const int BeadCount = 6;
     private const float BeadScale = 1.2f;
-    private static readonly Vector3 SpoonRest = new(-1.75f, WaxStampDesk.TableTop + 0.2f, 2.4f);
 
     // The spoon rests with its handle to the right of the dish, bowl towards the beads.
     private static readonly Quaternion SpoonTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -24,6 +26,23 @@ internal static class WaxStampTools
     /// close view over the envelope leaves it above the top edge instead of behind the corner buttons.
     /// </summary>
     public static readonly Vector3 BurnerBase = new(-1.8f, WaxStampDesk.TableTop, 6.6f);
+
+    /// <summary>Where the pen pot stands: just right of the envelope, at the height of its seal.</summary>
+    public static readonly Vector3 PenPot = new(-3.0f, WaxStampDesk.TableTop, -0.75f);
+
+    /// <summary>Where pen <paramref name="k"/> stands in the pot and how it leans (green leftmost).</summary>
+    public static (Vector3 At, Vector3 Euler) PenInPot(int k)
+    {
+        var lean = (k - 1.5f) * 11f;
+        var (sin, cos) = MathF.SinCos(lean * MathF.PI / 180f);
+        var floor = PenPot + new Vector3((1.5f - k) * 0.07f, 0.06f, (k % 2 == 0 ? 0.06f : -0.06f));
+
+        // The pen's lower end lies 0.95 below its pivot.
+        return (floor + (new Vector3(-sin, cos, 0f) * 0.95f), new Vector3(0f, 0f, lean));
+    }
+
+    /// <summary>Where the stamp stands on the desk: above the envelope's left corner.</summary>
+    public static readonly Vector3 StampAt = new(2.35f, WaxStampDesk.TableTop, 1.6f);
 
     /// <summary>Where a chosen pen rests: its tip just beside the seal.</summary>
     public static readonly Vector3 PenRest = new(1.9f, 1.68f, -1.31f);
@@ -118,7 +137,7 @@ internal static class WaxStampTools
     private static void Stamp(Scene scene, WaxStampLook look, waxstamp activity)
     {
         var face = -WaxStampMeshes.StampFace * StampScale;
-        var stamp = Make(scene, "stamp", WaxStampMeshes.Stamp(), look.Tinted, new Vector3(3.2f, WaxStampDesk.TableTop + face, 1.4f), scale: new Vector3(StampScale));
+        var stamp = Make(scene, "stamp", WaxStampMeshes.Stamp(), look.Tinted, StampAt + new Vector3(0f, face, 0f), scale: new Vector3(StampScale));
         var box = stamp.Add<BoxCollider>();
         box.Size = new Vector3(1.25f, 3.2f, 1.25f);
         box.Center = new Vector3(0f, -0.95f, 0f);
@@ -140,15 +159,18 @@ internal static class WaxStampTools
 
     private static void Pens(Scene scene, WaxStampLook look, waxstamp activity)
     {
+        // The pens stand fanned out in a pot beside the envelope, so the bottom of the view stays
+        // free for the hint; each takes taps on the part that shows above the rim.
+        Make(scene, "PenPot", WaxStampMeshes.PenPot(), look.Props, PenPot);
         var pens = new SceneObject[WaxStampLook.PenNames.Length];
         for (var k = 0; k < pens.Length; k++)
         {
-            var at = new Vector3(2.05f - (k * 1.2f), WaxStampDesk.TableTop + 0.13f, -3.75f);
-            var pen = Make(scene, WaxStampLook.PenNames[k], WaxStampMeshes.Pen(WaxStampLook.PenColors[k]), look.Tinted, at, euler: new Vector3(90f, 0f, 0f));
+            var (at, euler) = PenInPot(k);
+            var pen = Make(scene, WaxStampLook.PenNames[k], WaxStampMeshes.Pen(WaxStampLook.PenColors[k]), look.Tinted, at, euler: euler);
             pen.Tag = "pen";
             var box = pen.Add<BoxCollider>();
-            box.Size = new Vector3(0.4f, 1.9f, 0.4f);
-            box.Center = new Vector3(0f, -0.05f, 0f);
+            box.Size = new Vector3(0.3f, 1.0f, 0.3f);
+            box.Center = new Vector3(0f, 0.24f, 0f);
             box.Enabled = false;
             pen.Add<RigidBody>().Constraints = BodyConstraints.FreezeAll;
             pens[k] = pen;

@@ -5,8 +5,8 @@ namespace MeltCraft.Game.Scenes.WaxStamp;
 /// <summary>The wax-seal overlay: the caption, the design choice and the glow button.</summary>
 internal static class WaxStampUi
 {
-    /// <summary>How far below the top the glow button stands.</summary>
-    public const float GlowFromTop = 440f;
+    /// <summary>How far above the bottom the glow button stands (just over the caption).</summary>
+    public const float GlowFromBottom = 480f;
 
     private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
 
@@ -14,12 +14,13 @@ internal static class WaxStampUi
     public static UIText Build(Scene scene, waxstamp activity)
     {
         var canvas = UiKit.Canvas(scene, "StampCanvas", sortOrder: 10);
-        var top = new Vector2(0.5f, 0f);
         var bottom = new Vector2(0.5f, 1f);
-        var caption = UiKit.Hint(canvas, "CaptionCard", "Caption", StampHints.Beads, new Vector2(0f, 250f), top, 980f).Text;
+        // The caption sits at the bottom, over the strip of table below the mat, as in every scene.
+        var caption = UiKit.Hint(canvas, "CaptionCard", "Caption", StampHints.Beads, new Vector2(0f, -260f), bottom, 980f).Text;
 
-        // The bottom 150 units belong to the banner: the design cards and the glow button sit above it.
-        var panel = UiKit.Rect(canvas, "PensPanel", new Vector2(0f, -340f), new Vector2(1000f, 360f), bottom);
+        // The bottom 150 units belong to the banner and the caption lies above them: the design
+        // cards and the glow button sit above the caption.
+        var panel = UiKit.Rect(canvas, "PensPanel", new Vector2(0f, -535f), new Vector2(1000f, 360f), bottom);
         var choose = UiKit.Image(panel.Object, "StyleSelection", Vector2.Zero, new Vector2(1000f, 360f), new Vector4(1f, 0.97f, 0.95f, 0.95f), Sprites.Card);
         UiKit.Text(choose.Object, "Title", "Choose your seal", new Vector2(0f, -125f), new Vector2(900f, 70f), 50f);
         for (var i = 0; i < WaxStampMeshes.DesignNames.Length; i++)
@@ -39,8 +40,8 @@ internal static class WaxStampUi
         activity.styleselection = choose.Object;
 
         // The halo sits behind the button and breathes, so the last step is hard to miss. It
-        // stands under the caption, over bare table: lower down it would cover the pens.
-        var glow = UiKit.Rect(canvas, "GlowButton", new Vector2(0f, GlowFromTop), new Vector2(460f, 170f), top);
+        // stands just over the caption, on the table below the envelope.
+        var glow = UiKit.Rect(canvas, "GlowButton", new Vector2(0f, -GlowFromBottom), new Vector2(460f, 170f), bottom);
         var halo = UiKit.Image(glow.Object, "Halo", Vector2.Zero, new Vector2(520f, 230f), new Vector4(1f, 0.88f, 0.45f, 0.45f), Sprites.Pill);
         var pulse = halo.Object.Add<SceneTween>();
         pulse.Amount = new Vector3(1.12f, 1.2f, 1f);

@@ -79,7 +79,8 @@ public sealed partial class S1Handler
         Blend.Object.SetParent(Container, keepWorldPose: true);
         Container.SetParent(null, keepWorldPose: true);
         Blend.Transform.RotateLocal(new Vector3(0f, 360f, 0f), 5f, RotateMode.FullTurn);
-        var lift = new Vector3(Container.Transform.Position.X, 2f, Transform.Position.Z);
+        // Just clear of the heating ring: lifted higher, its shadow fell far from it and it seemed to float.
+        var lift = new Vector3(Container.Transform.Position.X, 1.6f, Transform.Position.Z);
         Container.Transform.MoveLocal(lift, 1f).SetLink(this).OnComplete(ContainerLifted);
     }
 

@@ -5,7 +5,7 @@ namespace MeltCraft.Game;
 /// <summary>
 /// Shows what to do at each waiting step of the melting stage: an arrow over the lid, over the
 /// jar, or around the dial, with a line of text. Only one hint shows at a time, and only while
-/// the stage waits for the player.
+/// the stage waits for the player; while the pieces melt the caption says so, without an arrow.
 /// </summary>
 public sealed class S1Hints : Component
 {
@@ -20,6 +20,9 @@ public sealed class S1Hints : Component
 
     /// <summary>Caption while the dial waits.</summary>
     public const string DialText = "Turn the dial round to the red mark";
+
+    /// <summary>Caption while the pieces melt: nothing to do but watch.</summary>
+    public const string MeltText = "Melting… watch the pieces soften";
 
     /// <summary>The stage controller.</summary>
     public S1Handler handler = null!;
@@ -83,6 +86,10 @@ public sealed class S1Hints : Component
         {
             hint = dialHint;
             text = DialText;
+        }
+        else if (handler.Blend.Object.ActiveSelf && handler.MeltWeight < 100f)
+        {
+            text = MeltText;
         }
 
         Show(hint, text);

@@ -77,6 +77,9 @@ public sealed class StampHints : Component
             if (Caption is not null)
             {
                 Caption.Text = text;
+
+                // The finished letter speaks for itself, and its "Save picture" button takes the caption's place.
+                Caption.Object.Parent?.SetActive(!ReferenceEquals(text, Done));
             }
         }
 

@@ -84,7 +84,8 @@ public sealed partial class waxstamp
     {
         spoon.Transform.MoveLocal(spoonposition.Transform.Position, 1f);
         spoon.Transform.RotateLocal(new Vector3(-1.487f, -93.131f, -10.258f), 1f);
-        maincam.Transform.MoveLocal(new Vector3(-1.8f, 16.2f, -3.3f), 1f).SetLink(this).OnComplete(LightFlame);
+        maincam.Transform.MoveLocal(meltview.Transform.Position, 1f).SetLink(this).OnComplete(LightFlame);
+        maincam.Transform.RotateLocal(meltview.Transform.LocalEulerAngles, 1f);
     }
 
     private void LightFlame()
@@ -103,6 +104,7 @@ public sealed partial class waxstamp
         for (var i = 0; i < 100; i++)
         {
             molten?.SetBlendShapeWeight(0, i);
+            SoftenBeads(i);
             if (i % 10 == 0 && index < waxseeds.Length)
             {
                 var bead = waxseeds[index];
@@ -129,10 +131,32 @@ public sealed partial class waxstamp
         }
     }
 
+    // The beads still in the spoon slump and sink into the rising pool: each is squashed to a
+    // low soft lump by the step the melt takes it (bead k at step 10k).
+    private void SoftenBeads(int step)
+    {
+        for (var k = index; k < waxseeds.Length; k++)
+        {
+            var steps = 10 * k;
+            if (step >= steps || waxseeds[k].Transform is not { } t)
+            {
+                continue;
+            }
+
+            // The same factor every step: the lump is 70% as wide and 35% as tall when it goes.
+            var wide = MathF.Pow(0.7f, 1f / steps);
+            var low = MathF.Pow(0.35f, 1f / steps);
+            var s = t.LocalScale;
+            t.LocalScale = new Vector3(s.X * wide, s.Y * low, s.Z * wide);
+            t.LocalPosition -= new Vector3(0f, 0.004f, 0f);
+        }
+    }
+
     private IEnumerator<Wait> setcamagain()
     {
         yield return Wait.Seconds(1f);
-        maincam.Transform.MoveLocal(new Vector3(0.2f, 26.2f, -14.2f), 1f);
+        maincam.Transform.MoveLocal(deskview.Transform.Position, 1f);
+        maincam.Transform.RotateLocal(deskview.Transform.LocalEulerAngles, 1f);
         spoon.Transform.MoveLocal(new Vector3(1.71f, 1.8f, -0.77f), 1f).SetLink(this).OnComplete(SpoonOverEnvelope);
     }
 
@@ -248,8 +272,8 @@ public sealed partial class waxstamp
 
     private void PenArrived()
     {
-        maincam.Transform.MoveLocal(new Vector3(0.2f, 16.8f, -8.1f), 0.5f);
-        maincam.Transform.RotateLocal(new Vector3(65.448f, 0f, 0f), 0.5f).SetLink(this).OnComplete(CameraOnPen);
+        maincam.Transform.MoveLocal(penview.Transform.Position, 0.5f);
+        maincam.Transform.RotateLocal(penview.Transform.LocalEulerAngles, 0.5f).SetLink(this).OnComplete(CameraOnPen);
     }
 
     private void CameraOnPen() => StartRoutine(enableglowparticlebutton());

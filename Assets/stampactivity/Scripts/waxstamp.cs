@@ -95,6 +95,15 @@ public sealed partial class waxstamp : Component
     /// <summary>The flame's light.</summary>
     public SceneObject pointlight = null!;
 
+    /// <summary>The camera's pose over the whole desk (beads, pouring, pressing).</summary>
+    public SceneObject deskview = null!;
+
+    /// <summary>The camera's pose over the flame while the wax melts.</summary>
+    public SceneObject meltview = null!;
+
+    /// <summary>The camera's pose over the envelope while the player draws.</summary>
+    public SceneObject penview = null!;
+
     /// <summary>The scene camera.</summary>
     public Camera maincam = null!;
 
