@@ -10,15 +10,17 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<JBody> _rewound = new(PieceBudget);
 
-    // Once a scene's bodies have all left, the world is made to hold what a newly warmed world
-    // holds, instead of being thrown away for a new one: a new world and its warm-up were close to
-    // a megabyte on every scene change, made on the frame the scene comes up and dropped once it
-    // had lived long enough to be costly to collect. The library's tables stay as the last scene
-    // grew them. What decides how the next scene plays is set back: the library orders the two
-    // bodies of a contact by the ids of their shapes and gives ids in the order bodies and shapes
-    // are made, so the parked bodies are handed out lowest id first, as a new world's are, and the
-    // kept shapes are made anew, as many boxes and spheres as a warm-up leaves, so every shape the
-    // next scene takes is newer than the last and older than the next, as in a new world.
+    // Once a scene's bodies have all left, the world is kept for the next scene instead of thrown
+    // away for a new one: a new world and its warm-up were about 900 KB on every scene change, made
+    // on the frame a scene comes up and dropped once they had lived long enough to be costly to
+    // collect. The library's tables stay as grown. What decides the order of a scene's contacts is
+    // set back: the library orders the two bodies of a contact by the ids of their shapes and gives
+    // ids in the order bodies and shapes are made, so the parked bodies are handed out lowest id
+    // first, as a new world's are, and the kept shapes are made anew, as many boxes and spheres as
+    // a warm-up leaves, so every shape the next scene takes is newer than the last, as in a new
+    // world. (Left in the order the last scene returned them, a bead craft played after others
+    // landed a bead a frame later.) The rest of the library's state follows its tables, so a scene
+    // rounds a little differently after other scenes than in a new world; a play repeats exactly.
     private void Rewind(World world)
     {
         _rewound.Clear();
