@@ -47,6 +47,8 @@ public static class PacingBench
         int code;
         if (window)
         {
+            // As the game does: the sound bank is made while the window opens.
+            _ = MeltCraft.Game.Content.SoundBank.WarmUp();
             using var desktop = new DesktopHost(new MeltCraftGame(), options, new DesktopOptions { Width = 540, Height = 960, TargetFps = 0 });
             gen0 = GC.CollectionCount(0);
             gen1 = GC.CollectionCount(1);
