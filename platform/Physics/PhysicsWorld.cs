@@ -210,12 +210,18 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
 
-        // With no body left (the menu has none) the world is set back to what a newly warmed one
-        // holds (see Rewind), so each scene's physics is the same whatever was played before it.
+        // With no body left (the menu has none) the simulation starts afresh with the next one:
+        // the library keeps pools of islands and contacts sized by every scene it has run, which
+        // would otherwise creep up over a long session, and a fresh world makes each scene's
+        // physics the same whatever was played before it.
         // A world made ready at a scene change and not used yet is kept for the scene's bodies.
         if (_recordList.Count == 0 && _world is not null && _worldUsed)
         {
-            Rewind(_world);
+            _world.Dispose();
+            _world = null;
+            _parked.Clear();
+            _shapes.Clear();
+            _accumulator = 0f;
         }
     }
 
