@@ -36,5 +36,13 @@ internal sealed class OverlayPainter : IOverlayPainter
 
     public void Circle(Vector2 center, float radius, Vector4 color) => Raylib.DrawCircleV(center, radius, Colors.From(color));
 
-    public void Picture(Sprite sprite, Vector2 min, Vector2 size, Vector4 color) => ShapePainter.Draw(sprite, min, size, Colors.From(color));
+    public void Picture(Sprite sprite, Vector2 min, Vector2 size, Vector4 color)
+    {
+        if (sprite.Shadow)
+        {
+            ShapePainter.Shadow(sprite, min, size, color.W);
+        }
+
+        ShapePainter.Draw(sprite, min, size, Colors.From(color));
+    }
 }

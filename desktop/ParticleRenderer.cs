@@ -111,16 +111,30 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             for (var i = 0; i < alive.Length; i++)
             {
                 ref readonly var p = ref alive[i];
-                Raylib.DrawBillboard(view, _disc, p.Position, fluid.ParticleSize * p.Size, color);
+                var falling = p.Position.Y > emitter.FloorY + 0.01f;
+                Raylib.DrawBillboard(view, _disc, p.Position, fluid.ParticleSize * p.Size * (falling ? Taper(p.Age) : 1f), color);
             }
 
-            Bridge(alive, emitter.FloorY, fluid.ParticleSize, fluid.StreamWidth, color);
+            // A glint down the stream on the side the key light comes from (high over the camera's
+            // left shoulder), so the pour reads as a glossy liquid rather than a flat ribbon.
+            var forward = Vector3.Normalize(view.Target - view.Position);
+            var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
+            var glintSide = Vector3.Normalize((-forward * 0.8f) - (right * 0.5f));
+            var glint = Colors.From(new Vector4(drop.X + ((1f - drop.X) * 0.28f), drop.Y + ((1f - drop.Y) * 0.28f), drop.Z + ((1f - drop.Z) * 0.28f), 1f));
+            Bridge(alive, emitter.FloorY, fluid.ParticleSize, fluid.StreamWidth, color, glintSide, glint);
         }
+    }
+
+    // A stream is widest at the lip and thins as it speeds up in its fall.
+    private static float Taper(float age)
+    {
+        var k = Math.Clamp(1f - (age / 0.5f), 0f, 1f);
+        return 0.75f + (0.55f * k * k);
     }
 
     // Joins the falling drops, youngest to oldest, with short tubes, so the pour reads as one
     // unbroken stream rather than a string of beads; drops already in the pool are left alone.
-    private void Bridge(ReadOnlySpan<Particle> alive, float floorY, float size, float width, Color color)
+    private void Bridge(ReadOnlySpan<Particle> alive, float floorY, float size, float width, Color color, Vector3 glintSide, Color glint)
     {
         if (_ages.Length < alive.Length)
         {
@@ -141,13 +155,30 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 
         _ages.AsSpan(0, n).Sort(_order.AsSpan(0, n));
         var gap = size * 3f;
-        for (var k = 1; k < n; k++)
+
+        // The body first, then the glint along all of it: drawn segment by segment, each next
+        // segment's body would cover most of the glint before it and leave it a dotted line.
+        for (var pass = 0; pass < 2; pass++)
         {
-            ref readonly var a = ref alive[_order[k - 1]];
-            ref readonly var b = ref alive[_order[k]];
-            if (Vector3.DistanceSquared(a.Position, b.Position) < gap * gap)
+            for (var k = 1; k < n; k++)
             {
-                Raylib.DrawCylinderEx(a.Position, b.Position, size * width * a.Size, size * width * b.Size, 8, color);
+                ref readonly var a = ref alive[_order[k - 1]];
+                ref readonly var b = ref alive[_order[k]];
+                if (Vector3.DistanceSquared(a.Position, b.Position) >= gap * gap)
+                {
+                    continue;
+                }
+
+                var ra = size * width * a.Size * Taper(a.Age);
+                var rb = size * width * b.Size * Taper(b.Age);
+                if (pass == 0)
+                {
+                    Raylib.DrawCylinderEx(a.Position, b.Position, ra, rb, 10, color);
+                }
+                else
+                {
+                    Raylib.DrawCylinderEx(a.Position + (glintSide * ra * 0.55f), b.Position + (glintSide * rb * 0.55f), ra * 0.2f, rb * 0.2f, 6, glint);
+                }
             }
         }
     }

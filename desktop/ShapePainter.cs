@@ -23,6 +23,15 @@ internal static class ShapePainter
         if (sprite?.ImagePath is { } picture && PictureTextures.TryGet(picture, Frame, out var texture))
         {
             var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+            if (sprite.Shape == SpriteShape.Rounded)
+            {
+                // A picture on a card lies in a white rounded mount, like a print, rather than
+                // showing its square raw edges on the backdrop.
+                Raylib.DrawRectangleRounded(rect, Math.Clamp(sprite.Roundness, 0f, 1f), Segments, new Color((byte)255, (byte)253, (byte)254, color.A));
+                var border = MathF.Min(size.X, size.Y) * 0.045f;
+                rect = new Rectangle(min.X + border, min.Y + border, size.X - (border * 2f), size.Y - (border * 2f));
+            }
+
             Raylib.DrawTexturePro(texture, source, rect, System.Numerics.Vector2.Zero, 0f, color);
             return;
         }

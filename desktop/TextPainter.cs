@@ -16,6 +16,7 @@ internal sealed class TextPainter : IDisposable
     private const string Extras = "…·×•–—’‘“”°★✓é";
 
     private readonly Dictionary<string, Vector2> _measured = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
     private readonly bool _owned;
     private Font _font;
 
@@ -62,6 +63,47 @@ internal sealed class TextPainter : IDisposable
         }
 
         return m * (size / BaseSize);
+    }
+
+    /// <summary>
+    /// Draws text of several lines inside a box like <see cref="DrawInBox"/>, each line centred on
+    /// its own (raylib lines a block up on its left edge). The lines are split once per text.
+    /// </summary>
+    public void DrawLinesCentered(string text, Vector2 min, Vector2 box, float size, Color color)
+    {
+        if (text.IndexOf('\n', StringComparison.Ordinal) < 0)
+        {
+            DrawInBox(text, min, box, size, TextAlign.Center, color);
+            return;
+        }
+
+        if (!_lines.TryGetValue(text, out var lines))
+        {
+            lines = text.Split('\n');
+            _lines[text] = lines;
+        }
+
+        var whole = Measure(text, size);
+        var widest = 0f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            widest = MathF.Max(widest, Measure(lines[i], size).X);
+        }
+
+        if (box.X > 0f && widest > box.X)
+        {
+            var f = box.X / widest;
+            size *= f;
+            whole *= f;
+        }
+
+        var step = whole.Y / lines.Length;
+        var y = min.Y + ((box.Y - whole.Y) * 0.5f);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var w = Measure(lines[i], size).X;
+            Raylib.DrawTextEx(_font, lines[i], new Vector2(min.X + ((box.X - w) * 0.5f), y + (i * step)), size, Spacing(size), color);
+        }
     }
 
     /// <summary>Draws text inside a box, vertically centred, shrunk to fit the box's width.</summary>

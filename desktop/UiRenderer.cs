@@ -70,10 +70,20 @@ internal sealed class UiRenderer
             DrawFilled(image, min, size, fill, color, box);
         }
 
+        if (image.Sprite is { Icon: { } icon } withIcon)
+        {
+            var (y, r) = withIcon.IconDisc(min, size);
+            var centre = new Vector2(min.X + (size.X * 0.5f), y + r);
+            ShapePainter.Ellipse(centre, new Vector2(r), Colors.From(new Vector4(1f, 1f, 1f, 0.94f * tint.W)));
+            var inner = r * 0.72f;
+            ShapePainter.Draw(icon, centre - new Vector2(inner), new Vector2(inner * 2f), Colors.From(withIcon.IconColor));
+        }
+
         if (image.Sprite?.Caption is { Length: > 0 } caption)
         {
-            var ink = Colors.From(Contrast.CaptionInk(MiddleColour(image.Sprite, tint)));
-            _text.DrawInBox(caption, min + (size * 0.08f), size * 0.84f, MathF.Min(size.Y * 0.3f, 64f), TextAlign.Center, ink);
+            var (at, captionBox, fontSize) = image.Sprite.CaptionBox(min, size);
+            var ink = Colors.From(Contrast.CaptionInk(ColourAt(image.Sprite, tint, min, size, at.Y + (captionBox.Y * 0.5f))));
+            _text.DrawLinesCentered(caption, at, captionBox, fontSize, ink);
         }
     }
 
@@ -120,7 +130,7 @@ internal sealed class UiRenderer
         _text.DrawInBox(text.Text, min, size, text.FontSize * scale, text.Align, Colors.From(text.Color));
     }
 
-    // A caption sits in the middle of its card: halfway down a gradient.
-    private static Vector4 MiddleColour(Sprite sprite, Vector4 tint) =>
-        sprite.Shape is SpriteShape.Gradient or SpriteShape.RoundedGradient ? Vector4.Lerp(tint, sprite.Secondary, 0.5f) : tint;
+    // The card's colour at the caption's middle: part way down a gradient.
+    private static Vector4 ColourAt(Sprite sprite, Vector4 tint, Vector2 min, Vector2 size, float y) =>
+        sprite.Shape is SpriteShape.Gradient or SpriteShape.RoundedGradient ? Vector4.Lerp(tint, sprite.Secondary, Math.Clamp((y - min.Y) / size.Y, 0f, 1f)) : tint;
 }

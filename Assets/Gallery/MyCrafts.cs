@@ -223,7 +223,7 @@ public sealed class MyCrafts : Component
         _sprites = new Sprite[_entries.Count];
         for (var i = 0; i < _sprites.Length; i++)
         {
-            _sprites[i] = new Sprite("craft", SpriteShape.Rounded) { Roundness = 0.08f, ImagePath = _collection!.PathOf(_entries[i]) };
+            _sprites[i] = new Sprite("craft", SpriteShape.Rounded) { Roundness = 0.08f, Shadow = true, ImagePath = _collection!.PathOf(_entries[i]) };
         }
 
         ShowEmpty(_entries.Count == 0);

@@ -10,6 +10,7 @@ public static class LoadingScene
 {
     private static readonly Vector4 BarTop = new(0.58f, 0.4f, 0.78f, 1f);
     private static readonly Vector4 BarBottom = new(0.42f, 0.27f, 0.6f, 1f);
+    private static readonly string[] Digits = ["1", "2", "3"];
 
     /// <summary>Builds the loading scene.</summary>
     public static void Build(Scene scene)
@@ -18,6 +19,10 @@ public static class LoadingScene
         var canvas = UiKit.Canvas(scene);
         UiKit.Backdrop(canvas, new Vector4(0.88f, 0.82f, 0.98f, 1f));
         var craft = CraftCatalog.Get(Math.Clamp(GameManager.type, 1, 17));
+        // The game's name over the picture, as on the title, so the wait feels part of the game.
+        UiKit.Text(canvas, "Brand", "MeltCraft", new Vector2(0, 90), new Vector2(600, 90), 64f, UiKit.SoftInk, anchor: new Vector2(0.5f, 0f));
+        UiKit.Image(canvas, "BrandSparkle", new Vector2(-174, 76), new Vector2(40, 40), new Vector4(0.96f, 0.7f, 0.16f, 1f), Sprites.Sparkle, new Vector2(0.5f, 0f));
+        UiKit.Image(canvas, "BrandDrop", new Vector2(170, 98), new Vector2(30, 42), new Vector4(0.93f, 0.45f, 0.62f, 1f), Sprites.Drop, new Vector2(0.5f, 0f));
 
         var screen = scene.Create("LoadingScreen", canvas);
         screen.Add<UIRect>().Size = scene.Engine.ScreenSize;
@@ -60,6 +65,35 @@ public static class LoadingScene
         fader.fillbar = bar.Object;
         motion.level = melt;
         motion.gauge = bar;
+        Steps(canvas, craft);
+    }
+
+    // What the craft holds, in three numbered steps under the bar: the wait shows what is coming.
+    private static void Steps(SceneObject canvas, CraftInfo craft)
+    {
+        string[] steps = craft.Type switch
+        {
+            16 => ["Warm", "Dip", "Peel"],
+            17 => ["Warm", "Pour", "Press"],
+            _ when craft.Family == "Beads" => ["Melt", "Mould", "Pop"],
+            _ => ["Melt", "Mould", "Box"],
+        };
+        var row = UiKit.Rect(canvas, "Steps", new Vector2(0, 700), new Vector2(900, 110));
+        // A dotted path joins the steps, so they read as one way through the craft.
+        for (var k = 0; k < 4; k++)
+        {
+            var x = (k < 2 ? -1f : 1f) * (133f + (k % 2 * 24f));
+            UiKit.Image(row.Object, "Path" + k, new Vector2(x, 0), new Vector2(12, 12), new Vector4(0.55f, 0.4f, 0.72f, 0.6f), Sprites.Circle);
+        }
+
+        for (var k = 0; k < steps.Length; k++)
+        {
+            var x = (k - 1) * 290f;
+            var pill = UiKit.Image(row.Object, "Step" + k, new Vector2(x, 0), new Vector2(230, 92), new Vector4(1f, 1f, 1f, 0.95f), Sprites.RaisedPill);
+            var number = UiKit.Image(pill.Object, "Number", new Vector2(-72, 0), new Vector2(64, 64), k == 0 ? new Vector4(0.47f, 0.31f, 0.65f, 1f) : new Vector4(0.5f, 0.36f, 0.68f, 1f), Sprites.Circle);
+            UiKit.Text(number.Object, "Digit", Digits[k], Vector2.Zero, new Vector2(60, 60), 38f, Vector4.One);
+            UiKit.Text(pill.Object, "Word", steps[k], new Vector2(32, 0), new Vector2(150, 80), 42f, UiKit.Ink);
+        }
     }
 
     private static string Caption(CraftInfo craft) => craft.Family switch

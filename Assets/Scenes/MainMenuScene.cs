@@ -29,6 +29,7 @@ public static class MainMenuScene
         UiKit.Backdrop(canvas, new Vector4(0.84f, 0.8f, 0.97f, 1f));
         Charms(canvas);
         UiKit.Text(canvas, "Title", "MeltCraft", new Vector2(0, 95), new Vector2(1000, 110), 104f, anchor: new Vector2(0.5f, 0f));
+        Logo(canvas);
         UiKit.Text(canvas, "Hint", "Pick something to make", new Vector2(0, 188), new Vector2(1000, 56), 44f, UiKit.SoftInk, anchor: new Vector2(0.5f, 0f));
 
         // The panels keep their authored 1031-wide size; the stack is scaled so an open panel and two
@@ -63,10 +64,12 @@ public static class MainMenuScene
         var sweet = candy.Object.FindChild("Icon")!;
         sweet.Get<UIImage>()!.Color = new Vector4(0.93f, 0.4f, 0.62f, 1f);
         sweet.Get<UIRect>()!.Size = new Vector2(100f);
+        Tag(canvas, "CandyToyTag", new Vector2(-100, -370), 130f, bottomRight);
         UiKit.Text(canvas, "CandyToyLabel", "Candy", new Vector2(-100, -370), new Vector2(190, 50), 34f, anchor: bottomRight);
         // The player's own crafts wait in the other margin, across from the candy toy.
         var bottomLeft = new Vector2(0f, 1f);
         UiKit.IconButton(canvas, "MyCrafts", new Vector2(100, -455), Sprites.Star, () => scene.Engine.Scenes.Load(SceneNames.MyCrafts), bottomLeft, 130f);
+        Tag(canvas, "MyCraftsTag", new Vector2(100, -370), 184f, bottomLeft);
         UiKit.Text(canvas, "MyCraftsLabel", "My crafts", new Vector2(100, -370), new Vector2(190, 50), 34f, anchor: bottomLeft);
         Promotions(canvas, bottom);
         Glitter(canvas);
@@ -74,6 +77,21 @@ public static class MainMenuScene
         // Built last so the open card lies above the panels.
         SettingsPanel.Build(canvas);
     }
+
+    // The word mark's little flourishes: a drop of melt falling by its end and a sparkle at its
+    // start, bobbing gently, so the name reads as a logo rather than a line of text.
+    private static void Logo(SceneObject canvas)
+    {
+        var motion = canvas.Get<ArtMotion>() ?? canvas.Add<ArtMotion>();
+        var top = new Vector2(0.5f, 0f);
+        motion.Bob(UiKit.Image(canvas, "LogoDrop", new Vector2(268, 112), new Vector2(46, 62), new Vector4(0.93f, 0.45f, 0.62f, 1f), Sprites.Drop, top).Object.Get<UIRect>()!, 0.4f);
+        motion.Bob(UiKit.Image(canvas, "LogoSparkle", new Vector2(-272, 78), new Vector2(58, 58), new Vector4(0.96f, 0.7f, 0.16f, 1f), Sprites.Sparkle, top).Object.Get<UIRect>()!, 2.1f);
+    }
+
+    // A white pill under a corner button's word, as under "Free glitter", so every corner label
+    // has the same look.
+    private static void Tag(SceneObject canvas, string name, Vector2 position, float width, Vector2 anchor) =>
+        UiKit.Image(canvas, name, position, new Vector2(width, 46), new Vector4(1f, 1f, 1f, 0.92f), Sprites.Pill, anchor);
 
     // Faint pieces drift in the margins beside the cards, where no control lies.
     private static void Charms(SceneObject canvas)

@@ -6,9 +6,9 @@ public static class PromoPictures
     /// <summary>Pictures of the first banner.</summary>
     public static Sprite[] First() => new[]
     {
-        Card("promo-candles", "Cozy\nCandles", new Vector4(1f, 0.8f, 0.55f, 1f)),
-        Card("promo-bubbles", "Bubble\nBath", new Vector4(0.6f, 0.85f, 1f, 1f)),
-        Card("promo-cookies", "Cookie\nOven", new Vector4(0.85f, 0.62f, 0.42f, 1f)),
+        Card("promo-candles", "Cozy\nCandles", new Vector4(0.76f, 0.37f, 0.1f, 1f), Sprites.Drop),
+        Card("promo-bubbles", "Bubble\nBath", new Vector4(0.16f, 0.45f, 0.72f, 1f), Sprites.Sparkle),
+        Card("promo-cookies", "Cookie\nOven", new Vector4(0.62f, 0.38f, 0.2f, 1f), Sprites.Heart),
     };
 
     /// <summary>Links of the first banner, same order.</summary>
@@ -22,8 +22,8 @@ public static class PromoPictures
     /// <summary>Pictures of the second banner.</summary>
     public static Sprite[] Second() => new[]
     {
-        Card("promo-slime", "Slime\nLab", new Vector4(0.6f, 0.92f, 0.55f, 1f)),
-        Card("promo-nails", "Nail\nStudio", new Vector4(0.98f, 0.6f, 0.8f, 1f)),
+        Card("promo-slime", "Slime\nLab", new Vector4(0.15f, 0.5f, 0.3f, 1f), Sprites.Drop),
+        Card("promo-nails", "Nail\nStudio", new Vector4(0.76f, 0.24f, 0.52f, 1f), Sprites.Star),
     };
 
     /// <summary>Links of the second banner, same order.</summary>
@@ -33,7 +33,18 @@ public static class PromoPictures
         "https://games.example.com/nail-studio",
     };
 
-    // Names go on two lines, so a small tile can print them at a size a player reads at a glance.
-    private static Sprite Card(string name, string caption, Vector4 colour) =>
-        new(name, SpriteShape.RoundedGradient) { Secondary = colour, Caption = caption, Roundness = 0.25f, Shadow = true };
+    // Tiles in the style of the menu's activity buttons: a deep colour a shade darker at its foot,
+    // the app's icon in that colour on a white disc, and the name in white on two lines, so a
+    // small tile prints it at a size a player reads at a glance. The tile takes its icon's colour
+    // (CrossPromotion.Show), so the deep tints keep white words at 4.5:1 and better.
+    private static Sprite Card(string name, string caption, Vector4 colour, Sprite icon) =>
+        new(name, SpriteShape.RoundedGradient)
+        {
+            Secondary = new Vector4(colour.X * 0.8f, colour.Y * 0.8f, colour.Z * 0.8f, 1f),
+            Caption = caption,
+            Roundness = 0.22f,
+            Shadow = true,
+            Icon = icon,
+            IconColor = colour,
+        };
 }

@@ -64,6 +64,13 @@ public sealed class ConfirmDialog : Overlay
     public override bool Visible => _open;
 
     /// <inheritdoc/>
+    /// <remarks>
+    /// Above the banner (5), so the question dims the banner with the rest of the game and a tap
+    /// on the strip cannot open an ad while the question waits; under the full-window ads.
+    /// </remarks>
+    public override int Layer => 8;
+
+    /// <inheritdoc/>
     public override IReadOnlyList<OverlayButton> Buttons => _buttons;
 
     /// <summary>Centre of the "yes" button on <paramref name="canvas"/>.</summary>
@@ -94,11 +101,12 @@ public sealed class ConfirmDialog : Overlay
     public override void Paint(IOverlayPainter painter)
     {
         painter.Rect(Vector2.Zero, painter.Canvas.Size, new Vector4(0.16f, 0.1f, 0.22f, 0.55f));
-        painter.Rect(Centre - (CardSize * 0.5f), CardSize, new Vector4(1f, 0.98f, 0.99f, 1f), 0.18f);
+        // The card and its answers lie on soft shadows, as the menu's cards and pills do.
+        painter.Picture(Scenes.Sprites.RaisedCard, Centre - (CardSize * 0.5f), CardSize, new Vector4(1f, 0.98f, 0.99f, 1f));
         painter.Text(_question, Centre + new Vector2(0f, -110f), 68f, UiKitInk);
-        painter.Rect(YesCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.47f, 0.31f, 0.65f, 1f), 1f);
+        painter.Picture(Scenes.Sprites.RaisedPill, YesCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.47f, 0.31f, 0.65f, 1f));
         painter.Text(_yes, YesCenter, 58f, Vector4.One);
-        painter.Rect(NoCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.9f, 0.87f, 0.93f, 1f), 1f);
+        painter.Picture(Scenes.Sprites.RaisedPill, NoCenter - (ButtonSize * 0.5f), ButtonSize, new Vector4(0.9f, 0.87f, 0.93f, 1f));
         painter.Text(_no, NoCenter, 58f, UiKitInk);
     }
 

@@ -21,4 +21,34 @@ public sealed record Sprite(string Name, SpriteShape Shape)
 
     /// <summary>A caption drawn inside (cross-promotion cards, icons).</summary>
     public string? Caption { get; init; }
+
+    /// <summary>An icon drawn on a light disc above the caption (cross-promotion tiles).</summary>
+    public Sprite? Icon { get; init; }
+
+    /// <summary>The colour of <see cref="Icon"/>.</summary>
+    public Vector4 IconColor { get; init; } = new(1f, 1f, 1f, 1f);
+
+    /// <summary>
+    /// Where the caption sits in a box of <paramref name="size"/> at <paramref name="min"/>, and
+    /// the size it is drawn at: the middle of the card, or under the icon when there is one.
+    /// </summary>
+    public (Vector2 Min, Vector2 Size, float FontSize) CaptionBox(Vector2 min, Vector2 size)
+    {
+        if (Icon is null)
+        {
+            return (min + (size * 0.08f), size * 0.84f, MathF.Min(size.Y * 0.3f, 64f));
+        }
+
+        var top = IconDisc(min, size);
+        var below = top.Y + (top.Radius * 2f) - min.Y;
+        var box = new Vector2(size.X * 0.88f, size.Y - below - (size.Y * 0.06f));
+        return (new Vector2(min.X + (size.X * 0.06f), min.Y + below), box, MathF.Min(box.Y * 0.5f, 40f));
+    }
+
+    /// <summary>The disc the icon lies on: its top-left corner's y and its radius (centred across).</summary>
+    public (float Y, float Radius) IconDisc(Vector2 min, Vector2 size)
+    {
+        var r = MathF.Min(size.X, size.Y) * 0.18f;
+        return (min.Y + (size.Y * 0.06f), r);
+    }
 }

@@ -71,5 +71,24 @@ public class TrayColourTests
         Assert.Equal(WaxMakerKit.Lighter(CraftCatalog.Get(5).Color, 0.25f), WaxMakerTrays.MouldTint(CraftCatalog.Get(5)));
     }
 
+    public static TheoryData<int> MouldedCrafts => new(Enumerable.Range(1, WaxMakerTrays.Crafts));
+
+    [Theory]
+    [MemberData(nameof(MouldedCrafts))]
+    public void The_poured_liquid_is_opaque_and_stands_off_the_mould_it_fills(int type)
+    {
+        var info = CraftCatalog.Get(type);
+        var under = info.Family == "Beads" ? WaxMakerTrays.BoardTint(info.Color) : WaxMakerTrays.MouldTint(info);
+
+        var liquid = WaxMakerTrays.LiquidTone(type, info.Color);
+
+        Assert.Equal(1f, liquid.W);
+        // Either lightness or hue sets it apart: a brown pour in its brown mould needs the lightness.
+        var ratio = MeltCraft.Platform.UI.Contrast.Ratio(liquid, under with { W = 1f });
+        var apart = Vector3.Distance(Rgb(liquid), Rgb(under));
+        Assert.True(ratio >= 1.8f || apart > 0.5f, $"{info.Name}: liquid {Rgb(liquid)} over {Rgb(under)} is {ratio:F2}:1, {apart:F2} apart");
+        Assert.True(Vector3.Distance(Rgb(liquid), Rgb(info.Color)) < 0.25f, $"{info.Name}: the liquid is still the craft's colour");
+    }
+
     private static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
 }

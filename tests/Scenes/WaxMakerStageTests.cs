@@ -1,6 +1,7 @@
 using System.Numerics;
 using MeltCraft.Game;
 using MeltCraft.Game.Content;
+using MeltCraft.Game.Scenes;
 using MeltCraft.Platform.Rendering;
 using MeltCraft.Platform.Scenes;
 using MeltCraft.Platform.Tweening;
@@ -49,7 +50,7 @@ public sealed class WaxMakerStageTests
     }
 
     [Fact]
-    public void Set_up_tints_the_effects_with_an_opaque_craft_colour_and_the_stream_at_alpha_04()
+    public void Set_up_tints_the_effects_with_the_craft_colour_and_pours_an_opaque_glossy_liquid()
     {
         using var run = new GameRun();
         run.ToMenu();
@@ -65,12 +66,17 @@ public sealed class WaxMakerStageTests
         Assert.Equal(opaque, h.SplashParticle.Get<Particles>()!.StartColor);
         Assert.Equal(opaque, h.SplashParticle.FindChild("Spray")!.Get<Particles>()!.StartColor);
         Assert.Equal(opaque, h.ScrapperParticle.Get<Particles>()!.StartColor);
-        Assert.Equal(new Vector4(0.2f, 0.4f, 0.6f, 0.4f), h.Emitter.Get<FluidRenderer>()!.ParticleColor);
+        var liquid = WaxMakerTrays.LiquidTone(7, opaque);
+        Assert.Equal(liquid, h.Emitter.Get<FluidRenderer>()!.ParticleColor);
         Assert.Same(CraftMaterials.Of(run.Engine).Working[6], h.Liquid.Get<MeshRenderer>()!.SharedMaterial);
         Assert.Same(CraftMaterials.Of(run.Engine).Working[6], h.strip2.Get<MeshRenderer>()!.SharedMaterial);
         Assert.NotSame(CraftMaterials.Of(run.Engine).Working[6], h.strip2s.Get<MeshRenderer>()!.SharedMaterial);
         run.Host.Step(20);
-        Assert.Equal(0.6f, CraftMaterials.Of(run.Engine).Working[6].Alpha, 3);
+        // The pour is a real liquid: opaque, glossy, in its own tone, never a see-through film.
+        var working = CraftMaterials.Of(run.Engine).Working[6];
+        Assert.Equal(liquid, working.Color);
+        Assert.False(working.IsTransparent);
+        Assert.Equal(S3Handler.WetGloss, working.Gloss);
     }
 
     [Fact]
@@ -83,7 +89,7 @@ public sealed class WaxMakerStageTests
         working.FadeAlpha(1f, 5f, run.Engine);
         run.Engine.Scenes.Load("WaxMaker");
         run.Host.Step(90);
-        Assert.Equal(0.6f, working.Alpha, 3);
+        Assert.Equal(WaxMakerTrays.LiquidTone(6, CraftCatalog.Get(6).Color), working.Color);
         Assert.False(run.Engine.Tweens.IsTweening(working));
     }
 
@@ -104,7 +110,10 @@ public sealed class WaxMakerStageTests
         run.Host.StepUntil(() => pieces.ActiveSelf, 900, "pieces shown");
         Assert.Equal(seconds, run.Engine.Clock.TimeExact - scraped, 1);
         Assert.Equal(50f, player.Handler.AC.Transform.LocalPosition.Y, 3);
-        Assert.Equal(1f, CraftMaterials.Of(run.Engine).Working[type - 1].Alpha, 3);
+        // Setting has turned the wet liquid tone into the finish.
+        var working = CraftMaterials.Of(run.Engine).Working[type - 1];
+        Assert.Equal(1f, working.Alpha, 3);
+        Assert.True(Vector4.Distance(CraftMaterials.Of(run.Engine).Opaque[type - 1].Color, working.Color) < 0.002f, $"{working.Color}");
     }
 
     [Theory]

@@ -97,6 +97,9 @@ public static class CandyToyScene
             new Material("CandyTwists", Palette.PlasticWhite) { Gloss = 0.6f },
         };
         skin.AddBlendShapeTarget("Soaked", swollen);
+        // Held high over the bowl, the candy laid a long stretched shadow across the water and the
+        // table far from where it hangs; it reads better with none (as the endings' pop trays).
+        skin.CastShadows = false;
         var box = candy.Add<BoxCollider>();
         box.Size = new Vector3(3f, 1.3f, 1.3f);
         return candy;

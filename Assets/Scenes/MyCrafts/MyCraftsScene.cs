@@ -6,6 +6,7 @@ namespace MeltCraft.Game.Scenes.MyCrafts;
 public static class MyCraftsScene
 {
     private const int Rows = 4;
+    private static readonly Sprite HeaderBar = new("header-bar", SpriteShape.Rectangle) { Roundness = 0f, Shadow = true };
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -30,7 +31,8 @@ public static class MyCraftsScene
         gallery.tiles = tiles;
 
         // The header is drawn over the grid so tiles scrolled up slide under it.
-        UiKit.Image(canvas, "Header", Vector2.Zero, new Vector2(canvas.Engine.ScreenWidth, Gallery.MyCrafts.GridTop), new Vector4(0.84f, 0.8f, 0.97f, 1f), null, top, top);
+        // It lies on a soft shadow, so it reads as a bar the pictures pass under, not a flat band.
+        UiKit.Image(canvas, "Header", Vector2.Zero, new Vector2(canvas.Engine.ScreenWidth, Gallery.MyCrafts.GridTop), new Vector4(0.84f, 0.8f, 0.97f, 1f), HeaderBar, top, top);
         UiKit.Text(canvas, "Title", "My crafts", new Vector2(0, 150), new Vector2(700, 120), 96f, anchor: top);
         UiKit.Button(canvas, "Back", new Vector2(-400, 150), new Vector2(200, 120), new Vector4(0.45f, 0.3f, 0.68f, 1f), gallery.Back, "Back", fontSize: 50f, anchor: top);
         gallery.status = UiKit.Text(canvas, "Status", string.Empty, new Vector2(0, 1125), new Vector2(900, 70), 46f, UiKit.Ink, anchor: top);

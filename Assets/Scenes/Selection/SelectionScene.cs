@@ -37,17 +37,31 @@ public static class SelectionScene
         for (var k = 0; k < s_cards.Length; k++)
         {
             var (name, label, color, icon, target) = s_cards[k];
-            var card = UiKit.Button(canvas, name, new Vector2(0f, 560f + (k * 230f)), new Vector2(760f, 190f), color, () => selection.GameSelect(target), sprite: Sprites.RaisedCard, anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f));
+            // Faces like the menu's panels: a shade deeper at the foot, a faint sheen along the top.
+            var face = new Sprite(name + "-face", SpriteShape.RoundedGradient) { Roundness = 0.3f, Shadow = true, Secondary = new Vector4(color.X * 0.82f, color.Y * 0.82f, color.Z * 0.82f, 1f) };
+            var card = UiKit.Button(canvas, name, new Vector2(0f, 580f + (k * 245f)), new Vector2(760f, 190f), color, () => selection.GameSelect(target), sprite: face, anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f));
+            UiKit.Image(card.Object, "Sheen", new Vector2(0f, 12f), new Vector2(720f, 48f), new Vector4(1f, 1f, 1f, 0.12f), Sprites.Pill, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
             var badge = UiKit.Image(card.Object, "IconDisc", new Vector2(-270f, 0f), new Vector2(140f), new Vector4(1f, 1f, 1f, 0.92f), Sprites.Circle);
             UiKit.Image(badge.Object, "Icon", Vector2.Zero, new Vector2(96f), color, icon);
             UiKit.Text(card.Object, "Label", label, new Vector2(70f, 0f), new Vector2(560f, 170f), 70f, Vector4.One);
         }
 
+        Charms(canvas);
+
         // The loading disc grows over the cards in the middle of the screen, so a choice is seen
-        // to be under way; "Loading..." is written on it.
+        // to be under way; "Loading..." is written on it, under a jug of melt and over three dots.
         var front = UiKit.Canvas(scene, "LoadingCanvas", sortOrder: 20);
-        var disc = UiKit.Image(front, "LoadingCircle", Vector2.Zero, new Vector2(380f), new Vector4(1f, 0.98f, 0.99f, 0.97f), Sprites.Circle);
-        UiKit.Image(disc.Object, "Rim", Vector2.Zero, new Vector2(380f), Palette.SoapRose, Sprites.Ring);
+        var disc = UiKit.Image(front, "LoadingCircle", Vector2.Zero, new Vector2(380f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.RaisedCircle);
+        UiKit.Image(disc.Object, "Rim", Vector2.Zero, new Vector2(380f), new Vector4(0.88f, 0.83f, 0.98f, 1f), Sprites.Ring);
+        var (jug, _) = CraftArt.Jug(disc.Object, "Jug", new Vector2(0f, -74f), 80f, Palette.SoapRose);
+        var motion = front.Add<ArtMotion>();
+        motion.Bob(jug.Object.Get<UIRect>()!, 0f);
+        Vector4[] dots = [new(0.93f, 0.45f, 0.62f, 1f), new(0.55f, 0.4f, 0.72f, 1f), new(0.95f, 0.7f, 0.2f, 1f)];
+        for (var k = 0; k < dots.Length; k++)
+        {
+            motion.Bob(UiKit.Image(disc.Object, "Dot" + k, new Vector2((k - 1) * 30f, 56f), new Vector2(18f), dots[k], Sprites.Circle).Object.Get<UIRect>()!, k * 0.7f);
+        }
+
         // Out of sight until a card is chosen: an idle disc reads as a button that does nothing.
         disc.Transform.LocalScale = Vector3.Zero;
         selection.LoadingCircle = disc.Object;
@@ -59,5 +73,25 @@ public static class SelectionScene
         world.Color = UiKit.Ink;
         world.OverCanvases = true;
         selection.loadingText = world;
+    }
+
+    // A few faint pieces bob in the margins and under the cards, as on the menu, so the screen
+    // has a little life where no control lies.
+    private static void Charms(SceneObject canvas)
+    {
+        var motion = canvas.Add<ArtMotion>();
+        (float X, float Y, float Size, Vector4 Colour, Sprite Sprite)[] charms =
+        [
+            (-460f, -120f, 60f, new Vector4(0.93f, 0.45f, 0.6f, 0.45f), Sprites.Heart),
+            (460f, 120f, 56f, new Vector4(0.95f, 0.72f, 0.2f, 0.5f), Sprites.Star),
+            (-300f, 680f, 64f, new Vector4(1f, 1f, 1f, 0.85f), Sprites.Sparkle),
+            (0f, 640f, 58f, new Vector4(0.4f, 0.75f, 0.6f, 0.45f), Sprites.Flower),
+            (300f, 690f, 60f, new Vector4(0.55f, 0.4f, 0.72f, 0.35f), Sprites.Star),
+        ];
+        for (var k = 0; k < charms.Length; k++)
+        {
+            var c = charms[k];
+            motion.Bob(UiKit.Image(canvas, "Charm" + k, new Vector2(c.X, c.Y), new Vector2(c.Size), c.Colour, c.Sprite).Object.Get<UIRect>()!, k * 1.3f);
+        }
     }
 }

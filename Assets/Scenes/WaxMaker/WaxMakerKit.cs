@@ -55,6 +55,22 @@ internal static class WaxMakerKit
         return m;
     }
 
+    /// <summary>
+    /// A pool of liquid with its bottom at y = 0, centred in x and z: a slab with corners rounded to
+    /// radius <paramref name="corner"/> and a rounded edge, so a spreading pour reads as liquid, not a sheet.
+    /// </summary>
+    public static Mesh Puddle(float width, float height, float length, float corner)
+    {
+        var m = MeshFactory.Prism(Outlines.RoundedRect(width, length, corner), height, height * 0.45f);
+        for (var i = 0; i < m.Vertices.Length; i++)
+        {
+            m.Vertices[i].Y += height * 0.5f;
+        }
+
+        m.RecalculateBounds();
+        return m;
+    }
+
     /// <summary>A slab lying from z = 0 to z = <paramref name="length"/> (a layer that scales from one end).</summary>
     public static Mesh SlabFromEnd(float width, float height, float length, float bump = 0f)
     {

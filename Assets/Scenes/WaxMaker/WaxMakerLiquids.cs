@@ -42,8 +42,9 @@ internal static class WaxMakerLiquids
         var length = SoapFar - SoapNear;
         var centre = (SoapFar + SoapNear) * 0.5f;
 
-        // Poured liquid: spreads (scale) and rises (shape 0) until it reaches the full scale of the drag.
-        var fill = Skinned(scene, "SoapBlend", root, Slab(3.8f / 3.86f, 0.34f / 3.5f, (length - 0.2f) / 3.86f), m, new Vector3(0f, SoapTop, centre), v => v with { Y = v.Y * 0.04f }, v => v);
+        // Poured liquid: a pool with round corners that spreads (scale) and rises (shape 0) until it
+        // reaches the full scale of the drag.
+        var fill = Skinned(scene, "SoapBlend", root, Puddle(3.8f / 3.86f, 0.34f / 3.5f, (length - 0.2f) / 3.86f, 0.25f), m, new Vector3(0f, SoapTop, centre), v => v with { Y = v.Y * 0.04f }, v => v);
         fill.Transform.LocalScale = new Vector3(0.6f, 3.5f, 0.6f);
         sh.SoapBlend = fill.Object;
         drag.Blend1s = fill;
@@ -73,7 +74,7 @@ internal static class WaxMakerLiquids
     {
         var length = OtherFar - OtherNear;
         var centre = (OtherFar + OtherNear) * 0.5f;
-        var lower = Skinned(scene, "BlendLower", root, Slab(4.2f / 1.85f, 0.3f / 1.82f, (length - 0.2f) / 2.02f), m, new Vector3(0f, OtherTop, centre), v => v with { Y = v.Y * 0.04f }, v => v);
+        var lower = Skinned(scene, "BlendLower", root, Puddle(4.2f / 1.85f, 0.3f / 1.82f, (length - 0.2f) / 2.02f, 0.6f), m, new Vector3(0f, OtherTop, centre), v => v with { Y = v.Y * 0.04f }, v => v);
         lower.Transform.LocalScale = new Vector3(0.3f, 1.82f, 0.3f);
 
         // The upper body is the skin on top of the liquid: shape 0 ripples it, shape 1 raises it.

@@ -64,11 +64,10 @@ public static class WaxMakerScene
         // The craft's name sits in the middle of the free space between the home button (right edge
         // at 165) and the haptics button (left edge at 765), a clear gap from each.
         UiKit.Title(canvas, "CraftName", info.Name, new Vector2(TitleCentre - 540f, 100f), TitleWidth, 48f, new Vector2(0.5f, 0f));
-        // Captions stay clear of the mould and of what is held: under it, well above the banner strip,
-        // while the jug and the big scraper work at the top of the screen; over it while the spatula
-        // works at the bottom. Each says what to do while its hold is under way too.
+        // Every caption has the one place under the mould, well above the banner strip, so the player's
+        // eye finds it at once from step to step; the spatula works on the mould's strips, clear above it.
+        // Each says what to do while its hold is under way too.
         var low = new Vector2(0f, 1686f);
-        var high = new Vector2(0f, 250f);
         var pour = Hint(scene, canvas, "PourHint", sh.pourwaxObj, new Vector3(0f, 1.6f, 0f), "Hold the jug to pour", low,
             () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
         pour.HeldText = "Keep holding to fill the mould";
@@ -78,7 +77,7 @@ public static class WaxMakerScene
         smooth.HeldText = "Keep holding to smooth";
         smooth.HeldWhen = () => bigScraper.IsActiveAndEnabled;
         // The arrow points down at the end of the spatula's handle, where nothing hides it: only the spatula answers a hold, not the strip beyond it.
-        var peel = Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.65f, 2.2f), "Hold the spatula to peel", high,
+        var peel = Hint(scene, canvas, "PeelHint", small, new Vector3(0f, 2.65f, 2.2f), "Hold the spatula to peel", low,
             () => small.Get<S3Scrapper2>() is { IsActiveAndEnabled: true } || small.Get<S3Scrapper3>() is { IsAlive: true });
         peel.HeldText = "Keep holding to peel";
         peel.HeldWhen = () => small.Get<S3Scrapper2>() is { Scraping: true } || small.Get<S3Scrapper3>() is { Scraping: true };
@@ -111,6 +110,19 @@ public static class WaxMakerScene
         SetDressing.Prop(scene, "Plant", PropMeshes.Plant(Palette.Hex(0xF7A6C4)), new Vector3(-4.3f, top, 2.4f), 0f, 2.3f);
         SetDressing.Prop(scene, "SpoonJar", PropMeshes.SpoonJar(Palette.Hex(0xC9B6EC)), new Vector3(-4.0f, top, 6.4f), 2.6f, 1.9f, 0.5f);
         SetDressing.Prop(scene, "Towels", PropMeshes.FoldedCloth(Palette.Hex(0x9ED9C8), Palette.Hex(0xFFF1C9)), new Vector3(4.0f, top, -1.6f), 1.45f, 2f);
+
+        // The near edge of the table: a gingham runner across it (running off the frame like the
+        // table does) with, by the soap mould, a dish of loose beads and a stack of finished soaps.
+        const float cloth = top + 0.005f;
+        var runner = Drawn(scene, "Runner", room, WaxMakerProps.Gingham(16f, 5.2f, 0.42f, Palette.Hex(0xF4B3C2)), new Material("Linen", Vector4.One) { Gloss = 0.05f }, new Vector3(0f, cloth, -12.4f));
+        runner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.04f);
+        // The long chocolate and bead frame reaches over the near table; only the short soap mould
+        // leaves room there for the two small things.
+        if (GameManager.type is >= 1 and <= 4)
+        {
+            SetDressing.Prop(scene, "BeadDish", WaxMakerProps.BeadDish(), new Vector3(-2.3f, cloth + 0.025f, -9.4f), 0.4f, 0.9f, 0.7f);
+            SetDressing.Prop(scene, "SoapStack", WaxMakerProps.SoapStack(Palette.Hex(0xC9B6EC), Palette.Hex(0xFFD98A)), new Vector3(2.3f, cloth + 0.025f, -9.2f), -0.35f, 0.9f, 0.35f);
+        }
     }
 
     private static HoldHint Hint(Scene scene, SceneObject canvas, string name, SceneObject target, Vector3 offset, string text, Vector2 at, Func<bool> when)

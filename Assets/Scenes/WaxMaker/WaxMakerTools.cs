@@ -21,6 +21,8 @@ internal static class WaxMakerTools
         sh.pourwaxObj = jug;
 
         sh.Liquid = Drawn(scene, "Liquid", jug, MeshFactory.Cylinder(0.82f, 1.1f), working, new Vector3(0f, -0.3f, 0f));
+        // Opaque like the pour, the jug's liquid would cast the dark block the jug itself does not.
+        sh.Liquid.Get<MeshRenderer>()!.CastShadows = false;
 
         var fluid = scene.Create("Fluid", jug);
         var emitter = scene.Create("Emitter", fluid);
@@ -32,7 +34,7 @@ internal static class WaxMakerTools
         stream.Speed = 1.4f;
         // Drops and the tubes between them the same width: one smooth ribbon from the spout down.
         var look = emitter.Add<FluidRenderer>();
-        look.ParticleSize = 0.3f;
+        look.ParticleSize = 0.36f;
         look.StreamWidth = 0.48f;
         fluid.SetActive(false);
         sh.Fluid = fluid;
@@ -164,10 +166,20 @@ internal static class WaxMakerTools
         fine.Lifetime = 0.35f;
         fine.Spread = 70f;
 
-        var ringMaterial = new Material("SplashRing", new Vector4(1f, 1f, 1f, 0.55f));
+        var ringMaterial = new Material("SplashRing", new Vector4(1f, 1f, 1f, 0.55f)) { CastsShadow = false };
         var ring = Skinned(scene, "SplashRing", splash, MeshFactory.Torus(0.18f, 0.05f, 32, 8), ringMaterial, new Vector3(0f, 0.03f, 0f),
             v => v, v => new Vector3(v.X * 6f, v.Y * 0.4f, v.Z * 6f));
         ring.Object.Add<S3Splash>();
+
+        // Rings that keep spreading over the pool while the stream lands, one after the other.
+        var rippleMesh = MeshFactory.Torus(0.3f, 0.035f, 32, 6);
+        for (var k = 0; k < 3; k++)
+        {
+            var ripple = Drawn(scene, "Ripple", splash, rippleMesh, new Material("Ripple", new Vector4(1f, 1f, 1f, 0f)) { CastsShadow = false }, new Vector3(0f, 0.02f, 0f));
+            ripple.Get<MeshRenderer>()!.CastShadows = false;
+            var r = ripple.Add<Ripple>();
+            r.Phase = k / 3f;
+        }
         splash.SetActive(false);
         sh.SplashParticle = splash;
         return splash;

@@ -20,10 +20,8 @@ internal static class WaxMakerTrays
     /// <summary>Craft types that are moulded here (soap, chocolate, beads).</summary>
     public const int Crafts = 15;
 
-    // Cavities are the mould's own colour in shadow, ringed by a deeper rim where the wall drops in,
-    // so they read as hollows rather than shapes stuck on the floor.
+    // The pegboard's recesses and pegs: the board's own colour in shadow.
     private static readonly Vector4 Well = new(0.7f, 0.68f, 0.74f, 1f);
-    private static readonly Vector4 Rim = new(0.5f, 0.47f, 0.55f, 1f);
 
     private static readonly Vector2 SoapSize = new(4.6f, 7.6f);
     private static readonly Vector2 OtherSize = new(4.7f, 15.4f);
@@ -70,15 +68,13 @@ internal static class WaxMakerTrays
 
     private static Mesh SoapMould(CraftInfo info)
     {
-        var cavity = Piece(Outline(info.Shape, 2.7f), 0.04f, 0f);
-        var wells = new List<MeshPart> { MeshPart.At(Slab(SoapSize.X, 2.4f, SoapSize.Y, 0.3f), new Vector3(0f, -1.2f, 0f)) };
+        var centres = new List<Vector2>();
         foreach (var z in s_soapRows)
         {
-            wells.Add(MeshPart.At(cavity, new Vector3(0f, 1.205f, z), scale: new Vector3(1.16f, 1f, 1.16f), color: Rim));
-            wells.Add(MeshPart.At(cavity, new Vector3(0f, 1.215f, z), scale: new Vector3(1.08f, 1f, 1.08f), color: Well));
+            centres.Add(new Vector2(0f, z));
         }
 
-        return MeshFactory.Merge("SoapMould", wells.ToArray());
+        return InsetMould.Build("SoapMould", SoapSize, 2.4f, 1.2f, 0.3f, Scaled(Outline(info.Shape, 2.7f), 1.1f), centres, 0.32f);
     }
 
     private static Mesh Soaps(CraftInfo info)
@@ -124,18 +120,27 @@ internal static class WaxMakerTrays
 
     private static Mesh ChocolateMould(CraftInfo info, float size, int rows, float step)
     {
-        var cavity = Piece(Outline(info.Shape, size), 0.04f, 0f);
-        var wells = new List<MeshPart> { MeshPart.At(Slab(OtherSize.X, 1f, OtherSize.Y, 0.25f), new Vector3(0f, -0.5f, 0f)) };
+        var centres = new List<Vector2>();
         for (var r = 0; r < rows; r++)
         {
             for (var c = 0; c < 2; c++)
             {
-                wells.Add(MeshPart.At(cavity, ChocolateAt(r, c, step) with { Y = 0.505f }, scale: new Vector3(1.18f, 1f, 1.18f), color: Rim));
-                wells.Add(MeshPart.At(cavity, ChocolateAt(r, c, step) with { Y = 0.515f }, scale: new Vector3(1.1f, 1f, 1.1f), color: Well));
+                var at = ChocolateAt(r, c, step);
+                centres.Add(new Vector2(at.X, at.Z));
             }
         }
 
-        return MeshFactory.Merge("ChocolateMould", wells.ToArray());
+        return InsetMould.Build("ChocolateMould", OtherSize, 1f, 0.5f, 0.25f, Scaled(Outline(info.Shape, size), 1.12f), centres, 0.26f);
+    }
+
+    private static Vector2[] Scaled(Vector2[] outline, float by)
+    {
+        for (var i = 0; i < outline.Length; i++)
+        {
+            outline[i] *= by;
+        }
+
+        return outline;
     }
 
     private static SceneObject BeadsTray(Scene scene, SceneObject modes, CraftInfo info, Material finish)
@@ -182,23 +187,30 @@ internal static class WaxMakerTrays
     private static Vector3 BeadAt(int r, int c, int rows, int cols, float centre) =>
         new((c - ((cols - 1) * 0.5f)) * BeadPitch, 0.62f, centre + ((((rows - 1) * 0.5f) - r) * BeadPitch));
 
-    /// <summary>The pegboard: a recess under each motif and a peg wherever the motif has no bead.</summary>
+    /// <summary>The pegboard: a recess pressed in under each motif and a peg wherever the motif has no bead.</summary>
     private static Mesh BeadBoard(string[] pattern)
     {
         var rows = pattern.Length;
         var cols = pattern[0].Length;
         var peg = MeshFactory.Cylinder(0.05f, 0.1f, 8);
-        var wells = new List<MeshPart> { MeshPart.At(Slab(OtherSize.X, 1f, OtherSize.Y, 0.25f), new Vector3(0f, -0.5f, 0f)) };
+        var centres = new List<Vector2>();
         foreach (var centre in s_beadBoards)
         {
-            wells.Add(MeshPart.At(Slab((cols * BeadPitch) + 0.3f, 0.03f, (rows * BeadPitch) + 0.3f, 0.12f), new Vector3(0f, 0.5f, centre), color: Well));
+            centres.Add(new Vector2(0f, centre));
+        }
+
+        var recess = Outlines.RoundedRect((cols * BeadPitch) + 0.3f, (rows * BeadPitch) + 0.3f, 0.12f);
+        var wells = new List<MeshPart> { MeshPart.At(InsetMould.Build("BeadBoard", OtherSize, 1f, 0.5f, 0.25f, recess, centres, RecessDepth), Vector3.Zero) };
+        foreach (var centre in s_beadBoards)
+        {
             for (var r = 0; r < rows; r++)
             {
                 for (var c = 0; c < cols; c++)
                 {
                     if (pattern[r][c] != 'X')
                     {
-                        wells.Add(MeshPart.At(peg, BeadAt(r, c, rows, cols, centre) with { Y = 0.55f }, color: Well));
+                        // Standing on the recess's floor.
+                        wells.Add(MeshPart.At(peg, BeadAt(r, c, rows, cols, centre) with { Y = 0.55f - RecessDepth }, color: Well));
                     }
                 }
             }
@@ -206,6 +218,8 @@ internal static class WaxMakerTrays
 
         return MeshFactory.Merge("BeadBoard", wells.ToArray());
     }
+
+    private const float RecessDepth = 0.07f;
 
     private static Mesh ChocolateMesh(CraftInfo info, Vector2[] outline, float size)
     {
@@ -266,6 +280,19 @@ internal static class WaxMakerTrays
         var max = MathF.Max(opposite.X, MathF.Max(opposite.Y, opposite.Z));
         var hue = max > 0.01f ? opposite / max : Vector4.One;
         return Lighter(hue with { W = 1f }, 0.55f);
+    }
+
+    /// <summary>
+    /// The tone of craft <paramref name="type"/>'s liquid (its colour <paramref name="colour"/>) while it
+    /// is poured: a shade paler than the colour over a deeper mould or board, a shade deeper over a
+    /// paler one, so the pour always stands off what it fills (a brown pour in a brown mould).
+    /// </summary>
+    public static Vector4 LiquidTone(int type, Vector4 colour)
+    {
+        var info = CraftCatalog.Get(Math.Clamp(type, 1, Crafts));
+        var under = info.Family is "Soap" or "Chocolate" ? MouldTint(info) : BoardTint(colour);
+        var tone = Luminance(under) < Luminance(colour) ? Lighter(colour, 0.16f) : Darker(colour, 0.15f);
+        return tone with { W = 1f };
     }
 
     internal static float Luminance(Vector4 c) => (0.2126f * c.X) + (0.7152f * c.Y) + (0.0722f * c.Z);

@@ -10,10 +10,15 @@ public sealed partial class S3Handler
     {
         var k = GameManager.type - 1;
         tempMaterial = allMaterials[k];
-        tempMaterial.FadeAlpha(0.6f, 0.2f, Engine);
         tempMaterialOpaque = allMaterialsOpaque[k];
         tempColor = allColors[k];
         var c = new Vector4(tempColor.X, tempColor.Y, tempColor.Z, 1f);
+
+        // The poured material is a real liquid: opaque, wet and glossy, in a tone that stands off the
+        // mould under it (a brown pour in a brown mould still reads); it turns to the finish as it sets.
+        var liquid = Scenes.WaxMakerTrays.LiquidTone(GameManager.type, c);
+        tempMaterial.Color = liquid;
+        tempMaterial.Gloss = WetGloss;
         SetStartColor(SplashParticle, c);
         SetStartColor(ScrapperParticle, c);
         _found.Clear();
@@ -27,10 +32,10 @@ public sealed partial class S3Handler
         Give(Liquid, tempMaterial);
         if (Emitter.Get<FluidRenderer>() is { } fluid)
         {
-            fluid.ParticleColor = tempColor;
-            var pc = fluid.ParticleColor;
-            fluid.ParticleColor = new Vector4(pc.X, pc.Y, pc.Z, 0.4f);
+            fluid.ParticleColor = liquid;
         }
+
+        TintRipples(liquid);
 
         if (IsSoap)
         {
@@ -125,6 +130,36 @@ public sealed partial class S3Handler
             else
             {
                 r.SharedMaterial = m;
+            }
+        }
+    }
+
+    /// <summary>Gloss of the liquid while it is poured and smoothed.</summary>
+    public const float WetGloss = 0.95f;
+
+    // The setting unit turns the liquid into the finish's colour over this many seconds.
+    private void SetTo(float seconds)
+    {
+        if (tempMaterial is not null && tempMaterialOpaque is not null)
+        {
+            tempMaterial.ColorTo(tempMaterialOpaque.Color with { W = 1f }, seconds, Engine);
+        }
+    }
+
+    private void TintRipples(Vector4 liquid)
+    {
+        // The rings on the pool are the liquid catching the light: its own tone, a little paler.
+        var ring = Scenes.WaxMakerKit.Lighter(liquid, 0.3f);
+        for (var k = 0; k < SplashParticle.ChildCount; k++)
+        {
+            var child = SplashParticle.GetChild(k);
+            if (child.Get<Ripple>() is { } ripple)
+            {
+                ripple.Tint = ring with { W = 0.85f };
+            }
+            else if (child.Name == "SplashRing" && child.Get<MeshRenderer>()?.SharedMaterial is { } m)
+            {
+                m.Color = ring with { W = 0.75f };
             }
         }
     }

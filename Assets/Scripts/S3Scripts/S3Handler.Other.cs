@@ -78,7 +78,7 @@ public sealed partial class S3Handler
     private void OtherSweep()
     {
         AudioManager.i?.Play("AC");
-        tempMaterial?.FadeAlpha(1f, 4f, Engine);
+        SetTo(4f);
         ACParticle?.Play();
         SetAnimator(true);
         SolidBlend.SetActive(true);

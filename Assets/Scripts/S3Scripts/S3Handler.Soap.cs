@@ -80,7 +80,7 @@ public sealed partial class S3Handler
     private void SoapSweep()
     {
         AudioManager.i?.Play("AC");
-        tempMaterial?.FadeAlpha(1f, 5f, Engine);
+        SetTo(5f);
         ACParticle?.Play();
         SetAnimator(true);
         SolidBlends.SetActive(true);

@@ -184,9 +184,9 @@ public sealed class SettingsPanel : Component
         panel.awayLabel = Row(UiKit.Button(card.Object, "PauseAwayToggle", new Vector2(0f, 0f), size, tint, panel.OnPauseAway, "Pause in background", fontSize: 52f), Sprites.Moon);
         Row(UiKit.Button(card.Object, "KeysButton", new Vector2(0f, 150f), size, tint, panel.OnKeys, "Keys (F1)", fontSize: 52f), Sprites.Key);
         Row(UiKit.Button(card.Object, "ResetProgress", new Vector2(0f, 300f), size, new Vector4(0.72f, 0.24f, 0.3f, 1f), panel.OnReset, "Reset progress", fontSize: 52f), Sprites.Replay);
-        UiKit.Text(card.Object, "CollectionNote", $"My crafts keeps your newest {Gallery.CraftCollection.Capacity} pictures", new Vector2(0f, 384f), new Vector2(820f, 44f), 32f, UiKit.Ink);
-        UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 490f), new Vector2(420f, 130f), new Vector4(0.4f, 0.27f, 0.58f, 1f), panel.Toggle, "Done", fontSize: 56f);
-        UiKit.Text(card.Object, "VersionText", "MeltCraft " + Platform.Services.AppVersion.Text, new Vector2(0f, 640f), new Vector2(800f, 70f), 40f, UiKit.SoftInk);
+        UiKit.Text(card.Object, "CollectionNote", $"My crafts keeps your newest {Gallery.CraftCollection.Capacity} pictures", new Vector2(0f, 396f), new Vector2(820f, 44f), 32f, UiKit.Ink);
+        UiKit.Button(card.Object, "CloseSettings", new Vector2(0f, 515f), new Vector2(420f, 130f), new Vector4(0.4f, 0.27f, 0.58f, 1f), panel.Toggle, "Done", fontSize: 56f);
+        UiKit.Text(card.Object, "VersionText", "MeltCraft " + Platform.Services.AppVersion.Text, new Vector2(0f, 648f), new Vector2(800f, 70f), 40f, UiKit.SoftInk);
         // While the settings card is open the banner steps aside; it comes back when the card closes.
         card.Object.Add<RemoevBannerOnAwake>();
         shade.Object.SetActive(false);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Timing;
+using MeltCraft.Platform.UI;
 
 namespace MeltCraft.Platform.Services.Ads;
 
@@ -12,14 +13,23 @@ namespace MeltCraft.Platform.Services.Ads;
 public sealed class FullScreenAdOverlay : Overlay
 {
     private const int CountdownLabels = 100;
+    private const int CountdownDots = 12;
     private static readonly string[] _seconds = MakeSeconds();
-    // A deep plum, the game's lilac at night, rather than a cold black; opaque, so no hint or
-    // button of the scene underneath shows through the ad.
-    private static readonly Vector4 _veil = new(0.2f, 0.13f, 0.27f, 1f);
-    private static readonly Vector4 _tag = new(1f, 1f, 1f, 0.12f);
+    // The game's lilac at dusk, deepening toward the foot: opaque, so no hint or button of the
+    // scene underneath shows through the ad, yet lighter and warmer than a black veil.
+    private static readonly Vector4 _veil = new(0.4f, 0.28f, 0.55f, 1f);
+    private static readonly Sprite _backdrop = new("ad-backdrop", SpriteShape.Gradient) { Secondary = new Vector4(0.2f, 0.13f, 0.27f, 1f) };
+    private static readonly Sprite _pill = new("ad-pill", SpriteShape.Rounded) { Roundness = 1f, Shadow = true };
+    private static readonly Sprite _disc = new("ad-disc", SpriteShape.Circle) { Shadow = true };
+    private static readonly Sprite _cross = new("ad-close", SpriteShape.Close);
+    private static readonly Vector4 _glow = new(1f, 1f, 1f, 0.06f);
+    private static readonly Vector4 _tag = new(1f, 1f, 1f, 0.95f);
+    private static readonly Vector4 _badge = new(0.98f, 0.78f, 0.3f, 1f);
+    private static readonly Vector4 _ink = new(0.27f, 0.2f, 0.33f, 1f);
     private static readonly Vector4 _light = new(1f, 1f, 1f, 1f);
-    private static readonly Vector4 _soft = new(1f, 1f, 1f, 0.7f);
-    private static readonly Vector4 _accent = new(0.93f, 0.55f, 0.72f, 1f);
+    private static readonly Vector4 _soft = new(1f, 1f, 1f, 0.85f);
+    private static readonly Vector4 _dim = new(1f, 1f, 1f, 0.3f);
+    private static readonly Vector4 _accent = new(0.98f, 0.7f, 0.82f, 1f);
 
     private readonly GameClock _clock;
     private readonly Action<FullScreenAdOverlay> _closed;
@@ -103,15 +113,33 @@ public sealed class FullScreenAdOverlay : Overlay
     public override void Paint(IOverlayPainter painter)
     {
         var screen = painter.Canvas.Size;
-        painter.Rect(Vector2.Zero, screen, _veil);
-        var cardMin = new Vector2(60, 260);
+        painter.Picture(_backdrop, Vector2.Zero, screen, _veil);
+        // A few large soft glows, so the backdrop has depth instead of a flat fill.
+        painter.Circle(new Vector2(screen.X * 0.15f, screen.Y * 0.18f), screen.X * 0.42f, _glow);
+        painter.Circle(new Vector2(screen.X * 0.9f, screen.Y * 0.62f), screen.X * 0.5f, _glow);
+        var cardMin = new Vector2(60, 240);
         var cardSize = new Vector2(screen.X - 120, screen.Y - 560);
         Card.Paint(painter, cardMin, cardSize);
-        // The header sits in a faint tag, so it reads as a label of the simulated ad, not as its copy.
-        painter.Rect(new Vector2((screen.X * 0.5f) - 260f, 88f), new Vector2(520f, 64f), _tag, 1f);
-        painter.Text(Header, new Vector2(screen.X * 0.5f, 120), 44f, _soft);
-        painter.Text(Personalised ? "Personalised ad" : "Not personalised", new Vector2(screen.X * 0.5f, screen.Y - 200), 34f, _soft);
 
+        // The tag says plainly what this is: a yellow "Ad" badge and the network's label.
+        var rewarded = Format == AdFormat.Rewarded;
+        painter.Picture(_pill, new Vector2(60f, 78f), new Vector2(rewarded ? 740f : 420f, 84f), _tag);
+        painter.Rect(new Vector2(76f, 92f), new Vector2(84f, 56f), _badge, 1f);
+        painter.Text("Ad", new Vector2(118f, 120f), 34f, _ink);
+        painter.Text(Header, new Vector2(rewarded ? 480f : 295f, 120f), rewarded ? 36f : 40f, _ink);
+
+        var foot = cardMin.Y + cardSize.Y;
+        if (rewarded)
+        {
+            painter.Text(CanClose ? "Reward earned" : "Watch to the end for your reward", new Vector2(screen.X * 0.5f, foot + 70f), 44f, _light);
+        }
+        else if (Format == AdFormat.AppOpen)
+        {
+            // The app-open card stands between the player and the game: say the game comes next.
+            painter.Text(CanClose ? "Close the ad to play MeltCraft" : "MeltCraft starts right after this", new Vector2(screen.X * 0.5f, foot + 70f), 44f, _light);
+        }
+
+        painter.Text(Personalised ? "Personalised ad" : "Not personalised", new Vector2(screen.X * 0.5f, screen.Y - 190), 34f, _soft);
         var progress = Duration <= 0f ? 1f : 1f - (Remaining / Duration);
         var barMin = new Vector2(60, screen.Y - 130);
         var barSize = new Vector2(screen.X - 120, 24);
@@ -121,20 +149,23 @@ public sealed class FullScreenAdOverlay : Overlay
         var c = _close.Center;
         if (CanClose)
         {
-            painter.Circle(c, 70f, _light);
-            painter.Text("×", c, 96f, _veil);
-        }
-        else
-        {
-            painter.Circle(c, 70f, new Vector4(1f, 1f, 1f, 0.18f));
-            var left = (int)MathF.Ceiling(Remaining);
-            painter.Text(_seconds[Math.Clamp(left, 0, CountdownLabels - 1)], c, 64f, _light);
+            painter.Picture(_disc, c - new Vector2(62f), new Vector2(124f), _light);
+            painter.Picture(_cross, c - new Vector2(34f), new Vector2(68f), _ink);
+            return;
         }
 
-        if (Format == AdFormat.Rewarded)
+        // Until it can close: the seconds left in a glassy disc, ringed by dots that light up as
+        // the wait runs out, so the player sees the close button is on its way.
+        painter.Circle(c, 62f, new Vector4(1f, 1f, 1f, 0.16f));
+        var lit = (int)MathF.Floor(progress * CountdownDots);
+        for (var k = 0; k < CountdownDots; k++)
         {
-            painter.Text(CanClose ? "Reward earned" : "Watch to the end for your reward", new Vector2(screen.X * 0.5f, screen.Y - 260), 40f, _light);
+            var a = (-MathF.PI * 0.5f) + (k * MathF.Tau / CountdownDots);
+            painter.Circle(c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * 78f), 7f, k < lit ? _light : _dim);
         }
+
+        var left = (int)MathF.Ceiling(Remaining);
+        painter.Text(_seconds[Math.Clamp(left, 0, CountdownLabels - 1)], c, 64f, _light);
     }
 
     private static string[] MakeSeconds()

@@ -33,10 +33,10 @@ public static class TextBackdrop
                     readings.Add(new Reading(PathOf(text.Object), text.Text, Worst(list, i, rect.ScreenCenter, text.Color), Contrast.Needed(size)));
                     break;
                 case UIImage { Sprite.Caption: { Length: > 0 } caption } image when image.Color.W > 0.02f && image.Object.Get<UIRect>() is { } card:
-                    var (_, box) = card.ScreenRect;
-                    var centre = card.ScreenCenter;
+                    var (cardMin, cardSize) = card.ScreenRect;
+                    var (at, box, captionSize) = image.Sprite!.CaptionBox(cardMin, cardSize);
+                    var centre = at + (box * 0.5f);
                     var ink = Contrast.CaptionInk(ColourAt(image, card, centre));
-                    var captionSize = MathF.Min(box.Y * 0.3f, 64f);
                     readings.Add(new Reading(PathOf(image.Object), caption, Worst(list, i + 1, centre, ink), Contrast.Needed(captionSize)));
                     break;
             }

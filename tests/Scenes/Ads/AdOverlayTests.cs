@@ -26,6 +26,23 @@ public sealed class AdOverlayTests
     }
 
     [Fact]
+    public void While_a_question_waits_over_the_menu_the_banner_lies_under_it_and_a_tap_on_the_strip_opens_no_ad()
+    {
+        using var run = ToMenu();
+        var banner = run.Ads.Mediation.Banner;
+        Assert.True(banner.Visible);
+        run.Engine.Keys.Next = MeltCraft.Platform.Input.GameKeys.Back;
+        run.Host.Step(2);
+        var dialog = ConfirmDialog.OpenIn(run.Engine)!;
+        var order = run.Engine.Overlays.ToList();
+        Assert.True(order.IndexOf(banner) < order.IndexOf(dialog), "the banner is drawn over the question's veil");
+
+        run.Host.Pointer.Tap(banner.Min + (banner.Size * 0.5f));
+        Assert.DoesNotContain(run.AdEvents(), e => e.StartsWith("banner click ", StringComparison.Ordinal));
+        Assert.Same(dialog, ConfirmDialog.OpenIn(run.Engine));
+    }
+
+    [Fact]
     public void A_full_window_ad_blocks_the_game_and_closes_only_once_its_countdown_ends()
     {
         using var run = ToMenu();
