@@ -31,18 +31,29 @@ public static class PacingBench
         var pacer = new FramePacer(bot, Capacity);
         var options = new HostOptions { Network = Reachability.NotReachable, FixedDt = 1f / 60f };
         var window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+        // The recording's tables (about 10 MB, on the large object heap) are the bench's, not the
+        // game's: left to spend the large object heap's budget, they made the play's first
+        // collection a full one. Collected now, the play starts with budgets only the game spends.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         using var watch = new GcWatch();
         watch.Start();
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
+        var allocated = GC.GetTotalAllocatedBytes();
         int code;
         if (window)
         {
+            // As the game does: the sound bank is made while the window opens.
+            _ = MeltCraft.Game.Content.SoundBank.WarmUp();
             using var desktop = new DesktopHost(new MeltCraftGame(), options, new DesktopOptions { Width = 540, Height = 960, TargetFps = 0 });
             gen0 = GC.CollectionCount(0);
             gen1 = GC.CollectionCount(1);
             gen2 = GC.CollectionCount(2);
+            allocated = GC.GetTotalAllocatedBytes();
             code = desktop.Run(pacer, Capacity);
         }
         else
@@ -51,6 +62,7 @@ public static class PacingBench
             gen0 = GC.CollectionCount(0);
             gen1 = GC.CollectionCount(1);
             gen2 = GC.CollectionCount(2);
+            allocated = GC.GetTotalAllocatedBytes();
             code = host.Run(pacer, Capacity);
         }
 
@@ -70,6 +82,7 @@ public static class PacingBench
         Console.WriteLine();
         Console.WriteLine(string.Create(c, $"First frame (the end of the launch: nothing is shown before it): {first.Ms:F1} ms, {first.Ratio:F2}× its scene's median"));
         Console.WriteLine(string.Create(c, $"Collections over the play: gen0 {collections.Item1}, gen1 {collections.Item2}, gen2 {collections.Item3}"));
+        Console.WriteLine(string.Create(c, $"Managed bytes allocated over the play: {(GC.GetTotalAllocatedBytes() - allocated) / (1024.0 * 1024.0):F1} MB; working set {Environment.WorkingSet / (1024.0 * 1024.0):F0} MB at the end, {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB at its peak"));
         watch.Print(25);
         if (window)
         {

@@ -38,6 +38,28 @@ public static class PacingCauses
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"       {rows[s].Scene,-16}       {rows[s].MedianMs,7:F1} {MedianOf(pacer, s, pacer.StepMilliseconds),6:F1} {MedianOf(pacer, s, i => pacer.WorkMilliseconds(i, RenderWorkKind.Prepare)),6:F1} {MedianOf(pacer, s, i => pacer.WorkMilliseconds(i, RenderWorkKind.Draw)),6:F1} {MedianOf(pacer, s, i => pacer.WorkMilliseconds(i, RenderWorkKind.Present)),6:F1}"));
         }
 
+        // What a scene's arrival costs apart: building it (the step) against drawing and presenting
+        // its first frame, each as a multiple of the scene's median frame.
+        Console.WriteLine("Arrivals, the longest of each scene: build × median, drawing (draw + present) × median");
+        for (var s = 0; s < rows.Count; s++)
+        {
+            var (longest, build, drawing) = (0.0, 0.0, 0.0);
+            for (var i = 1; i < pacer.Count; i++)
+            {
+                if (pacer.IsActivation(i) && pacer.SceneOf(i) == s && pacer.Milliseconds(i) > longest)
+                {
+                    longest = pacer.Milliseconds(i);
+                    build = pacer.StepMilliseconds(i);
+                    drawing = pacer.WorkMilliseconds(i, RenderWorkKind.Draw) + pacer.WorkMilliseconds(i, RenderWorkKind.Present);
+                }
+            }
+
+            if (longest > 0)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"       {rows[s].Scene,-16} build {build / rows[s].MedianMs,5:F2}×  drawing {drawing / rows[s].MedianMs,5:F2}×"));
+            }
+        }
+
         Console.WriteLine("Activations:");
         for (var i = 0; i < pacer.Count; i++)
         {

@@ -9,15 +9,35 @@ internal sealed class MeshBuilder
 {
     private const float DegenerateArea = 1e-12f;
 
+    // The lists a build collects into are kept on the building thread for the next build: a
+    // scene's build makes hundreds of meshes, and with lists of their own every one of them was
+    // collected twice over (the lists, then the finished arrays), megabytes on a first visit.
+    // Lists grown past this many entries are left to the collector rather than kept.
+    private const int MaxKeptEntries = 16384;
+
+    [ThreadStatic]
+    private static Stack<(List<Vector3> Vertices, List<Vector3> Normals, List<int> Indices)>? t_spare;
+
     private readonly List<Vector3> _vertices;
     private readonly List<Vector3> _normals;
     private readonly List<int> _indices;
+    private bool _finished;
 
     public MeshBuilder(int vertexCapacity = 64)
     {
-        _vertices = new List<Vector3>(vertexCapacity);
-        _normals = new List<Vector3>(vertexCapacity);
-        _indices = new List<int>(vertexCapacity * 6);
+        if ((t_spare ??= new Stack<(List<Vector3>, List<Vector3>, List<int>)>(4)).TryPop(out var spare))
+        {
+            (_vertices, _normals, _indices) = spare;
+            _vertices.EnsureCapacity(vertexCapacity);
+            _normals.EnsureCapacity(vertexCapacity);
+            _indices.EnsureCapacity(vertexCapacity * 6);
+        }
+        else
+        {
+            _vertices = new List<Vector3>(vertexCapacity);
+            _normals = new List<Vector3>(vertexCapacity);
+            _indices = new List<int>(vertexCapacity * 6);
+        }
     }
 
     public int VertexCount => _vertices.Count;
@@ -25,6 +45,7 @@ internal sealed class MeshBuilder
     /// <summary>Adds a vertex; the normal is normalised here.</summary>
     public int Vertex(Vector3 position, Vector3 normal)
     {
+        ThrowIfFinished();
         var len = normal.Length();
         _vertices.Add(position);
         _normals.Add(len > 1e-8f ? normal / len : Vector3.UnitY);
@@ -37,6 +58,7 @@ internal sealed class MeshBuilder
     /// </summary>
     public void Triangle(int a, int b, int c)
     {
+        ThrowIfFinished();
         var pa = _vertices[a];
         var face = Vector3.Cross(_vertices[b] - pa, _vertices[c] - pa);
         if (face.LengthSquared() < DegenerateArea)
@@ -62,9 +84,13 @@ internal sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
-    /// <summary>Builds the mesh, moving it so its bounding box is centred on the origin when asked.</summary>
+    /// <summary>
+    /// Builds the mesh, moving it so its bounding box is centred on the origin when asked. The
+    /// builder is done then: its lists go back for the next builder on this thread.
+    /// </summary>
     public Mesh ToMesh(string name, bool centre = true)
     {
+        ThrowIfFinished();
         var vertices = _vertices.ToArray();
         if (centre && vertices.Length > 0)
         {
@@ -83,6 +109,24 @@ internal sealed class MeshBuilder
             }
         }
 
-        return new Mesh(name, vertices, _normals.ToArray(), _indices.ToArray());
+        var mesh = new Mesh(name, vertices, _normals.ToArray(), _indices.ToArray());
+        _finished = true;
+        if (_indices.Capacity <= MaxKeptEntries * 6 && _vertices.Capacity <= MaxKeptEntries)
+        {
+            _vertices.Clear();
+            _normals.Clear();
+            _indices.Clear();
+            (t_spare ??= new Stack<(List<Vector3>, List<Vector3>, List<int>)>(4)).Push((_vertices, _normals, _indices));
+        }
+
+        return mesh;
+    }
+
+    private void ThrowIfFinished()
+    {
+        if (_finished)
+        {
+            throw new InvalidOperationException("the mesh was already built; its lists went back for the next builder");
+        }
     }
 }

@@ -9,6 +9,20 @@ internal static class MeshTopology
     // has, and a ring's last corner lands back on its first only up to rounding.
     private const float Weld = 1e-4f;
 
+    // The tables are kept on the thread for the next mesh: every mesh of a scene is asked once,
+    // when it is first drawn, and tables of their own made a scene's arrival collect hundreds of
+    // kilobytes. Tables grown past this many entries are dropped after use.
+    private const int MaxKept = 16384;
+
+    [ThreadStatic]
+    private static Dictionary<long, int>? _edges;
+
+    [ThreadStatic]
+    private static Dictionary<(int, int, int), int>? _cells;
+
+    [ThreadStatic]
+    private static int[]? _ids;
+
     /// <summary>
     /// True when every edge of the welded triangles is crossed once in each direction as often
     /// (no border, no flipped neighbour) and the enclosed volume is positive (faces point out).
@@ -21,8 +35,26 @@ internal static class MeshTopology
             return false;
         }
 
-        var ids = Welded(vertices);
-        var edges = new Dictionary<long, int>(indices.Length);
+        var edges = _edges ??= new Dictionary<long, int>(1024);
+        try
+        {
+            return IsClosed(vertices, indices, Welded(vertices), edges);
+        }
+        finally
+        {
+            if (edges.Count > MaxKept)
+            {
+                _edges = null;
+            }
+            else
+            {
+                edges.Clear();
+            }
+        }
+    }
+
+    private static bool IsClosed(Vector3[] vertices, int[] indices, int[] ids, Dictionary<long, int> edges)
+    {
         var volume = 0.0;
         for (var i = 0; i < indices.Length; i += 3)
         {
@@ -71,8 +103,10 @@ internal static class MeshTopology
 
     private static int[] Welded(Vector3[] vertices)
     {
-        var ids = new int[vertices.Length];
-        var cells = new Dictionary<(int, int, int), int>(vertices.Length);
+        var ids = _ids is { } kept && kept.Length >= vertices.Length ? kept : new int[Math.Max(vertices.Length, 1024)];
+        _ids = ids.Length <= MaxKept ? ids : null;
+        var cells = _cells ??= new Dictionary<(int, int, int), int>(1024);
+        cells.Clear();
         for (var i = 0; i < vertices.Length; i++)
         {
             var v = vertices[i] / Weld;
@@ -84,6 +118,15 @@ internal static class MeshTopology
             }
 
             ids[i] = id;
+        }
+
+        if (cells.Count > MaxKept)
+        {
+            _cells = null;
+        }
+        else
+        {
+            cells.Clear();
         }
 
         return ids;
