@@ -29,12 +29,7 @@ public sealed class BusyCopyTests
     [MemberData(nameof(Sources))]
     public void Taking_a_piece_or_sparkle_in_play_allocates_nothing(string scene, int craft, string what)
     {
-        using var run = new GameRun(new HostOptions { Network = Reachability.NotReachable });
-        run.ToMenu();
-        GameManager.type = craft;
-        Assert.NotNull(run.Engine.Scenes.Load(scene));
-        run.Host.Step(90);
-        Assert.Equal(scene, run.Scene);
+        using var run = GameRun.IntoScene(scene, craft);
 
         var source = Source(run, what);
         var stocked = source.PreparedCopies;

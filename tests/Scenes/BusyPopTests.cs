@@ -17,12 +17,7 @@ public sealed class BusyPopTests
     [InlineData("EndingSceneC", 6)]
     public void Bursting_a_pop_allocates_nothing_and_it_still_bursts(string scene, int craft)
     {
-        using var run = new GameRun(new HostOptions { Network = Reachability.NotReachable });
-        run.ToMenu();
-        GameManager.type = craft;
-        Assert.NotNull(run.Engine.Scenes.Load(scene));
-        run.Host.Step(90);
-        Assert.Equal(scene, run.Scene);
+        using var run = GameRun.IntoScene(scene, craft);
 
         var pops = new List<BurstingPop>();
         foreach (var root in run.Engine.Scenes.Active.Roots)

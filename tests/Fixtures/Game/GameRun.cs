@@ -81,6 +81,21 @@ public sealed class GameRun : IDisposable
         Host.Step(5);
     }
 
+    /// <summary>
+    /// Boots to the menu offline, loads <paramref name="scene"/> straight away for
+    /// <paramref name="craft"/> and plays its first 90 frames, so the scene is in its play.
+    /// </summary>
+    public static GameRun IntoScene(string scene, int craft)
+    {
+        var run = new GameRun(new HostOptions { Network = Reachability.NotReachable });
+        run.ToMenu();
+        GameManager.type = craft;
+        Assert.NotNull(run.Engine.Scenes.Load(scene));
+        run.Host.Step(90);
+        Assert.Equal(scene, run.Scene);
+        return run;
+    }
+
     /// <summary>Boots to the menu, taps the hand wax button and waits two frames into "HandWax".</summary>
     public void ToHandWax()
     {
