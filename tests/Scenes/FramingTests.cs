@@ -428,7 +428,7 @@ public sealed class FramingTests
                 "HandWax" => ["Hand", "Tub1", "Tub2", "Tub3", "WaxLayer1", "WaxLayer2", "WaxLayer3", "CastStand"],
                 "wax stamp" when StampView(cam) == "desk" => ["Dish", "WaxStick", "Burner", "Envelope", "stamp", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
                 "wax stamp" when StampView(cam) == "melt" => ["Dish", "WaxStick", "Burner", "Spoon", "spoon"],
-                "wax stamp" when StampView(cam) == "reveal" => ["Envelope", "styles", "SealSplash", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
+                "wax stamp" when StampView(cam) == "reveal" => ["DeskMat", "Envelope", "styles", "SealSplash", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
                 "wax stamp" => ["Envelope", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
                 _ => Array.Empty<string>(),
             };

@@ -41,7 +41,11 @@ public sealed class WaxStampRevealTests
         Assert.Equal(4, blockers.Count);
 
         var seal = ScreenBounds.Of(a.styleparent2.GetChild(2), cam)!.Value;
-        var shown = new[] { ("envelope", envelope), ("seal", seal), ("wax rim", ScreenBounds.Of(a.ptrust, cam)!.Value), ("pen", ScreenBounds.Of(a.pens[1], cam)!.Value) };
+        var caption = s.Run.Find("EndingCaptionPill");
+        Assert.True(caption.ActiveInHierarchy, "the finished letter has no caption");
+        Assert.Equal("Lovely wax seal!", s.Run.Find("EndingCaption").Get<UIText>()!.Text);
+        var (capMin, capSize) = caption.Get<UIRect>()!.ScreenRect;
+        var shown = new[] { ("envelope", envelope), ("mat", ScreenBounds.Of(s.Run.Find("DeskMat"), cam)!.Value), ("seal", seal), ("wax rim", ScreenBounds.Of(a.ptrust, cam)!.Value), ("caption", (Min: capMin, Max: capMin + capSize)) };
         foreach (var (name, r) in shown)
         {
             Assert.True(r.Min.X >= 0f && r.Max.X <= s.Run.Engine.ScreenWidth && r.Min.Y >= 0f, $"the {name} runs off the canvas: {r}");
@@ -51,6 +55,12 @@ public sealed class WaxStampRevealTests
                 Assert.False(ScreenBounds.Overlaps(r, rect), $"the {name} lies under the {what}");
             }
         }
+
+        // The letter stands in the middle of the width, and the pen that drew on it is back clear of it.
+        var mat = ScreenBounds.Of(s.Run.Find("DeskMat"), cam)!.Value;
+        Assert.InRange(((mat.Min.X + mat.Max.X) / 2f) - (s.Run.Engine.ScreenWidth / 2f), -20f, 20f);
+        var pen = ScreenBounds.Of(a.pens[1], cam)!.Value;
+        Assert.False(ScreenBounds.Overlaps(pen, mat), $"the pen lies on the letter: {pen}");
 
         // The seal sits on the letter, and the glow comes up round it.
         var centre = (seal.Min + seal.Max) / 2f;

@@ -10,10 +10,10 @@ namespace MeltCraft.Game.Scenes.WaxStamp;
 internal static class WaxStampReveal
 {
     /// <summary>
-    /// The close view: nearly straight down on the envelope, which fills the width between the
-    /// "Save picture" button and the pens; the pens line up below it, clear of the banner strip.
+    /// The close view: nearly straight down on the envelope, centred over it so the mat's border
+    /// shows whole on both sides, the letter filling the width above the "Save picture" button.
     /// </summary>
-    public static readonly Vector3 ViewAt = new(0.5f, 15.81f, -4.55f);
+    public static readonly Vector3 ViewAt = new(WaxStampDesk.EnvelopeCentre.X, 15.81f, -4.55f);
 
     /// <summary>The close view's tilt.</summary>
     public static readonly Vector3 ViewTilt = new(78f, 0f, 0f);
@@ -76,6 +76,16 @@ internal static class WaxStampReveal
         reveal.View = view;
         reveal.Glow = glow;
         reveal.Twinkle = motes;
+        reveal.Caption = EndingCaption.Build(scene, "wax seal");
+        var homes = new Vector3[WaxStampLook.PenNames.Length];
+        var tilts = new Vector3[homes.Length];
+        for (var k = 0; k < homes.Length; k++)
+        {
+            (homes[k], tilts[k]) = WaxStampTools.PenInPot(k);
+        }
+
+        reveal.PenHomes = homes;
+        reveal.PenTilts = tilts;
         return reveal;
     }
 }

@@ -26,6 +26,15 @@ public sealed class SealReveal : Component
     /// <summary>Soft motes drifting up from the seal while the letter is on show.</summary>
     public Particles? Twinkle;
 
+    /// <summary>The "Lovely wax seal!" caption at the top, hidden until the reveal.</summary>
+    public SceneObject? Caption;
+
+    /// <summary>Where each pen stands in its pot (world position), so the used pen can go back clear of the letter.</summary>
+    public Vector3[] PenHomes = Array.Empty<Vector3>();
+
+    /// <summary>How each pen leans in its pot.</summary>
+    public Vector3[] PenTilts = Array.Empty<Vector3>();
+
     /// <summary>True once the reveal has started.</summary>
     public bool Revealed { get; private set; }
 
@@ -41,6 +50,20 @@ public sealed class SealReveal : Component
         a.glowparticlebutton.SetActive(false);
         Glow?.SetActive(true);
         Twinkle?.Play();
+        Caption?.SetActive(true);
+
+        // The pen used for drawing goes back to its pot while the camera glides in, so the letter
+        // is shown bare; the others are already home and stay put.
+        for (var k = 0; k < a.pens.Length && k < PenHomes.Length && k < PenTilts.Length; k++)
+        {
+            var pen = a.pens[k].Transform;
+            if (Vector3.DistanceSquared(pen.Position, PenHomes[k]) > 1e-6f)
+            {
+                pen.MoveLocal(PenHomes[k], GlideSeconds).SetEase(Ease.OutCubic).SetLink(this);
+                pen.RotateLocal(PenTilts[k], GlideSeconds).SetEase(Ease.OutCubic).SetLink(this);
+            }
+        }
+
         if (View is { } view)
         {
             var cam = a.maincam.Transform;
