@@ -21,6 +21,9 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> _vertices;
     private readonly List<Vector3> _normals;
     private readonly List<int> _indices;
+
+    // Only meshes painted per vertex carry colours; the rest keep none.
+    private List<Vector4>? _colors;
     private bool _finished;
 
     public MeshBuilder(int vertexCapacity = 64)
@@ -50,6 +53,22 @@ internal sealed class MeshBuilder
         _vertices.Add(position);
         _normals.Add(len > 1e-8f ? normal / len : Vector3.UnitY);
         return _vertices.Count - 1;
+    }
+
+    /// <summary>
+    /// Adds a vertex painted <paramref name="color"/>. A mesh is painted in every vertex or in
+    /// none, so the first painted vertex must come before any plain one.
+    /// </summary>
+    public int Vertex(Vector3 position, Vector3 normal, Vector4 color)
+    {
+        if (_colors is null && _vertices.Count > 0)
+        {
+            throw new InvalidOperationException("a painted vertex after plain ones: paint every vertex of the mesh");
+        }
+
+        _colors ??= new List<Vector4>(_vertices.Capacity);
+        _colors.Add(color);
+        return Vertex(position, normal);
     }
 
     /// <summary>
@@ -109,7 +128,12 @@ internal sealed class MeshBuilder
             }
         }
 
-        var mesh = new Mesh(name, vertices, _normals.ToArray(), _indices.ToArray());
+        if (_colors is not null && _colors.Count != vertices.Length)
+        {
+            throw new InvalidOperationException("a plain vertex after painted ones: paint every vertex of the mesh");
+        }
+
+        var mesh = new Mesh(name, vertices, _normals.ToArray(), _indices.ToArray(), _colors?.ToArray());
         _finished = true;
         if (_indices.Capacity <= MaxKeptEntries * 6 && _vertices.Capacity <= MaxKeptEntries)
         {

@@ -31,7 +31,7 @@ internal static class InsetMould
     /// </summary>
     public static Mesh Build(string name, Vector2 size, float height, float top, float radius, IReadOnlyList<Vector2> outline, IReadOnlyList<Vector2> centres, float depth)
     {
-        var mesh = new Parts();
+        var mesh = new MeshBuilder(4096);
         var half = size * 0.5f;
         var cells = Cells(centres, half);
         for (var k = 0; k < centres.Count; k++)
@@ -46,7 +46,7 @@ internal static class InsetMould
         Band(mesh, new Vector2(half.X, half.Y), new Vector2(-half.X, half.Y), top, foot);
         Band(mesh, new Vector2(-half.X, half.Y), new Vector2(-half.X, -half.Y), top, foot);
 
-        var cavities = mesh.ToMesh(name);
+        var cavities = mesh.ToMesh(name, centre: false);
         var bodyHeight = height - depth;
         var body = WaxMakerKit.Slab(size.X, bodyHeight, size.Y, radius);
         return MeshFactory.Merge(name, MeshPart.At(body, new Vector3(0f, top - height, 0f)), MeshPart.At(cavities, Vector3.Zero));
@@ -97,7 +97,7 @@ internal static class InsetMould
         return cells;
     }
 
-    private static void Cavity(Parts m, IReadOnlyList<Vector2> outline, Vector2 centre, (Vector2 Min, Vector2 Max) cell, float top, float depth)
+    private static void Cavity(MeshBuilder m, IReadOnlyList<Vector2> outline, Vector2 centre, (Vector2 Min, Vector2 Max) cell, float top, float depth)
     {
         // Directions round the cavity: evenly spaced, plus the cell's corners, so the top face meets
         // the cell's edges exactly and neighbouring cells join without a gap.
@@ -158,7 +158,7 @@ internal static class InsetMould
         }
     }
 
-    private static void Band(Parts m, Vector2 from, Vector2 to, float top, float foot)
+    private static void Band(MeshBuilder m, Vector2 from, Vector2 to, float top, float foot)
     {
         var along = Vector2.Normalize(to - from);
         var outward = new Vector3(along.Y, 0f, -along.X);
@@ -216,53 +216,5 @@ internal static class InsetMould
         var tx = dir.X > 1e-6f ? (cell.Max.X - centre.X) / dir.X : dir.X < -1e-6f ? (cell.Min.X - centre.X) / dir.X : float.MaxValue;
         var ty = dir.Y > 1e-6f ? (cell.Max.Y - centre.Y) / dir.Y : dir.Y < -1e-6f ? (cell.Min.Y - centre.Y) / dir.Y : float.MaxValue;
         return MathF.Min(tx, ty);
-    }
-
-    /// <summary>Vertices with normals and colours, triangles wound to face along their normals.</summary>
-    private sealed class Parts
-    {
-        private readonly List<Vector3> _v = new(4096);
-        private readonly List<Vector3> _n = new(4096);
-        private readonly List<Vector4> _c = new(4096);
-        private readonly List<int> _i = new(8192);
-
-        public int Vertex(Vector3 p, Vector3 normal, Vector4 colour)
-        {
-            _v.Add(p);
-            _n.Add(Vector3.Normalize(normal));
-            _c.Add(colour);
-            return _v.Count - 1;
-        }
-
-        public void Triangle(int a, int b, int c)
-        {
-            var face = Vector3.Cross(_v[b] - _v[a], _v[c] - _v[a]);
-            if (face.LengthSquared() < 1e-12f)
-            {
-                return;
-            }
-
-            if (Vector3.Dot(face, _n[a] + _n[b] + _n[c]) < 0f)
-            {
-                (b, c) = (c, b);
-            }
-
-            _i.Add(a);
-            _i.Add(b);
-            _i.Add(c);
-        }
-
-        public void Quad(int a, int b, int c, int d)
-        {
-            Triangle(a, b, c);
-            Triangle(a, c, d);
-        }
-
-        public Mesh ToMesh(string name)
-        {
-            var mesh = new Mesh(name, _v.ToArray(), _n.ToArray(), _i.ToArray(), _c.ToArray());
-            mesh.RecalculateBounds();
-            return mesh;
-        }
     }
 }

@@ -39,4 +39,31 @@ public sealed class MeshBuilderTests
         var next = new MeshBuilder(3);
         Assert.Equal(0, next.VertexCount);
     }
+
+    [Fact]
+    public void A_painted_mesh_keeps_a_colour_for_every_vertex_and_a_plain_one_none()
+    {
+        var red = new Vector4(1f, 0f, 0f, 1f);
+        var painted = new MeshBuilder(3);
+        painted.Triangle(painted.Vertex(Vector3.Zero, Vector3.UnitZ, red), painted.Vertex(Vector3.UnitX, Vector3.UnitZ, red), painted.Vertex(Vector3.UnitY, Vector3.UnitZ, Vector4.One));
+        Assert.Equal([red, red, Vector4.One], painted.ToMesh("Painted", centre: false).Colors!);
+
+        // The next builder reuses the painted one's lists but not its colours.
+        var plain = new MeshBuilder(3);
+        plain.Triangle(plain.Vertex(Vector3.Zero, Vector3.UnitZ), plain.Vertex(Vector3.UnitX, Vector3.UnitZ), plain.Vertex(Vector3.UnitY, Vector3.UnitZ));
+        Assert.Null(plain.ToMesh("Plain").Colors);
+    }
+
+    [Fact]
+    public void Mixing_painted_and_plain_vertices_is_refused()
+    {
+        var paintedLate = new MeshBuilder(2);
+        paintedLate.Vertex(Vector3.Zero, Vector3.UnitZ);
+        Assert.Throws<InvalidOperationException>(() => paintedLate.Vertex(Vector3.UnitX, Vector3.UnitZ, Vector4.One));
+
+        var plainLate = new MeshBuilder(2);
+        plainLate.Vertex(Vector3.Zero, Vector3.UnitZ, Vector4.One);
+        plainLate.Vertex(Vector3.UnitX, Vector3.UnitZ);
+        Assert.Throws<InvalidOperationException>(() => plainLate.ToMesh("Mixed"));
+    }
 }
