@@ -86,7 +86,12 @@ public sealed class HandWaxTests
         run.Host.Step(30);
         Assert.Equal(settled, layers.Select(l => l.Transform.Position).ToArray());
 
+        // The celebration is paper confetti thrown up from over the tray, not a cloud behind it.
         var winning = run.Find("Winning").Get<Particles>()!;
+        Assert.True(winning.Flakes, "the winning burst is not paper flakes");
+        var (trayMin, trayMax) = run.Find("CastStand").Get<MeshRenderer>()!.Bounds;
+        var origin = winning.Transform.Position;
+        Assert.True(origin.X > trayMin.X && origin.X < trayMax.X && origin.Z > trayMin.Z && origin.Z < trayMax.Z && origin.Y > trayMax.Y, $"the burst starts at {origin}, not over the tray {trayMin}..{trayMax}");
         run.Host.StepUntil(() => winning.IsPlaying, 120, "winning burst");
         Assert.Equal(1f, run.Engine.Clock.Time - landedAt, 1);
         var floor = run.Find("Floor").Get<CollisionPlane>()!;
@@ -125,9 +130,13 @@ public sealed class HandWaxTests
         Assert.True(bare <= 6, $"the gloves hung {bare} frames with the hand drawn away from them");
         Assert.True(hand.Transform.Position.Z <= -39.9f, "the hand itself did not pull back");
 
-        // Once they fall, the drawn hand catches up with the real one and stays there.
+        // Once they fall, the drawn hand catches up with the real one, lifted straight up out of
+        // the picture, and stays there.
         run.Host.Step(30);
-        Assert.Equal(hand.Transform.Position, drawn.Transform.Position);
+        var raised = hand.Transform.Position + new Vector3(0f, GloveGrip.LiftHeight, 0f);
+        Assert.True(Vector3.Distance(raised, drawn.Transform.Position) < 1e-3f, $"the drawn hand is at {drawn.Transform.Position}, not above the real one");
+        run.Host.Step(30);
+        Assert.True(Vector3.Distance(raised, drawn.Transform.Position) < 1e-3f, "the drawn hand came back down");
     }
 
     [Fact]

@@ -137,21 +137,24 @@ public static class HandWaxScene
         plane.layoutCentre = StandCentre;
 
         var win = scene.Create("Winning");
-        // Behind the tray, so the confetti rises past the gloves and rains round them instead of
-        // bursting as a cloud in front of the middle one.
-        win.Transform.LocalPosition = new Vector3(3f * TubSpacing, -2f, -4f);
+        // Just above the tray and in front of the gloves, so the paper flakes are thrown over and
+        // before them in the close-up and flutter down onto the tray, not over the shelf behind.
+        win.Transform.LocalPosition = StandCentre + new Vector3(0f, DisplayStand.Top - HandWaxRoom.CounterTop + 1.2f, 2.5f);
         var burst = win.Add<Particles>();
-        burst.Burst = 160;
-        burst.Rate = 0f;
-        burst.Duration = 0.1f;
-        burst.Lifetime = 2.6f;
-        burst.Speed = 13f;
-        burst.Spread = 40f;
-        burst.Size = 0.6f;
-        burst.EndSizeFactor = 0.6f;
-        burst.GravityFactor = 0.6f;
-        burst.StartColor = Palette.BeadBerry;
-        burst.StartColor2 = Palette.BeadTurquoise;
+        burst.Shape = EmitterShape.Sphere;
+        burst.Flakes = true;
+        burst.Burst = 110;
+        burst.Rate = 35f;
+        burst.Duration = 1.2f;
+        burst.Lifetime = 2.8f;
+        burst.Speed = 9.5f;
+        burst.Drag = 1.5f;
+        burst.Size = 0.5f;
+        burst.EndSizeFactor = 0.85f;
+        burst.GravityFactor = 0.25f;
+        burst.StartColor = Palette.Hex(0xFF8FB8);
+        burst.StartColor2 = Palette.Hex(0xFFD66B);
+        burst.MaxParticles = 200;
         win.Transform.LocalRotation = Quaternion.Identity;
         win.Add<AudioSource>().Clip = SoundBank.Clip("Winning");
         plane.Winning = burst;

@@ -3,7 +3,8 @@ namespace MeltCraft.Game;
 /// <summary>
 /// How the slip-out looks: the gloves only fall once the hand has finished its pull, so the
 /// drawn hand stays in them, tugging, for most of that second and then whips back to where the
-/// hand really is just before they drop. Only the hand's mesh (a child of the hand) is moved;
+/// hand really is just before they drop, rising as it goes until it is out of the picture, so no
+/// bare hand hangs over the gloves as they fall. Only the hand's mesh (a child of the hand) is moved;
 /// the hand itself, its collider and the gloves keep the timing and places the activity gives them.
 /// </summary>
 public sealed class GloveGrip : Component
@@ -13,6 +14,9 @@ public sealed class GloveGrip : Component
 
     /// <summary>Seconds the drawn hand takes to catch up with the real one.</summary>
     public const float CatchUpSeconds = 0.4f;
+
+    /// <summary>How far above the real hand the drawn one ends up, well clear of the view.</summary>
+    public const float LiftHeight = 45f;
 
     private const float TugHeight = 0.12f;
     private const float TugRate = 18f;
@@ -54,15 +58,16 @@ public sealed class GloveGrip : Component
             hold = 1f - (u * u * (3f - (2f * u)));
         }
 
-        // Held back to the grip, less and less as it lets go, with a little tug while it holds.
+        // Held back to the grip, less and less as it lets go, with a little tug while it holds,
+        // and lifted up out of the picture as it lets go.
         var real = hand.Transform.Position;
         var offset = (_grip - real) * hold;
-        offset.Y += TugHeight * MathF.Sin(_elapsed * TugRate) * hold;
+        offset.Y += (TugHeight * MathF.Sin(_elapsed * TugRate) * hold) + (LiftHeight * (1f - hold));
         var scale = hand.Transform.LossyScale;
         mesh.Transform.LocalPosition = new Vector3(offset.X / scale.X, offset.Y / scale.Y, offset.Z / scale.Z);
         if (hold <= 0f)
         {
-            mesh.Transform.LocalPosition = Vector3.Zero;
+            mesh.Transform.LocalPosition = new Vector3(0f, LiftHeight / scale.Y, 0f);
             _done = true;
         }
     }
