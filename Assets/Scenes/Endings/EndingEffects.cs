@@ -58,20 +58,31 @@ public static class EndingEffects
     {
         var obj = scene.Create("ConfettiFx");
         obj.Transform.LocalPosition = position;
-        var fx = obj.Add<Particles>();
-        fx.Shape = EmitterShape.Sphere;
+        var fx = PaperFlakes(obj);
         fx.Burst = 70;
         fx.Rate = 40f;
         fx.Duration = 2.4f;
-        fx.Flakes = true;
-        fx.Drag = 1.5f;
         fx.Speed = 6.5f;
         fx.Lifetime = 3f;
         fx.Size = 0.3f;
-        fx.EndSizeFactor = 0.85f;
         fx.GravityFactor = 0.2f;
+        return fx;
+    }
+
+    /// <summary>
+    /// The finishes' paper confetti on <paramref name="obj"/>: pink and gold flakes that slow in
+    /// the air and tumble down. The caller sets how many are thrown, how hard and how big, to suit
+    /// its scene's scale.
+    /// </summary>
+    public static Particles PaperFlakes(SceneObject obj)
+    {
+        var fx = obj.Add<Particles>();
+        fx.Shape = EmitterShape.Sphere;
+        fx.Flakes = true;
+        fx.Drag = 1.5f;
+        fx.EndSizeFactor = 0.85f;
         fx.StartColor = Palette.Hex(0xFF8FB8);
-        fx.StartColor2 = Palette.Hex(0xFFD66B);
+        fx.StartColor2 = Gold;
         fx.MaxParticles = 200;
         return fx;
     }

@@ -140,21 +140,14 @@ public static class HandWaxScene
         // Just above the tray and in front of the gloves, so the paper flakes are thrown over and
         // before them in the close-up and flutter down onto the tray, not over the shelf behind.
         win.Transform.LocalPosition = StandCentre + new Vector3(0f, DisplayStand.Top - HandWaxRoom.CounterTop + 1.2f, 2.5f);
-        var burst = win.Add<Particles>();
-        burst.Shape = EmitterShape.Sphere;
-        burst.Flakes = true;
+        var burst = EndingEffects.PaperFlakes(win);
         burst.Burst = 110;
         burst.Rate = 35f;
         burst.Duration = 1.2f;
         burst.Lifetime = 2.8f;
         burst.Speed = 9.5f;
-        burst.Drag = 1.5f;
         burst.Size = 0.5f;
-        burst.EndSizeFactor = 0.85f;
         burst.GravityFactor = 0.25f;
-        burst.StartColor = Palette.Hex(0xFF8FB8);
-        burst.StartColor2 = Palette.Hex(0xFFD66B);
-        burst.MaxParticles = 200;
         win.Transform.LocalRotation = Quaternion.Identity;
         win.Add<AudioSource>().Clip = SoundBank.Clip("Winning");
         plane.Winning = burst;
