@@ -52,6 +52,20 @@ public sealed class HouseCard : IHouseCard
     /// <inheritdoc/>
     public string Name => _craft.Name;
 
+    /// <summary>
+    /// The card sells what craft <paramref name="type"/> is: the same craft, or one of the same
+    /// family of moulded pieces (a soap card for any soap). Type 0, nothing chosen, matches none.
+    /// </summary>
+    public bool IsAbout(int type)
+    {
+        if (type < 1 || type > CraftCatalog.All.Count)
+        {
+            return false;
+        }
+
+        return type == _craft.Type || (_craft.Family != "Activity" && CraftCatalog.Get(type).Family == _craft.Family);
+    }
+
     /// <summary>The headline.</summary>
     public string Title { get; }
 
