@@ -140,13 +140,24 @@ public static class LoadingScene
                 break;
         }
 
-        // The charms float on white discs, so a pale piece still shows on the pale backdrop.
-        var shape = Sprites.For(craft.Shape);
+        // The charms float on white discs, so a pale piece still shows on the pale backdrop; beads
+        // float as a bracelet (a lone coloured disc on a white one looked like an eye).
+        // The activities have no moulded outline: a drop of warm wax, and a heart of the seal designs.
+        var shape = craft.Type switch { 16 => Sprites.Drop, 17 => Sprites.Heart, _ => Sprites.For(craft.Shape) };
         var left = UiKit.Image(panel, "CharmLeft", new Vector2(-380, -560), new Vector2(130f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.RaisedCircle);
-        CraftArt.Charm(left.Object, "Icon", Vector2.Zero, 92f, craft.Color, shape);
-        motion.Bob(left.Object.Get<UIRect>()!, 0f);
         var right = UiKit.Image(panel, "CharmRight", new Vector2(390, -600), new Vector2(110f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.RaisedCircle);
-        CraftArt.Charm(right.Object, "Icon", Vector2.Zero, 76f, craft.Type == 17 ? craft.Accent : craft.Color, shape);
+        if (craft.Family == "Beads")
+        {
+            CraftArt.Bracelet(left.Object, "Icon", Vector2.Zero, 112f, craft.Color, craft.Accent);
+            CraftArt.Bracelet(right.Object, "Icon", Vector2.Zero, 94f, craft.Accent, craft.Color);
+        }
+        else
+        {
+            CraftArt.Charm(left.Object, "Icon", Vector2.Zero, 92f, craft.Color, shape);
+            CraftArt.Charm(right.Object, "Icon", Vector2.Zero, 76f, craft.Type == 17 ? craft.Accent : craft.Color, shape);
+        }
+
+        motion.Bob(left.Object.Get<UIRect>()!, 0f);
         motion.Bob(right.Object.Get<UIRect>()!, 1.6f);
         motion.Bob(CraftArt.Charm(panel, "Sparkle", new Vector2(300, -800), 64f, new Vector4(1f, 1f, 1f, 0.95f), Sprites.Sparkle).Object.Get<UIRect>()!, 2.4f);
     }

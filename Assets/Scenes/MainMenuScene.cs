@@ -167,9 +167,9 @@ public static class MainMenuScene
         // A face a shade deeper at its foot, so the card has a little depth under the light.
         var faceLook = new Sprite(name + "-face", SpriteShape.RoundedGradient) { Roundness = 0.18f, Secondary = new Vector4(tint.X * 0.82f, tint.Y * 0.82f, tint.Z * 0.82f, 1f) };
         var face = UiKit.Button(panel.Object, "Face", Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), tint, toggle, sprite: faceLook, anchor: top, pivot: top);
-        // A faint sheen over the top of the face catches the light.
-        UiKit.Image(face.Object, "Sheen", new Vector2(0, 14), new Vector2(PanelWidth - 40, 70), new Vector4(1f, 1f, 1f, 0.12f), Sprites.Pill, top, top);
-        UiKit.Text(face.Object, "Title", title, new Vector2(-170, -120), new Vector2(640, 150), 120f, new Vector4(1f, 1f, 1f, 1f));
+        // The words and the pieces share the face's whole height: a pale sheen along the top read
+        // as an empty band.
+        UiKit.Text(face.Object, "Title", title, new Vector2(-170, -115), new Vector2(640, 150), 124f, new Vector4(1f, 1f, 1f, 1f));
         UiKit.Text(face.Object, "Blurb", blurb, new Vector2(-170, 10), new Vector2(640, 70), 44f, new Vector4(1f, 1f, 1f, 1f));
         // Faint white text got lost on the paler panels; a pill reads as something to tap.
         var open = UiKit.Image(face.Object, "OpenPill", new Vector2(-170, 150), new Vector2(340, 76), new Vector4(1f, 1f, 1f, 0.92f), Sprites.RaisedPill);
@@ -177,14 +177,14 @@ public static class MainMenuScene
         for (var k = 0; k < Math.Min(count, 4); k++)
         {
             var info = CraftCatalog.Get(firstType + k);
-            var x = 280f + (k % 2 * 150f);
-            var y = -90f + (k / 2 * 170f);
+            var x = 272f + (k % 2 * 160f);
+            var y = -92f + (k / 2 * 184f);
             // A disc of the piece's accent under its icon, so even a dark or a white chocolate reads on the deep tint.
-            UiKit.Image(face.Object, "Swatch" + k, new Vector2(x, y), new Vector2(140, 140), info.Shape == CraftShape.Round ? new Vector4(1f, 1f, 1f, 0.9f) : info.Accent, Sprites.Circle);
-            UiKit.Image(face.Object, "Piece" + k, new Vector2(x, y), new Vector2(104, 104), info.Color, Sprites.For(info.Shape));
+            UiKit.Image(face.Object, "Swatch" + k, new Vector2(x, y), new Vector2(150, 150), info.Shape == CraftShape.Round ? new Vector4(1f, 1f, 1f, 0.9f) : info.Accent, Sprites.Circle);
+            UiKit.Image(face.Object, "Piece" + k, new Vector2(x, y), new Vector2(112, 112), info.Color, Sprites.For(info.Shape));
             if (info.Shape == CraftShape.Round)
             {
-                UiKit.Image(face.Object, "Shine" + k, new Vector2(x - 20, y - 20), new Vector2(30, 30), new Vector4(1f, 1f, 1f, 0.6f), Sprites.Circle);
+                UiKit.Image(face.Object, "Shine" + k, new Vector2(x - 22, y - 22), new Vector2(32, 32), new Vector4(1f, 1f, 1f, 0.6f), Sprites.Circle);
             }
         }
 

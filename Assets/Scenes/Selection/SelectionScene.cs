@@ -37,10 +37,9 @@ public static class SelectionScene
         for (var k = 0; k < s_cards.Length; k++)
         {
             var (name, label, color, icon, target) = s_cards[k];
-            // Faces like the menu's panels: a shade deeper at the foot, a faint sheen along the top.
+            // Faces like the menu's panels: a shade deeper at the foot.
             var face = new Sprite(name + "-face", SpriteShape.RoundedGradient) { Roundness = 0.3f, Shadow = true, Secondary = new Vector4(color.X * 0.82f, color.Y * 0.82f, color.Z * 0.82f, 1f) };
             var card = UiKit.Button(canvas, name, new Vector2(0f, 580f + (k * 245f)), new Vector2(760f, 190f), color, () => selection.GameSelect(target), sprite: face, anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f));
-            UiKit.Image(card.Object, "Sheen", new Vector2(0f, 12f), new Vector2(720f, 48f), new Vector4(1f, 1f, 1f, 0.12f), Sprites.Pill, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
             var badge = UiKit.Image(card.Object, "IconDisc", new Vector2(-270f, 0f), new Vector2(140f), new Vector4(1f, 1f, 1f, 0.92f), Sprites.Circle);
             UiKit.Image(badge.Object, "Icon", Vector2.Zero, new Vector2(96f), color, icon);
             UiKit.Text(card.Object, "Label", label, new Vector2(70f, 0f), new Vector2(560f, 170f), 70f, Vector4.One);
@@ -51,6 +50,9 @@ public static class SelectionScene
         // The loading disc grows over the cards in the middle of the screen, so a choice is seen
         // to be under way; "Loading..." is written on it, under a jug of melt and over three dots.
         var front = UiKit.Canvas(scene, "LoadingCanvas", sortOrder: 20);
+        // A pale veil settles over the cards as the disc grows: the cards it half covered stayed
+        // bright and looked as if they could still be chosen.
+        selection.Veil = UiKit.Image(front, "LoadingVeil", Vector2.Zero, scene.Engine.ScreenSize, new Vector4(0.96f, 0.94f, 1f, 0f));
         var disc = UiKit.Image(front, "LoadingCircle", Vector2.Zero, new Vector2(380f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.RaisedCircle);
         UiKit.Image(disc.Object, "Rim", Vector2.Zero, new Vector2(380f), new Vector4(0.88f, 0.83f, 0.98f, 1f), Sprites.Ring);
         var (jug, _) = CraftArt.Jug(disc.Object, "Jug", new Vector2(0f, -74f), 80f, Palette.SoapRose);
