@@ -103,7 +103,8 @@ public sealed class HouseCard : IHouseCard
         painter.Picture(Sprites.Pot, jugMin, jug, new Vector4(1f, 1f, 1f, 0.92f));
         painter.Picture(Sprites.PotMelt, jugMin, jug, _craft.Color);
         Piece(painter, centre, r * 1.25f);
-        Icon(painter, centre + new Vector2(r * 1.6f, r * 0.85f), r * 0.5f, Vector4.Lerp(_craft.Color, White, 0.25f));
+        // A second, smaller piece stands clear of the disc's edge and shadow, low on the right.
+        Icon(painter, centre + new Vector2(r * 1.72f, r * 1f), r * 0.42f, Vector4.Lerp(_craft.Color, White, 0.25f));
         painter.Picture(Sprites.Sparkle, centre + new Vector2(r * 1.05f, -r * 1.75f), new Vector2(r * 0.7f), White);
         painter.Picture(Sprites.Sparkle, centre + new Vector2(-r * 2.1f, -r * 1.3f), new Vector2(r * 0.5f), White);
 
