@@ -56,7 +56,9 @@ public static class SelectionScene
         // bright and looked as if they could still be chosen.
         selection.Veil = UiKit.Image(front, "LoadingVeil", Vector2.Zero, scene.Engine.ScreenSize, new Vector4(0.96f, 0.94f, 1f, 0f));
         var disc = UiKit.Image(front, "LoadingCircle", Vector2.Zero, new Vector2(380f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.RaisedCircle);
-        UiKit.Image(disc.Object, "Rim", Vector2.Zero, new Vector2(380f), new Vector4(0.88f, 0.83f, 0.98f, 1f), Sprites.Ring);
+        // A slim lilac rim: the thick ring, grown two and a half times, made a heavy band round the words.
+        UiKit.Image(disc.Object, "Rim", Vector2.Zero, new Vector2(380f), new Vector4(0.84f, 0.78f, 0.97f, 1f), Sprites.Circle);
+        UiKit.Image(disc.Object, "Face", Vector2.Zero, new Vector2(350f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.Circle);
         var (jug, _) = CraftArt.Jug(disc.Object, "Jug", new Vector2(0f, -74f), 80f, Palette.SoapRose);
         var motion = front.Add<ArtMotion>();
         motion.Bob(jug.Object.Get<UIRect>()!, 0f);
