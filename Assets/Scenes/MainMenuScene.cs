@@ -177,7 +177,7 @@ public static class MainMenuScene
         for (var k = 0; k < Math.Min(count, 4); k++)
         {
             var info = CraftCatalog.Get(firstType + k);
-            var x = 272f + (k % 2 * 160f);
+            var x = 258f + (k % 2 * 158f);
             var y = -92f + (k / 2 * 184f);
             // A disc of the piece's accent under its icon, so even a dark or a white chocolate reads on the deep tint.
             UiKit.Image(face.Object, "Swatch" + k, new Vector2(x, y), new Vector2(150, 150), info.Shape == CraftShape.Round ? new Vector4(1f, 1f, 1f, 0.9f) : info.Accent, Sprites.Circle);
