@@ -188,8 +188,13 @@ public sealed class AdOverlayTests
         var about = cards.FindIndex(c => ((HouseCard)c).IsAbout(craft));
         Assert.True(about >= 0, $"no house card sells craft {craft}");
         // Turn the cards until the picked craft's card is the next one due.
-        for (var i = 0; i < cards.Count && !ReferenceEquals(run.Ads.Simulator.NextCard(), cards[(about + cards.Count - 1) % cards.Count]); i++)
+        var before = cards[(about + cards.Count - 1) % cards.Count];
+        for (var i = 0; i < cards.Count; i++)
         {
+            if (ReferenceEquals(run.Ads.Simulator.NextCard(), before))
+            {
+                break;
+            }
         }
 
         if (panel is null)
