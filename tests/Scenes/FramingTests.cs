@@ -370,7 +370,7 @@ public sealed class FramingTests
             }
         }
 
-        private static readonly string[] DeskProps = ["InkPot", "Plant", "Candle", "Letters", "TapeRoll", "Pencil", "Notebook"];
+        private static readonly string[] DeskProps = ["InkPot", "Plant", "Candle", "Letters", "Letter", "Ribbon", "TapeRoll", "Pencil", "Notebook"];
 
         // Wholly behind the middle of a hint's pill (clear of its round ends) a prop does not show at all.
         private static bool HiddenByHint(Engine engine, (Vector2 Min, Vector2 Max) r)
@@ -426,7 +426,8 @@ public sealed class FramingTests
                 "EndingSceneC" => ["tray", "BoxSpot", "FlowerUpper", "FlowerLower"],
                 // The finished gloves on their tray are what the close-up at the end is about.
                 "HandWax" => ["Hand", "Tub1", "Tub2", "Tub3", "WaxLayer1", "WaxLayer2", "WaxLayer3", "CastStand"],
-                "wax stamp" when StampView(cam) == "desk" => ["Dish", "WaxStick", "Burner", "Envelope", "stamp", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
+                // The spoon is named for the tap it waits for: "Spoon" with the beads, "spoon" when full, "spoonfluid" held over the envelope to pour.
+                "wax stamp" when StampView(cam) == "desk" => ["Dish", "WaxStick", "Burner", "Envelope", "stamp", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen", "Spoon", "spoon", "spoonfluid"],
                 "wax stamp" when StampView(cam) == "melt" => ["Dish", "WaxStick", "Burner", "Spoon", "spoon"],
                 "wax stamp" when StampView(cam) == "reveal" => ["DeskMat", "Envelope", "styles", "SealSplash", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
                 "wax stamp" => ["Envelope", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
