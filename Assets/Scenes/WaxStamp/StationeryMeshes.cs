@@ -33,13 +33,14 @@ internal static class StationeryMeshes
             MeshPart.At(MeshFactory.RoundedBox(new Vector3(1.45f, 0.02f, 1.9f), 0.008f, 1), new Vector3(0f, 0.01f, 0f), color: Palette.Paper),
         };
 
-        // Lines of writing from the far edge down (the sheet's top is +z): the greeting short,
-        // then full lines, then one left off half way.
+        // Lines of writing from the far edge down (the sheet's top is +z), each starting at the
+        // +x side, which is the left as the desk is seen: the greeting short, then full lines,
+        // then one left off half way.
         float[] lengths = [0.5f, 1.1f, 1.05f, 1.12f, 0.98f, 0.55f];
         for (var k = 0; k < lengths.Length; k++)
         {
             var z = 0.7f - (k * 0.19f);
-            var x = -0.56f + (lengths[k] * 0.5f);
+            var x = 0.56f - (lengths[k] * 0.5f);
             parts.Add(MeshPart.At(MeshFactory.Box(new Vector3(lengths[k], 0.006f, 0.035f)), new Vector3(x, 0.023f, z), color: Ink));
         }
 
@@ -91,6 +92,6 @@ internal static class StationeryMeshes
     private static Mesh MakeFlame() =>
         MeshFactory.Merge(
             "CandleFlame",
-            MeshPart.At(MeshFactory.Sphere(0.5f, 8, 12), new Vector3(0f, 0.17f, 0f), scale: new Vector3(0.2f, 0.44f, 0.2f), color: Palette.Flame),
-            MeshPart.At(MeshFactory.Sphere(0.5f, 6, 10), new Vector3(0f, 0.12f, 0f), scale: new Vector3(0.11f, 0.24f, 0.11f), color: Palette.SoapLemon));
+            MeshPart.At(MeshFactory.Sphere(0.5f, 8, 12), new Vector3(0f, 0.17f, 0f), scale: new Vector3(0.2f, 0.44f, 0.2f), color: Palette.Hex(0xFFC24D)),
+            MeshPart.At(MeshFactory.Sphere(0.5f, 6, 10), new Vector3(0f, 0.12f, 0f), scale: new Vector3(0.11f, 0.24f, 0.11f), color: Palette.Hex(0xFFF3C4)));
 }

@@ -33,6 +33,7 @@ internal static class WaxStampDressing
 
         // Beyond the desk view's top edge, filling the far side of the view over the flame.
         ("Letters", new Vector2(-0.6f, 14.1f), 12f),
+        ("TapeRoll", new Vector2(-2.1f, 13.85f), 0f),
 
         // In front of the envelope: under it in the desk view and the close views, above the hint.
         ("Pencil", new Vector2(-0.2f, -3.45f), 4f),
@@ -66,7 +67,7 @@ internal static class WaxStampDressing
     // The candle is lit: a warm flame on its wick that flickers a little, glowing from within.
     private static void Light(Scene scene, SceneObject candle)
     {
-        var flame = Make(scene, "Flame", StationeryMeshes.Flame(), new Material("CandleFlame", Vector4.One) { Emission = 0.85f, Gloss = 0.2f, CastsShadow = false }, new Vector3(0f, 0.84f, 0f), candle);
+        var flame = Make(scene, "Flame", StationeryMeshes.Flame(), new Material("CandleFlame", Vector4.One) { Emission = 1f, Gloss = 0.2f, CastsShadow = false }, new Vector3(0f, 0.84f, 0f), candle);
         flame.Get<MeshRenderer>()!.CastShadows = false;
         var flicker = flame.Add<Animator>();
         flicker.Motion = AnimatorMotion.Pulse;
