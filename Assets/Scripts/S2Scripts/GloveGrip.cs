@@ -42,6 +42,7 @@ public sealed class GloveGrip : Component
     private Vector3[] _from = Array.Empty<Vector3>();
     private float _elapsed = -1f;
     private bool _done;
+    private bool _fell;
 
     /// <inheritdoc/>
     protected override void OnStart() => _from = new Vector3[layers.Length];
@@ -92,22 +93,30 @@ public sealed class GloveGrip : Component
         }
     }
 
-    // Each shell slides to its place in the row, easing in and out; once it has a body of its
-    // own (it is falling) it is left to the physics.
+    // Each shell slides to its place in the row, easing in and out; once the shells have bodies of
+    // their own (they are falling, and later lie where the floor lays them) they are left alone.
     private void Part()
     {
+        if (_fell)
+        {
+            return;
+        }
+
         var u = Math.Clamp((_elapsed - PartFrom) / (PartTo - PartFrom), 0f, 1f);
         var ease = u * u * (3f - (2f * u));
         for (var k = 0; k < layers.Length && k < _from.Length; k++)
         {
-            var shell = layers[k];
-            if (shell.Get<RigidBody>() is not null || shell.Parent is not null)
+            if (layers[k].Get<RigidBody>() is not null)
             {
-                continue;
+                _fell = true;
+                return;
             }
+        }
 
+        for (var k = 0; k < layers.Length && k < _from.Length; k++)
+        {
             var slot = (k - ((layers.Length - 1) * 0.5f)) * CollisionPlane.Spread;
-            shell.Transform.Position = _from[k] + new Vector3(slot * ease, 0f, 0f);
+            layers[k].Transform.Position = _from[k] + new Vector3(slot * ease, 0f, 0f);
         }
     }
 }
