@@ -78,6 +78,18 @@ public sealed class Scene
         return n;
     }
 
+    /// <summary>
+    /// Makes room in the list of roots for every stocked copy, each of which may become a root in
+    /// the middle of play (a released piece), so handing them out does not grow the list.
+    /// </summary>
+    internal void ReserveRootsForStock()
+    {
+        if (Stock is { } stock)
+        {
+            _roots.EnsureCapacity(_roots.Count + stock.Made);
+        }
+    }
+
     internal void AddRoot(SceneObject obj)
     {
         if (obj.IsTemplate)

@@ -92,6 +92,14 @@ public abstract class EndingHandler : Component
         // The tray's last step is made now: a step bound to an overridden method is dearer to
         // make the first time than the tray's spin, which comes in the middle of the ending.
         _trayOut = TrayOut;
+
+        // A released piece is copied under its pop before it drops free: the pop's list of
+        // children gets its room now, not at its first release.
+        foreach (var pop in pops)
+        {
+            pop.ReserveChildren(1);
+        }
+
         counter = 0;
         FlowerLower.SetActive(false);
         FlowerUpper.SetActive(false);
