@@ -69,4 +69,30 @@ public sealed class BusyPopTests
         }));
         Assert.True(run.Engine.Scenes.Active.Roots.Count >= roots + handler.pops.Length, "the pieces did not drop free");
     }
+
+    // The beads that fell into the box are laid out in rows for the last picture, the whole tray's
+    // worth at once, gathered into a list the ending made with room for them.
+    [Fact]
+    public void Laying_the_beads_out_in_the_box_allocates_nothing()
+    {
+        using var run = GameRun.IntoScene("EndingSceneSB", 9);
+        var handler = run.Engine.Scenes.Active.Roots.Select(r => r.GetInChildren<EndingSceneCHandlerSB>()).First(h => h is not null)!;
+        foreach (var pop in handler.pops)
+        {
+            handler.Fire(pop);
+            handler.Fire2(pop);
+            handler.Fire3(pop);
+        }
+
+        run.Host.Step(120);
+        var loose = new List<SceneObject>(2 * EndingSceneCHandlerSB.BeadPieces);
+        int LayOut() => BoxLayout.Arrange(run.Engine, "Beed", handler.Box, new System.Numerics.Vector2(4f, 3f), 0.2f, loose, EndingSceneCHandlerSB.BeadColumns);
+        LayOut();
+        run.Host.Step(60);
+
+        var shown = 0;
+        Assert.Equal(0, ThreadAllocations.During(() => shown = LayOut()));
+        Assert.True(shown > 8, $"{shown} beads laid out");
+        Assert.Empty(loose);
+    }
 }
