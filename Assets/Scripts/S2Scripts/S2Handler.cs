@@ -96,8 +96,8 @@ public sealed class S2Handler : Component
         AudioManager.i?.Play("ClickDown");
         foreach (var layer in handWax)
         {
-            layer.Add<RigidBody>();
-            layer.Add<CapsuleCollider>();
+            (layer.Get<RigidBody>() ?? layer.Add<RigidBody>()).Enabled = true;
+            (layer.Get<CapsuleCollider>() ?? layer.Add<CapsuleCollider>()).Enabled = true;
         }
 
         foreach (var tub in Tub)
