@@ -80,13 +80,15 @@ public sealed class Scene
 
     /// <summary>
     /// Makes room in the list of roots for every stocked copy, each of which may become a root in
-    /// the middle of play (a released piece), so handing them out does not grow the list.
+    /// the middle of play (a released piece), and in the lists of components waiting to start and
+    /// ticking for their components, so handing them out does not grow the lists.
     /// </summary>
-    internal void ReserveRootsForStock()
+    internal void ReserveForStock()
     {
         if (Stock is { } stock)
         {
             _roots.EnsureCapacity(_roots.Count + stock.Made);
+            Engine.Lifecycle.Reserve(stock.Components);
         }
     }
 

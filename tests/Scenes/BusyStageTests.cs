@@ -6,9 +6,10 @@ namespace MeltCraft.Tests.Scenes;
 
 /// <summary>
 /// What a stage sets going in the middle of its play, after its first second, allocates nothing:
-/// the melt taking hold of the poured pieces, the wax coats falling free of the hand, the ink
-/// showing its dabs on the envelope and the pour's rings spreading on the pool. What they need is
-/// made as the stage is built.
+/// the melt taking hold of the poured pieces and their lifting out with the container, the wax
+/// coats falling free of the hand, the ink showing its dabs on the envelope, the pour's rings
+/// spreading on the pool and the chocolates' insert hiding the loose ones. What they need is made
+/// as the stage is built.
 /// </summary>
 public sealed class BusyStageTests
 {
@@ -17,6 +18,8 @@ public sealed class BusyStageTests
     [InlineData("HandWax", 16, "coats fall")]
     [InlineData("wax stamp", 17, "ink")]
     [InlineData("WaxMaker", 1, "rings")]
+    [InlineData("WaxMelting", 1, "lift")]
+    [InlineData("EndingSceneC", 6, "insert")]
     public void Setting_it_going_allocates_nothing(string scene, int craft, string what)
     {
         using var run = GameRun.IntoScene(scene, craft);
@@ -26,6 +29,8 @@ public sealed class BusyStageTests
             "melt" => Melt(run),
             "coats fall" => CoatsFall(run),
             "ink" => Show(Find<waxstamp>(run).paints[0]),
+            "lift" => Lift(run),
+            "insert" => Insert(run),
             _ => Rings(run),
         };
 
@@ -40,6 +45,18 @@ public sealed class BusyStageTests
     // The pieces of a pour, then the melted mass beginning to blend.
     private static Action Melt(GameRun run)
     {
+        Pour(run);
+        var melt = Find<PiecesMelt>(run);
+        return () =>
+        {
+            melt.mass.Object.SetActive(true);
+            melt.mass.SetBlendShapeWeight(0, 10f);
+        };
+    }
+
+    // A pour's pieces, come to rest in the tub.
+    private static void Pour(GameRun run)
+    {
         var drag = Find<S1Drag>(run);
         var handler = Find<S1Handler>(run);
         var above = Find<PiecesMelt>(run).mass.Object.Transform.Position + new Vector3(0f, 1.5f, 0f);
@@ -49,15 +66,33 @@ public sealed class BusyStageTests
         }
 
         run.Host.Step(240);
-        var melt = Find<PiecesMelt>(run);
-        return () =>
-        {
-            melt.mass.Object.SetActive(true);
-            melt.mass.SetBlendShapeWeight(0, 10f);
-        };
     }
 
     private static Action Show(SceneObject o) => () => o.SetActive(true);
+
+    // The melted pieces, a pour's worth, go into the container as it is lifted out.
+    private static Action Lift(GameRun run)
+    {
+        Pour(run);
+        var handler = Find<S1Handler>(run);
+        return handler.EndingScene;
+    }
+
+    // The tray's chocolates dropped, the insert slides in and the loose ones are hidden.
+    private static Action Insert(GameRun run)
+    {
+        var handler = Find<EndingSceneCHandler>(run);
+        foreach (var pop in handler.pops)
+        {
+            handler.FireChoco(pop);
+        }
+
+        run.Host.Step(120);
+
+        // Keeping the picture the seated chocolates make (a file of its own) is not what is measured.
+        Find<SavePicture>(run).Enabled = false;
+        return () => handler.Invoke("CoverAside", 0f);
+    }
 
     // The rings under the stream as it lands (the splash ring beside them plays a routine of its own).
     private static Action Rings(GameRun run)
@@ -83,6 +118,8 @@ public sealed class BusyStageTests
     private static bool Started(GameRun run, string what) => what switch
     {
         "melt" => Find<S1Handler>(run).newBeeds.Exists(p => !p.IsDestroyed && p.Get<Platform.Physics.RigidBody>() is { IsKinematic: true }),
+        "lift" => Find<S1Handler>(run).newBeeds.Exists(p => !p.IsDestroyed && p.Parent == Find<S1Handler>(run).Container),
+        "insert" => Find<EndingSceneCHandler>(run).Pictured,
         "coats fall" => Find<S2Handler>(run).handWax[0].Get<Platform.Physics.RigidBody>() is { IsActiveAndEnabled: true },
         "ink" => Find<waxstamp>(run).paints[0].ChildCount > 10,
         _ => Find<S3Handler>(run).SplashParticle.GetInChildren<Ripple>()!.Progress > 0f,

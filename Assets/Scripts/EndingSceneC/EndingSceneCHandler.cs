@@ -36,6 +36,9 @@ public sealed class EndingSceneCHandler : EndingHandler
 
     private bool _seated;
 
+    // The chocolates found lying loose once the insert is in place, with room for every one dropped.
+    private readonly List<SceneObject> _loose = new(2 * Pieces);
+
     /// <summary>Drops one chocolate from the pop, thrown downwards.</summary>
     public void FireChoco(SceneObject obj)
     {
@@ -114,15 +117,17 @@ public sealed class EndingSceneCHandler : EndingHandler
     // poke up between its cups. Only their drawing stops: they stay where they fell.
     private void HideLoosePieces()
     {
-        var loose = new List<SceneObject>();
-        Engine.Scenes.FindWithTag("Choco", loose);
-        foreach (var piece in loose)
+        _loose.Clear();
+        Engine.Scenes.FindWithTag("Choco", _loose);
+        foreach (var piece in _loose)
         {
             if (piece.Parent is null && piece.Get<MeshRenderer>() is { } renderer)
             {
                 renderer.Visible = false;
             }
         }
+
+        _loose.Clear();
     }
 
     private void CoverBack()
