@@ -9,7 +9,7 @@ namespace MeltCraft.Platform.Physics;
 /// another), so a heap of pieces growing in the middle of a pour does not grow its island's set.
 /// Sets made with the world wait as spares; before each step an island more than half full takes
 /// a spare with room for four times its bodies (the bodies move over in the order the set walks
-/// them, so the simulation is unchanged) and leaves its own set as a spare, and the next islands
+/// them; every craft's trace is unchanged by it) and leaves its own set as a spare, and the next islands
 /// the library hands out (to bodies split off a heap) get room for half the largest heap. An empty
 /// island waiting in the library's pool gives back a large set when no spare is large enough.
 /// </summary>
