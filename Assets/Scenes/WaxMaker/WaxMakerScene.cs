@@ -76,7 +76,7 @@ public static class WaxMakerScene
         // top of the screen, and an arrow over it met the craft's name there.
         var smooth = Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 1.25f, 0f), "Hold the scraper to smooth", low,
             () => bigScraper.IsActiveAndEnabled);
-        smooth.Aside = -1.6f;
+        smooth.Aside = 1.6f;
         smooth.HeldText = "Keep holding to smooth";
         smooth.HeldWhen = () => bigScraper.IsActiveAndEnabled;
         // The arrow points down at the end of the spatula's handle, where nothing hides it: only the spatula answers a hold, not the strip beyond it.

@@ -68,7 +68,8 @@ public sealed class HoldHint : Component
             // down a world-upright arrow is seen end-on, as a blob.
             var up = cam.Transform.Up;
             Transform.Rotation = cam.Transform.Rotation;
-            Transform.Position = Target!.Transform.Position + (up * (Offset.Length() + bob)) + (cam.Transform.Right * Aside);
+            // The camera's own +x shows on the screen's left in this right-handed view.
+            Transform.Position = Target!.Transform.Position + (up * (Offset.Length() + bob)) - (cam.Transform.Right * Aside);
         }
         else
         {

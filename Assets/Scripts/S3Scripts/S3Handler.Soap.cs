@@ -142,8 +142,9 @@ public sealed partial class S3Handler
 
         var beads = allBeeds[k];
         beads.SetActive(true);
-        beads.Transform.LocalScale = new Vector3(1f, 0.2f, 1f);
-        beads.Transform.ScaleLocal(Vector3.One, 0.45f).SetEase(Ease.OutBack).SetLink(this);
+        // Sunk into the board with only their tops showing, then up to where they lie.
+        beads.Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
+        beads.Transform.ScaleLocal(Vector3.One, 0.5f).SetEase(Ease.OutBack).SetLink(this);
     }
 
     private void SetAnimator(bool on)
