@@ -235,6 +235,19 @@ public sealed class WaxMakerStageTests
                 run.Host.Step();
             }
         }));
+
+        // On through the last cavities and the spill over the top, up to just before the mould is full.
+        var drag = jug.Get<S3Drag>()!;
+        Assert.True(drag.BlendCounter < CavityFill.Steps);
+        Assert.Equal(0, ThreadAllocations.During(() =>
+        {
+            for (var i = 0; i < 80; i++)
+            {
+                run.Host.Pointer.MoveTo(p + new Vector2(0f, 60f));
+                run.Host.Step();
+            }
+        }));
+        Assert.True(drag.BlendCounter > CavityFill.Steps + 10 && drag.IsAlive, $"{drag.BlendCounter} fill steps");
     }
 
     private static SceneObject[] Children(SceneObject o)
