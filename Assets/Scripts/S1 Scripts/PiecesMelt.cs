@@ -24,9 +24,11 @@ public sealed class PiecesMelt : Component
     /// <summary>The melted mass whose blend weight (0..100) drives the melt.</summary>
     public SkinnedRenderer mass = null!;
 
-    private SceneObject[] _pieces = Array.Empty<SceneObject>();
-    private Vector3[] _scales = Array.Empty<Vector3>();
-    private Vector3[] _positions = Array.Empty<Vector3>();
+    // Made with the stage for the most pieces a pour gives: the melt begins in the middle of play.
+    private SceneObject[] _pieces = new SceneObject[S1Drag.MostPieces];
+    private Vector3[] _scales = new Vector3[S1Drag.MostPieces];
+    private Vector3[] _positions = new Vector3[S1Drag.MostPieces];
+    private int _count;
     private bool _started;
 
     /// <summary>How far piece <paramref name="index"/> of <paramref name="count"/> has melted (0..1) at melt <paramref name="melt"/> (0..1).</summary>
@@ -52,7 +54,7 @@ public sealed class PiecesMelt : Component
             Begin();
         }
 
-        for (var i = 0; i < _pieces.Length; i++)
+        for (var i = 0; i < _count; i++)
         {
             var piece = _pieces[i];
             if (piece.IsDestroyed)
@@ -60,7 +62,7 @@ public sealed class PiecesMelt : Component
                 continue;
             }
 
-            var t = Progress(melt, i, _pieces.Length);
+            var t = Progress(melt, i, _count);
 
             // Soft first (it slumps), then gone: height goes faster than width. A sliver is kept
             // for the collider's sake; what is left of it is hidden in the pool.
@@ -79,9 +81,14 @@ public sealed class PiecesMelt : Component
     {
         _started = true;
         var list = handler.newBeeds;
-        _pieces = new SceneObject[list.Count];
-        _scales = new Vector3[list.Count];
-        _positions = new Vector3[list.Count];
+        if (list.Count > _pieces.Length)
+        {
+            _pieces = new SceneObject[list.Count];
+            _scales = new Vector3[list.Count];
+            _positions = new Vector3[list.Count];
+        }
+
+        _count = list.Count;
         for (var i = 0; i < list.Count; i++)
         {
             var piece = list[i];
