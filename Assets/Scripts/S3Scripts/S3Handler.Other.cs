@@ -63,8 +63,9 @@ public sealed partial class S3Handler
     // Kept out of the per-frame step: its closure would be allocated on every frame there.
     private void OtherToSecondStrip()
     {
+        // Up clear of the set pieces and the frame, across, then down onto the other strip.
         var t = handScrapper1.Transform;
-        t.MoveLocal(new Vector3(-2f, 2.8f, -9.25f), 1f).SetLink(this).OnComplete(() =>
+        Arc(t, new Vector3(-2f, 2.8f, -9.25f), OtherSpatulaClear, 1f, leaving: false).OnComplete(() =>
             t.MoveLocal(new Vector3(-2f, 2.4f, -9.25f), 1f).SetLink(this).OnComplete(this, nameof(ArmSecondStrip)));
     }
 

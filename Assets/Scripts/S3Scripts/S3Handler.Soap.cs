@@ -121,11 +121,30 @@ public sealed partial class S3Handler
 
     private void ShowPieces()
     {
+        // A bead motif is fused under the set fill until the peel lifts it out (RevealBeads).
         var k = GameManager.type - 1;
-        if (k >= 0 && k < allBeeds.Length)
+        if (k >= 0 && k < allBeeds.Length && !IsBeads)
         {
             allBeeds[k].SetActive(true);
         }
+    }
+
+    private static bool IsBeads => GameManager.type is >= 9 and <= 15;
+
+    // The last strip peeled, the motifs come up out of the set fill.
+    private void RevealBeads()
+    {
+        var k = GameManager.type - 1;
+        if (!IsBeads || k < 0 || k >= allBeeds.Length || allBeeds[k].ActiveSelf)
+        {
+            return;
+        }
+
+        var beads = allBeeds[k];
+        beads.SetActive(true);
+        // Sunk into the board with only their tops showing, then up to where they lie.
+        beads.Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
+        beads.Transform.ScaleLocal(Vector3.One, 0.5f).SetEase(Ease.OutBack).SetLink(this);
     }
 
     private void SetAnimator(bool on)
@@ -151,6 +170,7 @@ public sealed partial class S3Handler
         AudioManager.i?.Play("CameraMove");
         ScrapperParticle.SetActive(false);
         task4 = false;
+        RevealBeads();
         view1.Transform.MoveLocal(view1pos, 1f);
         view1.Transform.RotateLocal(view1rot, 1f).SetLink(this).OnComplete(this, nameof(SceneComplete));
         CompleteTask(handScrapper1);

@@ -23,6 +23,9 @@ public sealed partial class S3Handler : Component
     /// <summary>Soap: surplus layer left by pouring.</summary>
     public SceneObject blendOlds = null!;
 
+    /// <summary>The liquid standing in this run's mould cavities.</summary>
+    public CavityFill? cavityFill;
+
     /// <summary>Pour splash effect.</summary>
     public SceneObject SplashParticle = null!;
 
