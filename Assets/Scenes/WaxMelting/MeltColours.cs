@@ -27,13 +27,13 @@ internal static class MeltColours
         if (info.Family == "Chocolate")
         {
             // The jar pours brown and white pieces alike: the lighter chocolate is marbled with
-            // brown, the others with white.
+            // a ribbon of brown, the others with one of white.
             var light = Luminance(info.Color) > 0.6f;
             var other = light ? Palette.ChocolateMilk : Palette.ChocolateWhite;
-            return [info.Color, info.Color, other];
+            return [info.Color, info.Color, info.Color, info.Color, other];
         }
 
-        return [info.Color, info.Color, Vector4.Lerp(info.Color, info.Accent, 0.55f)];
+        return [info.Color, info.Color, info.Color, Vector4.Lerp(info.Color, info.Accent, 0.55f)];
     }
 
     /// <summary>
