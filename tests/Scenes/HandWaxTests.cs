@@ -63,7 +63,7 @@ public sealed class HandWaxTests
         Assert.All(layers, l => Assert.Null(l.Parent));
         Assert.False(hand.Get<BoxCollider>()!.Enabled);
         run.Host.Step(62);
-        Assert.All(layers, l => Assert.NotNull(l.Get<RigidBody>()));
+        Assert.All(layers, l => Assert.True(l.Get<RigidBody>() is { Enabled: true }, $"{l.Name} has no body on"));
         Assert.False(tub.ActiveSelf);
 
         run.Host.Pointer.Tap(hand);
@@ -116,11 +116,12 @@ public sealed class HandWaxTests
         // is already on its way back); at most a few frames may pass with it out and them still up.
         var bare = 0;
         var frames = 0;
-        while (layers[0].Get<RigidBody>() is null)
+        // (A coat's body is made with the stage, switched on when it falls.)
+        while (layers[0].Get<RigidBody>() is not { Enabled: true })
         {
             Assert.True(++frames < 120, "the gloves never fell");
             run.Host.Step(1);
-            if (layers[0].Get<RigidBody>() is null && Vector3.Distance(drawn.Transform.Position, grip) > 1f)
+            if (layers[0].Get<RigidBody>() is not { Enabled: true } && Vector3.Distance(drawn.Transform.Position, grip) > 1f)
             {
                 bare++;
             }

@@ -93,6 +93,11 @@ public static class HandWaxScene
             // Glossy like set wax, a touch lit from within so even the palest layer stands off the skin.
             var grow = 0.035f + (0.035f * k);
             Show(layer, MeshShelf.Get("HandWax/WaxLayer", k, () => HandModel.Layer(grow)), new Material($"HandWax{k + 1}", s_waxColors[k]) { Gloss = 0.95f, Emission = 0.14f });
+
+            // The coats fall free when the hand lets go: their body and collider are made now,
+            // switched off until then, not in the middle of the gloves' drop.
+            layer.Add<RigidBody>().Enabled = false;
+            layer.Add<CapsuleCollider>().Enabled = false;
             layer.SetActive(false);
             layers[k] = layer;
         }

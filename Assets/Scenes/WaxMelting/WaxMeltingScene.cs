@@ -43,6 +43,9 @@ public static class WaxMeltingScene
         handler.beedsJar = jar.Pile;
         handler.allMaterials = CraftMaterials.All;
         handler.Container = machine.Container;
+
+        // The melted pieces and their mass go into the container as it is lifted out.
+        machine.Container.ReserveChildren(machine.Container.ChildCount + S1Drag.MostPieces + 1);
         handler.Machine = machine.Machine;
         handler.particleFx = machine.MeltFx;
         handler.view1 = view1;

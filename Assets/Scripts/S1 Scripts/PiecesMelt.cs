@@ -39,9 +39,11 @@ public sealed class PiecesMelt : Component
     /// <summary>The melted pool's height over the mass's origin once melted.</summary>
     public float poolLevel;
 
-    private SceneObject[] _pieces = Array.Empty<SceneObject>();
-    private Vector3[] _scales = Array.Empty<Vector3>();
-    private Vector3[] _positions = Array.Empty<Vector3>();
+    // Made with the stage for the most pieces a pour gives: the melt begins in the middle of play.
+    private SceneObject[] _pieces = new SceneObject[S1Drag.MostPieces];
+    private Vector3[] _scales = new Vector3[S1Drag.MostPieces];
+    private Vector3[] _positions = new Vector3[S1Drag.MostPieces];
+    private int _count;
     private bool _started;
     private SceneObject? _home;
     private double _startTime;
@@ -71,7 +73,7 @@ public sealed class PiecesMelt : Component
 
         Swirl();
         var surface = mass.Transform.Position.Y + HeapLevel + ((poolLevel - HeapLevel) * melt) - Under;
-        for (var i = 0; i < _pieces.Length; i++)
+        for (var i = 0; i < _count; i++)
         {
             var piece = _pieces[i];
             if (piece.IsDestroyed)
@@ -79,7 +81,7 @@ public sealed class PiecesMelt : Component
                 continue;
             }
 
-            var t = Progress(melt, i, _pieces.Length);
+            var t = Progress(melt, i, _count);
 
             // Soft first (it slumps), then gone: height goes faster than width. A sliver is kept
             // for the collider's sake; what is left of it is hidden in the pool.
@@ -115,9 +117,14 @@ public sealed class PiecesMelt : Component
         _home = Object.Parent;
         _startTime = Engine.Clock.TimeExact;
         var list = handler.newBeeds;
-        _pieces = new SceneObject[list.Count];
-        _scales = new Vector3[list.Count];
-        _positions = new Vector3[list.Count];
+        if (list.Count > _pieces.Length)
+        {
+            _pieces = new SceneObject[list.Count];
+            _scales = new Vector3[list.Count];
+            _positions = new Vector3[list.Count];
+        }
+
+        _count = list.Count;
         for (var i = 0; i < list.Count; i++)
         {
             var piece = list[i];

@@ -143,7 +143,7 @@ public sealed partial class S1Handler : Component
         task2counter = 0;
         soundCounter = 0;
         AudioManager.i?.Play("ScreenIn");
-        Find("Machine")?.Transform.MoveLocal(Vector3.Zero, 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(MachineArrived);
+        Find("Machine")?.Transform.MoveLocal(Vector3.Zero, 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(this, nameof(MachineArrived));
         view1startPos = view1.Transform.Position;
         view1startRot = view1.Transform.Rotation;
     }
@@ -163,7 +163,7 @@ public sealed partial class S1Handler : Component
             task3 = false;
             AudioManager.i?.Play("CameraMove");
             view1.Transform.MoveLocal(view2.Transform.Position, 1f);
-            view1.Transform.RotateLocal(view2.Transform.EulerAngles, 1f).SetLink(this).OnComplete(EnableDial);
+            view1.Transform.RotateLocal(view2.Transform.EulerAngles, 1f).SetLink(this).OnComplete(this, nameof(EnableDial));
         }
 
         if (Task4Object.Get<Dial>() is { } dial && dial.Angle == DialStop)
@@ -178,7 +178,7 @@ public sealed partial class S1Handler : Component
             task4 = false;
             AudioManager.i?.Play("CameraMove");
             view1.Transform.MoveLocal(view1startPos, 1f).SetEase(Ease.Linear);
-            view1.Transform.RotateLocal(EulerMath.ToEuler(view1startRot), 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(StartMelt);
+            view1.Transform.RotateLocal(EulerMath.ToEuler(view1startRot), 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(this, nameof(StartMelt));
         }
 
         if (task5)

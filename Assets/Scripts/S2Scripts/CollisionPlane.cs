@@ -85,9 +85,11 @@ public sealed class CollisionPlane : Component
         var ray = new Ray(new Vector3(x, MathF.Max(above, Transform.Position.Y) + 50f, z), -Vector3.UnitY);
         var top = Transform.Position.Y + (0.5f * Transform.LossyScale.Y);
         var best = float.MaxValue;
-        foreach (var c in Object.Components)
+        // By index: walking the read-only list with foreach would box its enumerator at each landing.
+        var components = Object.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Collider { Enabled: true } collider && collider.Raycast(ray, 200f, out var hit) && hit.Distance < best)
+            if (components[i] is Collider { Enabled: true } collider && collider.Raycast(ray, 200f, out var hit) && hit.Distance < best)
             {
                 best = hit.Distance;
                 top = hit.Point.Y;

@@ -72,7 +72,7 @@ public sealed class S3Drag : Component
             offset = local - cam.ScreenToWorld(Engine.Pointer.Position, screenPoint.Z);
         }
 
-        Transform.RotateLocal(new Vector3(0f, 0f, 60f), 0.5f).SetLink(this).OnComplete(Tilted);
+        Transform.RotateLocal(new Vector3(0f, 0f, 60f), 0.5f).SetLink(this).OnComplete(this, nameof(Tilted));
     }
 
     /// <summary>Starts the pour, unless the container was let go while it tilted.</summary>

@@ -75,7 +75,7 @@ public sealed partial class S3Handler
         }
 
         spinning.Transform.RotateLocal(new Vector3(0f, -360f, 0f), 1f, RotateMode.FullTurn).SetLink(this).OnComplete(() =>
-            spinning.Transform.RotateLocal(traystartRot, IsSoap ? 0.5f : 1f).SetEase(Ease.InOutElastic).SetLink(this).OnComplete(MouldLeaves));
+            spinning.Transform.RotateLocal(traystartRot, IsSoap ? 0.5f : 1f).SetEase(Ease.InOutElastic).SetLink(this).OnComplete(this, nameof(MouldLeaves)));
     }
 
     private void MouldLeaves()
@@ -83,7 +83,7 @@ public sealed partial class S3Handler
         var spinning = IsSoap ? tray! : Frame;
         AudioManager.i?.Play("ScreenOut");
         var p = (tray ?? spinning).Transform.Position;
-        spinning.Transform.MoveLocal(new Vector3(20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(LoadEnding);
+        spinning.Transform.MoveLocal(new Vector3(20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(this, nameof(LoadEnding));
     }
 
     private void LoadEnding()
