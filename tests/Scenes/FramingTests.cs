@@ -39,6 +39,27 @@ public sealed class FramingTests
     }
 
     [Fact]
+    public void The_melter_is_whole_on_the_canvas_from_the_first_frame_of_the_stage_while_it_slides_in()
+    {
+        using var stage = MeltingStage.Open(3);
+        var engine = stage.Run.Engine;
+        var machine = stage.Run.Find("Machine");
+        var frames = 0;
+        while (!stage.Handler.task1)
+        {
+            Assert.True(frames++ < 200, "the machine did not arrive");
+            var cam = engine.MainCamera!;
+            var r = ScreenBounds.Of(machine, cam);
+            Assert.True(r is not null, "the machine is not drawn");
+            var fault = FramingWatcher.Fault(engine, r!.Value);
+            Assert.True(fault is null, string.Create(CultureInfo.InvariantCulture, $"frame {frames}: the machine {fault}: {r.Value.Min.X:0},{r.Value.Min.Y:0} .. {r.Value.Max.X:0},{r.Value.Max.Y:0}"));
+            stage.Host.Step();
+        }
+
+        Assert.True(frames > 30, $"the machine arrived after {frames} frames: it was not sliding in");
+    }
+
+    [Fact]
     public void An_object_half_out_of_the_view_or_under_the_hint_is_caught()
     {
         using var run = new GameRun();
