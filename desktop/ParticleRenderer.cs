@@ -152,6 +152,10 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     {
         var seed = (p.Life * 7919f) % 1f;
         var pulse = 0.7f + (0.3f * MathF.Cos((seed * 6.283f) + (p.Age * (14f + (10f * seed)))));
+
+        // Each glint lights up over its first moments: a burst's stars, all born on one spot,
+        // would otherwise add up there to a white blob before they fly apart.
+        fade *= MathF.Min(1f, p.Age / 0.1f);
         var extent = new Vector2(size * pulse * 2.2f);
         var up = Vector3.Normalize(view.Up);
         Raylib.DrawBillboardPro(view, _star, new Rectangle(0f, 0f, _star.Width, _star.Height), p.Position, up, extent, extent * 0.5f, seed * 90f, Colors.From(p.Color, fade));

@@ -16,9 +16,10 @@ public sealed class DropRows : Component
     /// <summary>How far past the inside of the walls (over and round their tops) a resting piece still counts as in the box.</summary>
     public const float Reach = 0.6f;
 
-    // Pieces that are not yet in their places, checked every frame until they rest in the box.
-    private SceneObject?[] _pending = new SceneObject?[16];
-    private int[] _low = new int[16];
+    // Pieces that are not yet in their places, checked every frame until they rest in the box;
+    // room for a whole sweep of pops in flight, so none is made in the middle of the play.
+    private SceneObject?[] _pending = new SceneObject?[64];
+    private int[] _low = new int[64];
     private int _pendingCount;
     private bool[] _taken = Array.Empty<bool>();
     private Vector2 _pitch;
