@@ -11,6 +11,7 @@ namespace MeltCraft.Game.Content;
 /// </summary>
 public sealed class HouseCard : IHouseCard
 {
+    private const int BraceletBeads = 10;
     private static readonly Vector4 Paper = new(1f, 0.97f, 0.99f, 1f);
     private static readonly Vector4 Ink = new(0.27f, 0.2f, 0.33f, 1f);
     private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
@@ -52,6 +53,20 @@ public sealed class HouseCard : IHouseCard
     /// <inheritdoc/>
     public string Name => _craft.Name;
 
+    /// <summary>
+    /// The card sells what craft <paramref name="type"/> is: the same craft, or one of the same
+    /// family of moulded pieces (a soap card for any soap). Type 0, nothing chosen, matches none.
+    /// </summary>
+    public bool IsAbout(int type)
+    {
+        if (type < 1 || type > CraftCatalog.All.Count)
+        {
+            return false;
+        }
+
+        return type == _craft.Type || (_craft.Family != "Activity" && CraftCatalog.Get(type).Family == _craft.Family);
+    }
+
     /// <summary>The headline.</summary>
     public string Title { get; }
 
@@ -88,7 +103,8 @@ public sealed class HouseCard : IHouseCard
         painter.Picture(Sprites.Pot, jugMin, jug, new Vector4(1f, 1f, 1f, 0.92f));
         painter.Picture(Sprites.PotMelt, jugMin, jug, _craft.Color);
         Piece(painter, centre, r * 1.25f);
-        Icon(painter, centre + new Vector2(r * 1.6f, r * 0.85f), r * 0.5f, Vector4.Lerp(_craft.Color, White, 0.25f));
+        // A second, smaller piece stands clear of the disc's edge and shadow, low on the right.
+        Icon(painter, centre + new Vector2(r * 1.72f, r * 1f), r * 0.42f, Vector4.Lerp(_craft.Color, White, 0.25f));
         painter.Picture(Sprites.Sparkle, centre + new Vector2(r * 1.05f, -r * 1.75f), new Vector2(r * 0.7f), White);
         painter.Picture(Sprites.Sparkle, centre + new Vector2(-r * 2.1f, -r * 1.3f), new Vector2(r * 0.5f), White);
 
@@ -140,20 +156,57 @@ public sealed class HouseCard : IHouseCard
     {
         if (_craft.Shape != CraftShape.Round)
         {
-            painter.Picture(Sprites.For(_craft.Shape), c - new Vector2(r), new Vector2(r * 2f), colour);
+            Moulded(painter, Sprites.For(_craft.Shape), c, r, colour);
             return;
         }
 
-        painter.Circle(c, r, colour);
+        if (_craft.Type == 16)
+        {
+            painter.Picture(Sprites.Hand, c - new Vector2(r), new Vector2(r * 2f), colour);
+            return;
+        }
+
         if (_craft.Type == 17)
         {
             // A wax seal: a flower pressed into the red disc.
+            painter.Circle(c, r, colour);
             painter.Picture(Sprites.Flower, c - new Vector2(r * 0.6f), new Vector2(r * 1.2f), _craft.Accent);
             return;
         }
 
-        painter.Circle(c, r * 0.3f, new Vector4(colour.X * 0.6f, colour.Y * 0.6f, colour.Z * 0.6f, colour.W));
-        painter.Circle(c - new Vector2(r * 0.38f, r * 0.38f), r * 0.18f, Shine);
+        Bracelet(painter, c, r, colour);
+    }
+
+    // A moulded piece rather than a flat sticker: its side a shade deeper just under it, its top
+    // face a little lighter towards the light, and a glint.
+    private static void Moulded(IOverlayPainter painter, Sprite shape, Vector2 c, float r, Vector4 colour)
+    {
+        painter.Picture(shape, c - new Vector2(r, r * 0.9f), new Vector2(r * 2f), new Vector4(colour.X * 0.78f, colour.Y * 0.74f, colour.Z * 0.78f, colour.W));
+        painter.Picture(shape, c - new Vector2(r), new Vector2(r * 2f), colour);
+        var face = r * 0.7f;
+        painter.Picture(shape, c - new Vector2(face + (r * 0.06f), face + (r * 0.1f)), new Vector2(face * 2f), Vector4.Lerp(colour, White, 0.22f));
+        // On the heart's left lobe; the star's and flower's points leave only their middle for it.
+        var glint = shape.Shape == SpriteShape.Heart ? new Vector2(0.4f, 0.32f) : new Vector2(0.18f, 0.2f);
+        painter.Circle(c - (glint * r), r * 0.09f, Shine);
+    }
+
+    // A bracelet of round beads, every other one in the accent, each with its shaded underside and
+    // a glint: one big bead with a dark hole in its middle read as an eye, a ring of them reads
+    // as the piece the player strings.
+    private void Bracelet(IOverlayPainter painter, Vector2 c, float r, Vector4 colour)
+    {
+        var ring = r * 0.66f;
+        // Ten beads just touch round the ring: the gap between two centres is 2 sin(pi/10) of it.
+        var bead = ring * 0.33f;
+        for (var k = 0; k < BraceletBeads; k++)
+        {
+            var a = (-MathF.PI * 0.5f) + (k * MathF.Tau / BraceletBeads);
+            var at = c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * ring);
+            var tone = k % 2 == 0 ? colour : Vector4.Lerp(_craft.Accent, colour, 0.25f);
+            painter.Circle(at + new Vector2(bead * 0.06f, bead * 0.12f), bead, new Vector4(tone.X * 0.68f, tone.Y * 0.68f, tone.Z * 0.72f, tone.W));
+            painter.Circle(at, bead * 0.9f, tone);
+            painter.Circle(at - new Vector2(bead * 0.32f, bead * 0.36f), bead * 0.28f, Shine);
+        }
     }
 
     // The craft's colour made livelier (halfway to its fully saturated hue) and then darkened

@@ -13,5 +13,9 @@ public static class HouseCards
         ads.HouseCards.Add(new HouseCard(CraftCatalog.Get(6), "Pour a tray of glossy chocolates"));
         ads.HouseCards.Add(new HouseCard(CraftCatalog.Get(10), "Melt beads into a sparkly piece"));
         ads.HouseCards.Add(new HouseCard(CraftCatalog.Get(17), "Press a seal in warm red wax"));
+
+        // The ad between the menu and the stage would otherwise often sell the very craft the
+        // player just picked; the card about it waits for a later turn.
+        ads.PassOver = card => card is HouseCard house && house.IsAbout(GameManager.type);
     }
 }

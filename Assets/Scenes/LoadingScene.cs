@@ -40,6 +40,10 @@ public static class LoadingScene
         var drip = UiKit.Image(panel.Object, "Drip", new Vector2(-20, -720), new Vector2(52, 72), craft.Color, Sprites.Drop);
         motion.drip = drip.Object.Get<UIRect>();
         motion.dripFall = 210f;
+        // A pale counter under the jug and the pieces, a shade deeper along its front edge: on the
+        // bare glow they stood on nothing.
+        var counter = UiKit.Image(glow.Object, "Counter", new Vector2(0, 282), new Vector2(1000, 92), new Vector4(1f, 1f, 1f, 0.42f), Sprites.Pill);
+        UiKit.Image(counter.Object, "Edge", new Vector2(0, 34), new Vector2(940, 18), new Vector4(0.55f, 0.4f, 0.72f, 0.14f), Sprites.Pill);
         // "Image" is the jug itself (the fade operations find it under "LoadingImg").
         UiKit.Image(glow.Object, "JugShadow", new Vector2(20, 250), new Vector2(440, 70), CraftArt.TableShadow, Sprites.Circle);
         var jug = UiKit.Image(glow.Object, "Image", Vector2.Zero, new Vector2(480, 480), new Vector4(1f, 1f, 1f, 0.9f), Sprites.Pot);
@@ -121,10 +125,13 @@ public static class LoadingScene
                 CraftArt.OnTable(panel, "PieceRight", new Vector2(350, -150), new Vector2(130, 190), craft.Accent, Sprites.ChocolateBar);
                 break;
             case "Beads":
+                // Two little heaps: two beads on the counter with a third resting between them.
+                UiKit.Image(panel, "BeadsLeftShadow", new Vector2(-320, -66), new Vector2(190, 30), CraftArt.TableShadow, Sprites.Circle);
+                UiKit.Image(panel, "BeadsRightShadow", new Vector2(320, -66), new Vector2(190, 30), CraftArt.TableShadow, Sprites.Circle);
                 for (var k = 0; k < 3; k++)
                 {
                     CraftArt.Bead(panel, "BeadLeft" + k, new Vector2(-400 + (k * 80), -110 - (k % 2 * 40)), 84f, k == 1 ? craft.Accent : craft.Color);
-                    CraftArt.Bead(panel, "BeadRight" + k, new Vector2(240 + (k * 80), -110 - ((k + 1) % 2 * 40)), 84f, k == 1 ? craft.Color : craft.Accent);
+                    CraftArt.Bead(panel, "BeadRight" + k, new Vector2(240 + (k * 80), -110 - (k % 2 * 40)), 84f, k == 1 ? craft.Color : craft.Accent);
                 }
 
                 break;
@@ -140,13 +147,24 @@ public static class LoadingScene
                 break;
         }
 
-        // The charms float on white discs, so a pale piece still shows on the pale backdrop.
-        var shape = Sprites.For(craft.Shape);
+        // The charms float on white discs, so a pale piece still shows on the pale backdrop; beads
+        // float as a bracelet (a lone coloured disc on a white one looked like an eye).
+        // The activities have no moulded outline: a drop of warm wax, and a heart of the seal designs.
+        var shape = craft.Type switch { 16 => Sprites.Drop, 17 => Sprites.Heart, _ => Sprites.For(craft.Shape) };
         var left = UiKit.Image(panel, "CharmLeft", new Vector2(-380, -560), new Vector2(130f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.RaisedCircle);
-        CraftArt.Charm(left.Object, "Icon", Vector2.Zero, 92f, craft.Color, shape);
-        motion.Bob(left.Object.Get<UIRect>()!, 0f);
         var right = UiKit.Image(panel, "CharmRight", new Vector2(390, -600), new Vector2(110f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.RaisedCircle);
-        CraftArt.Charm(right.Object, "Icon", Vector2.Zero, 76f, craft.Type == 17 ? craft.Accent : craft.Color, shape);
+        if (craft.Family == "Beads")
+        {
+            CraftArt.Bracelet(left.Object, "Icon", Vector2.Zero, 112f, craft.Color, craft.Accent);
+            CraftArt.Bracelet(right.Object, "Icon", Vector2.Zero, 94f, craft.Accent, craft.Color);
+        }
+        else
+        {
+            CraftArt.Charm(left.Object, "Icon", Vector2.Zero, 92f, craft.Color, shape);
+            CraftArt.Charm(right.Object, "Icon", Vector2.Zero, 76f, craft.Type == 17 ? craft.Accent : craft.Color, shape);
+        }
+
+        motion.Bob(left.Object.Get<UIRect>()!, 0f);
         motion.Bob(right.Object.Get<UIRect>()!, 1.6f);
         motion.Bob(CraftArt.Charm(panel, "Sparkle", new Vector2(300, -800), 64f, new Vector4(1f, 1f, 1f, 0.95f), Sprites.Sparkle).Object.Get<UIRect>()!, 2.4f);
     }

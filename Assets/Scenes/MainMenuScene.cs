@@ -167,9 +167,9 @@ public static class MainMenuScene
         // A face a shade deeper at its foot, so the card has a little depth under the light.
         var faceLook = new Sprite(name + "-face", SpriteShape.RoundedGradient) { Roundness = 0.18f, Secondary = new Vector4(tint.X * 0.82f, tint.Y * 0.82f, tint.Z * 0.82f, 1f) };
         var face = UiKit.Button(panel.Object, "Face", Vector2.Zero, new Vector2(PanelWidth, ClosedHeight), tint, toggle, sprite: faceLook, anchor: top, pivot: top);
-        // A faint sheen over the top of the face catches the light.
-        UiKit.Image(face.Object, "Sheen", new Vector2(0, 14), new Vector2(PanelWidth - 40, 70), new Vector4(1f, 1f, 1f, 0.12f), Sprites.Pill, top, top);
-        UiKit.Text(face.Object, "Title", title, new Vector2(-170, -120), new Vector2(640, 150), 120f, new Vector4(1f, 1f, 1f, 1f));
+        // The words and the pieces share the face's whole height: a pale sheen along the top read
+        // as an empty band.
+        UiKit.Text(face.Object, "Title", title, new Vector2(-170, -115), new Vector2(640, 150), 124f, new Vector4(1f, 1f, 1f, 1f));
         UiKit.Text(face.Object, "Blurb", blurb, new Vector2(-170, 10), new Vector2(640, 70), 44f, new Vector4(1f, 1f, 1f, 1f));
         // Faint white text got lost on the paler panels; a pill reads as something to tap.
         var open = UiKit.Image(face.Object, "OpenPill", new Vector2(-170, 150), new Vector2(340, 76), new Vector4(1f, 1f, 1f, 0.92f), Sprites.RaisedPill);
@@ -177,14 +177,17 @@ public static class MainMenuScene
         for (var k = 0; k < Math.Min(count, 4); k++)
         {
             var info = CraftCatalog.Get(firstType + k);
-            var x = 280f + (k % 2 * 150f);
-            var y = -90f + (k / 2 * 170f);
+            var x = 258f + (k % 2 * 158f);
+            var y = -92f + (k / 2 * 184f);
             // A disc of the piece's accent under its icon, so even a dark or a white chocolate reads on the deep tint.
-            UiKit.Image(face.Object, "Swatch" + k, new Vector2(x, y), new Vector2(140, 140), info.Shape == CraftShape.Round ? new Vector4(1f, 1f, 1f, 0.9f) : info.Accent, Sprites.Circle);
-            UiKit.Image(face.Object, "Piece" + k, new Vector2(x, y), new Vector2(104, 104), info.Color, Sprites.For(info.Shape));
+            UiKit.Image(face.Object, "Swatch" + k, new Vector2(x, y), new Vector2(150, 150), info.Shape == CraftShape.Round ? new Vector4(1f, 1f, 1f, 0.9f) : info.Accent, Sprites.Circle);
             if (info.Shape == CraftShape.Round)
             {
-                UiKit.Image(face.Object, "Shine" + k, new Vector2(x - 20, y - 20), new Vector2(30, 30), new Vector4(1f, 1f, 1f, 0.6f), Sprites.Circle);
+                CraftArt.Bead(face.Object, "Piece" + k, new Vector2(x, y), 118f, info.Color);
+            }
+            else
+            {
+                UiKit.Image(face.Object, "Piece" + k, new Vector2(x, y), new Vector2(112, 112), info.Color, Sprites.For(info.Shape));
             }
         }
 
@@ -203,11 +206,13 @@ public static class MainMenuScene
             var y = 575f + (row * (itemH + 15f));
             var item = UiKit.Button(panel.Object, "Item" + type, new Vector2(x, y), new Vector2(230, itemH), new Vector4(1f, 1f, 1f, 1f), () => menu.OnButtonDown(type), sprite: Sprites.RaisedCard, anchor: top, pivot: top);
             var swatch = rows == 1 ? 150f : 70f;
-            var swatchY = rows == 1 ? -40f : -28f;
+            var swatchY = rows == 1 ? -48f : -28f;
             if (info.Shape == CraftShape.Round)
             {
-                UiKit.Image(item.Object, "Swatch", new Vector2(0, swatchY), new Vector2(swatch), info.Color, Sprites.Circle);
-                UiKit.Image(item.Object, "Ring", new Vector2(0, swatchY), new Vector2(swatch * 0.62f), info.Accent, Sprites.Ring);
+                // Two of the set's beads side by side, in its two colours: a disc ringed in the
+                // accent read as a target, or an eye.
+                CraftArt.Bead(item.Object, "Swatch", new Vector2(-swatch * 0.3f, swatchY), swatch * 1.1f, info.Color);
+                CraftArt.Bead(item.Object, "Ring", new Vector2(swatch * 0.48f, swatchY + (swatch * 0.12f)), swatch * 0.82f, info.Accent);
             }
             else
             {
@@ -215,7 +220,17 @@ public static class MainMenuScene
                 UiKit.Image(item.Object, "Swatch", new Vector2(0, swatchY), new Vector2(swatch), info.Accent, Sprites.Circle);
                 UiKit.Image(item.Object, "Icon", new Vector2(0, swatchY), new Vector2(swatch * 0.72f), info.Color, Sprites.For(info.Shape));
             }
-            UiKit.Text(item.Object, "Name", info.Name, new Vector2(0, rows == 1 ? 100f : 45f), new Vector2(226, 60), rows == 1 ? 36f : 30f);
+            if (rows == 1 && info.Name.IndexOf(' ', StringComparison.Ordinal) is var space and > 0)
+            {
+                // A tall tile gives each word of the name a line: on one line "Lavender Star"
+                // shrank to fit the tile's width.
+                UiKit.Text(item.Object, "Name", info.Name[..space], new Vector2(0, 72f), new Vector2(214, 50), 40f);
+                UiKit.Text(item.Object, "Name2", info.Name[(space + 1)..], new Vector2(0, 116f), new Vector2(214, 50), 40f);
+            }
+            else
+            {
+                UiKit.Text(item.Object, "Name", info.Name, new Vector2(0, rows == 1 ? 100f : 46f), new Vector2(214, 60), 36f);
+            }
             item.Object.SetActive(false);
         }
 

@@ -5,11 +5,17 @@ namespace MeltCraft.Game;
 /// <summary>Shows the stored coin count and opens the chosen scene behind a "Loading..." text.</summary>
 public sealed class SelectionScreen : Component
 {
+    /// <summary>How far the veil dims the cards behind the loading disc.</summary>
+    public const float VeilAlpha = 0.72f;
+
     /// <summary>The coin count text.</summary>
     public UIText? Coins;
 
     /// <summary>Grows when a choice is made.</summary>
     public SceneObject? LoadingCircle;
+
+    /// <summary>Covers the cards once a choice is made (clear until then).</summary>
+    public UIImage? Veil;
 
     private LoadHandle? async;
 
@@ -29,6 +35,7 @@ public sealed class SelectionScreen : Component
 
         isSelected = true;
         LoadingCircle?.Transform.ScaleLocal(2.5f, 0.5f);
+        Veil?.FadeAlpha(VeilAlpha, 0.5f);
         StartRoutine(Load(name));
     }
 

@@ -69,4 +69,29 @@ public sealed class LoadingTests
         Assert.Equal(0.91f, bar.FillAmount, 3);
         Assert.Equal(1, AdsHandler.Instance!.InterstitialRequests);
     }
+
+    [Theory]
+    [InlineData(2, "Image,PieceLeft,PieceRight")]
+    [InlineData(6, "Image,PieceLeft,PieceRight")]
+    [InlineData(10, "Image,BeadLeft0,BeadLeft2,BeadRight0,BeadRight2")]
+    [InlineData(16, "Image,PieceLeft,PieceRight")]
+    public void The_jug_and_the_pieces_beside_it_stand_on_the_counter(int type, string standing)
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        GameManager.type = type;
+        run.Engine.Scenes.Load("Loading");
+        run.StepUntilScene("Loading", 10);
+        run.Host.Step(2);
+
+        var (counterMin, counterSize) = run.Find("Counter").Get<UIRect>()!.ScreenRect;
+        foreach (var name in standing.Split(','))
+        {
+            var (min, size) = run.Find(name).Get<UIRect>()!.ScreenRect;
+            var foot = min.Y + size.Y;
+            // On the counter's top, not above it in the air nor down over its front edge.
+            Assert.InRange(foot, counterMin.Y, counterMin.Y + (counterSize.Y * 0.6f));
+            Assert.InRange(min.X + (size.X * 0.5f), counterMin.X, counterMin.X + counterSize.X);
+        }
+    }
 }

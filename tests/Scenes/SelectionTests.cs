@@ -30,6 +30,7 @@ public sealed class SelectionTests
         var before = run.Activations.Count;
         var circle = run.Find("LoadingCircle");
         Assert.True(circle.Transform.LocalScale.X < 0.1f, "the loading disc waits out of sight");
+        Assert.Equal(0f, run.Find("LoadingVeil").Get<UIImage>()!.Color.W);
         var tappedAt = run.Engine.Clock.Time;
         run.Host.Pointer.Tap(run.Find("HandWaxCard"));
         Assert.Equal("Loading...", run.Find("LoadingText").Get<UIWorldText>()!.Text);
@@ -60,6 +61,13 @@ public sealed class SelectionTests
         {
             Assert.True(IndexOf(list, run.Find(card).Get<UIImage>()!) < discAt, $"{card} is drawn over the loading disc");
         }
+
+        // A veil between the cards and the disc dims the cards the disc only half covers.
+        var veil = run.Find("LoadingVeil").Get<UIImage>()!;
+        var veilAt = IndexOf(list, veil);
+        Assert.InRange(veilAt, IndexOf(list, run.Find("MenuCard").Get<UIImage>()!) + 1, discAt - 1);
+        Assert.True(veil.Color.W > 0.6f, $"the veil is only {veil.Color.W} opaque");
+        Assert.Equal(run.Engine.ScreenSize, veil.Object.Get<UIRect>()!.ScreenRect.Size);
 
         var (min, size) = disc.Get<UIRect>()!.ScreenRect;
         Assert.True(size.X > 600f, "the disc has grown");

@@ -28,22 +28,23 @@ public static class SelectionScene
         UiKit.Backdrop(canvas, new Vector4(0.84f, 0.8f, 0.97f, 1f));
         var home = canvas.Add<CanvasScript>();
         UiKit.IconButton(canvas, "HomeButton", new Vector2(100f, 100f), Sprites.Home, home.OnHomeButtonClick, new Vector2(0f, 0f), 130f);
-        UiKit.Text(canvas, "Title", "Quick Play", new Vector2(0f, 150f), new Vector2(640f, 130f), 100f, anchor: new Vector2(0.5f, 0f));
-        var pill = UiKit.Image(canvas, "CoinPill", new Vector2(-160f, 300f), new Vector2(260f, 110f), new Vector4(1f, 1f, 1f, 0.9f), Sprites.RaisedPill, new Vector2(1f, 0f));
-        UiKit.Image(pill.Object, "CoinIcon", new Vector2(-70f, 0f), new Vector2(80f), Palette.BeadSunflower, Sprites.Coin);
-        selection.Coins = UiKit.Text(pill.Object, "Coins", "0", new Vector2(40f, 0f), new Vector2(150f, 90f), 60f);
-        UiKit.Text(canvas, "Hint", "Tap a card to start", new Vector2(0f, 420f), new Vector2(1000f, 70f), 48f, UiKit.SoftInk, anchor: new Vector2(0.5f, 0f));
+        // The coins sit in the corner across from the home button, as a score does, so the title
+        // has the top to itself; the cards fill the screen down to the banner strip.
+        var pill = UiKit.Image(canvas, "CoinPill", new Vector2(-150f, 100f), new Vector2(240f, 110f), new Vector4(1f, 1f, 1f, 0.92f), Sprites.RaisedPill, new Vector2(1f, 0f));
+        UiKit.Image(pill.Object, "CoinIcon", new Vector2(-62f, 0f), new Vector2(76f), Palette.BeadSunflower, Sprites.Coin);
+        selection.Coins = UiKit.Text(pill.Object, "Coins", "0", new Vector2(40f, 0f), new Vector2(140f, 90f), 60f);
+        UiKit.Text(canvas, "Title", "Quick Play", new Vector2(0f, 270f), new Vector2(760f, 130f), 110f, anchor: new Vector2(0.5f, 0f));
+        UiKit.Text(canvas, "Hint", "Tap a card to start", new Vector2(0f, 390f), new Vector2(1000f, 70f), 48f, UiKit.SoftInk, anchor: new Vector2(0.5f, 0f));
 
         for (var k = 0; k < s_cards.Length; k++)
         {
             var (name, label, color, icon, target) = s_cards[k];
-            // Faces like the menu's panels: a shade deeper at the foot, a faint sheen along the top.
+            // Faces like the menu's panels: a shade deeper at the foot.
             var face = new Sprite(name + "-face", SpriteShape.RoundedGradient) { Roundness = 0.3f, Shadow = true, Secondary = new Vector4(color.X * 0.82f, color.Y * 0.82f, color.Z * 0.82f, 1f) };
-            var card = UiKit.Button(canvas, name, new Vector2(0f, 580f + (k * 245f)), new Vector2(760f, 190f), color, () => selection.GameSelect(target), sprite: face, anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f));
-            UiKit.Image(card.Object, "Sheen", new Vector2(0f, 12f), new Vector2(720f, 48f), new Vector4(1f, 1f, 1f, 0.12f), Sprites.Pill, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-            var badge = UiKit.Image(card.Object, "IconDisc", new Vector2(-270f, 0f), new Vector2(140f), new Vector4(1f, 1f, 1f, 0.92f), Sprites.Circle);
-            UiKit.Image(badge.Object, "Icon", Vector2.Zero, new Vector2(96f), color, icon);
-            UiKit.Text(card.Object, "Label", label, new Vector2(70f, 0f), new Vector2(560f, 170f), 70f, Vector4.One);
+            var card = UiKit.Button(canvas, name, new Vector2(0f, 520f + (k * 265f)), new Vector2(800f, 215f), color, () => selection.GameSelect(target), sprite: face, anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f));
+            var badge = UiKit.Image(card.Object, "IconDisc", new Vector2(-280f, 0f), new Vector2(150f), new Vector4(1f, 1f, 1f, 0.92f), Sprites.Circle);
+            UiKit.Image(badge.Object, "Icon", Vector2.Zero, new Vector2(104f), color, icon);
+            UiKit.Text(card.Object, "Label", label, new Vector2(75f, 0f), new Vector2(580f, 180f), 74f, Vector4.One);
         }
 
         Charms(canvas);
@@ -51,8 +52,13 @@ public static class SelectionScene
         // The loading disc grows over the cards in the middle of the screen, so a choice is seen
         // to be under way; "Loading..." is written on it, under a jug of melt and over three dots.
         var front = UiKit.Canvas(scene, "LoadingCanvas", sortOrder: 20);
+        // A pale veil settles over the cards as the disc grows: the cards it half covered stayed
+        // bright and looked as if they could still be chosen.
+        selection.Veil = UiKit.Image(front, "LoadingVeil", Vector2.Zero, scene.Engine.ScreenSize, new Vector4(0.96f, 0.94f, 1f, 0f));
         var disc = UiKit.Image(front, "LoadingCircle", Vector2.Zero, new Vector2(380f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.RaisedCircle);
-        UiKit.Image(disc.Object, "Rim", Vector2.Zero, new Vector2(380f), new Vector4(0.88f, 0.83f, 0.98f, 1f), Sprites.Ring);
+        // A slim lilac rim: the thick ring, grown two and a half times, made a heavy band round the words.
+        UiKit.Image(disc.Object, "Rim", Vector2.Zero, new Vector2(380f), new Vector4(0.84f, 0.78f, 0.97f, 1f), Sprites.Circle);
+        UiKit.Image(disc.Object, "Face", Vector2.Zero, new Vector2(350f), new Vector4(1f, 0.98f, 0.99f, 1f), Sprites.Circle);
         var (jug, _) = CraftArt.Jug(disc.Object, "Jug", new Vector2(0f, -74f), 80f, Palette.SoapRose);
         var motion = front.Add<ArtMotion>();
         motion.Bob(jug.Object.Get<UIRect>()!, 0f);

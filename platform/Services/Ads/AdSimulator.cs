@@ -59,7 +59,14 @@ public sealed class AdSimulator
         Engine.Scheduler.Delay(owner, "ad load", () => Resolve(format, network, done), Settings.Latency);
     }
 
-    /// <summary>The next house card to show.</summary>
+    /// <summary>
+    /// Tells the cards that should wait their turn now: the game passes over a card about what the
+    /// player has just chosen, since an ad for the very thing in hand sells nothing. Null: every
+    /// card takes its turn.
+    /// </summary>
+    public Func<IHouseCard, bool>? PassOver { get; set; }
+
+    /// <summary>The next house card to show: the cards in turn, past any <see cref="PassOver"/> names.</summary>
     public IHouseCard NextCard()
     {
         if (HouseCards.Count == 0)
@@ -67,8 +74,20 @@ public sealed class AdSimulator
             return PlainHouseCard.Instance;
         }
 
-        var card = HouseCards[_nextCard % HouseCards.Count];
-        _nextCard++;
+        // The turn only moves forward, so the order stays the same from run to run; when every
+        // card is passed over the turn's own card is shown rather than none.
+        var skip = 0;
+        for (var k = 0; PassOver is { } passOver && k < HouseCards.Count; k++)
+        {
+            if (!passOver(HouseCards[(_nextCard + k) % HouseCards.Count]))
+            {
+                skip = k;
+                break;
+            }
+        }
+
+        var card = HouseCards[(_nextCard + skip) % HouseCards.Count];
+        _nextCard += skip + 1;
         return card;
     }
 

@@ -1,5 +1,6 @@
 using MeltCraft.Game;
 using MeltCraft.Game.Bot;
+using MeltCraft.Game.Content;
 using MeltCraft.Platform.Services.Ads;
 using MeltCraft.Platform.UI;
 
@@ -173,6 +174,45 @@ public sealed class AdOverlayTests
         var bot = new AutoplayBot(16) { ExitWhenFinished = true };
         Assert.Equal(0, run.Host.Run(bot, 60 * 90));
         Assert.Equal(0, bot.OverlaysAnswered);
+    }
+
+    [Theory]
+    [InlineData("Soap", 2)]
+    [InlineData("Chocolate", 6)]
+    [InlineData("Beed", 10)]
+    [InlineData(null, 17)]
+    public void The_ad_on_the_way_to_a_craft_sells_another_craft_than_the_one_just_picked(string? panel, int craft)
+    {
+        using var run = ToMenu();
+        var cards = run.Ads.Simulator.HouseCards;
+        var about = cards.FindIndex(c => ((HouseCard)c).IsAbout(craft));
+        Assert.True(about >= 0, $"no house card sells craft {craft}");
+        // Turn the cards until the picked craft's card is the next one due.
+        var before = cards[(about + cards.Count - 1) % cards.Count];
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (ReferenceEquals(run.Ads.Simulator.NextCard(), before))
+            {
+                break;
+            }
+        }
+
+        if (panel is null)
+        {
+            run.Host.Pointer.Tap(run.Find("WaxStamp"));
+        }
+        else
+        {
+            run.OpenPanel(panel);
+            run.Host.Pointer.Tap(run.Find("Item" + craft));
+        }
+
+        run.StepUntilScene("Loading", 10);
+        run.Host.StepUntil(() => run.Ads.Simulator.FullScreen is not null, 300, "the interstitial");
+        var shown = (HouseCard)run.Ads.Simulator.FullScreen!.Card;
+        Assert.False(shown.IsAbout(craft), $"the ad for craft {craft} sells {shown.Title}");
+        // The card passed over keeps its place: the one after it is shown, as in every run.
+        Assert.Same(cards[(about + 1) % cards.Count], shown);
     }
 
     private static GameRun ToMenu()

@@ -30,6 +30,24 @@ public sealed class CrossPromotionTests
         Assert.Contains("ads length is = 2", run.LogOf("info"));
     }
 
+    [Fact]
+    public void Every_promotion_tile_names_its_app_in_one_short_line_at_a_size_that_reads()
+    {
+        using var run = new GameRun();
+        run.ToMenu();
+        var size = run.Find("LocalAds").Get<UIRect>()!.Size;
+        Assert.Equal(size, run.Find("LocalAds2").Get<UIRect>()!.Size);
+        foreach (var picture in PromoPictures.First().Concat(PromoPictures.Second()))
+        {
+            var caption = picture.Caption!;
+            Assert.DoesNotContain('\n', caption);
+            var (_, box, font) = picture.CaptionBox(System.Numerics.Vector2.Zero, size);
+            Assert.True(font >= 36f, $"{caption} is set at {font}");
+            // A bold letter is about 0.62 of the size wide: a longer name would be squeezed small.
+            Assert.True(caption.Length * font * 0.62f <= box.X * 1.15f, $"{caption} is too long for the tile");
+        }
+    }
+
     [Theory]
     [InlineData(1, 0, 0)]
     [InlineData(3, 0, 1)]
