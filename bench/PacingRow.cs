@@ -14,7 +14,7 @@ namespace MeltCraft.Bench;
 /// <param name="Longest">Longest frame / median.</param>
 /// <param name="Activation">Longest activation frame / median (its first frame, drawing included; null: none but the run's first frame).</param>
 /// <param name="CameraMove">Longest frame while the camera moved / median (null: it never moved).</param>
-/// <param name="BusyBytes">Managed bytes per frame over the busiest second after the scene's first (null: no frame after it).</param>
+/// <param name="BusyBytes">Managed bytes per frame over the busiest second after the scene's first, among the seconds without a collection (null: no such second).</param>
 /// <param name="Collections">Collections of generations 0, 1 and 2 during its frames (a gen-2 one counts in all three).</param>
 public sealed record PacingRow(string Scene, int Frames, double MedianMs, double P99, double Longest, double? Activation, double? CameraMove, double? BusyBytes, (int Gen0, int Gen1, int Gen2) Collections)
 {
@@ -83,16 +83,24 @@ public sealed record PacingRow(string Scene, int Frames, double MedianMs, double
             }
 
             // The stretch ending at this frame, when it lies wholly after the visit's first second.
+            // A stretch with a collection in it is left out: the collector counts the unused rest
+            // of the thread's allocation buffer (kilobytes) as allocated in the frame it stops, a
+            // figure of its own timing, not of the game's (the collections have their column).
             var from = i - Stretch + 1;
             if (from >= visitStart + Stretch)
             {
                 long bytes = 0;
+                var collected = false;
                 for (var k = from; k <= i; k++)
                 {
                     bytes += pacer.Bytes(k);
+                    collected |= pacer.Collections(k, 0) > 0;
                 }
 
-                busy = Math.Max(busy ?? 0, bytes / (double)Stretch);
+                if (!collected)
+                {
+                    busy = Math.Max(busy ?? 0, bytes / (double)Stretch);
+                }
             }
         }
 

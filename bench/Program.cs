@@ -1,6 +1,6 @@
 namespace MeltCraft.Bench;
 
-/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [NAME|all|report]</c>.</summary>
+/// <summary>Frame benchmarks: <c>dotnet run -c Release --project bench -- [NAME|all|report|pacing CRAFT...|busy-frames CRAFT...]</c>.</summary>
 public static class Program
 {
     // One line per bench; "all" runs them in this order (the window benches, the first of which
@@ -49,6 +49,12 @@ public static class Program
         if (args is ["pacing", .. var crafts] && crafts.Length > 0)
         {
             PacingBench.Run(Array.ConvertAll(crafts, c => int.Parse(c, System.Globalization.CultureInfo.InvariantCulture)));
+            return 0;
+        }
+
+        if (args is ["busy-frames", .. var played] && played.Length > 0)
+        {
+            BusyFrames.Run(Array.ConvertAll(played, c => int.Parse(c, System.Globalization.CultureInfo.InvariantCulture)));
             return 0;
         }
 

@@ -76,7 +76,7 @@ public sealed class NamedMethodsGenerator : IIncrementalGenerator
                 body.Append("        global::MeltCraft.Platform.Scenes.NamedMethods.")
                     .Append(isAction ? "Action" : "Routine")
                     .Append("(typeof(").Append(typeName).Append("), \"").Append(m.Name).Append("\", static c => ")
-                    .Append(isAction ? "() => " : string.Empty).Append(call).Append("((").Append(typeName).Append(")c));\n");
+                    .Append(call).Append("((").Append(typeName).Append(")c));\n");
             }
         }
 

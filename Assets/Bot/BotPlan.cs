@@ -3,7 +3,9 @@ namespace MeltCraft.Game.Bot;
 /// <summary>The bot's queue of pointer actions, filled by scene drivers as a player would act.</summary>
 public sealed class BotPlan
 {
-    private readonly Queue<BotStep> _steps = new();
+    // Room for the longest plan a scene driver queues at once (a drag is a step a frame), so
+    // planning in the middle of a pour does not grow the queue and count against the game.
+    private readonly Queue<BotStep> _steps = new(512);
 
     /// <summary>Nothing left to do.</summary>
     public bool IsEmpty => _steps.Count == 0;

@@ -30,7 +30,8 @@ internal sealed class BodyRecord
 
     public RigidBody? Rigid { get; set; }
 
-    public List<Collider> Colliders { get; } = new(2);
+    // Room for an object of many walls (a funnel, a tub), taken or made in the middle of play.
+    public List<Collider> Colliders { get; } = new(16);
 
     public int BuiltVersion { get; set; } = -1;
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -16,6 +17,9 @@ namespace MeltCraft.Platform.Physics;
 /// </summary>
 internal static class JitterTables
 {
+    // The library's helper that joins and splits islands (not public).
+    private const string IslandHelper = "Jitter2.Collision.IslandHelper, Jitter2";
+
     /// <summary>Lets <paramref name="body"/> touch <paramref name="contacts"/> shapes and <paramref name="connections"/> bodies without growing.</summary>
     public static void Reserve(JBody body, int contacts, int connections)
     {
@@ -27,8 +31,23 @@ internal static class JitterTables
         }
     }
 
+    /// <summary>Lets <paramref name="body"/> take <paramref name="shapes"/> shapes without growing its list.</summary>
+    public static void ReserveShapes(JBody body, int shapes) => Shapes(body).EnsureCapacity(shapes);
+
     /// <summary>Lets <paramref name="island"/> hold <paramref name="bodies"/> bodies without growing.</summary>
     public static void Reserve(Island island, int bodies) => IslandBodies(island).EnsureCapacity(bodies);
+
+    /// <summary>
+    /// Lets the library's search of a heap that may fall apart (kept for the thread, for every
+    /// world) walk <paramref name="bodies"/> bodies without growing its queues and lists.
+    /// </summary>
+    public static void ReserveIslandSearch(int bodies)
+    {
+        LeftSearchQueue(null).EnsureCapacity(bodies);
+        RightSearchQueue(null).EnsureCapacity(bodies);
+        VisitedBodiesLeft(null).EnsureCapacity(bodies);
+        VisitedBodiesRight(null).EnsureCapacity(bodies);
+    }
 
     /// <summary>Bodies <paramref name="island"/> can hold before its set grows.</summary>
     public static int Capacity(Island island) => IslandBodies(island).EnsureCapacity(0);
@@ -47,9 +66,29 @@ internal static class JitterTables
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> Contacts(JBody body);
 
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_LeftSearchQueue")]
+    private static extern Queue<JBody> LeftSearchQueue([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_RightSearchQueue")]
+    private static extern Queue<JBody> RightSearchQueue([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_VisitedBodiesLeft")]
+    private static extern List<JBody> VisitedBodiesLeft([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_VisitedBodiesRight")]
+    private static extern List<JBody> VisitedBodiesRight([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<RigidBodyShape> Shapes(JBody body);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<JBody> Connections(JBody body);
 
+    /// <summary>The set of bodies of <paramref name="island"/>, which may be given another set of the same bodies.</summary>
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
-    private static extern ref HashSet<JBody> IslandBodies(Island island);
+    public static extern ref HashSet<JBody> IslandBodies(Island island);
+
+    /// <summary>The empty islands <paramref name="world"/> hands out next (the top first).</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    public static extern ref Stack<Island> IslandPool(World world);
 }

@@ -33,9 +33,11 @@ public sealed partial class PhysicsWorld : IDisposable
     private const int HeapIslands = 24;
 
     // Contacts a static body holds per shape before its table grows, and the static bodies a
-    // new world keeps ready for what a scene makes static in the middle of play.
+    // new world keeps ready for what a scene makes static in the middle of play (a funnel of many
+    // walls shown when a lid comes off): theirs hold a heap of the whole budget.
     private const int StaticContacts = 64;
     private const int StaticSpares = 16;
+    private const int StaticShapes = 16;
     private readonly Log _log;
     private readonly List<Collider> _colliders = new(PieceBudget);
     private readonly Dictionary<SceneObject, BodyRecord> _records = new(PieceBudget, ReferenceEqualityComparer.Instance);
@@ -44,6 +46,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Stack<JBody> _parked = new(PieceBudget);
     private readonly Stack<JBody> _parkedStatic = new(PieceBudget);
     private readonly ShapePool _shapes = new();
+    private readonly IslandRoom _islandRoom = new();
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(PieceBudget, ReferenceEqualityComparer.Instance);
     private readonly List<PendingContact> _contacts = new(32);
     private long _nextOrder;
@@ -100,6 +103,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _parked.Clear();
         _parkedStatic.Clear();
         _shapes.Clear();
+        _islandRoom.Clear();
     }
 
     internal void Register(Collider c)
@@ -187,6 +191,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
         var world = EnsureWorld();
         world.Gravity = Gravity;
+
+        // Bodies made, turned or taken away here join and split islands too.
+        _islandRoom.BeforeStep(world);
         Sync();
         ReserveHeapIslands();
         _accumulator = Math.Min(_accumulator + dt, FixedStep * MaxStepsPerFrame);
@@ -196,6 +203,7 @@ public sealed partial class PhysicsWorld : IDisposable
             _accumulator -= FixedStep;
             PrepareKinematics(FixedStep);
             _triggers.BeginStep();
+            _islandRoom.BeforeStep(world);
             world.Step(FixedStep, multiThread: false);
             _triggers.EndStep();
             steps++;
@@ -243,6 +251,7 @@ public sealed partial class PhysicsWorld : IDisposable
             _parked.Clear();
             _parkedStatic.Clear();
             _shapes.Clear();
+            _islandRoom.Clear();
             _accumulator = 0f;
         }
     }
@@ -339,7 +348,8 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var b = world.CreateRigidBody();
             b.MotionType = MotionType.Static;
-            JitterTables.Reserve(b, StaticContacts, 0);
+            JitterTables.Reserve(b, PieceBudget, 0);
+            JitterTables.ReserveShapes(b, StaticShapes);
             _parkedStatic.Push(b);
         }
 
@@ -357,6 +367,9 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             b.DeactivationTime = keep;
         }
+
+        _islandRoom.Stock(world);
+        JitterTables.ReserveIslandSearch(2 * PieceBudget);
     }
 
     // A heap of pieces is one island, and its set of bodies doubles as the heap grows. Islands

@@ -261,9 +261,11 @@ public sealed partial class PhysicsWorld
         }
 
         var world = EnsureWorld();
-        // A parked body (see Park) takes the place of a new one.
+        // A parked body (see Park) takes the place of a new one, also for a body left without
+        // shapes (a bead whose collider is off as it drops into place), weighed as a new one.
         var body = r.Colliders.Count > 0 && (rigid is null ? _parkedStatic : _parked).TryPop(out var parked) ? parked
             : r.Colliders.Count > 0 && rigid is null && _parked.TryPop(out parked) ? parked
+            : r.Colliders.Count == 0 && _parked.TryPop(out parked) ? Unweighted(parked)
             : world.CreateRigidBody();
         _worldUsed = true;
         body.Tag = r;
@@ -412,6 +414,13 @@ public sealed partial class PhysicsWorld
         Still(body);
         body.Tag = null;
         _parked.Push(body);
+    }
+
+    // A parked body weighs what its last shape did; one that takes no shapes weighs what a new one would.
+    private static JBody Unweighted(JBody body)
+    {
+        body.SetMassInertia(JSymmetricMatrix.Identity, 1f);
+        return body;
     }
 
     private static void Still(JBody body)

@@ -13,7 +13,7 @@ public abstract partial class Component
     /// <summary>Calls the method named <paramref name="methodName"/> after <paramref name="delay"/> seconds.</summary>
     public ScheduledHandle Invoke(string methodName, float delay)
     {
-        var call = NamedMethods.BindAction(this, methodName);
+        var call = NamedMethods.FindAction(this, methodName);
         if (call is null)
         {
             Engine.Log.Error($"{GetType().Name}: no method {methodName} to invoke");

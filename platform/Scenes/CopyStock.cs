@@ -11,6 +11,12 @@ internal sealed class CopyStock
 {
     private readonly Dictionary<SceneObject, Stack<PreparedCopy>> _copies = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Copies made for the scene, handed out or not.</summary>
+    public int Made { get; private set; }
+
+    /// <summary>Components of the copies made for the scene.</summary>
+    public int Components { get; private set; }
+
     /// <summary>Copies of <paramref name="source"/> in stock.</summary>
     public int Count(SceneObject source) => _copies.TryGetValue(source, out var s) ? s.Count : 0;
 
@@ -24,6 +30,8 @@ internal sealed class CopyStock
         }
 
         stack.Push(copy);
+        Made++;
+        Components += copy.Components.Length;
     }
 
     /// <summary>The roots of every copy in stock (walked when the scene comes up, not in its play).</summary>

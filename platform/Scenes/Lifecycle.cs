@@ -195,6 +195,22 @@ internal sealed class Lifecycle
         Compact(_startQueue);
     }
 
+    /// <summary>Makes room for <paramref name="components"/> more components joining in the middle of play.</summary>
+    public void Reserve(int components)
+    {
+        _updatables.EnsureCapacity(_updatables.Count + components);
+        _startQueue.EnsureCapacity(_startQueue.Count + components);
+    }
+
+    /// <summary>
+    /// Learns now whether <paramref name="c"/>'s class ticks (a stocked copy's component, which
+    /// joins in the middle of play), so its joining looks nothing up then.
+    /// </summary>
+    public static void Learn(Component c)
+    {
+        _ = Flags(c);
+    }
+
     public void Guard(Component c, Action<Component> call)
     {
         try

@@ -14,15 +14,15 @@ public static class NamedMethods
     private static readonly ConcurrentDictionary<(Type, string), Entry> _table = new();
 
     /// <summary>Registers a parameterless void method <paramref name="name"/> of <paramref name="type"/>.</summary>
-    public static void Action(Type type, string name, Func<Component, Action> bind) =>
-        _table[(type, name)] = new Entry(bind, null);
+    public static void Action(Type type, string name, Action<Component> call) =>
+        _table[(type, name)] = new Entry(call, null);
 
     /// <summary>Registers a parameterless routine method <paramref name="name"/> of <paramref name="type"/>.</summary>
     public static void Routine(Type type, string name, Func<Component, IEnumerator<Wait>> start) =>
         _table[(type, name)] = new Entry(null, start);
 
-    /// <summary>The void method <paramref name="name"/> of <paramref name="target"/> as a call, or null.</summary>
-    internal static Action? BindAction(Component target, string name) => Find(target, name)?.Bind?.Invoke(target);
+    /// <summary>The void method <paramref name="name"/> of <paramref name="target"/>'s class, to be called on it, or null.</summary>
+    internal static Action<Component>? FindAction(Component target, string name) => Find(target, name)?.Call;
 
     /// <summary>A fresh run of the routine method <paramref name="name"/> of <paramref name="target"/>, or null.</summary>
     internal static IEnumerator<Wait>? StartRoutine(Component target, string name) => Find(target, name)?.Start?.Invoke(target);
@@ -41,5 +41,5 @@ public static class NamedMethods
         return null;
     }
 
-    private sealed record Entry(Func<Component, Action>? Bind, Func<Component, IEnumerator<Wait>>? Start);
+    private sealed record Entry(Action<Component>? Call, Func<Component, IEnumerator<Wait>>? Start);
 }

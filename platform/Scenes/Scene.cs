@@ -78,6 +78,20 @@ public sealed class Scene
         return n;
     }
 
+    /// <summary>
+    /// Makes room in the list of roots for every stocked copy, each of which may become a root in
+    /// the middle of play (a released piece), and in the lists of components waiting to start and
+    /// ticking for their components, so handing them out does not grow the lists.
+    /// </summary>
+    internal void ReserveForStock()
+    {
+        if (Stock is { } stock)
+        {
+            _roots.EnsureCapacity(_roots.Count + stock.Made);
+            Engine.Lifecycle.Reserve(stock.Components);
+        }
+    }
+
     internal void AddRoot(SceneObject obj)
     {
         if (obj.IsTemplate)

@@ -180,6 +180,7 @@ public sealed class SceneLoader
             _engine.Log.Error($"Scene '{handle.Name}' failed to build: {ex.Message}");
         }
 
+        scene.ReserveForStock();
         handle.State = LoadState.Active;
         handle.Progress = 1f;
         ActivationCount++;

@@ -67,6 +67,7 @@ public sealed partial class SceneObject
             {
                 Remap(clone, map);
                 clone.OnCopied(original, map);
+                Lifecycle.Learn(clone);
                 components[n++] = clone;
             }
 

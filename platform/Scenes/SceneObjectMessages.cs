@@ -13,7 +13,7 @@ public sealed partial class SceneObject
         var comps = ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i].IsDestroyed || NamedMethods.BindAction(comps[i], methodName) is not { } call)
+            if (comps[i].IsDestroyed || NamedMethods.FindAction(comps[i], methodName) is not { } call)
             {
                 continue;
             }
@@ -21,7 +21,7 @@ public sealed partial class SceneObject
             ran++;
             try
             {
-                call();
+                call(comps[i]);
             }
             catch (Exception ex)
             {

@@ -18,6 +18,9 @@ internal sealed class ScheduledEntry
     public object? Owner;
     public string? Name;
     public Action? Call;
+
+    // A call by name runs on its owner: one cached delegate per method, no closure per call.
+    public Action<Scenes.Component>? CallOn;
     public IEnumerator<Wait>? Routine;
     public double DueTime;
     public int DueFrame;
@@ -31,6 +34,7 @@ internal sealed class ScheduledEntry
         Owner = null;
         Name = null;
         Call = null;
+        CallOn = null;
         Routine = null;
         Until = null;
         Doomed = null;

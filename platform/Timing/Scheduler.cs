@@ -84,6 +84,16 @@ public sealed class Scheduler
         return new ScheduledHandle(this, e);
     }
 
+    /// <summary>Schedules <paramref name="call"/> on <paramref name="owner"/> to run once after <paramref name="delay"/> seconds.</summary>
+    public ScheduledHandle Delay(Scenes.Component owner, string? name, Action<Scenes.Component> call, float delay)
+    {
+        var e = Rent(owner, name);
+        e.CallOn = call;
+        e.DueTime = _clock.TimeExact + Math.Max(0f, delay);
+        _entries.Add(e);
+        return new ScheduledHandle(this, e);
+    }
+
     /// <summary>
     /// Destroys <paramref name="obj"/> after <paramref name="delay"/> seconds. The entry belongs to
     /// the object, not to a component, so it survives the component that asked for it; an object
@@ -204,6 +214,11 @@ public sealed class Scheduler
             {
                 e.State = ScheduledState.Complete;
                 doomed.Destroy();
+            }
+            else if (e.CallOn is { } callOn)
+            {
+                e.State = ScheduledState.Complete;
+                callOn((Scenes.Component)e.Owner!);
             }
             else
             {

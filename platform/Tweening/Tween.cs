@@ -23,6 +23,10 @@ internal sealed class Tween
     public float Duration;
     public Ease Ease;
     public Action? OnComplete;
+
+    // A completion by name: the method's delegate, made once for its class, and what it runs on.
+    public Action<Component>? CompleteOn;
+    public Component? CompleteTarget;
     public Component? CallbackOwner;
     public Action<float>? Setter;
     public bool Started;
@@ -36,6 +40,8 @@ internal sealed class Tween
         Target = null;
         Owner = null;
         OnComplete = null;
+        CompleteOn = null;
+        CompleteTarget = null;
         CallbackOwner = null;
         Setter = null;
         Started = false;

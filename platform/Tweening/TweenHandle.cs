@@ -53,6 +53,31 @@ public readonly struct TweenHandle
         if (Live is { } t)
         {
             t.OnComplete = step;
+            t.CompleteOn = null;
+            t.CompleteTarget = null;
+        }
+
+        return this;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="target"/>'s parameterless method named <paramref name="method"/> when
+    /// the tween completes, as <see cref="OnComplete(Action)"/> with that method would, without a
+    /// delegate made for the call: a chain of moves in the middle of play makes nothing.
+    /// </summary>
+    public TweenHandle OnComplete(Scenes.Component target, string method)
+    {
+        if (Live is { } t)
+        {
+            var call = Scenes.NamedMethods.FindAction(target, method);
+            if (call is null)
+            {
+                target.Engine.Log.Error($"{target.GetType().Name}: no method {method} to run when a tween completes");
+            }
+
+            t.OnComplete = null;
+            t.CompleteOn = call;
+            t.CompleteTarget = target;
         }
 
         return this;

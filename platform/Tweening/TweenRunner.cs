@@ -100,6 +100,7 @@ public sealed class TweenRunner
             if (ReferenceEquals(t.CallbackOwner, c))
             {
                 t.OnComplete = null;
+                t.CompleteOn = null;
             }
         }
     }
@@ -151,15 +152,23 @@ public sealed class TweenRunner
 
             t.Done = true;
             var step = t.OnComplete;
+            var on = t.CompleteOn;
             var owner = t.CallbackOwner;
-            if (step is null || owner is { IsAlive: false })
+            if ((step is null && on is null) || owner is { IsAlive: false })
             {
                 continue;
             }
 
             try
             {
-                step();
+                if (on is not null)
+                {
+                    on(t.CompleteTarget!);
+                }
+                else
+                {
+                    step!();
+                }
             }
             catch (Exception ex)
             {

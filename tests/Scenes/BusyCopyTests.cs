@@ -41,6 +41,26 @@ public sealed class BusyCopyTests
         Assert.True(source.PreparedCopies < stocked - 1);
     }
 
+    // The copy's components are the first of their class the run meets: whether it ticks is
+    // learnt when the copies are made, not when the first joins the scene.
+    [Fact]
+    public void The_first_copy_of_a_class_never_met_allocates_nothing_and_ticks()
+    {
+        SceneObject? source = null;
+        using var run = new SingleSceneRun(scene =>
+        {
+            source = scene.CreateTemplate("Piece");
+            source.Add<FreshTicker>();
+            source.PrepareCopies(4);
+        });
+        run.Host.Step();
+
+        SceneObject? copy = null;
+        Assert.Equal(0, ThreadAllocations.During(() => copy = source!.Instantiate(null)));
+        run.Host.Step(3);
+        Assert.True(copy!.Get<FreshTicker>()!.Ticks > 0, "the copy does not tick");
+    }
+
     private static void Take(SceneObject source, SceneObject holder)
     {
         if (source.IsTemplate && source.Name == "Beed")

@@ -39,6 +39,27 @@ public sealed class FramingTests
     }
 
     [Fact]
+    public void The_melter_is_whole_on_the_canvas_from_the_first_frame_of_the_stage_while_it_slides_in()
+    {
+        using var stage = MeltingStage.Open(3);
+        var engine = stage.Run.Engine;
+        var machine = stage.Run.Find("Machine");
+        var frames = 0;
+        while (!stage.Handler.task1)
+        {
+            Assert.True(frames++ < 200, "the machine did not arrive");
+            var cam = engine.MainCamera!;
+            var r = ScreenBounds.Of(machine, cam);
+            Assert.True(r is not null, "the machine is not drawn");
+            var fault = FramingWatcher.Fault(engine, r!.Value);
+            Assert.True(fault is null, string.Create(CultureInfo.InvariantCulture, $"frame {frames}: the machine {fault}: {r.Value.Min.X:0},{r.Value.Min.Y:0} .. {r.Value.Max.X:0},{r.Value.Max.Y:0}"));
+            stage.Host.Step();
+        }
+
+        Assert.True(frames > 30, $"the machine arrived after {frames} frames: it was not sliding in");
+    }
+
+    [Fact]
     public void An_object_half_out_of_the_view_or_under_the_hint_is_caught()
     {
         using var run = new GameRun();
@@ -370,7 +391,7 @@ public sealed class FramingTests
             }
         }
 
-        private static readonly string[] DeskProps = ["InkPot", "Plant", "Candle", "Letters", "TapeRoll", "Pencil", "Notebook"];
+        private static readonly string[] DeskProps = ["InkPot", "Plant", "Candle", "Letters", "Letter", "Ribbon", "TapeRoll", "Pencil", "Notebook"];
 
         // Wholly behind the middle of a hint's pill (clear of its round ends) a prop does not show at all.
         private static bool HiddenByHint(Engine engine, (Vector2 Min, Vector2 Max) r)
@@ -426,7 +447,8 @@ public sealed class FramingTests
                 "EndingSceneC" => ["tray", "BoxSpot", "FlowerUpper", "FlowerLower"],
                 // The finished gloves on their tray are what the close-up at the end is about.
                 "HandWax" => ["Hand", "Tub1", "Tub2", "Tub3", "WaxLayer1", "WaxLayer2", "WaxLayer3", "CastStand"],
-                "wax stamp" when StampView(cam) == "desk" => ["Dish", "WaxStick", "Burner", "Envelope", "stamp", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
+                // The spoon is named for the tap it waits for: "Spoon" with the beads, "spoon" when full, "spoonfluid" held over the envelope to pour.
+                "wax stamp" when StampView(cam) == "desk" => ["Dish", "WaxStick", "Burner", "Envelope", "stamp", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen", "Spoon", "spoon", "spoonfluid"],
                 "wax stamp" when StampView(cam) == "melt" => ["Dish", "WaxStick", "Burner", "Spoon", "spoon"],
                 "wax stamp" when StampView(cam) == "reveal" => ["DeskMat", "Envelope", "styles", "SealSplash", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],
                 "wax stamp" => ["Envelope", "PenPot", "greenpen", "yellowpen", "purplepen", "orangepen"],

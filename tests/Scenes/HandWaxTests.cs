@@ -37,6 +37,27 @@ public sealed class HandWaxTests
     }
 
     [Fact]
+    public void The_wax_shows_over_the_near_rim_of_every_tub_the_hand_waits_over()
+    {
+        using var run = InHandWax();
+        var hand = run.Find("Hand");
+        var cam = run.Engine.MainCamera!;
+        for (var k = 1; k <= 3; k++)
+        {
+            // The middle of the wax top and the nearest point of the rim's roll, as the player sees them.
+            var tub = run.Find("Tub" + k).Transform.Position;
+            var wax = run.Find("Tub" + k).FindChild("Wax")!.Get<MeshRenderer>()!.Bounds;
+            var (rimMin, rimMax) = run.Find("Tub" + k).FindChild("Rim")!.Get<MeshRenderer>()!.Bounds;
+            var middle = cam.WorldToScreen(new Vector3(tub.X, wax.Max.Y, tub.Z));
+            var near = cam.WorldToScreen(new Vector3(tub.X, rimMax.Y, rimMax.Z));
+            var far = cam.WorldToScreen(new Vector3(tub.X, rimMax.Y, rimMin.Z));
+            Assert.True(near.Y - middle.Y > 0.25f * (near.Y - far.Y), $"tub {k}: the wax's middle at y = {middle.Y:F0} hides behind the rim at {near.Y:F0} (far rim {far.Y:F0})");
+            run.Host.Pointer.Tap(hand);
+            run.Host.Step(DipFrames + 2);
+        }
+    }
+
+    [Fact]
     public void Taps_during_a_dip_are_ignored()
     {
         using var run = InHandWax();
@@ -63,7 +84,7 @@ public sealed class HandWaxTests
         Assert.All(layers, l => Assert.Null(l.Parent));
         Assert.False(hand.Get<BoxCollider>()!.Enabled);
         run.Host.Step(62);
-        Assert.All(layers, l => Assert.NotNull(l.Get<RigidBody>()));
+        Assert.All(layers, l => Assert.True(l.Get<RigidBody>() is { Enabled: true }, $"{l.Name} has no body on"));
         Assert.False(tub.ActiveSelf);
 
         run.Host.Pointer.Tap(hand);
@@ -116,11 +137,12 @@ public sealed class HandWaxTests
         // is already on its way back); at most a few frames may pass with it out and them still up.
         var bare = 0;
         var frames = 0;
-        while (layers[0].Get<RigidBody>() is null)
+        // (A coat's body is made with the stage, switched on when it falls.)
+        while (layers[0].Get<RigidBody>() is not { Enabled: true })
         {
             Assert.True(++frames < 120, "the gloves never fell");
             run.Host.Step(1);
-            if (layers[0].Get<RigidBody>() is null && Vector3.Distance(drawn.Transform.Position, grip) > 1f)
+            if (layers[0].Get<RigidBody>() is not { Enabled: true } && Vector3.Distance(drawn.Transform.Position, grip) > 1f)
             {
                 bare++;
             }
@@ -137,6 +159,35 @@ public sealed class HandWaxTests
         Assert.True(Vector3.Distance(raised, drawn.Transform.Position) < 1e-3f, $"the drawn hand is at {drawn.Transform.Position}, not above the real one");
         run.Host.Step(30);
         Assert.True(Vector3.Distance(raised, drawn.Transform.Position) < 1e-3f, "the drawn hand came back down");
+    }
+
+    [Fact]
+    public void The_shells_part_into_a_row_in_dip_order_and_fall_side_by_side_without_overlapping()
+    {
+        using var run = InHandWax();
+        var hand = run.Find("Hand");
+        var layers = DipThreeTimes(run, hand);
+        run.Host.Pointer.Tap(hand);
+        run.Host.StepUntil(() => layers[0].Get<RigidBody>() is { Enabled: true }, 120, "the release");
+
+        // Apart and in a row across the view before they fall, mint, pink and lilac from the left.
+        var released = layers.Select(l => l.Transform.Position).ToArray();
+        Assert.True(released[0].X < released[1].X && released[1].X < released[2].X, $"not in dip order: {string.Join(", ", released)}");
+        Assert.All(released, p => Assert.Equal(released[1].Y, p.Y, 3));
+
+        // Every frame of the fall and the lying down, no glove's box reaches into its neighbour's.
+        var frames = 0;
+        while (!Array.TrueForAll(layers, l => l.Get<RigidBody>() is null) || frames < 40)
+        {
+            Assert.True(++frames < 400, "the gloves never all landed");
+            run.Host.Step(1);
+            for (var k = 1; k < layers.Length; k++)
+            {
+                var (_, leftMax) = layers[k - 1].Get<MeshRenderer>()!.Bounds;
+                var (rightMin, _) = layers[k].Get<MeshRenderer>()!.Bounds;
+                Assert.True(leftMax.X < rightMin.X, $"frame {frames}: {layers[k - 1].Name} reaches to x = {leftMax.X:F2}, over {layers[k].Name} from {rightMin.X:F2}");
+            }
+        }
     }
 
     [Fact]

@@ -87,7 +87,49 @@ public class TrayColourTests
         var ratio = MeltCraft.Platform.UI.Contrast.Ratio(liquid, under with { W = 1f });
         var apart = Vector3.Distance(Rgb(liquid), Rgb(under));
         Assert.True(ratio >= 1.8f || apart > 0.5f, $"{info.Name}: liquid {Rgb(liquid)} over {Rgb(under)} is {ratio:F2}:1, {apart:F2} apart");
+
+        // As drawn on a lit top face the light lifts both and the bright end flattens, so a pale pour
+        // over a mid-tone mould loses much of its lead there: it must still read.
+        var litRatio = MeltCraft.Platform.UI.Contrast.Ratio(Lit(liquid), Lit(under with { W = 1f }));
+        var litApart = Vector3.Distance(Rgb(Lit(liquid)), Rgb(Lit(under)));
+        Assert.True(litRatio >= 1.5f || litApart > 0.45f, $"{info.Name}: lit, the liquid {Rgb(Lit(liquid))} over {Rgb(Lit(under))} is {litRatio:F2}:1, {litApart:F2} apart");
         Assert.True(Vector3.Distance(Rgb(liquid), Rgb(info.Color)) < 0.25f, $"{info.Name}: the liquid is still the craft's colour");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void Once_set_the_pieces_lie_in_a_mould_that_keeps_its_own_colour(int type)
+    {
+        using var run = new GameRun();
+        var player = new WaxMakerPlayer(run);
+        player.Open(type);
+        player.WaitFor("PourHint");
+        player.Hold("Container", 320);
+        player.WaitFor("SmoothHint");
+        player.Hold("ScrapperBig", 205);
+        player.WaitFor("PeelHint");
+        var info = CraftCatalog.Get(type);
+        var tray = player.Handler.tray!;
+        var mould = tray.FindChild("Mould")!.Get<MeltCraft.Platform.Rendering.MeshRenderer>()!.SharedMaterial!;
+        var finish = CraftMaterials.Of(run.Engine).Opaque[type - 1];
+
+        Assert.NotSame(finish, mould);
+        Assert.Equal(WaxMakerTrays.MouldTint(info), mould.Color);
+        var ratio = MeltCraft.Platform.UI.Contrast.Ratio(Lit(finish.Color with { W = 1f }), Lit(mould.Color with { W = 1f }));
+        Assert.True(ratio >= 1.5f, $"{info.Name}: the set pieces stand {ratio:F2}:1 off their mould");
+    }
+
+    // Roughly what the lit shader makes of a colour on a face turned up to the key light: the sky,
+    // key and fill lift it by about a quarter, and a soft shoulder flattens what goes past 0.8.
+    private static Vector4 Lit(Vector4 c)
+    {
+        static float Shoulder(float v) => v <= 0.8f ? v : 0.8f + (0.2f * (1f - MathF.Exp(-(v - 0.8f) * 5f)));
+        return new Vector4(Shoulder(c.X * 1.25f), Shoulder(c.Y * 1.22f), Shoulder(c.Z * 1.29f), c.W);
     }
 
     private static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);

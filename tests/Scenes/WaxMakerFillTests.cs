@@ -13,7 +13,7 @@ public sealed class WaxMakerFillTests
     [InlineData(2)]
     [InlineData(7)]
     [InlineData(12)]
-    public void The_fill_stays_in_the_mould_from_the_end_of_smoothing_until_the_set_pieces_appear(int type)
+    public void The_fill_stays_in_the_mould_from_the_end_of_smoothing_until_the_set_pieces_appear_or_are_peeled_out(int type)
     {
         using var run = new GameRun();
         var player = new WaxMakerPlayer(run);
@@ -31,8 +31,10 @@ public sealed class WaxMakerFillTests
 
         player.Hold("ScrapperBig", 205);
         run.Host.StepUntil(() => !surface.ActiveSelf, 300, "the end of smoothing");
+        // A bead motif is lifted out only by the peel: for beads the fill waits for it.
+        var beads = type >= 9;
         var frames = 0;
-        while (!pieces.ActiveSelf && frames < 900)
+        while (!pieces.ActiveSelf && frames < 900 && !(beads && player.Showing("PeelHint")))
         {
             run.Host.Step();
             frames++;
@@ -50,6 +52,16 @@ public sealed class WaxMakerFillTests
         }
 
         Assert.True(frames > 300, $"the pieces came {frames} frames after smoothing");
+        if (beads)
+        {
+            Assert.True(look.Visible && !pieces.ActiveSelf, "the beads show before the peel");
+            player.Hold("ScrapperSmall", 200);
+            player.WaitFor("PeelHint");
+            Assert.True(look.Visible && !pieces.ActiveSelf, "the beads show after the first strip");
+            player.Hold("ScrapperSmall", 200);
+            run.Host.StepUntil(() => pieces.ActiveSelf, 120, "the beads lifted out");
+        }
+
         run.Host.Step(2);
         Assert.False(look.Visible, "the fill still shows over the set pieces");
     }

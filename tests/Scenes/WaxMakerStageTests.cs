@@ -95,7 +95,7 @@ public sealed class WaxMakerStageTests
 
     [Theory]
     [InlineData(3, 10.0)]
-    [InlineData(9, 9.0)]
+    [InlineData(6, 9.0)]
     public void The_pieces_appear_only_after_the_setting_unit_has_flown_out(int type, double seconds)
     {
         using var run = new GameRun();
@@ -146,7 +146,7 @@ public sealed class WaxMakerStageTests
         }
         else
         {
-            var pieces = type <= 4 ? new[] { holder } : Children(holder.GetChild(0));
+            var pieces = type <= 4 ? new[] { h.allBeeds[type - 1] } : Children(holder.GetChild(0));
             Assert.All(pieces, p => Assert.Same(finish, p.Get<MeshRenderer>()!.SharedMaterial));
         }
 
@@ -235,6 +235,19 @@ public sealed class WaxMakerStageTests
                 run.Host.Step();
             }
         }));
+
+        // On through the last cavities and the spill over the top, up to just before the mould is full.
+        var drag = jug.Get<S3Drag>()!;
+        Assert.True(drag.BlendCounter < CavityFill.Steps);
+        Assert.Equal(0, ThreadAllocations.During(() =>
+        {
+            for (var i = 0; i < 80; i++)
+            {
+                run.Host.Pointer.MoveTo(p + new Vector2(0f, 60f));
+                run.Host.Step();
+            }
+        }));
+        Assert.True(drag.BlendCounter > CavityFill.Steps + 10 && drag.IsAlive, $"{drag.BlendCounter} fill steps");
     }
 
     private static SceneObject[] Children(SceneObject o)

@@ -68,6 +68,35 @@ public sealed class WaxMeltingPourTests
         Assert.All(pieces, p => Assert.Null(p.FindChild("Shine")));
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void A_chocolate_jar_shows_the_brown_and_the_white_pieces_it_pours(int craft)
+    {
+        using var stage = Ready(craft);
+        var shown = stage.Handler.BeedsInJar.Select(p => p.Get<MeshRenderer>()!.SharedMaterial).ToList();
+        Assert.All(shown, m => Assert.True(ReferenceEquals(m, CraftMaterials.BrownChocolate) || ReferenceEquals(m, CraftMaterials.WhiteChocolate), m.Name));
+        Assert.InRange(shown.Count(m => ReferenceEquals(m, CraftMaterials.BrownChocolate)), shown.Count / 3, shown.Count * 2 / 3);
+    }
+
+    [Fact]
+    public void The_rainbow_jar_and_its_pour_show_beads_of_every_colour_and_a_one_colour_craft_keeps_its_own()
+    {
+        using (var rainbow = Ready(9))
+        {
+            var inJar = rainbow.Handler.BeedsInJar.Select(p => p.Get<MeshRenderer>()!.SharedMaterial!.Color).Distinct().Count();
+            rainbow.PressJar();
+            rainbow.Hold(60);
+            var poured = rainbow.Handler.newBeeds.Select(p => p.Get<MeshRenderer>()!.SharedMaterial!.Color).Distinct().Count();
+            rainbow.Release();
+            Assert.Equal(MeltCraft.Game.Scenes.MeltColours.Rainbow.Length, inJar);
+            Assert.Equal(MeltCraft.Game.Scenes.MeltColours.Rainbow.Length, poured);
+        }
+
+        using var soap = Ready(3);
+        Assert.All(soap.Handler.BeedsInJar, p => Assert.Same(CraftMaterials.Base(3), p.Get<MeshRenderer>()!.SharedMaterial));
+    }
+
     [Fact]
     public void Held_frames_of_every_press_add_up_and_the_401st_ends_the_pour()
     {

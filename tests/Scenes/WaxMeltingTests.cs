@@ -134,6 +134,43 @@ public sealed class WaxMeltingTests
         Assert.All(pieces, p => Assert.False(p.Get<MeshRenderer>()!.Enabled, $"{p.Name} still shows after the melt"));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void At_the_close_the_warmer_leaves_from_under_the_lifted_tub_which_is_set_down_before_it_leaves_too(int craft)
+    {
+        using var stage = ToDial(craft);
+        stage.TurnDial(240f);
+        stage.Host.StepUntil(() => stage.Handler.MeltWeight >= 100f, 600, "melted");
+        var machine = stage.Handler.Machine.Transform;
+        var tub = stage.Handler.Container;
+        var lowest = float.MaxValue;
+        var framesDown = 0;
+        for (var frame = 0; stage.Run.Scene == "WaxMelting"; frame++)
+        {
+            Assert.True(frame < 400, "the stage did not hand over");
+            var m = machine.Position;
+            var t = tub.Transform.Position;
+            if (tub.Parent is null && m.X != 0f && MathF.Abs(m.X - t.X) < 1.15f + 0.75f)
+            {
+                // The warmer is under the tub: the tub stays clear of its heating ring.
+                lowest = MathF.Min(lowest, t.Y);
+            }
+
+            if (m.X <= -19.99f)
+            {
+                // The warmer has gone: the tub stands on the table, not in the air.
+                Assert.True(t.Y < 0.05f, $"the tub hangs at {t.Y:0.00} with the warmer gone");
+                framesDown++;
+            }
+
+            stage.Host.Step();
+        }
+
+        Assert.True(lowest >= 1.43f, $"the tub came down to {lowest:0.00} through the warmer");
+        Assert.True(framesDown > 30, $"the tub stood on the table for {framesDown} frames only");
+    }
+
     [Fact]
     public void The_heat_lamp_and_the_melt_caption_come_on_with_the_melt_and_go_off_when_it_is_done()
     {

@@ -28,7 +28,8 @@ public static class HandWaxScene
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        CameraRig.Create(scene, new Vector3(0f, 5f, 30f), new Vector3(0f, 3f, 0f), Palette.BackdropPeach);
+        // High enough over the tubs to look into them: from level with the rims the wax hid behind them.
+        CameraRig.Create(scene, new Vector3(0f, 8f, 30f), new Vector3(0f, 3.2f, 0f), Palette.BackdropPeach);
         HandWaxRoom.Build(scene, TubSpacing);
         var tubs = new SceneObject[3];
         for (var k = 0; k < tubs.Length; k++)
@@ -53,23 +54,46 @@ public static class HandWaxScene
         var shell = scene.Create("Shell", tub);
         Show(shell, MeshShelf.Get("HandWax/TubShell", k, () => WaxTub.Shell(s_tubColors[k])), new Material($"TubShell{k + 1}", Vector4.One) { Gloss = 0.55f, Emission = 0.1f });
         var rim = scene.Create("Rim", tub);
-        rim.Transform.LocalPosition = new Vector3(0f, 4.6f, 0f);
-        Show(rim, MeshFactory.Torus(3.8f, 0.25f, 48, 12), new Material("Rim", Palette.PlasticWhite) { Gloss = 0.6f });
+        rim.Transform.LocalPosition = new Vector3(0f, WaxTub.RimHeight, 0f);
+        Show(rim, MeshFactory.Torus(3.8f, WaxTub.RimTube, 48, 12), new Material("Rim", Palette.PlasticWhite) { Gloss = 0.6f });
         var wax = scene.Create("Wax", tub);
-        Show(wax, MeshShelf.Get("HandWax/TubWax", k, () => WaxTub.Wax(s_waxColors[k])), new Material($"TubWax{k + 1}", Vector4.One) { Gloss = 0.85f, Emission = 0.06f });
+        Show(wax, MeshShelf.Get("HandWax/TubWax", k, () => WaxTub.Wax(Vector4.Lerp(s_waxColors[k], s_tubColors[k], 0.35f))), new Material($"TubWax{k + 1}", Vector4.One) { Gloss = 0.95f, Emission = 0.08f });
+        Ripples(scene, wax, k);
         var steam = scene.Create("Steam", tub);
         steam.Transform.LocalPosition = new Vector3(0f, 4.3f, 0f);
         var puff = steam.Add<Particles>();
         puff.Rate = 6f;
         puff.Lifetime = 2.2f;
-        puff.Speed = 1.2f;
-        puff.Spread = 12f;
+        // Wisps that drift up and apart: a narrow, bright column read as a beam of light.
+        puff.Speed = 1f;
+        puff.Spread = 32f;
         puff.Size = 1.1f;
         puff.EndSizeFactor = 2.2f;
         puff.GravityFactor = -0.05f;
-        puff.StartColor = new Vector4(1f, 1f, 1f, 0.35f);
+        puff.StartColor = new Vector4(1f, 1f, 1f, 0.26f);
         puff.PlayOnAwake = true;
         return tub;
+    }
+
+    // Slow rings spreading from the middle, where the hand goes in, so the wax reads as warm and
+    // liquid even while nothing touches it.
+    private static void Ripples(Scene scene, SceneObject wax, int k)
+    {
+        var ring = MeshShelf.Get("HandWax/Ripple", 0, WaxTub.Ripple);
+        var tint = Vector4.Lerp(s_waxColors[k], Vector4.One, 0.45f) with { W = 0.55f };
+        for (var r = 0; r < 2; r++)
+        {
+            var obj = scene.Create("Ripple", wax);
+            obj.Transform.LocalPosition = new Vector3(0f, WaxTub.WaxTop - 0.01f, 0f);
+            Show(obj, ring, new Material("Ripple", tint with { W = 0f }) { CastsShadow = false, Gloss = 0.9f });
+            obj.Get<MeshRenderer>()!.CastShadows = false;
+            var ripple = obj.Add<Ripple>();
+            ripple.Period = 2.6f;
+            ripple.Phase = (r * 0.5f) + (k * 0.17f);
+            ripple.From = 0.5f;
+            ripple.To = 3.1f;
+            ripple.Tint = tint;
+        }
     }
 
     private static S2Handler Hand(Scene scene, SceneObject[] tubs)
@@ -93,6 +117,11 @@ public static class HandWaxScene
             // Glossy like set wax, a touch lit from within so even the palest layer stands off the skin.
             var grow = 0.035f + (0.035f * k);
             Show(layer, MeshShelf.Get("HandWax/WaxLayer", k, () => HandModel.Layer(grow)), new Material($"HandWax{k + 1}", s_waxColors[k]) { Gloss = 0.95f, Emission = 0.14f });
+
+            // The coats fall free when the hand lets go: their body and collider are made now,
+            // switched off until then, not in the middle of the gloves' drop.
+            layer.Add<RigidBody>().Enabled = false;
+            layer.Add<CapsuleCollider>().Enabled = false;
             layer.SetActive(false);
             layers[k] = layer;
         }
@@ -122,6 +151,7 @@ public static class HandWaxScene
         var grip = hand.Add<GloveGrip>();
         grip.hand = handler;
         grip.mesh = skin;
+        grip.layers = layers;
         return handler;
     }
 

@@ -1,3 +1,4 @@
+using MeltCraft.Game.Content;
 using static MeltCraft.Game.Scenes.WaxMakerKit;
 
 namespace MeltCraft.Game.Scenes;
@@ -42,15 +43,15 @@ internal static class WaxMakerLiquids
         var length = SoapFar - SoapNear;
         var centre = (SoapFar + SoapNear) * 0.5f;
 
-        // Poured liquid: a pool with round corners that spreads (scale) and rises (shape 0) until it
-        // reaches the full scale of the drag.
-        var fill = Skinned(scene, "SoapBlend", root, Puddle(3.8f / 3.86f, 0.34f / 3.5f, (length - 0.2f) / 3.86f, 0.25f), m, new Vector3(0f, SoapTop, centre), v => v with { Y = v.Y * 0.04f }, v => v);
+        // What spills over the top once the cavities are full: a thin pool with round corners that
+        // spreads (scale) and thickens (shape 0) until it reaches the full scale of the drag.
+        var fill = Skinned(scene, "SoapBlend", root, Puddle(3.8f / 3.86f, 0.12f / 3.5f, (length - 0.2f) / 3.86f, 0.25f), m, new Vector3(0f, SoapTop, centre), v => v with { Y = v.Y * 0.04f }, v => v);
         fill.Transform.LocalScale = new Vector3(0.6f, 3.5f, 0.6f);
         sh.SoapBlend = fill.Object;
         drag.Blend1s = fill;
 
         // Surplus layer: authored with a negative z scale that the big scraper shrinks to nothing at the near end.
-        var surplus = Drawn(scene, "blendOlds", root, Reversed(SlabFromEnd(1f, 0.13f, length / 3.9f, 0.02f)), m, new Vector3(0f, SoapTop, SoapNear));
+        var surplus = Drawn(scene, "blendOlds", root, Reversed(SlabFromEnd(1f, 0.04f, length / 3.9f, 0.02f)), m, new Vector3(0f, SoapTop, SoapNear));
         surplus.Transform.LocalScale = new Vector3(3.8f, 3.5f, -3.9f);
         sh.blendOlds = surplus;
         drag.blendOlds = surplus;
@@ -61,6 +62,7 @@ internal static class WaxMakerLiquids
         var solid = Drawn(scene, "SolidBlends", root, SlabFromEnd(3.8f, 0.38f, length * 2f), m, new Vector3(0f, SoapTop, SoapFar));
         solid.Transform.LocalScale = new Vector3(1f, 1f, -0.01f);
         sh.SolidBlends = solid;
+        Unseen(plain, solid);
 
         sh.strip1s = Strip(scene, root, "strip1s", m, 1.83f, SoapTop, -5.61f, SoapFar, 0.3f);
         sh.strip2s = Strip(scene, root, "strip2s", m, -1.83f, SoapTop, -5.61f, SoapFar, 0.3f);
@@ -74,7 +76,7 @@ internal static class WaxMakerLiquids
     {
         var length = OtherFar - OtherNear;
         var centre = (OtherFar + OtherNear) * 0.5f;
-        var lower = Skinned(scene, "BlendLower", root, Puddle(4.2f / 1.85f, 0.3f / 1.82f, (length - 0.2f) / 2.02f, 0.6f), m, new Vector3(0f, OtherTop, centre), v => v with { Y = v.Y * 0.04f }, v => v);
+        var lower = Skinned(scene, "BlendLower", root, Puddle(4.2f / 1.85f, 0.1f / 1.82f, (length - 0.2f) / 2.02f, 0.6f), m, new Vector3(0f, OtherTop, centre), v => v with { Y = v.Y * 0.04f }, v => v);
         lower.Transform.LocalScale = new Vector3(0.3f, 1.82f, 0.3f);
 
         // The upper body is the skin on top of the liquid: shape 0 ripples it, shape 1 raises it.
@@ -82,14 +84,14 @@ internal static class WaxMakerLiquids
         var upper = Skinned(scene, "BlendUpper", root, skinMesh, m, new Vector3(0f, OtherTop, centre),
             v => v with { Y = v.Y * 0.04f },
             v => v with { Y = (v.Y * 0.04f) + (0.02f * MathF.Sin(v.Z * 4f)) },
-            v => v with { Y = v.Y + (0.27f / 1.82f) });
+            v => v with { Y = v.Y + (0.09f / 1.82f) });
         upper.Transform.LocalScale = new Vector3(0.3f, 1.82f, 0.3f);
         sh.BlendLower = lower.Object;
         sh.BlendUpper = upper.Object;
         drag.Blend1 = lower;
         drag.Blend2 = upper;
 
-        var surplus = Drawn(scene, "blendOld", root, SlabFromEnd(4.2f, 0.44f, length, 0.04f), m, new Vector3(0f, OtherTop, OtherNear));
+        var surplus = Drawn(scene, "blendOld", root, SlabFromEnd(4.2f, 0.15f, length, 0.04f), m, new Vector3(0f, OtherTop, OtherNear));
         sh.blendOld = surplus;
         drag.blendOld = surplus;
 
@@ -99,6 +101,7 @@ internal static class WaxMakerLiquids
         var solid = Drawn(scene, "SolidBlend", root, SlabFromEnd(4.2f, 0.36f, length), m, new Vector3(0f, OtherTop, OtherFar));
         solid.Transform.LocalScale = new Vector3(1f, 1f, -0.01f);
         sh.SolidBlend = solid;
+        Unseen(plain, solid);
 
         sh.strip1 = Strip(scene, root, "strip1", m, 2f, OtherTop, -9.25f, OtherFar, 0.34f);
         sh.strip2 = Strip(scene, root, "strip2", m, -2f, OtherTop, -9.25f, OtherFar, 0.34f);
@@ -109,20 +112,34 @@ internal static class WaxMakerLiquids
     }
 
     /// <summary>
-    /// The look-only fill that keeps the smoothed surface in the mould of <paramref name="type"/> from
-    /// the end of smoothing until the set pieces replace it. Chocolate never looks like a film: it is
-    /// drawn in its opaque finish; soap and beads in the working material, which sets as it fades in.
+    /// The liquid in the cavities of craft <paramref name="type"/>'s mould: a body per cavity that the
+    /// pour fills (<see cref="CavityFill"/>), and the look-only set fill that keeps them full from the
+    /// end of smoothing until the set pieces replace it. Chocolate never looks like a film: its set fill
+    /// is drawn in its opaque finish; soap and beads in the working material, which sets as it fades in.
+    /// Both are the tray's, so they turn and leave with the mould.
     /// </summary>
-    public static SetFill BuildSetFill(Scene scene, S3Handler sh, int type, Material unpoured)
+    public static SetFill BuildCavities(Scene scene, S3Handler sh, int type, Material unpoured, S3Drag drag)
     {
-        var soap = type <= 4;
-        var length = soap ? SoapFar - SoapNear : OtherFar - OtherNear;
-        var centre = soap ? (SoapFar + SoapNear) * 0.5f : (OtherFar + OtherNear) * 0.5f;
-        // A shade lower than the setting layer, which draws over it as it grows.
-        var mesh = soap ? Slab(3.8f, 0.35f, length) : Slab(4.2f, 0.33f, length);
-        var obj = Drawn(scene, "SetFill", null, mesh, unpoured, new Vector3(0f, soap ? SoapTop : OtherTop, centre));
+        var info = CraftCatalog.Get(type);
+        var tray = sh.ModeSelection.GetChild(type);
+        var at = WaxMakerTrays.Cavities(info);
+        // A hair inside the cavity wall, so the liquid never shows through it, with a rounded edge
+        // that reads as the meniscus against the wall.
+        var body = MeshShelf.Get("WaxMaker/CavityLiquid", type, () => Liquid(at));
+        var full = at.Top - 0.01f;
+        var empty = at.Top - at.Depth + InsetMould.FloorLift + 0.01f;
+
+        var parts = new MeshPart[at.Centres.Length];
+        for (var k = 0; k < parts.Length; k++)
+        {
+            parts[k] = MeshPart.At(body, new Vector3(at.Centres[k].X, full, at.Centres[k].Y));
+        }
+
+        var mesh = MeshShelf.Get("WaxMaker/SetFill", type, () => MeshFactory.Merge("SetFill", parts));
+        var obj = Drawn(scene, "SetFill", tray, mesh, unpoured, Vector3.Zero);
         obj.Get<MeshRenderer>()!.DoubleSided = false;
         var fill = obj.Add<SetFill>();
+        var soap = type <= 4;
         fill.Surface = soap ? sh.plainBlends : sh.plainBlend;
         fill.Strip = soap ? sh.strip1s : sh.strip1;
         fill.Pieces = sh.allBeeds[type - 1];
@@ -131,7 +148,61 @@ internal static class WaxMakerLiquids
             fill.Finish = sh.allMaterialsOpaque[type - 1];
         }
 
+        var root = scene.Create("CavityFill", tray);
+        var cavities = root.Add<CavityFill>();
+        cavities.Bodies = new SceneObject[at.Centres.Length];
+        for (var k = 0; k < at.Centres.Length; k++)
+        {
+            var liquid = Drawn(scene, "CavityLiquid", root, body, unpoured, new Vector3(at.Centres[k].X, empty, at.Centres[k].Y));
+            liquid.Get<MeshRenderer>()!.DoubleSided = false;
+            cavities.Bodies[k] = liquid;
+        }
+
+        cavities.Centres = at.Centres;
+        cavities.Empty = empty;
+        cavities.Full = full;
+        cavities.Drag = drag;
+        cavities.Stream = sh.Emitter.Transform;
+        cavities.Set = fill;
+        cavities.Pieces = sh.allBeeds[type - 1];
+        sh.cavityFill = cavities;
         return fill;
+    }
+
+    /// <summary>The liquid of one cavity: its outline a hair smaller, as deep as the cavity, its top at y = 0.</summary>
+    private static Mesh Liquid(CavityLayout at)
+    {
+        var outline = new Vector2[at.Outline.Length];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            outline[i] = at.Outline[i] * 0.985f;
+        }
+
+        var m = PieceShapes.Piece(outline, at.Depth, MathF.Min(0.05f, at.Depth * 0.4f));
+        for (var i = 0; i < m.Vertices.Length; i++)
+        {
+            m.Vertices[i].Y -= at.Depth * 0.5f;
+        }
+
+        m.RecalculateBounds();
+        return m;
+    }
+
+    /// <summary>
+    /// The smoothed surface and the setting layer keep the scraper's and the cooling unit's progress,
+    /// but drawn they were a slab over the whole top that buried the filled cavities: what the player
+    /// sees smoothed is the cavities standing full under the scraper, and what sets is their liquid,
+    /// which takes the finish's colour as the unit sweeps over it.
+    /// </summary>
+    private static void Unseen(MeshRenderer plain, SceneObject solid)
+    {
+        plain.Visible = false;
+        plain.CastShadows = false;
+        if (solid.Get<MeshRenderer>() is { } r)
+        {
+            r.Visible = false;
+            r.CastShadows = false;
+        }
     }
 
     /// <summary>An edge strip along z; shape 0 pushes it up into a roll at the far end, where the scraper stops.</summary>

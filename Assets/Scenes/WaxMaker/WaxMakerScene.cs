@@ -49,7 +49,7 @@ public static class WaxMakerScene
         var floor = (soap ? WaxMakerLiquids.SoapTop : WaxMakerLiquids.OtherTop) + 0.3f;
         var drag = WaxMakerTools.Container(scene, sh, unpoured, floor);
         WaxMakerLiquids.Build(scene, sh, drag, unpoured);
-        WaxMakerLiquids.BuildSetFill(scene, sh, type, unpoured);
+        WaxMakerLiquids.BuildCavities(scene, sh, type, unpoured, drag);
         var big = WaxMakerTools.BigScraper(scene, sh);
         var bigScraper = big.Get<S3Scrapper>()!;
         bigScraper.PlainBlend = sh.plainBlend.Get<SkinnedRenderer>();
@@ -72,8 +72,11 @@ public static class WaxMakerScene
             () => drag.IsAlive && !drag.CanDrag && ContainerArmed(sh.pourwaxObj));
         pour.HeldText = "Keep holding to fill the mould";
         pour.HeldWhen = () => drag.IsAlive && drag.CanDrag;
-        var smooth = Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 3.2f, 0f), "Hold the scraper to smooth", low,
+        // Over one end of the scraper's bar rather than its handle: the handle stands up towards the
+        // top of the screen, and an arrow over it met the craft's name there.
+        var smooth = Hint(scene, canvas, "SmoothHint", big, new Vector3(0f, 1.25f, 0f), "Hold the scraper to smooth", low,
             () => bigScraper.IsActiveAndEnabled);
+        smooth.Aside = 1.6f;
         smooth.HeldText = "Keep holding to smooth";
         smooth.HeldWhen = () => bigScraper.IsActiveAndEnabled;
         // The arrow points down at the end of the spatula's handle, where nothing hides it: only the spatula answers a hold, not the strip beyond it.

@@ -68,14 +68,50 @@ internal static class WaxMakerTrays
 
     private static Mesh SoapMould(CraftInfo info)
     {
-        var centres = new List<Vector2>();
-        foreach (var z in s_soapRows)
-        {
-            centres.Add(new Vector2(0f, z));
-        }
-
-        return InsetMould.Build("SoapMould", SoapSize, 2.4f, 1.2f, 0.3f, Scaled(Outline(info.Shape, 2.7f), 1.1f), centres, 0.32f);
+        var at = Cavities(info);
+        return InsetMould.Build("SoapMould", SoapSize, 2.4f, at.Top, 0.3f, at.Outline, at.Centres, at.Depth);
     }
+
+    /// <summary>Where the cavities of craft <paramref name="info"/>'s mould (or the recesses of its pegboard) lie.</summary>
+    internal static CavityLayout Cavities(CraftInfo info)
+    {
+        switch (info.Family)
+        {
+            case "Soap":
+                return new CavityLayout(Scaled(Outline(info.Shape, 2.7f), 1.1f), [new Vector2(0f, s_soapRows[0]), new Vector2(0f, s_soapRows[1])], 1.2f, 0.32f);
+            case "Chocolate":
+                var size = ChocolateSize(info);
+                var rows = ChocolateRows(info);
+                var step = ChocolateStep(rows);
+                var centres = new Vector2[rows * 2];
+                for (var r = 0; r < rows; r++)
+                {
+                    for (var c = 0; c < 2; c++)
+                    {
+                        var at = ChocolateAt(r, c, step);
+                        centres[(r * 2) + c] = new Vector2(at.X, at.Z);
+                    }
+                }
+
+                return new CavityLayout(Scaled(Outline(info.Shape, size), 1.12f), centres, 0.5f, 0.26f);
+            default:
+                var pattern = BeadPatterns.For(info.Type);
+                var recess = Outlines.RoundedRect((pattern[0].Length * BeadPitch) + 0.3f, (pattern.Length * BeadPitch) + 0.3f, 0.12f);
+                var boards = new Vector2[s_beadBoards.Length];
+                for (var k = 0; k < boards.Length; k++)
+                {
+                    boards[k] = new Vector2(0f, s_beadBoards[k]);
+                }
+
+                return new CavityLayout(recess, boards, 0.5f, RecessDepth);
+        }
+    }
+
+    private static float ChocolateSize(CraftInfo info) => info.Shape == CraftShape.Shell ? 2f : 1.7f;
+
+    private static int ChocolateRows(CraftInfo info) => info.Shape == CraftShape.Shell ? 5 : 6;
+
+    private static float ChocolateStep(int rows) => (OtherSize.Y - 2.4f) / (rows - 1);
 
     private static Mesh Soaps(CraftInfo info)
     {
@@ -91,13 +127,13 @@ internal static class WaxMakerTrays
 
     private static SceneObject ChocolateTray(Scene scene, SceneObject modes, CraftInfo info, Material finish)
     {
-        var size = info.Shape == CraftShape.Shell ? 2f : 1.7f;
-        var rows = info.Shape == CraftShape.Shell ? 5 : 6;
+        var size = ChocolateSize(info);
+        var rows = ChocolateRows(info);
         var mesh = MeshShelf.Get("WaxMaker/Chocolate", info.Type, () => ChocolateMesh(info, Outline(info.Shape, size), size));
         var cream = new Material("Cream", Palette.ChocolateWhite) { Gloss = 0.5f };
         var tray = scene.Create("Tray" + info.Type, modes);
         var holder = scene.Create("Chocos", tray);
-        var step = (OtherSize.Y - 2.4f) / (rows - 1);
+        var step = ChocolateStep(rows);
         for (var r = 0; r < rows; r++)
         {
             for (var c = 0; c < 2; c++)
@@ -110,7 +146,7 @@ internal static class WaxMakerTrays
             }
         }
 
-        DressTray(scene, tray, info, OtherTrayAt, MeshShelf.Get("WaxMaker/ChocolateMould", info.Type, () => ChocolateMould(info, size, rows, step)));
+        DressTray(scene, tray, info, OtherTrayAt, MeshShelf.Get("WaxMaker/ChocolateMould", info.Type, () => ChocolateMould(info)));
         holder.SetActive(false);
         return holder;
     }
@@ -118,19 +154,10 @@ internal static class WaxMakerTrays
     private static Vector3 ChocolateAt(int r, int c, float step) =>
         new(c == 0 ? -1.05f : 1.05f, 0.6f, (-OtherSize.Y * 0.5f) + 1.2f + (r * step));
 
-    private static Mesh ChocolateMould(CraftInfo info, float size, int rows, float step)
+    private static Mesh ChocolateMould(CraftInfo info)
     {
-        var centres = new List<Vector2>();
-        for (var r = 0; r < rows; r++)
-        {
-            for (var c = 0; c < 2; c++)
-            {
-                var at = ChocolateAt(r, c, step);
-                centres.Add(new Vector2(at.X, at.Z));
-            }
-        }
-
-        return InsetMould.Build("ChocolateMould", OtherSize, 1f, 0.5f, 0.25f, Scaled(Outline(info.Shape, size), 1.12f), centres, 0.26f);
+        var at = Cavities(info);
+        return InsetMould.Build("ChocolateMould", OtherSize, 1f, at.Top, 0.25f, at.Outline, at.Centres, at.Depth);
     }
 
     private static Vector2[] Scaled(Vector2[] outline, float by)
@@ -179,7 +206,7 @@ internal static class WaxMakerTrays
             }
         }
 
-        DressTray(scene, tray, info, OtherTrayAt, MeshShelf.Get("WaxMaker/BeadBoard", info.Type, () => BeadBoard(pattern)), BoardTint(info.Color));
+        DressTray(scene, tray, info, OtherTrayAt, MeshShelf.Get("WaxMaker/BeadBoard", info.Type, () => BeadBoard(info, pattern)), BoardTint(info.Color));
         beads.SetActive(false);
         return beads;
     }
@@ -188,19 +215,13 @@ internal static class WaxMakerTrays
         new((c - ((cols - 1) * 0.5f)) * BeadPitch, 0.62f, centre + ((((rows - 1) * 0.5f) - r) * BeadPitch));
 
     /// <summary>The pegboard: a recess pressed in under each motif and a peg wherever the motif has no bead.</summary>
-    private static Mesh BeadBoard(string[] pattern)
+    private static Mesh BeadBoard(CraftInfo info, string[] pattern)
     {
         var rows = pattern.Length;
         var cols = pattern[0].Length;
         var peg = MeshFactory.Cylinder(0.05f, 0.1f, 8);
-        var centres = new List<Vector2>();
-        foreach (var centre in s_beadBoards)
-        {
-            centres.Add(new Vector2(0f, centre));
-        }
-
-        var recess = Outlines.RoundedRect((cols * BeadPitch) + 0.3f, (rows * BeadPitch) + 0.3f, 0.12f);
-        var wells = new List<MeshPart> { MeshPart.At(InsetMould.Build("BeadBoard", OtherSize, 1f, 0.5f, 0.25f, recess, centres, RecessDepth), Vector3.Zero) };
+        var at = Cavities(info);
+        var wells = new List<MeshPart> { MeshPart.At(InsetMould.Build("BeadBoard", OtherSize, 1f, at.Top, 0.25f, at.Outline, at.Centres, at.Depth), Vector3.Zero) };
         foreach (var centre in s_beadBoards)
         {
             for (var r = 0; r < rows; r++)

@@ -22,25 +22,31 @@ internal static class MeltingMachineBuilder
     /// <summary>Tub floor thickness.</summary>
     public const float TubFloor = 0.08f;
 
+    /// <summary>Radius of the melted pool, just inside the tub's wall.</summary>
+    public const float PoolRadius = TubInner - 0.01f;
+
     /// <summary>Where the dial sits on the machine (machine-local; the machine ends at the origin).</summary>
     public static readonly Vector3 DialPosition = new(0f, 0.64f, -0.84f);
 
     private const float DialStop = 195f;
 
-    /// <summary>Where the machine starts along x, about half of it in view.</summary>
-    public const float StartX = 2.2f;
+    /// <summary>
+    /// Where the machine starts: further back on the table, whole in the first view, so it slides
+    /// forward into place rather than in from beyond the frame's edge.
+    /// </summary>
+    public static readonly Vector3 Start = new(0f, 0f, 1.2f);
 
     /// <summary>The parts the stage controller is wired to.</summary>
     public sealed record Parts(SceneObject Machine, SceneObject Container, SceneObject Cover, SceneObject Dial, SkinnedRenderer Blend, Particles MeltFx, Material Lamp);
 
     /// <summary>
-    /// Builds the machine half out of the frame on the left (+X as the camera sees it), where it
-    /// slides in from: the scene's first frame already shows the warmer coming, not a bare mat.
+    /// Builds the machine at the back of the table, where it slides forward from: the scene's
+    /// first frame already shows the whole warmer coming, not a bare mat or half a machine.
     /// </summary>
-    public static Parts Build(Scene scene, Vector4 craftColor)
+    public static Parts Build(Scene scene, int type, Vector4 craftColor)
     {
         var machine = scene.Create("Machine");
-        machine.Transform.LocalPosition = new Vector3(StartX, 0f, 0f);
+        machine.Transform.LocalPosition = Start;
         MeltingRoom.Renderer(machine, MeshShelf.Get("Melting/MachineBody", 0, BodyMesh), new Material("MachineBody", Vector4.One) { Gloss = 0.35f });
         var body = machine.Add<BoxCollider>();
         body.Size = new Vector3(2.3f, 1.22f, 1.6f);
@@ -52,7 +58,8 @@ internal static class MeltingMachineBuilder
         funnel.lip = Lip(scene, container);
         funnel.cover = cover;
         var dial = Dial(scene, machine);
-        var blend = MeltedMass(scene, machine);
+        var blend = MeltedMass(scene, machine, type);
+        Sheen(scene, container, blend);
         var fx = Steam(scene, machine, craftColor);
         return new Parts(machine, container, cover, dial, blend, fx, Lamp(scene, machine));
     }
@@ -164,16 +171,32 @@ internal static class MeltingMachineBuilder
         return material;
     }
 
-    private static SkinnedRenderer MeltedMass(Scene scene, SceneObject machine)
+    private static SkinnedRenderer MeltedMass(Scene scene, SceneObject machine, int type)
     {
         var mass = scene.Create("Blend", machine);
         mass.Transform.LocalPosition = new Vector3(0f, TubBase + TubFloor, 0f);
-        var (solid, melted) = MeltedMassMesh.Build(TubInner - 0.01f, 12);
+        var (solid, melted) = MeltedMassMesh.Build(PoolRadius, MeltColours.Bands(type));
         var skin = mass.Add<SkinnedRenderer>();
         skin.Mesh = solid;
         skin.AddBlendShapeTarget("Melted", melted);
         mass.SetActive(false);
         return skin;
+    }
+
+    // The pool's highlight rides on the tub, so it stays put while the pool turns beneath it.
+    private static void Sheen(Scene scene, SceneObject tub, SkinnedRenderer mass)
+    {
+        var glint = scene.Create("PoolSheen", tub);
+        glint.Transform.LocalPosition = new Vector3(0f, TubFloor, 0f);
+        var material = new Material("PoolSheen", new Vector4(1f, 1f, 1f, 0f)) { Emission = 1f, Gloss = 0f, CastsShadow = false };
+        var r = glint.Add<MeshRenderer>();
+        r.Mesh = MeshShelf.Get("Melting/PoolGlint", 0, () => MeltedMassMesh.Glint(PoolRadius));
+        r.SharedMaterial = material;
+        var sheen = glint.Add<PoolSheen>();
+        sheen.mass = mass;
+        sheen.glint = material;
+        sheen.low = TubFloor + 0.08f;
+        sheen.high = TubFloor + MeltedMassMesh.PoolLevel + 0.035f;
     }
 
     private static Particles Steam(Scene scene, SceneObject machine, Vector4 craftColor)

@@ -14,7 +14,7 @@ public static class WaxMeltingScene
         var type = Math.Clamp(GameManager.type, 1, 15);
         var info = CraftCatalog.Get(type);
         MeltingRoom.Build(scene);
-        var machine = MeltingMachineBuilder.Build(scene, info.Color);
+        var machine = MeltingMachineBuilder.Build(scene, type, info.Color);
         var dialWorld = MeltingMachineBuilder.DialPosition;
         var (view1, view2) = MeltingRoom.Cameras(scene, dialWorld);
 
@@ -43,6 +43,9 @@ public static class WaxMeltingScene
         handler.beedsJar = jar.Pile;
         handler.allMaterials = CraftMaterials.All;
         handler.Container = machine.Container;
+
+        // The melted pieces and their mass go into the container as it is lifted out.
+        machine.Container.ReserveChildren(machine.Container.ChildCount + S1Drag.MostPieces + 1);
         handler.Machine = machine.Machine;
         handler.particleFx = machine.MeltFx;
         handler.view1 = view1;
@@ -52,6 +55,7 @@ public static class WaxMeltingScene
         handler.Task3Object = machine.Dial;
         handler.Task4Object = machine.Dial;
         handler.Blend = machine.Blend;
+        handler.pieceColours = MeltColours.PieceMaterials(type, baseMaterial);
         if (machine.Dial.Get<Platform.Input.Dial>() is { } dial)
         {
             dial.AngleChanged += _ => handler.OnAngleChangeDial();
@@ -64,6 +68,7 @@ public static class WaxMeltingScene
         var melt = machine.Blend.Object.Add<PiecesMelt>();
         melt.handler = handler;
         melt.mass = machine.Blend;
+        melt.poolLevel = MeltedMassMesh.PoolLevel;
 
         var pile = jar.Pile.Add<JarPile>();
         pile.handler = handler;

@@ -53,8 +53,10 @@ internal static class WaxStampInk
             ink.SetActive(false);
             paints[k] = ink;
 
-            // The dabs are laid out when the ink first shows: made now, not in that frame.
+            // The dabs are laid out under the ink when it first shows: made now, and the ink's
+            // room for them too, not in that frame.
             template.PrepareCopies(design.Length + paint.FreeDabs);
+            ink.ReserveChildren(ink.ChildCount + design.Length + paint.FreeDabs);
         }
 
         activity.paints = paints;

@@ -10,11 +10,12 @@ namespace MeltCraft.Game.Scenes.WaxStamp;
 public static class WaxStampScene
 {
     /// <summary>
-    /// Where the camera starts (and comes back to for pouring and pressing): close enough that the
-    /// envelope, the stamp and the pen pot fill the width, the dish and burner below the corner
-    /// buttons and the mat's near edge above the hint.
+    /// Where the camera starts (and comes back to for pouring and pressing): far enough back, and
+    /// enough to the left, that the spoon held over the envelope to pour shows its whole handle
+    /// while the pen pot stays in on the right; the dish and burner below the corner buttons and
+    /// the mat's near edge above the hint.
     /// </summary>
-    public static readonly Vector3 DeskView = new(-0.5f, 19.49f, -10.2f);
+    public static readonly Vector3 DeskView = new(0.225f, 23.28f, -12.57f);
 
     /// <summary>The camera's tilt over the desk.</summary>
     public static readonly Vector3 DeskTilt = new(58f, 0f, 0f);

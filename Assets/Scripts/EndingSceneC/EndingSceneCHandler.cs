@@ -36,6 +36,9 @@ public sealed class EndingSceneCHandler : EndingHandler
 
     private bool _seated;
 
+    // The chocolates found lying loose once the insert is in place, with room for every one dropped.
+    private readonly List<SceneObject> _loose = new(2 * Pieces);
+
     /// <summary>Drops one chocolate from the pop, thrown downwards.</summary>
     public void FireChoco(SceneObject obj)
     {
@@ -82,16 +85,16 @@ public sealed class EndingSceneCHandler : EndingHandler
     protected override void TrayOut()
     {
         AudioManager.i?.Play("ScreenOut");
-        tray.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(ChocolatesIn);
+        tray.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(this, nameof(ChocolatesIn));
     }
 
     private void BoxArrived()
     {
         AudioManager.i?.Play("ScreenIn");
-        tray.Transform.MoveLocal(new Vector3(0f, 11f, -2f), 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(TiltTray);
+        tray.Transform.MoveLocal(new Vector3(0f, 11f, -2f), 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(this, nameof(TiltTray));
     }
 
-    private void TiltTray() => tray.Transform.RotateLocal(new Vector3(7f, 0f, 0f), 1f).SetLink(this).OnComplete(TrayReady);
+    private void TiltTray() => tray.Transform.RotateLocal(new Vector3(7f, 0f, 0f), 1f).SetLink(this).OnComplete(this, nameof(TrayReady));
 
     private void TrayReady() => SetColliders(pops, true);
 
@@ -99,7 +102,7 @@ public sealed class EndingSceneCHandler : EndingHandler
     {
         AudioManager.i?.Play("ClickDown");
         Chocolates.SetActive(true);
-        Chocolates.Transform.MoveLocal(Vector3.Zero, 0.5f).SetEase(Ease.OutBack).SetLink(this).OnComplete(CoverAside);
+        Chocolates.Transform.MoveLocal(Vector3.Zero, 0.5f).SetEase(Ease.OutBack).SetLink(this).OnComplete(this, nameof(CoverAside));
     }
 
     private void CoverAside()
@@ -108,27 +111,29 @@ public sealed class EndingSceneCHandler : EndingHandler
         Rows?.Stop();
         HideLoosePieces();
         AudioManager.i?.Play("ScreenIn");
-        Cover.Transform.MoveLocal(new Vector3(5f, 5f, 0f), 1f).SetLink(this).OnComplete(CoverBack);
+        Cover.Transform.MoveLocal(new Vector3(5f, 5f, 0f), 1f).SetLink(this).OnComplete(this, nameof(CoverBack));
     }
 
     // The dropped chocolates lie in a heap under the insert now in place; shown, they would
     // poke up between its cups. Only their drawing stops: they stay where they fell.
     private void HideLoosePieces()
     {
-        var loose = new List<SceneObject>();
-        Engine.Scenes.FindWithTag("Choco", loose);
-        foreach (var piece in loose)
+        _loose.Clear();
+        Engine.Scenes.FindWithTag("Choco", _loose);
+        foreach (var piece in _loose)
         {
             if (piece.Parent is null && piece.Get<MeshRenderer>() is { } renderer)
             {
                 renderer.Visible = false;
             }
         }
+
+        _loose.Clear();
     }
 
     private void CoverBack()
     {
         Cover.Transform.MoveLocal(new Vector3(0f, 1f, 0f), 1f);
-        Cover.Transform.RotateLocal(new Vector3(0f, 360f, 0f), 1f, RotateMode.FullTurn).SetLink(this).OnComplete(FinalView);
+        Cover.Transform.RotateLocal(new Vector3(0f, 360f, 0f), 1f, RotateMode.FullTurn).SetLink(this).OnComplete(this, nameof(FinalView));
     }
 }

@@ -37,6 +37,9 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
     /// <summary>Pop objects of the soap tray.</summary>
     public SceneObject[] trayPops = Array.Empty<SceneObject>();
 
+    // The beads the layout gathers from the box, with room for all a tray releases and more.
+    private readonly List<SceneObject> _loose = new(2 * BeadPieces);
+
     /// <inheritdoc/>
     protected override SceneObject FinalPose => View4;
 
@@ -80,7 +83,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
         else if (IsSoap)
         {
             AudioManager.i?.Play("ScreenOut");
-            traySoap.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).SetLink(this).OnComplete(FinalView);
+            traySoap.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).SetLink(this).OnComplete(this, nameof(FinalView));
         }
     }
 
@@ -144,7 +147,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
     protected override void TrayOut()
     {
         AudioManager.i?.Play("ScreenOut");
-        tray.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).SetLink(this).OnComplete(TrayGone);
+        tray.Transform.MoveLocal(new Vector3(30f, 0f, 0f), 1f).SetLink(this).OnComplete(this, nameof(TrayGone));
     }
 
     private void TrayGone()
@@ -179,7 +182,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
             top = raised;
         }
 
-        BoxLayout.Arrange(Engine, "Beed", Box, new Vector2(zone.Size.X, zone.Size.Z), top, BeadColumns);
+        BoxLayout.Arrange(Engine, "Beed", Box, new Vector2(zone.Size.X, zone.Size.Z), top, _loose, BeadColumns);
     }
 
     private static SceneObject? Piece(SceneObject? objects, int index) =>
@@ -202,10 +205,10 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
     private void BeadsBoxArrived()
     {
         Log.Info("SceneStartBoArrived");
-        tray.Transform.MoveLocal(new Vector3(0f, 10f, 0f), 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(TiltTray);
+        tray.Transform.MoveLocal(new Vector3(0f, 10f, 0f), 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(this, nameof(TiltTray));
     }
 
-    private void TiltTray() => tray.Transform.RotateLocal(new Vector3(-21f, 0f, 0f), 1f).SetLink(this).OnComplete(BeadsTrayReady);
+    private void TiltTray() => tray.Transform.RotateLocal(new Vector3(-21f, 0f, 0f), 1f).SetLink(this).OnComplete(this, nameof(BeadsTrayReady));
 
     private void BeadsTrayReady()
     {
@@ -216,7 +219,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
     private void SoapBoxArrived()
     {
         AudioManager.i?.Play("ScreenIn");
-        traySoap.Transform.MoveLocal(new Vector3(0f, 10f, -2f), 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(SoapTrayReady);
+        traySoap.Transform.MoveLocal(new Vector3(0f, 10f, -2f), 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(this, nameof(SoapTrayReady));
     }
 
     private void SoapTrayReady()

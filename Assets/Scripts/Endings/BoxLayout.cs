@@ -17,15 +17,18 @@ public static class BoxLayout
     /// of <paramref name="box"/>, whose inside is <paramref name="inside"/> wide and deep (x, z);
     /// returns how many are shown. With <paramref name="columnsWanted"/> the pieces grow (up to 2.2 times
     /// their size) until that many rows across fill the box: fewer, bigger pieces read better
-    /// in the last picture than many small ones.
+    /// in the last picture than many small ones. The pieces are gathered in <paramref name="loose"/>,
+    /// the caller's list made with room for them all, so the layout in the middle of the ending
+    /// makes none.
     /// </summary>
-    public static int Arrange(Engine engine, string tag, SceneObject box, Vector2 inside, float floor, int columnsWanted = 0)
+    public static int Arrange(Engine engine, string tag, SceneObject box, Vector2 inside, float floor, List<SceneObject> loose, int columnsWanted = 0)
     {
-        var loose = new List<SceneObject>();
+        loose.Clear();
         engine.Scenes.FindWithTag(tag, loose);
         loose.RemoveAll(p => p.Parent is not null || !p.ActiveInHierarchy || p.Get<MeshRenderer>() is null);
         if (loose.Count == 0)
         {
+            loose.Clear();
             return 0;
         }
 
@@ -85,6 +88,7 @@ public static class BoxLayout
             }
         }
 
+        loose.Clear();
         return shown;
     }
 }

@@ -95,6 +95,14 @@ public abstract class EndingHandler : Component
         // The tray's last step is made now: a step bound to an overridden method is dearer to
         // make the first time than the tray's spin, which comes in the middle of the ending.
         _trayOut = TrayOut;
+
+        // A released piece is copied under its pop before it drops free: the pop's list of
+        // children gets its room now, not at its first release.
+        foreach (var pop in pops)
+        {
+            pop.ReserveChildren(1);
+        }
+
         counter = 0;
         FlowerLower.SetActive(false);
         FlowerUpper.SetActive(false);
@@ -140,13 +148,13 @@ public abstract class EndingHandler : Component
     }
 
     /// <summary>Levels the tray, spins it once and sends it away.</summary>
-    protected void CloseTray() => tray.Transform.RotateLocal(Vector3.Zero, 0.5f).SetLink(this).OnComplete(SpinTray);
+    protected void CloseTray() => tray.Transform.RotateLocal(Vector3.Zero, 0.5f).SetLink(this).OnComplete(this, nameof(SpinTray));
 
     /// <summary>Glides to the final view, then brings in the flowers and stars.</summary>
     protected void FinalView()
     {
         AudioManager.i?.Play("CameraMove");
-        EndingShow.CameraMove(View1, FinalPose, 2.5f).SetLink(this).OnComplete(FlowersIn);
+        EndingShow.CameraMove(View1, FinalPose, 2.5f).SetLink(this).OnComplete(this, nameof(FlowersIn));
     }
 
     /// <summary>Turns the colliders of <paramref name="list"/> on or off.</summary>
@@ -193,7 +201,7 @@ public abstract class EndingHandler : Component
         FlowerLower.SetActive(true);
         FlowerUpper.SetActive(true);
         FlowerLower.Transform.MoveLocal(Vector3.Zero, 3f);
-        FlowerUpper.Transform.MoveLocal(Vector3.Zero, 3f).SetLink(this).OnComplete(Stars);
+        FlowerUpper.Transform.MoveLocal(Vector3.Zero, 3f).SetLink(this).OnComplete(this, nameof(Stars));
     }
 
     private void Stars()

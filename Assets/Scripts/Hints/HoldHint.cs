@@ -14,6 +14,9 @@ public sealed class HoldHint : Component
     /// <summary>Offset of the arrow tip above the target's position.</summary>
     public Vector3 Offset = new(0f, 1.6f, 0f);
 
+    /// <summary>How far to the screen's right of the target the arrow stands (negative: to the left).</summary>
+    public float Aside;
+
     /// <summary>True while the stage waits for this hold.</summary>
     public Func<bool>? When;
 
@@ -65,7 +68,8 @@ public sealed class HoldHint : Component
             // down a world-upright arrow is seen end-on, as a blob.
             var up = cam.Transform.Up;
             Transform.Rotation = cam.Transform.Rotation;
-            Transform.Position = Target!.Transform.Position + (up * (Offset.Length() + bob));
+            // The camera's own +x shows on the screen's left in this right-handed view.
+            Transform.Position = Target!.Transform.Position + (up * (Offset.Length() + bob)) - (cam.Transform.Right * Aside);
         }
         else
         {

@@ -4,8 +4,11 @@ namespace MeltCraft.Game;
 /// Makes the melt visible on the pieces themselves: as the melted mass blends from heap to pool,
 /// every poured piece softens (flattens first), sinks into the rising pool and shrinks away, each a
 /// little before or after its neighbours, so the tub goes from a heap of pieces to liquid instead
-/// of the pieces sitting unchanged under the steam. Sits on the melted mass; the pieces are held
-/// still (kinematic) from the moment the melt begins.
+/// of the pieces sitting unchanged under the steam. A piece standing out of the pool is drawn
+/// down into it as it softens, so it goes under the liquid rather than melting away in the air.
+/// The pool itself turns slowly while it sits on the warmer, so its swirled bands read as the melt
+/// being stirred. Sits on the melted mass; the pieces are held still (kinematic) from the moment
+/// the melt begins.
 /// </summary>
 public sealed class PiecesMelt : Component
 {
@@ -18,16 +21,32 @@ public sealed class PiecesMelt : Component
     // How far a piece sinks into the pool as it goes (world units).
     private const float Sink = 0.12f;
 
+    // How deep under the surface a piece standing out of the pool is drawn (world units).
+    private const float Under = 0.06f;
+
+    // The heap's height over the tub floor, about, before the pool rises.
+    private const float HeapLevel = 0.06f;
+
+    /// <summary>How fast the pool turns while it melts on the warmer (degrees a second).</summary>
+    public const float SwirlSpeed = 18f;
+
     /// <summary>The stage controller (its poured pieces melt).</summary>
     public S1Handler handler = null!;
 
     /// <summary>The melted mass whose blend weight (0..100) drives the melt.</summary>
     public SkinnedRenderer mass = null!;
 
-    private SceneObject[] _pieces = Array.Empty<SceneObject>();
-    private Vector3[] _scales = Array.Empty<Vector3>();
-    private Vector3[] _positions = Array.Empty<Vector3>();
+    /// <summary>The melted pool's height over the mass's origin once melted.</summary>
+    public float poolLevel;
+
+    // Made with the stage for the most pieces a pour gives: the melt begins in the middle of play.
+    private SceneObject[] _pieces = new SceneObject[S1Drag.MostPieces];
+    private Vector3[] _scales = new Vector3[S1Drag.MostPieces];
+    private Vector3[] _positions = new Vector3[S1Drag.MostPieces];
+    private int _count;
     private bool _started;
+    private SceneObject? _home;
+    private double _startTime;
 
     /// <summary>How far piece <paramref name="index"/> of <paramref name="count"/> has melted (0..1) at melt <paramref name="melt"/> (0..1).</summary>
     public static float Progress(float melt, int index, int count)
@@ -52,7 +71,9 @@ public sealed class PiecesMelt : Component
             Begin();
         }
 
-        for (var i = 0; i < _pieces.Length; i++)
+        Swirl();
+        var surface = mass.Transform.Position.Y + HeapLevel + ((poolLevel - HeapLevel) * melt) - Under;
+        for (var i = 0; i < _count; i++)
         {
             var piece = _pieces[i];
             if (piece.IsDestroyed)
@@ -60,14 +81,16 @@ public sealed class PiecesMelt : Component
                 continue;
             }
 
-            var t = Progress(melt, i, _pieces.Length);
+            var t = Progress(melt, i, _count);
 
             // Soft first (it slumps), then gone: height goes faster than width. A sliver is kept
             // for the collider's sake; what is left of it is hidden in the pool.
             var wide = MathF.Max(1f - (t * t), MinScale);
             var high = MathF.Max(1f - MathF.Sqrt(t), MinScale);
             piece.Transform.LocalScale = new Vector3(_scales[i].X * wide, _scales[i].Y * high * wide, _scales[i].Z * wide);
-            piece.Transform.Position = _positions[i] - new Vector3(0f, Sink * t, 0f);
+            var start = _positions[i];
+            var drawn = start.Y + ((surface - start.Y) * t * t * (3f - (2f * t)));
+            piece.Transform.Position = start with { Y = MathF.Min(start.Y - (Sink * t), drawn) };
             if (t >= 1f && piece.Get<MeshRenderer>() is { Enabled: true } r)
             {
                 r.Enabled = false;
@@ -75,13 +98,33 @@ public sealed class PiecesMelt : Component
         }
     }
 
+    // Only while the pool sits on the warmer: once the closing sequence has lifted it away, its
+    // own spin takes over.
+    private void Swirl()
+    {
+        if (!ReferenceEquals(Object.Parent, _home))
+        {
+            return;
+        }
+
+        var angle = SwirlSpeed * (float)(Engine.Clock.TimeExact - _startTime) * MathF.PI / 180f;
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+    }
+
     private void Begin()
     {
         _started = true;
+        _home = Object.Parent;
+        _startTime = Engine.Clock.TimeExact;
         var list = handler.newBeeds;
-        _pieces = new SceneObject[list.Count];
-        _scales = new Vector3[list.Count];
-        _positions = new Vector3[list.Count];
+        if (list.Count > _pieces.Length)
+        {
+            _pieces = new SceneObject[list.Count];
+            _scales = new Vector3[list.Count];
+            _positions = new Vector3[list.Count];
+        }
+
+        _count = list.Count;
         for (var i = 0; i < list.Count; i++)
         {
             var piece = list[i];

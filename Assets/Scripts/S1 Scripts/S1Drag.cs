@@ -142,11 +142,12 @@ public sealed class S1Drag : Component
             return;
         }
 
-        // The piece takes the template's colour as it is now: copies made while the scene was
-        // built were made before the template took the craft's colour.
+        // The piece takes the template's colour as it is now (copies made while the scene was
+        // built were made before the template took the craft's colour), or the next of the
+        // craft's piece colours in turn.
         if (piece.Get<MeshRenderer>() is { } own && beedPrefab.Get<MeshRenderer>() is { } template)
         {
-            own.SharedMaterial = template.SharedMaterial;
+            own.SharedMaterial = sh.pieceColours.Length > 0 ? sh.pieceColours[sh.newBeeds.Count % sh.pieceColours.Length] : template.SharedMaterial;
         }
 
         sh.newBeeds.Add(piece);

@@ -3,6 +3,14 @@ namespace MeltCraft.Game;
 /// <summary>The tween chains of the melting stage: cover, task objects, melt and the closing sequence.</summary>
 public sealed partial class S1Handler
 {
+    // Where the tub stands when it is set down on the table (its foot on the mat).
+    private const float TableTop = 0.012f;
+
+    // How far into its exit the warmer is clear of the tub above it (the exit is one second and
+    // backs off a little before it goes), and how long the tub then takes to come down.
+    private const float ClearOfTub = 0.68f;
+    private const float SetDownTime = 0.28f;
+
     /// <summary>Weight of the melted mass's blend shape as the melt goes (0..100).</summary>
     public float MeltWeight => Blend.GetBlendShapeWeight(0);
 
@@ -44,7 +52,7 @@ public sealed partial class S1Handler
         var movPos = Task1Object.Get<S1GetPosition>()?.movPos ?? Task1Object.Transform.LocalPosition;
         AudioManager.i?.Play("ScreenOut");
         Task1Object.Transform.MoveLocal(movPos, 2f);
-        Task1Object.Transform.RotateLocal(new Vector3(0f, 0f, 360f), 0.5f).SetEase(Ease.InQuint).SetLink(this).OnComplete(CoverGone);
+        Task1Object.Transform.RotateLocal(new Vector3(0f, 0f, 360f), 0.5f).SetEase(Ease.InQuint).SetLink(this).OnComplete(this, nameof(CoverGone));
     }
 
     /// <summary>The melt: one blend step of a quarter weight per frame, 401 steps from 0 to 100.</summary>
@@ -81,7 +89,7 @@ public sealed partial class S1Handler
         Blend.Transform.RotateLocal(new Vector3(0f, 360f, 0f), 5f, RotateMode.FullTurn);
         // Just clear of the heating ring: lifted higher, its shadow fell far from it and it seemed to float.
         var lift = new Vector3(Container.Transform.Position.X, 1.6f, Transform.Position.Z);
-        Container.Transform.MoveLocal(lift, 1f).SetLink(this).OnComplete(ContainerLifted);
+        Container.Transform.MoveLocal(lift, 1f).SetLink(this).OnComplete(this, nameof(ContainerLifted));
     }
 
     private void Arm(SceneObject obj)
@@ -112,14 +120,20 @@ public sealed partial class S1Handler
     {
         AudioManager.i?.Play("ScreenOut");
         var p = Machine.Transform.Position;
-        Machine.Transform.MoveLocal(new Vector3(-20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(MachineGone);
+        Machine.Transform.MoveLocal(new Vector3(-20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(this, nameof(MachineGone));
+
+        // The warmer is whisked out from under the lifted tub, which drops onto the table as soon
+        // as the warmer is clear of it and settles there before it leaves in turn: it never hangs
+        // in the air with nothing under it.
+        var c = Container.Transform.Position;
+        Container.Transform.MoveLocal(new Vector3(c.X, TableTop, c.Z), SetDownTime).SetDelay(ClearOfTub).SetEase(Ease.OutBounce).SetLink(this);
     }
 
     private void MachineGone()
     {
         AudioManager.i?.Play("ScreenOut");
         var p = Container.Transform.Position;
-        Container.Transform.MoveLocal(new Vector3(20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(LeaveStage);
+        Container.Transform.MoveLocal(new Vector3(20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(this, nameof(LeaveStage));
     }
 
     private void LeaveStage()

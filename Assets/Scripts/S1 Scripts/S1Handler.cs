@@ -48,6 +48,12 @@ public sealed partial class S1Handler : Component
     /// <summary>The craft's base material: the shared asset itself.</summary>
     public Material tempMaterial = null!;
 
+    /// <summary>
+    /// The colours the craft's pieces come in when they are not all of the base colour (the
+    /// rainbow's beads): the jar's pile and the pour take them in turn. Empty for the others.
+    /// </summary>
+    public Material[] pieceColours = Array.Empty<Material>();
+
     /// <summary>The machine's container the pieces fall into.</summary>
     public SceneObject Container = null!;
 
@@ -97,6 +103,9 @@ public sealed partial class S1Handler : Component
     public bool task5;
 
     private const float DialStop = 195f;
+
+    // A melt is wetter than any solid piece.
+    private const float PoolGloss = 0.95f;
     private SceneObject? temp;
     private RaycastHit hit;
     private Vector3 view1startPos;
@@ -127,12 +136,14 @@ public sealed partial class S1Handler : Component
             }
         }
 
+        DressJar();
         Blend.SharedMaterial = blendMaterial;
+        WetPool();
         tempMaterial.FadeAlpha(1f, 0.2f, Engine);
         task2counter = 0;
         soundCounter = 0;
         AudioManager.i?.Play("ScreenIn");
-        Find("Machine")?.Transform.MoveLocal(Vector3.Zero, 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(MachineArrived);
+        Find("Machine")?.Transform.MoveLocal(Vector3.Zero, 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(this, nameof(MachineArrived));
         view1startPos = view1.Transform.Position;
         view1startRot = view1.Transform.Rotation;
     }
@@ -152,7 +163,7 @@ public sealed partial class S1Handler : Component
             task3 = false;
             AudioManager.i?.Play("CameraMove");
             view1.Transform.MoveLocal(view2.Transform.Position, 1f);
-            view1.Transform.RotateLocal(view2.Transform.EulerAngles, 1f).SetLink(this).OnComplete(EnableDial);
+            view1.Transform.RotateLocal(view2.Transform.EulerAngles, 1f).SetLink(this).OnComplete(this, nameof(EnableDial));
         }
 
         if (Task4Object.Get<Dial>() is { } dial && dial.Angle == DialStop)
@@ -167,7 +178,7 @@ public sealed partial class S1Handler : Component
             task4 = false;
             AudioManager.i?.Play("CameraMove");
             view1.Transform.MoveLocal(view1startPos, 1f).SetEase(Ease.Linear);
-            view1.Transform.RotateLocal(EulerMath.ToEuler(view1startRot), 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(StartMelt);
+            view1.Transform.RotateLocal(EulerMath.ToEuler(view1startRot), 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(this, nameof(StartMelt));
         }
 
         if (task5)
@@ -230,6 +241,44 @@ public sealed partial class S1Handler : Component
     {
         Engine.Tweens.Kill(material);
         material.Alpha = 1f;
+    }
+
+    /// <summary>
+    /// The jar shows what it will pour: chocolate pours brown and white pieces in turn, the
+    /// rainbow its beads in every colour.
+    /// </summary>
+    private void DressJar()
+    {
+        for (var k = 0; k < BeedsInJar.Length; k++)
+        {
+            if (BeedsInJar[k].Get<MeshRenderer>() is not { } r)
+            {
+                continue;
+            }
+
+            if (IsChocolate)
+            {
+                r.SharedMaterial = k % 2 == 0 ? brownMaterial : whiteMaterial;
+            }
+            else if (pieceColours.Length > 0)
+            {
+                r.SharedMaterial = pieceColours[k % pieceColours.Length];
+            }
+        }
+    }
+
+    /// <summary>
+    /// A painted pool carries its colours in its vertices (the craft's colour swirled with what
+    /// was poured), so its own material only adds the wet sheen of a liquid.
+    /// </summary>
+    private void WetPool()
+    {
+        if (Blend.Mesh?.Colors is not null)
+        {
+            blendMaterial.Color = new Vector4(1f, 1f, 1f, blendMaterial.Alpha);
+        }
+
+        blendMaterial.Gloss = MathF.Max(blendMaterial.Gloss, PoolGloss);
     }
 
     private void MachineArrived()

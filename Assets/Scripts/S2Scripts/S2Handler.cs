@@ -48,7 +48,7 @@ public sealed class S2Handler : Component
     {
         Invoke(nameof(Sound), 0.5f);
         var p = Transform.Position;
-        Transform.MoveLocal(new Vector3(p.X, p.Y - 9f, p.Z), 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(Dipped);
+        Transform.MoveLocal(new Vector3(p.X, p.Y - 9f, p.Z), 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(this, nameof(Dipped));
     }
 
     private void Dipped()
@@ -60,7 +60,7 @@ public sealed class S2Handler : Component
         }
 
         var p = Transform.Position;
-        Transform.MoveLocal(new Vector3(p.X, p.Y + 9f, p.Z), 1f).SetDelay(1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(Raised);
+        Transform.MoveLocal(new Vector3(p.X, p.Y + 9f, p.Z), 1f).SetDelay(1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(this, nameof(Raised));
     }
 
     private void Raised()
@@ -88,7 +88,7 @@ public sealed class S2Handler : Component
         }
 
         var p = Transform.Position;
-        Transform.MoveLocal(new Vector3(p.X, p.Y, -40f), 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(Released);
+        Transform.MoveLocal(new Vector3(p.X, p.Y, -40f), 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(this, nameof(Released));
     }
 
     private void Released()
@@ -96,8 +96,8 @@ public sealed class S2Handler : Component
         AudioManager.i?.Play("ClickDown");
         foreach (var layer in handWax)
         {
-            layer.Add<RigidBody>();
-            layer.Add<CapsuleCollider>();
+            (layer.Get<RigidBody>() ?? layer.Add<RigidBody>()).Enabled = true;
+            (layer.Get<CapsuleCollider>() ?? layer.Add<CapsuleCollider>()).Enabled = true;
         }
 
         foreach (var tub in Tub)

@@ -28,17 +28,19 @@ public sealed class Ripple : Component
     public float Progress { get; private set; }
 
     /// <inheritdoc/>
-    protected override void OnStart()
+    protected override void OnCreate()
     {
         _look = Object.Get<MeshRenderer>();
         if (_look is not null)
         {
-            // Its own copy: the rings fade one after the other, not together.
+            // Its own copy: the rings fade one after the other, not together. Made as the stage
+            // is built, not when the stream first lands.
             _look.SharedMaterial = _look.SharedMaterial!.Copy();
         }
-
-        Apply();
     }
+
+    /// <inheritdoc/>
+    protected override void OnStart() => Apply();
 
     /// <inheritdoc/>
     protected override void Update() => Apply();

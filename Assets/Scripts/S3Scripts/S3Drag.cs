@@ -2,8 +2,8 @@ namespace MeltCraft.Game;
 
 /// <summary>
 /// The pouring container: pressing tilts it and, two seconds later, starts the pour; holding it
-/// fills the mould (one fill step every third held frame) while it slides along the mould at a
-/// fixed height. When the mould is full the liquid bodies give way to the surplus layer and the
+/// fills the mould (one fill step every third held frame: the cavities first, then a sheet spilling
+/// over the top) while it slides along the mould at a fixed height. When the mould is full the liquid bodies give way to the surplus layer and the
 /// controller is told through <c>task1</c>.
 /// </summary>
 public sealed class S3Drag : Component
@@ -30,6 +30,11 @@ public sealed class S3Drag : Component
 
     /// <summary>The fluid stream; shown exactly while the container is held.</summary>
     public SceneObject? Fluid;
+
+    // The spilled sheets' scale once they cover the mould, and how small they start.
+    private static readonly Vector3 s_soapSheet = new(3.86f, 3.5f, 3.86f);
+    private static readonly Vector3 s_otherSheet = new(1.85f, 1.82f, 2.02f);
+    private const float SheetStart = 0.2f;
 
     private Vector3 screenPoint;
     private Vector3 offset;
@@ -72,7 +77,7 @@ public sealed class S3Drag : Component
             offset = local - cam.ScreenToWorld(Engine.Pointer.Position, screenPoint.Z);
         }
 
-        Transform.RotateLocal(new Vector3(0f, 0f, 60f), 0.5f).SetLink(this).OnComplete(Tilted);
+        Transform.RotateLocal(new Vector3(0f, 0f, 60f), 0.5f).SetLink(this).OnComplete(this, nameof(Tilted));
     }
 
     /// <summary>Starts the pour, unless the container was let go while it tilted.</summary>
@@ -84,21 +89,7 @@ public sealed class S3Drag : Component
         }
 
         AudioManager.i?.Play("Pour");
-        if (IsSoap)
-        {
-            if (Blend1s is not null)
-            {
-                Blend1s.Object.SetActive(true);
-                Blend1s.Transform.ScaleLocal(new Vector3(3.86f, 3.5f, 3.86f), 2f);
-            }
-
-            SplashParticle?.SetActive(true);
-            return;
-        }
-
         SplashParticle?.SetActive(true);
-        Spread(Blend1);
-        Spread(Blend2);
     }
 
     /// <inheritdoc/>
@@ -129,7 +120,7 @@ public sealed class S3Drag : Component
         {
             if (blendcounter <= 100)
             {
-                Blend1s?.SetBlendShapeWeight(0, blendcounter);
+                Spill(Blend1s, 0, s_soapSheet);
             }
             else
             {
@@ -148,8 +139,8 @@ public sealed class S3Drag : Component
 
         if (blendcounter <= 100)
         {
-            Blend1?.SetBlendShapeWeight(0, blendcounter);
-            Blend2?.SetBlendShapeWeight(1, blendcounter);
+            Spill(Blend1, 0, s_otherSheet);
+            Spill(Blend2, 1, s_otherSheet);
         }
         else
         {
@@ -188,13 +179,25 @@ public sealed class S3Drag : Component
         }
     }
 
-    private static void Spread(SkinnedRenderer? body)
+    // The cavities take the first fill steps (CavityFill); only the rest spills over the mould's top,
+    // a sheet that spreads out from the middle and thickens (its shape weight) to the last step.
+    private void Spill(SkinnedRenderer? sheet, int shape, Vector3 full)
     {
-        if (body is not null)
+        if (sheet is null || blendcounter <= CavityFill.Steps)
         {
-            body.Object.SetActive(true);
-            body.Transform.ScaleLocal(new Vector3(1.85f, 1.82f, 2.02f), 2f);
+            return;
         }
+
+        var t = (blendcounter - CavityFill.Steps) / (float)(100 - CavityFill.Steps);
+        if (!sheet.Object.ActiveSelf)
+        {
+            sheet.Object.SetActive(true);
+        }
+
+        var spread = 1f - ((1f - t) * (1f - t));
+        var from = full * SheetStart;
+        sheet.Transform.LocalScale = new Vector3(from.X + ((full.X - from.X) * spread), full.Y, from.Z + ((full.Z - from.Z) * spread));
+        sheet.SetBlendShapeWeight(shape, 100f * t);
     }
 
     private void Tilted() => Invoke(nameof(BlendOn), 1.5f);

@@ -36,6 +36,7 @@ public sealed partial class S3Handler
         }
 
         TintRipples(liquid);
+        GiveCavities(tempMaterial);
 
         if (IsSoap)
         {
@@ -80,14 +81,17 @@ public sealed partial class S3Handler
         Give(SolidBlend, m);
         Give(strip1, m);
         Give(strip2, m);
+        GiveCavities(m);
         Log.Info("Befor Condintion");
-        if (tray is null || tray.ChildCount == 0)
+        var type = GameManager.type;
+        if (type < 1 || type > allBeeds.Length)
         {
             return;
         }
 
-        var body = tray.GetChild(0);
-        var type = GameManager.type;
+        // The set pieces, never the tray's first child: a soap tray's first child is its mould,
+        // which keeps its own silicone (given the soap's finish, the soaps vanished into it).
+        var body = allBeeds[type - 1];
         if (type <= 4)
         {
             if (body.ChildCount == 0)
@@ -161,6 +165,19 @@ public sealed partial class S3Handler
             {
                 m.Color = ring with { W = 0.75f };
             }
+        }
+    }
+
+    private void GiveCavities(Material m)
+    {
+        if (cavityFill is null)
+        {
+            return;
+        }
+
+        foreach (var body in cavityFill.Bodies)
+        {
+            Give(body, m);
         }
     }
 

@@ -18,7 +18,7 @@ public sealed partial class S3Handler
             frameRenderer.Material!.Color = CraftColor();
         }
 
-        Frame.Transform.RotateLocal(new Vector3(0f, -360f, 0f), 0.5f, RotateMode.FullTurn).SetLink(this).OnComplete(FrameBack);
+        Frame.Transform.RotateLocal(new Vector3(0f, -360f, 0f), 0.5f, RotateMode.FullTurn).SetLink(this).OnComplete(this, nameof(FrameBack));
         SaveStartPose();
     }
 
@@ -63,16 +63,17 @@ public sealed partial class S3Handler
     // Kept out of the per-frame step: its closure would be allocated on every frame there.
     private void OtherToSecondStrip()
     {
+        // Up clear of the set pieces and the frame, across, then down onto the other strip.
         var t = handScrapper1.Transform;
-        t.MoveLocal(new Vector3(-2f, 2.8f, -9.25f), 1f).SetLink(this).OnComplete(() =>
-            t.MoveLocal(new Vector3(-2f, 2.4f, -9.25f), 1f).SetLink(this).OnComplete(ArmSecondStrip));
+        Arc(t, new Vector3(-2f, 2.8f, -9.25f), OtherSpatulaClear, 1f, leaving: false).OnComplete(() =>
+            t.MoveLocal(new Vector3(-2f, 2.4f, -9.25f), 1f).SetLink(this).OnComplete(this, nameof(ArmSecondStrip)));
     }
 
     private void FrameBack() => Frame.Transform.RotateLocal(traystartRot, 0.5f).SetEase(Ease.InOutElastic);
 
     private void OtherSetting()
     {
-        AC.Transform.MoveLocal(new Vector3(0f, 1f, 3.4f), 1f).SetLink(this).OnComplete(OtherSweep);
+        AC.Transform.MoveLocal(new Vector3(0f, 1f, 3.4f), 1f).SetLink(this).OnComplete(this, nameof(OtherSweep));
     }
 
     private void OtherSweep()
@@ -83,13 +84,13 @@ public sealed partial class S3Handler
         SetAnimator(true);
         SolidBlend.SetActive(true);
         SolidBlend.Transform.ScaleLocalZ(-1f, 4f);
-        AC.Transform.MoveLocal(new Vector3(0f, 1f, -11f), 5f).SetLink(this).OnComplete(OtherSwept);
+        AC.Transform.MoveLocal(new Vector3(0f, 1f, -11f), 5f).SetLink(this).OnComplete(this, nameof(OtherSwept));
     }
 
     private void OtherSwept()
     {
         SweepDone(SolidBlend);
-        AC.Transform.MoveLocal(new Vector3(0f, 50f, 0f), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(OtherSet);
+        AC.Transform.MoveLocal(new Vector3(0f, 50f, 0f), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(this, nameof(OtherSet));
     }
 
     private void OtherSet()

@@ -69,12 +69,12 @@ public sealed partial class S3Handler
         var p = t.LocalPosition;
         t.MoveLocal(new Vector3(p.X, 4.35f, p.Z), 1f).SetLink(this).OnComplete(() =>
             t.MoveLocal(new Vector3(-1.83f, 4.14f, -5.61f), 1f).SetLink(this).OnComplete(() =>
-                t.MoveLocal(new Vector3(-1.83f, 3.83f, -5.61f), 1f).SetLink(this).OnComplete(ArmSecondStrip)));
+                t.MoveLocal(new Vector3(-1.83f, 3.83f, -5.61f), 1f).SetLink(this).OnComplete(this, nameof(ArmSecondStrip))));
     }
 
     private void SoapSetting()
     {
-        AC.Transform.MoveLocal(new Vector3(0f, 3f, 3f), 1f).SetLink(this).OnComplete(SoapSweep);
+        AC.Transform.MoveLocal(new Vector3(0f, 3f, 3f), 1f).SetLink(this).OnComplete(this, nameof(SoapSweep));
     }
 
     private void SoapSweep()
@@ -85,13 +85,13 @@ public sealed partial class S3Handler
         SetAnimator(true);
         SolidBlends.SetActive(true);
         SolidBlends.Transform.ScaleLocalZ(-0.5f, 6f);
-        AC.Transform.MoveLocal(new Vector3(0f, 3f, -7f), 6f).SetLink(this).OnComplete(SoapSwept);
+        AC.Transform.MoveLocal(new Vector3(0f, 3f, -7f), 6f).SetLink(this).OnComplete(this, nameof(SoapSwept));
     }
 
     private void SoapSwept()
     {
         SweepDone(SolidBlends);
-        AC.Transform.MoveLocal(new Vector3(0f, 50f, 0f), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(SoapSet);
+        AC.Transform.MoveLocal(new Vector3(0f, 50f, 0f), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(this, nameof(SoapSet));
     }
 
     private void SoapSet()
@@ -121,11 +121,30 @@ public sealed partial class S3Handler
 
     private void ShowPieces()
     {
+        // A bead motif is fused under the set fill until the peel lifts it out (RevealBeads).
         var k = GameManager.type - 1;
-        if (k >= 0 && k < allBeeds.Length)
+        if (k >= 0 && k < allBeeds.Length && !IsBeads)
         {
             allBeeds[k].SetActive(true);
         }
+    }
+
+    private static bool IsBeads => GameManager.type is >= 9 and <= 15;
+
+    // The last strip peeled, the motifs come up out of the set fill.
+    private void RevealBeads()
+    {
+        var k = GameManager.type - 1;
+        if (!IsBeads || k < 0 || k >= allBeeds.Length || allBeeds[k].ActiveSelf)
+        {
+            return;
+        }
+
+        var beads = allBeeds[k];
+        beads.SetActive(true);
+        // Sunk into the board with only their tops showing, then up to where they lie.
+        beads.Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
+        beads.Transform.ScaleLocal(Vector3.One, 0.5f).SetEase(Ease.OutBack).SetLink(this);
     }
 
     private void SetAnimator(bool on)
@@ -151,8 +170,9 @@ public sealed partial class S3Handler
         AudioManager.i?.Play("CameraMove");
         ScrapperParticle.SetActive(false);
         task4 = false;
+        RevealBeads();
         view1.Transform.MoveLocal(view1pos, 1f);
-        view1.Transform.RotateLocal(view1rot, 1f).SetLink(this).OnComplete(SceneComplete);
+        view1.Transform.RotateLocal(view1rot, 1f).SetLink(this).OnComplete(this, nameof(SceneComplete));
         CompleteTask(handScrapper1);
     }
 }

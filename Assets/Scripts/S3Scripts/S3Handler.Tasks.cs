@@ -44,18 +44,22 @@ public sealed partial class S3Handler
         RemoveIfPresent(obj.Get<S3Scrapper2>());
         RemoveIfPresent(obj.Get<S3Scrapper3>());
         var t = obj.Transform;
+        var small = obj.Name == "ScrapperSmall";
         switch (obj.Name)
         {
             case "ScrapperSmall":
             case "ScrapperBig":
                 if (IsSoap)
                 {
-                    Leave(obj, -20f, null);
+                    // Done at the mould's top, below the frame's rim: it rises clear before it leaves.
+                    AudioManager.i?.Play("ScreenOut");
+                    var clear = small ? SoapSpatulaClear : t.LocalPosition.Y + BigScraperLift;
+                    Arc(t, t.LocalPosition with { X = -20f, Y = clear }, clear, 1f, leaving: true);
                 }
                 else
                 {
                     var p = t.LocalPosition;
-                    t.MoveLocal(new Vector3(p.X, 2.4f, p.Z), 1f).SetLink(this).OnComplete(() => Leave(obj, -20f, null));
+                    t.MoveLocal(new Vector3(p.X, small ? OtherSpatulaClear : 2.4f, p.Z), 1f).SetLink(this).OnComplete(() => Leave(obj, -20f, null));
                 }
 
                 break;
@@ -75,7 +79,7 @@ public sealed partial class S3Handler
         }
 
         spinning.Transform.RotateLocal(new Vector3(0f, -360f, 0f), 1f, RotateMode.FullTurn).SetLink(this).OnComplete(() =>
-            spinning.Transform.RotateLocal(traystartRot, IsSoap ? 0.5f : 1f).SetEase(Ease.InOutElastic).SetLink(this).OnComplete(MouldLeaves));
+            spinning.Transform.RotateLocal(traystartRot, IsSoap ? 0.5f : 1f).SetEase(Ease.InOutElastic).SetLink(this).OnComplete(this, nameof(MouldLeaves)));
     }
 
     private void MouldLeaves()
@@ -83,7 +87,7 @@ public sealed partial class S3Handler
         var spinning = IsSoap ? tray! : Frame;
         AudioManager.i?.Play("ScreenOut");
         var p = (tray ?? spinning).Transform.Position;
-        spinning.Transform.MoveLocal(new Vector3(20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(LoadEnding);
+        spinning.Transform.MoveLocal(new Vector3(20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(this, nameof(LoadEnding));
     }
 
     private void LoadEnding()
@@ -92,10 +96,50 @@ public sealed partial class S3Handler
         Engine.Scenes.Load(GameManager.type is >= 5 and <= 8 ? "EndingSceneC" : "EndingSceneSB");
     }
 
+    // Heights (world y of the spatula, local y of the big scraper over its rig) at which a lifted
+    // tool's lowest edge clears the frame's rim and the set pieces standing in the mould.
+    private const float SoapSpatulaClear = 4.35f;
+    private const float OtherSpatulaClear = 3.1f;
+    private const float BigScraperLift = 1.2f;
+
+    /// <summary>
+    /// Carries <paramref name="t"/> to <paramref name="to"/> (local) over <paramref name="duration"/> the way
+    /// a hand lifts a tool across the mould: up to <paramref name="clear"/> first, across only once it
+    /// is up, then, unless <paramref name="leaving"/> (which speeds away at the height it reached), down to
+    /// the target's height at the end.
+    /// </summary>
+    private TweenHandle Arc(Transform t, Vector3 to, float clear, float duration, bool leaving)
+    {
+        var from = t.LocalPosition;
+        return Engine.Tweens.Value(0f, 1f, duration, u =>
+        {
+            var up = Smooth(u / 0.3f);
+            var down = leaving ? 0f : Smooth((u - 0.8f) / 0.2f);
+            var across = leaving ? Square((u - 0.25f) / 0.75f) : Smooth((u - 0.25f) / 0.55f);
+            var y = from.Y + ((clear - from.Y) * up);
+            y += (to.Y - y) * down;
+            t.LocalPosition = new Vector3(from.X + ((to.X - from.X) * across), y, from.Z + ((to.Z - from.Z) * across));
+        }, Object).SetEase(Ease.Linear).SetLink(this);
+    }
+
+    private static float Smooth(float x)
+    {
+        x = Math.Clamp(x, 0f, 1f);
+        return x * x * (3f - (2f * x));
+    }
+
+    private static float Square(float x)
+    {
+        x = Math.Clamp(x, 0f, 1f);
+        return x * x;
+    }
+
     private void Leave(SceneObject obj, float x, Action? then)
     {
         AudioManager.i?.Play("ScreenOut");
-        var p = obj.Transform.Position;
+
+        // Along the object's own x: a tool under a turned rig keeps its height and its place along the mould.
+        var p = obj.Transform.LocalPosition;
         var move = obj.Transform.MoveLocal(new Vector3(x, p.Y, p.Z), 1f).SetEase(Ease.InBack);
         if (then is not null)
         {

@@ -23,6 +23,9 @@ public sealed partial class S3Handler : Component
     /// <summary>Soap: surplus layer left by pouring.</summary>
     public SceneObject blendOlds = null!;
 
+    /// <summary>The liquid standing in this run's mould cavities.</summary>
+    public CavityFill? cavityFill;
+
     /// <summary>Pour splash effect.</summary>
     public SceneObject SplashParticle = null!;
 
@@ -198,7 +201,7 @@ public sealed partial class S3Handler : Component
     public void StartScene()
     {
         var to = IsSoap ? new Vector3(1f, 6.03f, 0f) : new Vector3(2.15f, 6.03f, 0f);
-        pourwaxObj.Transform.MoveLocal(to, 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(ContainerArrived);
+        pourwaxObj.Transform.MoveLocal(to, 1f).SetEase(Ease.OutBack).SetLink(this).OnComplete(this, nameof(ContainerArrived));
     }
 
     /// <summary>Camera up to the upper view.</summary>
@@ -221,7 +224,7 @@ public sealed partial class S3Handler : Component
     {
         AudioManager.i?.Play("CameraMove");
         view1.Transform.MoveLocal(view2.Transform.Position, 1f);
-        view1.Transform.RotateLocal(view2.Transform.EulerAngles, 1f).SetLink(this).OnComplete(ArmContainer);
+        view1.Transform.RotateLocal(view2.Transform.EulerAngles, 1f).SetLink(this).OnComplete(this, nameof(ArmContainer));
     }
 
     private void ArmContainer()

@@ -1,9 +1,9 @@
 namespace MeltCraft.Game;
 
 /// <summary>
-/// The smoothed fill, drawn while the mould sets. When smoothing ends the stage swaps the smoothed
-/// surface for the two edge strips, and until the set pieces appear nothing else would fill the
-/// mould: it would look empty again under the cooling unit. This look-only layer shows in that gap,
+/// The smoothed fill, drawn while the mould sets: the liquid standing flush in every cavity. When
+/// smoothing ends the stage swaps the smoothed surface for the two edge strips, and until the set
+/// pieces appear (for beads, until the peel lifts them out) this look-only layer fills the cavities,
 /// in the surface's own material (or <see cref="Finish"/>, for crafts that never look translucent).
 /// </summary>
 public sealed class SetFill : Component
@@ -25,6 +25,9 @@ public sealed class SetFill : Component
     /// <summary>True while the fill is drawn.</summary>
     public bool Showing => _look is { Visible: true };
 
+    /// <summary>True while the mould is between smoothing and its set pieces, when the fill is to be drawn.</summary>
+    public bool Wanted => Strip is { ActiveSelf: true } && Surface is { ActiveSelf: false } && Pieces is not { ActiveSelf: true };
+
     /// <inheritdoc/>
     protected override void OnStart()
     {
@@ -42,7 +45,7 @@ public sealed class SetFill : Component
             return;
         }
 
-        var show = Strip.ActiveSelf && !Surface.ActiveSelf && Pieces is not { ActiveSelf: true };
+        var show = Wanted;
         _look.Visible = show;
         if (show && (Finish ?? Surface.Get<MeshRenderer>()?.SharedMaterial) is { } m && !ReferenceEquals(_look.SharedMaterial, m))
         {

@@ -84,7 +84,7 @@ public sealed partial class waxstamp
     {
         spoon.Transform.MoveLocal(spoonposition.Transform.Position, 1f);
         spoon.Transform.RotateLocal(new Vector3(-1.487f, -93.131f, -10.258f), 1f);
-        maincam.Transform.MoveLocal(meltview.Transform.Position, 1f).SetLink(this).OnComplete(LightFlame);
+        maincam.Transform.MoveLocal(meltview.Transform.Position, 1f).SetLink(this).OnComplete(this, nameof(LightFlame));
         maincam.Transform.RotateLocal(meltview.Transform.LocalEulerAngles, 1f);
     }
 
@@ -157,11 +157,11 @@ public sealed partial class waxstamp
         yield return Wait.Seconds(1f);
         maincam.Transform.MoveLocal(deskview.Transform.Position, 1f);
         maincam.Transform.RotateLocal(deskview.Transform.LocalEulerAngles, 1f);
-        spoon.Transform.MoveLocal(new Vector3(1.71f, 1.8f, -0.77f), 1f).SetLink(this).OnComplete(SpoonOverEnvelope);
+        spoon.Transform.MoveLocal(new Vector3(1.71f, 1.8f, -0.77f), 1f).SetLink(this).OnComplete(this, nameof(SpoonOverEnvelope));
     }
 
     private void SpoonOverEnvelope() =>
-        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, -6.796f), 1f).SetLink(this).OnComplete(SpoonReadyToPour);
+        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, -6.796f), 1f).SetLink(this).OnComplete(this, nameof(SpoonReadyToPour));
 
     private void SpoonReadyToPour()
     {
@@ -176,7 +176,7 @@ public sealed partial class waxstamp
     }
 
     private void rotatespoon() =>
-        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, 21.467f), 1f).SetLink(this).OnComplete(WaxPouring);
+        spoon.Transform.RotateLocal(new Vector3(7.843f, -36.103f, 21.467f), 1f).SetLink(this).OnComplete(this, nameof(WaxPouring));
 
     private void WaxPouring()
     {
@@ -198,7 +198,7 @@ public sealed partial class waxstamp
         movespoon();
     }
 
-    private void movespoon() => spoon.Transform.MoveLocalX(12f, 2f).SetLink(this).OnComplete(StampReady);
+    private void movespoon() => spoon.Transform.MoveLocalX(12f, 2f).SetLink(this).OnComplete(this, nameof(StampReady));
 
     private void StampReady()
     {
@@ -208,23 +208,23 @@ public sealed partial class waxstamp
     }
 
     private void movesstamp() =>
-        stamp.Transform.MoveLocal(new Vector3(0.8f, 6.09f, -1.03f), 1f).SetLink(this).OnComplete(StampLifted);
+        stamp.Transform.MoveLocal(new Vector3(0.8f, 6.09f, -1.03f), 1f).SetLink(this).OnComplete(this, nameof(StampLifted));
 
     private void StampLifted() =>
-        stamp.Transform.RotateLocal(new Vector3(114.352f, -29.66f, 0f), 1f).SetLink(this).OnComplete(StampShown);
+        stamp.Transform.RotateLocal(new Vector3(114.352f, -29.66f, 0f), 1f).SetLink(this).OnComplete(this, nameof(StampShown));
 
     private void StampShown() => penspannel.SetActive(true);
 
     private IEnumerator<Wait> rotoatestamp()
     {
         yield return Wait.Seconds(1f);
-        stamp.Transform.RotateLocal(Vector3.Zero, 1f).SetLink(this).OnComplete(StampUpright);
+        stamp.Transform.RotateLocal(Vector3.Zero, 1f).SetLink(this).OnComplete(this, nameof(StampUpright));
     }
 
     private void StampUpright() => isstamprotate = true;
 
     private void movestampagain() =>
-        stamp.Transform.MoveLocal(new Vector3(0.68f, 2.89f, -1.54f), 0.5f).SetLink(this).OnComplete(StampPressed);
+        stamp.Transform.MoveLocal(new Vector3(0.68f, 2.89f, -1.54f), 0.5f).SetLink(this).OnComplete(this, nameof(StampPressed));
 
     private void StampPressed()
     {
@@ -233,7 +233,7 @@ public sealed partial class waxstamp
             stampsound.Play();
         }
 
-        liqued2.Transform.ScaleLocal(new Vector3(0.6337078f, 0.5234437f, 0.4807375f), 1f).SetLink(this).OnComplete(makestamp);
+        liqued2.Transform.ScaleLocal(new Vector3(0.6337078f, 0.5234437f, 0.4807375f), 1f).SetLink(this).OnComplete(this, nameof(makestamp));
     }
 
     private void makestamp()
@@ -250,7 +250,7 @@ public sealed partial class waxstamp
         VibrationManager.Instance.MediumVibration();
         liqued2.SetActive(false);
         ind3.SetActive(true);
-        stamp.Transform.MoveLocalX(8f, 1f).SetLink(this).OnComplete(PensReady);
+        stamp.Transform.MoveLocalX(8f, 1f).SetLink(this).OnComplete(this, nameof(PensReady));
     }
 
     private void PensReady()
@@ -267,13 +267,13 @@ public sealed partial class waxstamp
     private void setpencilcoordinates(SceneObject pen)
     {
         pen.Transform.MoveLocal(pencilposition.Transform.Position, 1f);
-        pen.Transform.RotateLocal(new Vector3(40.616f, 130.6f, 208.614f), 1f).SetLink(this).OnComplete(PenArrived);
+        pen.Transform.RotateLocal(new Vector3(40.616f, 130.6f, 208.614f), 1f).SetLink(this).OnComplete(this, nameof(PenArrived));
     }
 
     private void PenArrived()
     {
         maincam.Transform.MoveLocal(penview.Transform.Position, 0.5f);
-        maincam.Transform.RotateLocal(penview.Transform.LocalEulerAngles, 0.5f).SetLink(this).OnComplete(CameraOnPen);
+        maincam.Transform.RotateLocal(penview.Transform.LocalEulerAngles, 0.5f).SetLink(this).OnComplete(this, nameof(CameraOnPen));
     }
 
     private void CameraOnPen() => StartRoutine(enableglowparticlebutton());

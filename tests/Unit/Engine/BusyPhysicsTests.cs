@@ -100,6 +100,112 @@ public sealed class BusyPhysicsTests
         }
     }
 
+    // A second pour onto the heap's spot: its pieces take the bodies the first pour's pieces left,
+    // each alone in an island of its own, and the new heap gathers them into one of those islands.
+    [Fact]
+    public void A_second_heap_on_bodies_the_first_left_allocates_nothing()
+    {
+        SceneObject? piece = null;
+        using var run = new SingleSceneRun(scene =>
+        {
+            var floor = scene.Create("Floor");
+            floor.Add<BoxCollider>().Size = new Vector3(1.2f, 0.2f, 1.2f);
+            piece = scene.CreateTemplate("Piece");
+            piece.Add<BoxCollider>().Size = new Vector3(0.2f);
+            piece.Add<RigidBody>().Mass = 0.05f;
+            piece.PrepareCopies(200);
+        });
+        var poured = new List<SceneObject>(256);
+        var frame = 0;
+        void Pour(int frames)
+        {
+            for (var i = 0; i < frames; i++, frame++)
+            {
+                if (frame % 3 == 0)
+                {
+                    var k = frame / 3;
+                    poured.Add(piece!.Instantiate(new Vector3(((k % 5) - 2) * 0.21f, 0.6f + (k % 7 * 0.05f), (((k / 5) % 5) - 2) * 0.21f), Quaternion.Identity));
+                }
+
+                run.Host.Step();
+            }
+        }
+
+        Pour(150);
+        foreach (var p in poured)
+        {
+            p.Destroy();
+        }
+
+        poured.Clear();
+        run.Host.Step(60);
+        Pour(60);
+
+        Assert.Equal(0, ThreadAllocations.During(() => Pour(240)));
+        var heaped = 0;
+        foreach (var p in poured)
+        {
+            heaped += p.Transform.Position.Y is > 0f and < 1.5f ? 1 : 0;
+        }
+
+        Assert.True(heaped > 60, $"only {heaped} pieces on the heap");
+    }
+
+    // A funnel of many walls shown in the middle of play (its lid comes off), and a bead whose
+    // collider goes off as it drops into place: their bodies come from what the world keeps.
+    [Theory]
+    [InlineData("walls shown")]
+    [InlineData("collider off")]
+    public void A_body_made_in_the_middle_of_play_allocates_nothing(string change)
+    {
+        SceneObject? funnel = null;
+        SceneObject? bead = null;
+        using var run = new SingleSceneRun(scene =>
+        {
+            funnel = scene.Create("Funnel");
+            for (var i = 0; i < 16; i++)
+            {
+                var wall = funnel.Add<BoxCollider>();
+                wall.Size = new Vector3(0.3f, 0.5f, 0.05f);
+                wall.Center = new Vector3(MathF.Sin(i * 0.4f), 0f, MathF.Cos(i * 0.4f));
+            }
+
+            funnel.SetActive(false);
+            bead = scene.Create("Bead");
+            bead.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+            bead.Add<BoxCollider>().Size = new Vector3(0.2f);
+            bead.Add<RigidBody>().IsKinematic = true;
+        });
+        run.Host.Step(90);
+        var rigid = bead!.Get<RigidBody>()!;
+        var collider = bead.Get<BoxCollider>()!;
+        void Toggle()
+        {
+            collider.Enabled = !collider.Enabled;
+            rigid.IsKinematic = !rigid.IsKinematic;
+            run.Host.Step();
+        }
+
+        // Turning a collider off the first time in a run makes the calls it needs once.
+        Toggle();
+        Toggle();
+
+        Assert.Equal(0, ThreadAllocations.During(() =>
+        {
+            if (change == "walls shown")
+            {
+                funnel!.SetActive(true);
+                run.Host.Step();
+            }
+            else
+            {
+                Toggle();
+                Toggle();
+            }
+        }));
+        Assert.True(funnel!.ActiveSelf || change != "walls shown");
+    }
+
     // Bodies kept for pieces are asleep a while into a scene; a floor made of one then must still catch.
     [Theory]
     [InlineData(false)]
