@@ -172,7 +172,7 @@ internal sealed class BareMeshes
             }
             else if (p.Runs.StartsAt(run, i))
             {
-                p.Instanced.SetSurface(item.Material.Gloss, item.Material.Emission);
+                p.Instanced.SetSurface(item.Material.Gloss, item.Material.Emission, sheen: item.Material.Sheen);
                 p.Instanced.BeginRun(viewProjection, Colors.From(item.Material.Color));
                 p.Runs.Draw(run, item.Mesh, p.Instanced.InstanceLocation);
                 Rlgl.DisableShader();
@@ -194,7 +194,7 @@ internal sealed class BareMeshes
     {
         var material = p.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.From(item.Material.Color);
-        p.Shader.SetSurface(item.Material.Gloss, item.Material.Emission);
+        p.Shader.SetSurface(item.Material.Gloss, item.Material.Emission, sheen: item.Material.Sheen);
         Raylib.DrawMesh(item.Mesh.Mesh, material, Matrix4x4.Transpose(item.World));
     }
 

@@ -63,6 +63,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform float gloss;
         uniform float emission;
+        uniform float sheen;
         uniform float mirrored;
         uniform float shadowOn;
         uniform float shadowTexel;
@@ -100,6 +101,16 @@ internal sealed class LitShader : IDisposable
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.28;
             vec4 base = colDiffuse * fragColor;
             vec3 col = base.rgb * (amb + key * keyColor + fill * fillColor) + spec * keyColor + rim * skyColor;
+
+            // Nacre: the body takes a pink-to-blue play of colour as it turns away from the eye,
+            // under a wide soft lustre and a tight bright glint where the key light catches it.
+            // The body is kept a shade under full white so the glint and the colour play read on it.
+            float facing = max(dot(n, v), 0.0);
+            vec3 play = mix(vec3(1.0, 0.74, 0.86), vec3(0.7, 0.84, 1.0), 0.5 + 0.5 * sin(facing * 7.0 + n.x * 2.0));
+            col *= 1.0 - 0.2 * sheen;
+            col = mix(col, col * play, sheen * pow(1.0 - facing, 0.6));
+            float nh = max(dot(n, h), 0.0);
+            col += sheen * (pow(nh, 8.0) * 0.16 + pow(nh, 120.0) * 1.1 * lit) * keyColor;
             col = mix(col, base.rgb, clamp(emission, 0.0, 1.0));
 
             // A soft shoulder instead of a hard clip: bright pastel faces keep their tint.
@@ -112,6 +123,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPos;
     private readonly int _gloss;
     private readonly int _emission;
+    private readonly int _sheen;
     private readonly int _mirrored;
     private readonly int _keyDir;
     private readonly int _fillDir;
@@ -136,6 +148,7 @@ internal sealed class LitShader : IDisposable
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _gloss = Raylib.GetShaderLocation(Shader, "gloss");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _sheen = Raylib.GetShaderLocation(Shader, "sheen");
         _mirrored = Raylib.GetShaderLocation(Shader, "mirrored");
         _keyDir = Raylib.GetShaderLocation(Shader, "keyDir");
         _fillDir = Raylib.GetShaderLocation(Shader, "fillDir");
@@ -178,10 +191,11 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    public void SetSurface(float gloss, float emission, bool mirrored = false)
+    public void SetSurface(float gloss, float emission, bool mirrored = false, float sheen = 0f)
     {
         Raylib.SetShaderValue(Shader, _gloss, Math.Clamp(gloss, 0f, 1f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _sheen, Math.Clamp(sheen, 0f, 1f), ShaderUniformDataType.Float);
 
         // A mirroring transform turns every triangle's winding round, and with it the facing test.
         Raylib.SetShaderValue(Shader, _mirrored, mirrored ? 1f : 0f, ShaderUniformDataType.Float);

@@ -170,7 +170,7 @@ internal sealed unsafe class MeshBatches : IDisposable
     private static bool Same(in DrawItem a, in DrawItem b) =>
         a.Mesh == b.Mesh && a.Cull == b.Cull && a.Mirrored == b.Mirrored && a.Shadows == b.Shadows &&
         (ReferenceEquals(a.Material, b.Material) ||
-         (a.Material.Color == b.Material.Color && a.Material.Gloss == b.Material.Gloss && a.Material.Emission == b.Material.Emission &&
+         (a.Material.Color == b.Material.Color && a.Material.Gloss == b.Material.Gloss && a.Material.Emission == b.Material.Emission && a.Material.Sheen == b.Material.Sheen &&
           a.Material.CastsShadow == b.Material.CastsShadow));
 
     private int RunFor(ReadOnlySpan<DrawItem> items, int i)

@@ -9,6 +9,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 {
     private readonly Texture2D _disc;
     private readonly Texture2D _flake;
+    private readonly Texture2D _star;
     private float[] _ages = new float[256];
     private int[] _order = new int[256];
 
@@ -28,6 +29,57 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         _flake = Raylib.LoadTextureFromImage(paper);
         Raylib.UnloadImage(paper);
         Raylib.SetTextureFilter(_flake, TextureFilter.Bilinear);
+
+        var star = StarImage(64);
+        Raylib.ImageMipmaps(&star);
+        _star = Raylib.LoadTextureFromImage(star);
+        Raylib.UnloadImage(star);
+        Raylib.SetTextureFilter(_star, TextureFilter.Trilinear);
+    }
+
+    // A sparkle: a small bright core with two long thin rays crossed and two short faint
+    // diagonals, fading to clear well inside the square, so it stays crisp at any size.
+    private static Image StarImage(int size)
+    {
+        var image = Raylib.GenImageColor(size, size, new Color(255, 255, 255, 0));
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var u = (((x + 0.5f) / size) * 2f) - 1f;
+                var v = (((y + 0.5f) / size) * 2f) - 1f;
+                var a = MathF.Min(1f, StarLight(u, v));
+                if (a > 0.004f)
+                {
+                    Raylib.ImageDrawPixel(&image, x, y, new Color((byte)255, (byte)255, (byte)255, (byte)(a * 255f)));
+                }
+            }
+        }
+
+        return image;
+    }
+
+    private static float StarLight(float u, float v)
+    {
+        var r2 = (u * u) + (v * v);
+        var core = MathF.Exp(-r2 / 0.012f);
+        var glow = 0.35f * MathF.Exp(-r2 / 0.05f);
+        var d1 = (u + v) * 0.7071f;
+        var d2 = (u - v) * 0.7071f;
+        return core + glow + Ray(u, v, 0.9f, 0.035f) + Ray(v, u, 0.9f, 0.035f) + (0.55f * Ray(d1, d2, 0.45f, 0.03f)) + (0.55f * Ray(d2, d1, 0.45f, 0.03f));
+    }
+
+    // A ray along the first axis: thin across, tapering to nothing at its tip.
+    private static float Ray(float along, float across, float length, float width)
+    {
+        var t = 1f - (MathF.Abs(along) / length);
+        if (t <= 0f)
+        {
+            return 0f;
+        }
+
+        var w = width * t;
+        return t * t * MathF.Exp(-(across * across) / (w * w));
     }
 
     /// <summary>Draws every emitter; call inside the 3D pass with depth writes off.</summary>
@@ -61,6 +113,10 @@ internal sealed unsafe class ParticleRenderer : IDisposable
                 {
                     Flake(view, in p, size, fade);
                 }
+                else if (emitter.Sparkle)
+                {
+                    Twinkle(view, in p, size, fade);
+                }
                 else
                 {
                     Raylib.DrawBillboard(view, _disc, p.Position, size, Colors.From(p.Color, fade));
@@ -88,6 +144,21 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         var extent = new Vector2(size, size * MathF.Max(0.12f, open) * 0.6f);
         var up = Vector3.Normalize(view.Up);
         Raylib.DrawBillboardPro(view, _flake, new Rectangle(0f, 0f, 16f, 16f), p.Position, up, extent, extent * 0.5f, spin, Colors.From(tint, fade));
+    }
+
+    // A sparkle keeps its own slant and pulses a few times in its short life, as glints do; like
+    // a flake, its rates come from its random life span, so nothing is stored for it.
+    private void Twinkle(Camera3D view, in Particle p, float size, float fade)
+    {
+        var seed = (p.Life * 7919f) % 1f;
+        var pulse = 0.7f + (0.3f * MathF.Cos((seed * 6.283f) + (p.Age * (14f + (10f * seed)))));
+
+        // Each glint lights up over its first moments: a burst's stars, all born on one spot,
+        // would otherwise add up there to a white blob before they fly apart.
+        fade *= MathF.Min(1f, p.Age / 0.1f);
+        var extent = new Vector2(size * pulse * 2.2f);
+        var up = Vector3.Normalize(view.Up);
+        Raylib.DrawBillboardPro(view, _star, new Rectangle(0f, 0f, _star.Width, _star.Height), p.Position, up, extent, extent * 0.5f, seed * 90f, Colors.From(p.Color, fade));
     }
 
     /// <summary>Draws every fluid stream as overlapping blobs in its one colour; call where <see cref="Draw"/> is called.</summary>
@@ -198,5 +269,6 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     {
         Raylib.UnloadTexture(_disc);
         Raylib.UnloadTexture(_flake);
+        Raylib.UnloadTexture(_star);
     }
 }

@@ -498,7 +498,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var m = item.Material;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.From(m.Color);
-        Shader.SetSurface(m.Gloss, m.Emission, item.Mirrored);
+        Shader.SetSurface(m.Gloss, m.Emission, item.Mirrored, m.Sheen);
         Raylib.DrawMesh(item.Mesh.Mesh, _material, Matrix4x4.Transpose(item.World));
     }
 
@@ -506,7 +506,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var m = first.Material;
         var lit = _litRuns!;
-        lit.SetSurface(m.Gloss, m.Emission, first.Mirrored);
+        lit.SetSurface(m.Gloss, m.Emission, first.Mirrored, m.Sheen);
         lit.BeginRun(viewProjection, Colors.From(m.Color));
         _runs!.Draw(run, first.Mesh, lit.InstanceLocation);
         Rlgl.DisableShader();

@@ -20,9 +20,10 @@ public sealed class CraftMaterials
         {
             var info = all[k];
             var gloss = Gloss(info.Family);
-            Working[k] = new Material(info.Name + " (working)", info.Color) { Gloss = gloss };
+            var sheen = Sheen(info.Type);
+            Working[k] = new Material(info.Name + " (working)", info.Color) { Gloss = gloss, Sheen = sheen };
             Working[k].SetFloat("_Surface", 0f);
-            Opaque[k] = new Material(info.Name, info.Color) { Gloss = gloss };
+            Opaque[k] = new Material(info.Name, info.Color) { Gloss = gloss, Sheen = sheen };
             Opaque[k].SetFloat("_Surface", 0f);
         }
     }
@@ -38,6 +39,15 @@ public sealed class CraftMaterials
 
     /// <summary>The opaque finish of <paramref name="type"/> (the first soap's outside 1-17).</summary>
     public Material OpaqueOf(int type) => Opaque[type >= 1 && type <= Opaque.Length ? type - 1 : 0];
+
+    /// <summary>The craft whose beads are pearls.</summary>
+    public const int PearlType = 14;
+
+    /// <summary>
+    /// The pearly lustre of a craft's finish: only the pearl beads have it; a white bead without it
+    /// reads as plastic.
+    /// </summary>
+    public static float Sheen(int type) => type == PearlType ? 1f : 0f;
 
     private static float Gloss(string family) => family switch
     {
@@ -72,7 +82,7 @@ public sealed class CraftMaterials
         var all = new Material[15];
         for (var k = 0; k < all.Length; k++)
         {
-            all[k] = new Material("Craft" + (k + 1), Palette.Craft(k + 1)) { Gloss = Gloss(k + 1) };
+            all[k] = new Material("Craft" + (k + 1), Palette.Craft(k + 1)) { Gloss = Gloss(k + 1), Sheen = Sheen(k + 1) };
         }
 
         return all;

@@ -57,7 +57,10 @@ public static class CraftPieces
     private static Mesh BeadMotif(int type)
     {
         var pattern = BeadPatterns.For(type);
-        var bead = MeshFactory.Tube(BeadPitch * 0.48f, BeadPitch * 0.2f, BeadPitch * 0.7f, 0f, 10);
+        // Pearls are round, so their lustre runs over them; fused beads are short tubes.
+        var bead = type == CraftMaterials.PearlType
+            ? MeshFactory.Merge("Pearl", MeshPart.At(MeshFactory.Sphere(BeadPitch * 0.5f, 5, 10), Vector3.Zero, scale: new Vector3(1f, 0.8f, 1f)))
+            : MeshFactory.Tube(BeadPitch * 0.48f, BeadPitch * 0.2f, BeadPitch * 0.7f, 0f, 10);
         var rows = pattern.Length;
         var cols = pattern[0].Length;
         var parts = new List<MeshPart>();

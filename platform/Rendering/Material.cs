@@ -47,6 +47,12 @@ public sealed class Material
     public float Emission { get; set; }
 
     /// <summary>
+    /// A pearly lustre (0..1): a broad soft highlight and a faint pink-to-blue shimmer towards the
+    /// edges, as nacre has, on top of the gloss.
+    /// </summary>
+    public float Sheen { get; set; }
+
+    /// <summary>
     /// False for what floats over the scene only to guide the player (hint arrows): a shadow of it on
     /// the table would read as a second, grey arrow.
     /// </summary>
@@ -74,7 +80,7 @@ public sealed class Material
     /// <summary>An independent copy of this material.</summary>
     public Material Copy()
     {
-        var m = new Material(Name + " (copy)", _color) { Gloss = Gloss, Emission = Emission, CastsShadow = CastsShadow };
+        var m = new Material(Name + " (copy)", _color) { Gloss = Gloss, Emission = Emission, Sheen = Sheen, CastsShadow = CastsShadow };
         foreach (var kv in _floats)
         {
             m._floats[kv.Key] = kv.Value;
@@ -89,6 +95,7 @@ public sealed class Material
         _color = other._color;
         Gloss = other.Gloss;
         Emission = other.Emission;
+        Sheen = other.Sheen;
         CastsShadow = other.CastsShadow;
         _floats.Clear();
         foreach (var kv in other._floats)

@@ -67,6 +67,12 @@ public sealed class Particles : Component
     /// </summary>
     public bool Flakes { get; set; }
 
+    /// <summary>
+    /// Drawn as crisp four-pointed stars that twinkle (sparkles) instead of soft round dots; a
+    /// soft dot, large and many at once, reads as a smudge rather than a glint.
+    /// </summary>
+    public bool Sparkle { get; set; }
+
     /// <summary>How fast the air slows particles down (per second; 0 = not at all), so flakes flutter.</summary>
     public float Drag { get; set; }
 

@@ -92,7 +92,8 @@ public sealed class BusyPopTests
 
         var shown = 0;
         Assert.Equal(0, ThreadAllocations.During(() => shown = LayOut()));
-        Assert.True(shown > 8, $"{shown} beads laid out");
+        // At least two full rows across the small inside given here.
+        Assert.True(shown >= 2 * EndingSceneCHandlerSB.BeadColumns, $"{shown} beads laid out");
         Assert.Empty(loose);
     }
 }

@@ -285,7 +285,7 @@ public sealed class EndingSceneSBTests
         var wallInside = wall.Transform.Position.Z + (wall.Get<BoxCollider>()!.Size.Z * 0.5f);
         var eye = run.Engine.MainCamera!.Transform.Position;
         var shown = run.Released("Beed").Where(b => b.Get<MeshRenderer>() is { Visible: true, Enabled: true }).ToList();
-        Assert.InRange(shown.Count, 12, 60);
+        Assert.InRange(shown.Count, 9, 60);
         foreach (var bead in shown)
         {
             var (min, max) = bead.Get<MeshRenderer>()!.Bounds;
@@ -297,7 +297,7 @@ public sealed class EndingSceneSBTests
             Assert.True(over > wallTop, $"the front wall hides a bead at {near}: sight line at {over} under the wall top {wallTop}");
         }
 
-        // The beads are grown to fill the card four across.
+        // The beads are grown to fill the card three across.
         Assert.True(shown[0].Transform.LocalScale.X > 1.1f, $"scale {shown[0].Transform.LocalScale.X}");
     }
 

@@ -168,7 +168,7 @@ public sealed class HandWaxTests
         var hand = run.Find("Hand");
         var layers = DipThreeTimes(run, hand);
         run.Host.Pointer.Tap(hand);
-        run.Host.StepUntil(() => layers[0].Get<RigidBody>() is not null, 120, "the release");
+        run.Host.StepUntil(() => layers[0].Get<RigidBody>() is { Enabled: true }, 120, "the release");
 
         // Apart and in a row across the view before they fall, mint, pink and lilac from the left.
         var released = layers.Select(l => l.Transform.Position).ToArray();

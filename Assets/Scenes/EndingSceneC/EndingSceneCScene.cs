@@ -11,6 +11,16 @@ public static class EndingSceneCScene
     private static readonly Vector3 BoxSize = new(6.4f, 1.3f, 7.2f);
     private static readonly Vector3 BoxSpot = new(0f, 0f, -2f);
 
+    /// <summary>The rows the dropped pieces settle into on the floor of a box of <paramref name="size"/>.</summary>
+    public static DropRows DropRowsOn(SceneObject box, Vector3 size)
+    {
+        var rows = box.Add<DropRows>();
+        rows.Inside = new Vector2(size.X - (2f * GiftBoxBuilder.WallThickness), size.Z - (2f * GiftBoxBuilder.WallThickness));
+        rows.Floor = GiftBoxBuilder.WallThickness;
+        rows.Rim = size.Y;
+        return rows;
+    }
+
     /// <summary>Builds the scene for the craft type of the run.</summary>
     public static void Build(Scene scene)
     {
@@ -29,7 +39,8 @@ public static class EndingSceneCScene
         // The box is laid out on a spot right under the raised tray, so every piece lands in it.
         var spot = scene.Create("BoxSpot");
         spot.Transform.LocalPosition = BoxSpot;
-        var box = GiftBoxBuilder.Build(scene, BoxSize, paper, ribbon, out var zone);
+        // The bow is the cover's: a second one on the box's front would sit right under it once the cover is back.
+        var box = GiftBoxBuilder.Build(scene, BoxSize, paper, ribbon, out var zone, bow: false);
         box.SetParent(spot);
         box.Transform.LocalPosition = new Vector3(-7f, 0f, 0f);
         zone.Add<MeshOn>();
@@ -43,7 +54,7 @@ public static class EndingSceneCScene
         // Out of view until its reveal: left showing, it sits over the box while the tray rises through it.
         display.SetActive(false);
 
-        var tray = PopTrayBuilder.Build<PopClick>(scene, "tray", 6, 8, EndingSet.TrayFinishes(materials.Opaque)[Math.Clamp(type, 1, 16) - 1], Palette.Hex(0xFFF4E6));
+        var tray = PopTrayBuilder.Build<PopClick>(scene, "tray", 6, 8, EndingSet.TrayFinishes(materials.Opaque)[Math.Clamp(type, 1, 16) - 1], Palette.Hex(0xFFF4E6), sweets: true);
         tray.Tray.Transform.LocalPosition = new Vector3(0f, -3f, -2f);
         EndingSet.NoShadows(tray.Tray);
 
@@ -54,6 +65,7 @@ public static class EndingSceneCScene
         var lower = FlowerBuilder.Build(scene, "FlowerLower", BoxSpot + new Vector3(0f, 0f, -4.6f), new Vector3(-14f, 0f, 0f), 0.78f, Palette.Hex(0xFFD1DC), Palette.Hex(0xF4B6C2));
 
         var handler = EndingWiring.Handler<EndingSceneCHandler>(scene, "EndingSceneCHandler", tray, EndingSet.TrayFinishes(materials.Opaque), info.Color, BoxSpot + new Vector3(0f, 4f, 0f), box, upper, lower, view1);
+        handler.Rows = DropRowsOn(box, BoxSize);
         handler.Cover = cover;
         handler.Chocolates = display;
         handler.View2 = view2;

@@ -73,7 +73,7 @@ public static class EndingSceneSBScene
             ? EndingSet.Marker(scene, "View3", new Vector3(0f, 21f, -17.15f), new Vector3(0f, 7.9f, -1.3f))
             : EndingSet.Marker(scene, "View3", new Vector3(0f, 18.3f, -16f), new Vector3(0f, 7.8f, -4.1f));
         var view4 = beads
-            ? EndingSet.Marker(scene, "View4", new Vector3(0f, 15.6f, -10.6f), new Vector3(0f, 0.6f, -0.9f))
+            ? EndingSet.Marker(scene, "View4", new Vector3(0f, 15.9f, -8.7f), new Vector3(0f, 0.7f, -0.6f))
             : EndingSet.Marker(scene, "View4", centre + new Vector3(0f, 13.3f, -8.4f), centre + new Vector3(0f, -0.2f, -0.5f));
 
         // The upper garland rests on the box's back rim, leaning out over the back so none of it
@@ -83,6 +83,11 @@ public static class EndingSceneSBScene
         var lower = FlowerBuilder.Build(scene, "FlowerLower", centre + new Vector3(0f, 0f, beads ? -4.8f : -3.4f), new Vector3(-14f, 0f, 0f), beads ? 0.78f : 0.62f, Palette.Hex(0xC9B6EC), Palette.Hex(0xFFD1DC));
 
         var handler = EndingWiring.Handler<EndingSceneCHandlerSB>(scene, "EndingSceneCHandlerSB", tray, EndingSet.TrayFinishes(materials.Opaque), info.Color, centre + new Vector3(0f, 4f, 0f), box, upper, lower, view1);
+        if (beads)
+        {
+            handler.Rows = EndingSceneCScene.DropRowsOn(box, BeadsBox);
+        }
+
         handler.View3 = view3;
         handler.View4 = view4;
         handler.traySoap = traySoap;

@@ -8,7 +8,7 @@ public static class EndingEffects
     private static readonly Vector4 Gold = Palette.Hex(0xFFD66B);
     private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
 
-    /// <summary>A small burst of confetti where a pop bursts.</summary>
+    /// <summary>A small burst of sparkles where a pop bursts.</summary>
     public static Particles PopFx(Scene scene, Vector4 tint)
     {
         var fx = scene.Create("PopFx").Add<Particles>();
@@ -17,16 +17,21 @@ public static class EndingEffects
         fx.Rate = 0f;
         fx.Duration = 0.05f;
         fx.Speed = 2.6f;
-        fx.Lifetime = 0.5f;
+        fx.Lifetime = 0.4f;
         fx.GravityFactor = 0.6f;
         fx.Size = 0.12f;
+        fx.Sparkle = true;
         fx.StartColor = White;
         fx.StartColor2 = tint;
         fx.Additive = true;
         return fx;
     }
 
-    /// <summary>The star burst that crowns the finished box, at world <paramref name="position"/>.</summary>
+    /// <summary>
+    /// The star burst that crowns the finished box, at world <paramref name="position"/>: crisp
+    /// glints that flash and are gone within a second, lighting what they cross rather than
+    /// laying soft blobs over the picture.
+    /// </summary>
     public static Particles StarFx(Scene scene, Vector3 position)
     {
         var obj = scene.Create("StarFx");
@@ -37,10 +42,13 @@ public static class EndingEffects
         fx.Rate = 60f;
         fx.Duration = 1f;
         fx.Speed = 7f;
-        fx.Lifetime = 2f;
+        fx.Lifetime = 0.9f;
         fx.GravityFactor = 0.3f;
-        fx.Size = 0.38f;
-        fx.EndSizeFactor = 0.1f;
+        fx.Drag = 2f;
+        fx.Size = 0.45f;
+        fx.EndSizeFactor = 0.2f;
+        fx.Sparkle = true;
+        fx.Additive = true;
         fx.StartColor = Gold;
         fx.StartColor2 = Palette.Hex(0xFF8FB8);
         fx.MaxParticles = 256;
@@ -96,9 +104,10 @@ public static class EndingEffects
         fx.Shape = EmitterShape.Sphere;
         fx.Rate = 28f;
         fx.Speed = 0.35f;
-        fx.Lifetime = 0.45f;
+        fx.Lifetime = 0.35f;
         fx.GravityFactor = -0.05f;
         fx.Size = 0.09f;
+        fx.Sparkle = true;
         fx.StartColor = White;
         fx.StartColor2 = Gold;
         fx.Additive = true;

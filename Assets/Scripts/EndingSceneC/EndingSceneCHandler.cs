@@ -45,7 +45,7 @@ public sealed class EndingSceneCHandler : EndingHandler
         counter++;
         if (Choco is not null)
         {
-            EndingShow.Release(Choco, obj, Shine, hide: false, velocity: DropVelocity);
+            Rows?.Track(EndingShow.Release(Choco, obj, Shine, hide: false, velocity: DropVelocity));
         }
     }
 
@@ -108,6 +108,7 @@ public sealed class EndingSceneCHandler : EndingHandler
     private void CoverAside()
     {
         _seated = true;
+        Rows?.Stop();
         HideLoosePieces();
         AudioManager.i?.Play("ScreenIn");
         Cover.Transform.MoveLocal(new Vector3(5f, 5f, 0f), 1f).SetLink(this).OnComplete(this, nameof(CoverBack));

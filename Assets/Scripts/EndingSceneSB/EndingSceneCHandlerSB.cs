@@ -16,8 +16,8 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
     /// <summary>How high the display card rises, as a share of the way from the box floor to its rim.</summary>
     public const float BedRise = 0.72f;
 
-    /// <summary>Bead motifs across the display card: four, grown to fill it, read well in the last picture.</summary>
-    public const int BeadColumns = 4;
+    /// <summary>Bead motifs across the display card: three, grown to fill it, show each motif's beads in the last picture.</summary>
+    public const int BeadColumns = 3;
 
     /// <summary>Pose of the close view.</summary>
     public SceneObject View3 = null!;
@@ -63,7 +63,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
         }
         else if (IsBeads && Beeds is not null)
         {
-            EndingShow.Release(Beeds, obj, Shine, hide: true, velocity: null);
+            Rows?.Track(EndingShow.Release(Beeds, obj, Shine, hide: true, velocity: null));
         }
     }
 
@@ -163,6 +163,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
     // With the tray gone, the beads in the box line up in rows for the final view.
     private void LayOutBeads()
     {
+        Rows?.Stop();
         if (Box.FindChild("MeshZone")?.Get<BoxCollider>() is not { } zone || Box.FindChild("Floor") is not { } floor || floor.Get<BoxCollider>() is not { } ground)
         {
             return;
@@ -197,7 +198,7 @@ public sealed class EndingSceneCHandlerSB : EndingHandler
         counter++;
         if (Beeds is not null)
         {
-            EndingShow.Release(Beeds, obj, Shine, hide: true, velocity: null);
+            Rows?.Track(EndingShow.Release(Beeds, obj, Shine, hide: true, velocity: null));
         }
     }
 

@@ -15,8 +15,8 @@ public static class BoxLayout
     /// <summary>
     /// Arranges the active pieces tagged <paramref name="tag"/> lying loose in the scene on the floor
     /// of <paramref name="box"/>, whose inside is <paramref name="inside"/> wide and deep (x, z);
-    /// returns how many are shown. With <paramref name="columnsWanted"/> the pieces grow (up to half
-    /// again their size) until that many rows across fill the box: fewer, bigger pieces read better
+    /// returns how many are shown. With <paramref name="columnsWanted"/> the pieces grow (up to 2.2 times
+    /// their size) until that many rows across fill the box: fewer, bigger pieces read better
     /// in the last picture than many small ones. The pieces are gathered in <paramref name="loose"/>,
     /// the caller's list made with room for them all, so the layout in the middle of the ending
     /// makes none.
@@ -40,7 +40,7 @@ public static class BoxLayout
         if (columnsWanted > 0)
         {
             var fits = (((inside.X - Gap) / columnsWanted) - Gap) / MathF.Max(size.X, 0.01f);
-            grow = Math.Clamp(fits * 0.995f, 1f, 1.5f);
+            grow = Math.Clamp(fits * 0.995f, 1f, 2.2f);
             size *= grow;
             scale *= grow;
         }

@@ -49,6 +49,9 @@ public abstract class EndingHandler : Component
     /// <summary>The caption naming the craft in the last picture (hidden until then).</summary>
     public SceneObject? Caption;
 
+    /// <summary>Tidies the released pieces into rows in the box as they come to rest (none: they stay where they fall).</summary>
+    public DropRows? Rows;
+
     /// <summary>Pieces released.</summary>
     public int counter;
 

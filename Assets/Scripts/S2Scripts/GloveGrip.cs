@@ -106,7 +106,7 @@ public sealed class GloveGrip : Component
         var ease = u * u * (3f - (2f * u));
         for (var k = 0; k < layers.Length && k < _from.Length; k++)
         {
-            if (layers[k].Get<RigidBody>() is not null)
+            if (layers[k].Get<RigidBody>() is { Enabled: true })
             {
                 _fell = true;
                 return;
