@@ -108,11 +108,7 @@ public class TrayColourTests
         using var run = new GameRun();
         var player = new WaxMakerPlayer(run);
         player.Open(type);
-        player.WaitFor("PourHint");
-        player.Hold("Container", 320);
-        player.WaitFor("SmoothHint");
-        player.Hold("ScrapperBig", 205);
-        player.WaitFor("PeelHint");
+        player.PourAndSmooth();
         var info = CraftCatalog.Get(type);
         var tray = player.Handler.tray!;
         var mould = tray.FindChild("Mould")!.Get<MeltCraft.Platform.Rendering.MeshRenderer>()!.SharedMaterial!;

@@ -65,11 +65,7 @@ public sealed class WaxMakerCavityTests
         using var run = new GameRun();
         var player = new WaxMakerPlayer(run);
         player.Open(type);
-        player.WaitFor("PourHint");
-        player.Hold("Container", 320);
-        player.WaitFor("SmoothHint");
-        player.Hold("ScrapperBig", 205);
-        player.WaitFor("PeelHint");
+        player.PourAndSmooth();
         var beads = player.Handler.allBeeds[type - 1];
         var fill = run.Find("SetFill").Get<SetFill>()!;
         Assert.False(beads.ActiveInHierarchy, "the beads show before they are peeled out");
@@ -94,9 +90,7 @@ public sealed class WaxMakerCavityTests
         using var run = new GameRun();
         var player = new WaxMakerPlayer(run);
         player.Open(type);
-        player.WaitFor("PourHint");
-        player.Hold("Container", 320);
-        player.WaitFor("SmoothHint");
+        player.PourFull();
         var pill = run.Find("CraftNamePill").Get<MeltCraft.Platform.UI.UIRect>()!.ScreenRect;
         var arrow = run.Find("SmoothHint");
 
@@ -121,9 +115,7 @@ public sealed class WaxMakerCavityTests
         using var run = new GameRun();
         var player = new WaxMakerPlayer(run);
         player.Open(type);
-        player.WaitFor("PourHint");
-        player.Hold("Container", 320);
-        player.WaitFor("SmoothHint");
+        player.PourFull();
         var obj = run.Find(tool);
         // The soap tray carries its frame; the other trays sit in theirs.
         var frame = type <= 4 ? player.Handler.tray! : run.Find("Frame");

@@ -46,6 +46,22 @@ public sealed class WaxMakerPlayer
         Run.Host.Step();
     }
 
+    /// <summary>Pours until the mould is full and waits for the smoothing step.</summary>
+    public void PourFull()
+    {
+        WaitFor("PourHint");
+        Hold("Container", 320);
+        WaitFor("SmoothHint");
+    }
+
+    /// <summary>Pours until full, smooths, and waits for the first peel.</summary>
+    public void PourAndSmooth()
+    {
+        PourFull();
+        Hold("ScrapperBig", 205);
+        WaitFor("PeelHint");
+    }
+
     /// <summary>Pours until full, smooths, peels both strips.</summary>
     public void PlayThrough()
     {
