@@ -78,27 +78,13 @@ public sealed class BusyCopyTests
         var type = GameManager.type;
         return (run.Scene, what) switch
         {
-            ("WaxMelting", "piece") => Find<S1Drag>(run).beedPrefab,
-            ("WaxMelting", _) => Find<S1Drag>(run).Shine,
+            ("WaxMelting", "piece") => run.Component<S1Drag>().beedPrefab,
+            ("WaxMelting", _) => run.Component<S1Drag>().Shine,
             ("EndingSceneSB", "piece") => run.Find("Objects").GetChild(type - 1),
-            ("EndingSceneSB", _) => Find<EndingSceneCHandlerSB>(run).Shine,
+            ("EndingSceneSB", _) => run.Component<EndingSceneCHandlerSB>().Shine,
             ("EndingSceneC", "piece") => run.Find("Chocos").GetChild(type - 5),
-            ("EndingSceneC", _) => Find<EndingSceneCHandler>(run).Shine,
-            _ => Find<EnvelopePaint>(run).Dab!,
+            ("EndingSceneC", _) => run.Component<EndingSceneCHandler>().Shine,
+            _ => run.Component<EnvelopePaint>().Dab!,
         };
-    }
-
-    private static T Find<T>(GameRun run)
-        where T : class
-    {
-        foreach (var root in run.Engine.Scenes.Active.Roots)
-        {
-            if (root.GetInChildren<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        throw new InvalidOperationException($"no {typeof(T).Name}");
     }
 }

@@ -28,7 +28,7 @@ public sealed class BusyStageTests
         {
             "melt" => Melt(run),
             "coats fall" => CoatsFall(run),
-            "ink" => Show(Find<waxstamp>(run).paints[0]),
+            "ink" => Show(run.Component<waxstamp>().paints[0]),
             "lift" => Lift(run),
             "insert" => Insert(run),
             _ => Rings(run),
@@ -46,7 +46,7 @@ public sealed class BusyStageTests
     private static Action Melt(GameRun run)
     {
         Pour(run);
-        var melt = Find<PiecesMelt>(run);
+        var melt = run.Component<PiecesMelt>();
         return () =>
         {
             melt.mass.Object.SetActive(true);
@@ -57,9 +57,9 @@ public sealed class BusyStageTests
     // A pour's pieces, come to rest in the tub.
     private static void Pour(GameRun run)
     {
-        var drag = Find<S1Drag>(run);
-        var handler = Find<S1Handler>(run);
-        var above = Find<PiecesMelt>(run).mass.Object.Transform.Position + new Vector3(0f, 1.5f, 0f);
+        var drag = run.Component<S1Drag>();
+        var handler = run.Component<S1Handler>();
+        var above = run.Component<PiecesMelt>().mass.Object.Transform.Position + new Vector3(0f, 1.5f, 0f);
         for (var i = 0; i < 60; i++)
         {
             handler.newBeeds.Add(drag.beedPrefab.Instantiate(above + new Vector3(((i % 4) - 1.5f) * 0.12f, (i / 16) * 0.12f, (((i / 4) % 4) - 1.5f) * 0.12f), Quaternion.Identity));
@@ -74,14 +74,14 @@ public sealed class BusyStageTests
     private static Action Lift(GameRun run)
     {
         Pour(run);
-        var handler = Find<S1Handler>(run);
+        var handler = run.Component<S1Handler>();
         return handler.EndingScene;
     }
 
     // The tray's chocolates dropped, the insert slides in and the loose ones are hidden.
     private static Action Insert(GameRun run)
     {
-        var handler = Find<EndingSceneCHandler>(run);
+        var handler = run.Component<EndingSceneCHandler>();
         foreach (var pop in handler.pops)
         {
             handler.FireChoco(pop);
@@ -90,14 +90,14 @@ public sealed class BusyStageTests
         run.Host.Step(120);
 
         // Keeping the picture the seated chocolates make (a file of its own) is not what is measured.
-        Find<SavePicture>(run).Enabled = false;
+        run.Component<SavePicture>().Enabled = false;
         return () => handler.Invoke("CoverAside", 0f);
     }
 
     // The rings under the stream as it lands (the splash ring beside them plays a routine of its own).
     private static Action Rings(GameRun run)
     {
-        var splash = Find<S3Handler>(run).SplashParticle;
+        var splash = run.Component<S3Handler>().SplashParticle;
         splash.FindChild("SplashRing")?.SetActive(false);
         return Show(splash);
     }
@@ -105,7 +105,7 @@ public sealed class BusyStageTests
     // The coats are on the hand (shown) when it lets go of them.
     private static Action CoatsFall(GameRun run)
     {
-        var handler = Find<S2Handler>(run);
+        var handler = run.Component<S2Handler>();
         foreach (var layer in handler.handWax)
         {
             layer.SetActive(true);
@@ -117,25 +117,11 @@ public sealed class BusyStageTests
 
     private static bool Started(GameRun run, string what) => what switch
     {
-        "melt" => Find<S1Handler>(run).newBeeds.Exists(p => !p.IsDestroyed && p.Get<Platform.Physics.RigidBody>() is { IsKinematic: true }),
-        "lift" => Find<S1Handler>(run).newBeeds.Exists(p => !p.IsDestroyed && p.Parent == Find<S1Handler>(run).Container),
-        "insert" => Find<EndingSceneCHandler>(run).Pictured,
-        "coats fall" => Find<S2Handler>(run).handWax[0].Get<Platform.Physics.RigidBody>() is { IsActiveAndEnabled: true },
-        "ink" => Find<waxstamp>(run).paints[0].ChildCount > 10,
-        _ => Find<S3Handler>(run).SplashParticle.GetInChildren<Ripple>()!.Progress > 0f,
+        "melt" => run.Component<S1Handler>().newBeeds.Exists(p => !p.IsDestroyed && p.Get<Platform.Physics.RigidBody>() is { IsKinematic: true }),
+        "lift" => run.Component<S1Handler>().newBeeds.Exists(p => !p.IsDestroyed && p.Parent == run.Component<S1Handler>().Container),
+        "insert" => run.Component<EndingSceneCHandler>().Pictured,
+        "coats fall" => run.Component<S2Handler>().handWax[0].Get<Platform.Physics.RigidBody>() is { IsActiveAndEnabled: true },
+        "ink" => run.Component<waxstamp>().paints[0].ChildCount > 10,
+        _ => run.Component<S3Handler>().SplashParticle.GetInChildren<Ripple>()!.Progress > 0f,
     };
-
-    private static T Find<T>(GameRun run)
-        where T : class
-    {
-        foreach (var root in run.Engine.Scenes.Active.Roots)
-        {
-            if (root.GetInChildren<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        throw new InvalidOperationException($"no {typeof(T).Name}");
-    }
 }

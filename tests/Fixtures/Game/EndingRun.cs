@@ -53,17 +53,7 @@ public sealed class EndingRun : IDisposable
     /// <summary>The first component of <typeparamref name="T"/> in the scene.</summary>
     public T Component<T>()
         where T : Component
-    {
-        foreach (var root in Engine.Scenes.Active.Roots)
-        {
-            if (root.GetInChildren<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        throw new InvalidOperationException($"no {typeof(T).Name} in {SceneName}");
-    }
+        => Run.Component<T>();
 
     /// <summary>Steps until every pop in <paramref name="pops"/> is armed and the camera has then stood still a while.</summary>
     public void WaitUntilArmed(SceneObject[] pops)

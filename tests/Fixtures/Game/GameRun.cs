@@ -74,6 +74,21 @@ public sealed class GameRun : IDisposable
     public SceneObject Find(string name) =>
         Engine.Scenes.Find(name) ?? throw new InvalidOperationException($"no object '{name}' in {Scene}");
 
+    /// <summary>The first component of <typeparamref name="T"/> in the active scene (fails when missing).</summary>
+    public T Component<T>()
+        where T : class
+    {
+        foreach (var root in Engine.Scenes.Active.Roots)
+        {
+            if (root.GetInChildren<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"no {typeof(T).Name} in {Engine.Scenes.Active.Name}");
+    }
+
     /// <summary>Boots to the menu (offline: about two seconds).</summary>
     public void ToMenu()
     {
