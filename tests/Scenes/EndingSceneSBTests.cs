@@ -301,10 +301,12 @@ public sealed class EndingSceneSBTests
         Assert.True(shown[0].Transform.LocalScale.X > 1.1f, $"scale {shown[0].Transform.LocalScale.X}");
     }
 
-    [Fact]
-    public void Soap_the_picture_waits_for_the_last_view_where_the_popped_soap_joins_two_more_in_the_box()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Soap_the_picture_waits_for_the_last_view_where_the_popped_soap_joins_the_rest_of_its_moulded_batch(int type)
     {
-        using var run = EndingRun.Enter(1);
+        using var run = EndingRun.Enter(type);
         var handler = run.Component<EndingSceneCHandlerSB>();
         var caption = handler.Caption!;
         run.WaitUntilArmed(handler.trayPops);
@@ -319,11 +321,11 @@ public sealed class EndingSceneSBTests
         var soap = Assert.Single(run.Released("Soap"));
         var set = new List<MeshRenderer>();
         handler.Box.GetAllInChildren(set);
-        set.RemoveAll(r => !ReferenceEquals(r.Mesh, CraftPieces.For(1)) || !r.Visible || !r.Enabled);
-        Assert.Equal(2, set.Count);
+        set.RemoveAll(r => !ReferenceEquals(r.Mesh, CraftPieces.For(type)) || !r.Visible || !r.Enabled);
         set.Add(soap.Get<MeshRenderer>()!);
 
-        // All three lie inside the box, none over another.
+        // The box holds as many soaps as the mould's cavities made, each inside it, none over another.
+        Assert.Equal(WaxMakerTrays.Cavities(CraftCatalog.Get(type)).Centres.Length, set.Count);
         var zone = handler.Box.FindChild("MeshZone")!;
         var inside = zone.Get<BoxCollider>()!.Size * 0.5f;
         var centre = handler.Box.Transform.Position;
@@ -352,5 +354,20 @@ public sealed class EndingSceneSBTests
         var beads = CraftCatalog.Get(type).Color;
         var lining = DisplayBed.Lining(beads);
         Assert.True(MeltCraft.Platform.UI.Contrast.Ratio(beads, lining) >= 2.5f, $"beads {beads} on lining {lining}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_soap_stands_out_from_each_shade_of_the_crinkle_paper_it_sits_in(int type)
+    {
+        var soap = CraftCatalog.Get(type).Color;
+        Assert.All(DisplayBed.CrinkleTints(soap), paper =>
+        {
+            var ratio = MeltCraft.Platform.UI.Contrast.Ratio(soap, paper);
+            Assert.True(ratio >= 1.5f, $"soap {soap} on paper {paper}: {ratio:0.00}");
+        });
     }
 }

@@ -12,7 +12,7 @@ public static class EndingSceneSBScene
     private static readonly Vector3 SoapBox = new(5.6f, 1f, 5.2f);
 
     // The soap box stands a little behind the dish's drop, so the popped soap lands in its front
-    // place and the two soaps of the batch already nestled at the back make it a full gift set.
+    // place and the rest of the mould's batch, already nestled at the back, makes it a gift set.
     private static readonly Vector3 SoapCentre = new(0f, 0f, -0.8f);
 
     /// <summary>Where the soap's caption card stands, in canvas units below the top.</summary>
@@ -109,19 +109,28 @@ public static class EndingSceneSBScene
         SavePicture.Add(scene, "meltcraft-craft", () => handler.Pictured);
     }
 
-    // The two soaps of the batch that wait in the nest at the back of the box, turned a little
-    // each way; the popped one lands in front of them.
+    /// <summary>
+    /// How many soaps of craft <paramref name="type"/> wait in the box before the popped one joins
+    /// them: the rest of what its mould made, so the box holds exactly the batch the player poured.
+    /// </summary>
+    public static int SetSoaps(int type) => WaxMakerTrays.Cavities(CraftCatalog.Get(type)).Centres.Length - 1;
+
+    // The rest of the batch waits in the nest at the back of the box, spread across it and turned a
+    // little each way; the popped one lands in front of them.
     private static void SoapSet(Scene scene, SceneObject box, int type)
     {
         var mesh = CraftPieces.For(type);
         var finish = PieceShelf.Finish(scene, type);
         var lift = GiftBoxBuilder.WallThickness + 0.08f - mesh.BoundsMin.Y;
-        foreach (var side in new[] { -1f, 1f })
+        var count = SetSoaps(type);
+        for (var k = 0; k < count; k++)
         {
+            var side = count == 1 ? 0f : ((2f * k / (count - 1)) - 1f);
+            var turn = count == 1 ? 0.18f : side * 0.2f;
             var soap = EndingSet.Solid(scene, "SetSoap", box, mesh, finish[0]);
             soap.Get<MeshRenderer>()!.Materials = finish;
             soap.Transform.LocalPosition = new Vector3(side * 1.32f, lift, 1.2f);
-            soap.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.2f);
+            soap.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
         }
     }
 

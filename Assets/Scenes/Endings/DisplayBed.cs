@@ -40,8 +40,8 @@ public static class DisplayBed
     }
 
     /// <summary>
-    /// A nest of crinkle-paper strands over the floor of a box of <paramref name="size"/>, in white
-    /// and two tints of <paramref name="colour"/>, low enough that pieces sit in it.
+    /// A nest of crinkle-paper strands over the floor of a box of <paramref name="size"/>, in deep
+    /// shades of <paramref name="colour"/>, low enough that pieces sit in it.
     /// </summary>
     public static SceneObject Crinkle(Scene scene, SceneObject box, Vector3 size, float wall, Vector4 colour)
     {
@@ -51,15 +51,31 @@ public static class DisplayBed
         return nest;
     }
 
+    /// <summary>
+    /// The crinkle paper's tints under soaps of <paramref name="colour"/>, the tissue sheet first:
+    /// deeper shades of the soap's own colour, so pale soaps stand out from the paper they sit in
+    /// rather than fading into white shreds.
+    /// </summary>
+    public static Vector4[] CrinkleTints(Vector4 colour) =>
+    [
+        Shade(colour, 0.5f),
+        Shade(colour, 0.56f),
+        Shade(colour, 0.66f),
+        Shade(colour, 0.46f),
+    ];
+
+    private static Vector4 Shade(Vector4 colour, float by) => new(colour.X * by, colour.Y * by, colour.Z * by, 1f);
+
     private static Mesh CrinkleMesh(Vector3 size, float wall, Vector4 colour)
     {
-        Vector4[] tints = [Vector4.One, EndingSet.Pastel(colour), Vector4.Lerp(colour, Vector4.One, 0.25f) with { W = 1f }, Vector4.One];
+        var shades = CrinkleTints(colour);
+        Vector4[] tints = [shades[1], shades[2], shades[3], shades[2]];
         var half = new Vector2((size.X * 0.5f) - wall - 0.25f, (size.Z * 0.5f) - wall - 0.25f);
 
-        // A sheet of tissue in the soap's tint under the strands, so the gaps between them read as paper, not as the box.
+        // A sheet of tissue in the soap's shade under the strands, so the gaps between them read as paper, not as the box.
         var parts = new List<MeshPart>
         {
-            MeshPart.At(MeshFactory.RoundedBox(new Vector3((half.X * 2f) + 0.4f, 0.04f, (half.Y * 2f) + 0.4f), 0.02f), new Vector3(0f, 0.02f, 0f), color: EndingSet.Pastel(Vector4.Lerp(colour, Vector4.One, 0.3f))),
+            MeshPart.At(MeshFactory.RoundedBox(new Vector3((half.X * 2f) + 0.4f, 0.04f, (half.Y * 2f) + 0.4f), 0.02f), new Vector3(0f, 0.02f, 0f), color: shades[0]),
         };
 
         // Each strand is a short zigzag of three bent pieces, as shredded paper lies; a hash scatters
