@@ -14,7 +14,7 @@ public sealed partial class S3Handler
             if (small)
             {
                 t.MoveLocal(new Vector3(1.83f, 4.14f, -5.61f), 1f).SetEase(Ease.OutBack).SetLink(this)
-                    .OnComplete(() => t.MoveLocal(new Vector3(1.83f, 3.8f, -5.61f), 0.5f).SetLink(this).OnComplete(() => Arm<S3Scrapper2>(obj)));
+                    .OnComplete(() => t.MoveLocal(new Vector3(1.83f, 3.8f, -5.61f), 0.5f).SetLink(this).OnComplete(() => ArmFirstStrip(obj)));
             }
             else
             {
@@ -27,7 +27,7 @@ public sealed partial class S3Handler
         if (small)
         {
             t.MoveLocal(new Vector3(2f, 2.8f, -9.25f), 1f).SetEase(Ease.OutBack).SetLink(this)
-                .OnComplete(() => t.MoveLocal(new Vector3(2f, 2.4f, -9.25f), 1f).SetLink(this).OnComplete(() => Arm<S3Scrapper2>(obj)));
+                .OnComplete(() => t.MoveLocal(new Vector3(2f, 2.4f, -9.25f), 1f).SetLink(this).OnComplete(() => ArmFirstStrip(obj)));
         }
         else
         {
@@ -145,6 +145,13 @@ public sealed partial class S3Handler
         {
             move.SetLink(this).OnComplete(then);
         }
+    }
+
+    // The spatula ready at the first strip ends the wait: its own hint takes over from the setting caption.
+    private void ArmFirstStrip(SceneObject obj)
+    {
+        Setting = false;
+        Arm<S3Scrapper2>(obj);
     }
 
     private static void Arm<T>(SceneObject obj)
