@@ -1,4 +1,3 @@
-using System.Numerics;
 using MeltCraft.Game;
 using MeltCraft.Platform.Rendering;
 
@@ -25,7 +24,7 @@ public sealed class WaxMakerLeavingTests
         for (var i = 0; i < 900 && run.Engine.Scenes.Active.Name == "WaxMaker"; i++)
         {
             moved |= mould.Transform.Position.X > 1f;
-            bare = moved && !InView(run, drawn) ? bare + 1 : 0;
+            bare = moved && !OnScreen.Any(run.Engine, drawn) ? bare + 1 : 0;
             run.Host.Step();
         }
 
@@ -33,30 +32,5 @@ public sealed class WaxMakerLeavingTests
         Assert.True(moved, "the mould never left");
         // The last frame may show it just past the edge; a mould sent far off left the table alone for nine or ten frames.
         Assert.True(bare <= 1, $"the table stood bare for {bare} frames before the ending");
-    }
-
-    private static bool InView(GameRun run, List<MeshRenderer> drawn)
-    {
-        var cam = run.Engine.MainCamera!;
-        var width = run.Engine.ScreenSize.X;
-        foreach (var r in drawn)
-        {
-            if (!r.Object.ActiveInHierarchy || !r.Visible)
-            {
-                continue;
-            }
-
-            var (a, b) = r.Bounds;
-            for (var k = 0; k < 8; k++)
-            {
-                var x = cam.WorldToScreen(new Vector3((k & 1) == 0 ? a.X : b.X, (k & 2) == 0 ? a.Y : b.Y, (k & 4) == 0 ? a.Z : b.Z)).X;
-                if (x >= 0f && x <= width)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 }
