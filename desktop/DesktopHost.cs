@@ -115,6 +115,16 @@ public sealed class DesktopHost : IDisposable, IFrameSource
     /// <summary>Calls the last frame's opaque meshes took in the lit pass.</summary>
     internal int OpaqueDrawCalls => _scene.OpaqueDrawCalls;
 
+    /// <summary>Whether loading frames warm the driver up for a scene's first frame (off: to compare a play without it).</summary>
+    internal bool WarmsFirstDraws
+    {
+        get => _preparer.WarmsFirstDraws;
+        set => _preparer.WarmsFirstDraws = value;
+    }
+
+    /// <summary>Kinds of drawing warmed so far (for tests).</summary>
+    internal int WarmedKinds => _preparer.WarmedKinds;
+
     /// <summary>Pictures of the scene written so far (for tests).</summary>
     internal int PicturesWritten => _pictures.Written;
 
@@ -270,6 +280,11 @@ public sealed class DesktopHost : IDisposable, IFrameSource
         Clip.Pop(box);
         ShapePainter.Frame++;
         _scene.BeginFrame();
+        if (_preparer.WarmUpNow is { } warm)
+        {
+            _scene.WarmUp(warm, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+
         _scene.Draw(Engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));

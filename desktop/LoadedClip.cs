@@ -44,10 +44,10 @@ internal sealed unsafe class LoadedClip : IDisposable
     {
         if (_wav is null)
         {
-            var bytes = WavEncoder.Encode(Clip.Samples, Math.Max(1, Clip.SampleRate));
-            _wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(_wav, bytes.Length));
-            _wavLength = bytes.Length;
+            var length = WavEncoder.Length(Clip.Samples.Length);
+            _wav = (byte*)NativeMemory.Alloc((nuint)length);
+            WavEncoder.Encode(Clip.Samples, Math.Max(1, Clip.SampleRate), new Span<byte>(_wav, length));
+            _wavLength = length;
         }
 
         sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };

@@ -254,6 +254,17 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         }
     }
 
+    /// <summary>One of each kind of particle drawing at <paramref name="at"/>: soft, added, a flake and a stream's tube.</summary>
+    public void WarmUp(Camera3D view, Vector3 at)
+    {
+        Raylib.DrawBillboard(view, _disc, at, 0.5f, Color.White);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Raylib.DrawBillboard(view, _disc, at, 0.5f, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.DrawBillboardPro(view, _flake, new Rectangle(0f, 0f, 16f, 16f), at, Vector3.UnitY, new Vector2(0.5f, 0.3f), new Vector2(0.25f, 0.15f), 30f, Color.White);
+        Raylib.DrawCylinderEx(at, at + Vector3.UnitY, 0.2f, 0.1f, 10, Color.White);
+    }
+
     public void Dispose()
     {
         Raylib.UnloadTexture(_disc);

@@ -18,6 +18,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioSource, OutputVoice> _voices = new();
     private readonly List<AudioSource> _playing = new(32);
     private readonly List<AudioSource> _gone = new(8);
+    private readonly HashSet<AudioClip> _rendering = new();
     private float _master = 1f;
     private int _updates;
 
@@ -77,6 +78,19 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <inheritdoc/>
     public void Play(AudioSource source)
     {
+        if (source.Clip is { IsRendered: false } clip)
+        {
+            // A clip made on first reading (the music, 20 s of synthesis) is made on a worker,
+            // not in the middle of a frame; the source starts once it is ready.
+            Render(clip);
+            if (!_playing.Contains(source))
+            {
+                _playing.Add(source);
+            }
+
+            return;
+        }
+
         if (Voice(source) is not { } voice)
         {
             return;
@@ -201,6 +215,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
             if (voice is null)
             {
+                if (s.IsPlaying && s.Clip is { IsRendered: true })
+                {
+                    Play(s);
+                }
+
                 continue;
             }
 
@@ -322,6 +341,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         _gone.Clear();
+    }
+
+    private void Render(AudioClip clip)
+    {
+        if (_rendering.Add(clip))
+        {
+            _ = Task.Run(() => clip.Samples.Length);
+        }
     }
 
     private OutputVoice? Voice(AudioSource source)

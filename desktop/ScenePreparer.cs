@@ -20,8 +20,10 @@ internal sealed class ScenePreparer
     private readonly Engine _engine;
     private readonly SceneRenderer _renderer;
     private readonly List<Mesh> _prepared = new(64);
+    private readonly FirstDrawWarmUp _warm = new();
     private Scene? _arrived;
     private int _frames;
+    private bool _warmThisFrame;
 
     public ScenePreparer(Engine engine, SceneRenderer renderer)
     {
@@ -30,14 +32,26 @@ internal sealed class ScenePreparer
         engine.Scenes.Activated += scene => _arrived = scene;
     }
 
+    /// <summary>The driver's code for each state of the 3D pass is built while loading (off: on a scene's first frame, to compare).</summary>
+    public bool WarmsFirstDraws { get; set; } = true;
+
+    /// <summary>Kinds of drawing warmed so far (for tests).</summary>
+    public int WarmedKinds => _warm.Next;
+
+    /// <summary>The warm-up to draw this frame: while a load is on its way, until every kind is drawn.</summary>
+    public FirstDrawWarmUp? WarmUpNow => WarmsFirstDraws && _warmThisFrame && _engine.Scenes.Pending is not null && !_warm.Done ? _warm : null;
+
     /// <summary>Meshes put on the GPU ahead of their first drawing so far (for tests).</summary>
     public int Prepared { get; private set; }
 
     /// <summary>Call after the step and before the frame is drawn.</summary>
     public void BeforeDraw()
     {
+        _warmThisFrame = false;
         if (_engine.Scenes.Pending is not null)
         {
+            // Not on the frame that compiles the shaders: one long frame is what this avoids.
+            _warmThisFrame = _renderer.HasShader;
             _renderer.PrepareShader();
         }
 

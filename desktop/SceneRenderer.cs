@@ -17,6 +17,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // Pixels along each side of the corner a warm-up kind is drawn into.
+    private const int WarmPixels = 8;
+
     // Sorting with a comparer object makes a delegate on every call; this one is made once.
     private static readonly Comparison<DrawItem> _backToFront = BackToFront.Instance.Compare;
 
@@ -36,11 +39,25 @@ internal sealed class SceneRenderer : IDisposable
     private DrawItem[] _transparent = new DrawItem[64];
     private int _opaqueCount;
     private int _transparentCount;
+    private readonly GpuMesh _warmPlain;
+    private readonly GpuMesh _warmColoured;
+    private readonly DrawItem[] _warmItems = new DrawItem[MeshBatches.MinCopies + 2];
+    private readonly Platform.Rendering.Material _warmSolid = new("WarmUpSolid", Vector4.One) { Gloss = 0.5f, Emission = 0.1f };
+    private readonly Platform.Rendering.Material _warmClear = new("WarmUpClear", new Vector4(1f, 1f, 1f, 0.4f));
 
     public SceneRenderer(TextPainter text)
     {
         _text = text;
         _material = Raylib.LoadMaterialDefault();
+
+        // The warm-up's two solids are made now and kept for the run, with raylib's notes on
+        // them left out: made while loading, they would add lines to the run's log and shift
+        // the numbers raylib gives the scene's meshes, so a play would log differently with the
+        // warm-up than without it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _warmPlain = new GpuMesh(FirstDrawWarmUp.Solid("WarmUpPlain", coloured: false));
+        _warmColoured = new GpuMesh(FirstDrawWarmUp.Solid("WarmUpColoured", coloured: true));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
     }
 
     // Compiled when the first mesh is drawn rather than at start-up: the first screens are
@@ -66,6 +83,9 @@ internal sealed class SceneRenderer : IDisposable
             return _lit;
         }
     }
+
+    /// <summary>True once the lit shader is compiled.</summary>
+    public bool HasShader => _lit is not null;
 
     /// <summary>GPU meshes held now.</summary>
     public int CachedMeshes => _meshes.Count;
@@ -238,6 +258,126 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// Draws the next kind of <paramref name="warm"/> into a few pixels at the corner of
+    /// <paramref name="box"/> (call before <see cref="Draw"/>, whose clear covers them), with the
+    /// same shaders and states as a scene's frame; leaves the box's scissor as it found it.
+    /// </summary>
+    public void WarmUp(FirstDrawWarmUp warm, Letterbox box, int targetWidth, int targetHeight)
+    {
+        if (warm.Done)
+        {
+            return;
+        }
+
+        var kind = warm.Next;
+        warm.Advance();
+        var lit = Shader;
+        if (!lit.IsValid)
+        {
+            return;
+        }
+
+        var tiny = new Letterbox(WarmPixels / (float)box.Canvas.Width, box.Offset, box.Canvas);
+        var plain = _warmPlain;
+        var coloured = _warmColoured;
+        if (plain.IsEmpty || coloured.IsEmpty)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        var items = _warmItems;
+        for (var i = 0; i < items.Length; i++)
+        {
+            items[i] = new DrawItem { Mesh = i == 0 ? plain : coloured, Material = i < items.Length - 1 ? _warmSolid : _warmClear, World = Matrix4x4.CreateTranslation(0.1f * i, 0f, 0f), Cull = true, Shadows = true, FarSide = true };
+        }
+
+        var runs = _runs!;
+        runs.Enabled = Batching && _litRuns!.IsValid && _litRuns.InstanceLocation >= 0 && _shadow!.DrawsRuns;
+        runs.Plan(items.AsSpan(0, items.Length - 1));
+        var lights = KeyLight.For(Vector3.UnitZ);
+        lit.SetLights(lights);
+        _litRuns!.SetLights(lights);
+        if (kind == 0)
+        {
+            _shadow!.Render(items.AsSpan(0, items.Length - 1), lights.Key, Matrix4x4.CreateTranslation(0.3f, 0.3f, -3f), 1f, 1f, 0.1f, runs);
+        }
+
+        Clip.Pop(tiny);
+        lit.SetShadow(_shadow);
+        _litRuns.SetShadow(_shadow);
+        _shadow!.Bind();
+        Rlgl.Viewport((int)box.Offset.X, targetHeight - (int)box.Offset.Y - WarmPixels, WarmPixels, WarmPixels);
+        var view = Matrix4x4.CreateLookAt(new Vector3(0.3f, 0.3f, -3f), new Vector3(0.3f, 0.3f, 0f), Vector3.UnitY);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(1f, 1f, 0.1f, 100f);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        lit.SetViewPos(new Vector3(0.3f, 0.3f, -3f));
+        _litRuns.SetViewPos(new Vector3(0.3f, 0.3f, -3f));
+        switch (kind)
+        {
+            case 1:
+                // Both sides, then culled as a closed mesh and as a mirrored one.
+                Rlgl.DisableBackfaceCulling();
+                DrawOne(in items[0]);
+                DrawOne(in items[1]);
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(CullBack);
+                DrawOne(in items[0]);
+                DrawOne(in items[1]);
+                Rlgl.SetCullFace(CullFront);
+                DrawOne(in items[1]);
+                break;
+            case 2:
+                Rlgl.EnableBackfaceCulling();
+                if (runs.RunOf(1) >= 0)
+                {
+                    DrawRun(runs.RunOf(1), in items[1], view * projection);
+                }
+
+                break;
+            case 3:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+                Rlgl.SetCullFace(CullFront);
+                DrawOne(in items[^1]);
+                Rlgl.SetCullFace(CullBack);
+                DrawOne(in items[^1]);
+                break;
+            case 4:
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+                _shadow.Unbind();
+                _particles.WarmUp(new Camera3D(new Vector3(0.3f, 0.3f, -3f), new Vector3(0.3f, 0.3f, 0f), Vector3.UnitY, 57f, CameraProjection.Perspective), new Vector3(0.3f, 0.3f, 0f));
+                break;
+            default:
+                break;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        _shadow.Unbind();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        if (kind == 5)
+        {
+            Backdrop.Fill(tiny, _defaultBackground);
+            _backdrop.Vignette(tiny, _defaultBackground);
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        Array.Clear(items);
+        Clip.Pop(box);
+    }
+
+    /// <summary>
     /// World texts at their object's screen point; call in canvas space after <see cref="Draw"/>,
     /// once before the canvases and once, for the texts that lie over them, after.
     /// </summary>
@@ -269,6 +409,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _warmPlain.Dispose();
+        _warmColoured.Dispose();
         _particles.Dispose();
         _backdrop.Dispose();
         _material.Shader = default;

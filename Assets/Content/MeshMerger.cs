@@ -50,6 +50,40 @@ internal static class MeshMerger
             t += mesh.Indices.Length;
         }
 
-        return new Mesh(name, vertices, normals, indices, colors);
+        var merged = new Mesh(name, vertices, normals, indices, colors);
+        if (Whole(parts))
+        {
+            merged.ComposedOf(Distinct(parts));
+        }
+
+        return merged;
+    }
+
+    // A part squashed flat (a zero scale) loses its volume, so the parts' answers would not hold.
+    private static bool Whole(IReadOnlyList<MeshPart> parts)
+    {
+        foreach (var part in parts)
+        {
+            if (MathF.Abs(part.Transform.GetDeterminant()) < 1e-9f)
+            {
+                return false;
+            }
+        }
+
+        return parts.Count > 0;
+    }
+
+    private static Mesh[] Distinct(IReadOnlyList<MeshPart> parts)
+    {
+        var meshes = new List<Mesh>(parts.Count);
+        foreach (var part in parts)
+        {
+            if (!meshes.Contains(part.Mesh))
+            {
+                meshes.Add(part.Mesh);
+            }
+        }
+
+        return meshes.ToArray();
     }
 }

@@ -9,6 +9,7 @@ namespace MeltCraft.Platform.Rendering;
 public sealed class Mesh
 {
     private bool? _closed;
+    private Mesh[]? _parts;
 
     /// <summary>Creates a mesh from arrays (taken, not copied).</summary>
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Vector4[]? colors = null)
@@ -61,7 +62,32 @@ public sealed class Mesh
     /// on each side, positive volume), so a back face can only be seen from inside. Worked out from
     /// the triangles the first time it is asked; a copy keeps the answer of its original.
     /// </summary>
-    public bool IsClosed => _closed ??= MeshTopology.IsClosed(Vertices, Indices);
+    public bool IsClosed => _closed ??= _parts is { Length: > 0 } parts ? AllClosed(parts) : MeshTopology.IsClosed(Vertices, Indices);
+
+    /// <summary>
+    /// Says this mesh is <paramref name="parts"/> put together, each placed whole (moved, turned,
+    /// scaled, mirrored with its winding turned back, none flattened), so it closes up when every
+    /// part does: its answer is then read off the parts, which are small and shared, instead of
+    /// worked out from all its own triangles (a merged tablecloth has 50,000 corners).
+    /// </summary>
+    public void ComposedOf(Mesh[] parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        _parts = parts;
+    }
+
+    private static bool AllClosed(Mesh[] parts)
+    {
+        foreach (var part in parts)
+        {
+            if (!part.IsClosed)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Backend cache slot (GPU mesh); owned by the backend.</summary>
     public object? BackendData { get; set; }

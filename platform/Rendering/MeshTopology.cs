@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace MeltCraft.Platform.Rendering;
 
@@ -35,7 +36,8 @@ internal static class MeshTopology
             return false;
         }
 
-        var edges = _edges ??= new Dictionary<long, int>(1024);
+        var edges = _edges ??= new Dictionary<long, int>(1024, EdgeKeyComparer.Instance);
+        edges.EnsureCapacity(Math.Min(indices.Length, MaxKept));
         try
         {
             return IsClosed(vertices, indices, Welded(vertices), edges);
@@ -97,8 +99,7 @@ internal static class MeshTopology
     private static void Count(Dictionary<long, int> edges, int from, int to)
     {
         var key = from < to ? ((long)from << 32) | (uint)to : ((long)to << 32) | (uint)from;
-        edges.TryGetValue(key, out var balance);
-        edges[key] = balance + (from < to ? 1 : -1);
+        CollectionsMarshal.GetValueRefOrAddDefault(edges, key, out _) += from < to ? 1 : -1;
     }
 
     private static int[] Welded(Vector3[] vertices)
@@ -111,10 +112,10 @@ internal static class MeshTopology
         {
             var v = vertices[i] / Weld;
             var cell = ((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Z));
-            if (!cells.TryGetValue(cell, out var id))
+            ref var id = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, cell, out var found);
+            if (!found)
             {
                 id = i;
-                cells[cell] = id;
             }
 
             ids[i] = id;

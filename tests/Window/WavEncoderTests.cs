@@ -29,6 +29,17 @@ public class WavEncoderTests
     }
 
     [Fact]
+    public void Writes_the_same_file_into_memory_of_its_own_and_refuses_too_little()
+    {
+        var into = new byte[WavEncoder.Length(_samples.Length) + 3];
+
+        WavEncoder.Encode(_samples, 22050, into);
+
+        Assert.Equal(WavEncoder.Encode(_samples, 22050), into[..^3]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => WavEncoder.Encode(_samples, 22050, new byte[WavEncoder.Length(_samples.Length) - 1]));
+    }
+
+    [Fact]
     public unsafe void Decodes_back_to_the_samples_clamped_to_full_scale()
     {
         var wav = WavEncoder.Encode(_samples, 22050);

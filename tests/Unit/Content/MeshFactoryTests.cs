@@ -129,6 +129,28 @@ public class MeshFactoryTests
         Assert.False(MeshFactory.Merge("Lidless", box, MeshPart.At(MeshFactory.Plane(1f, 1f), Vector3.UnitY)).IsClosed);
     }
 
+    public static TheoryData<string> Merges => new() { "box and mirrored ball", "box and lid", "box and flattened ball", "ring of turned prisms" };
+
+    [Theory]
+    [MemberData(nameof(Merges))]
+    public void A_merge_answers_as_its_own_triangles_do(string name)
+    {
+        var box = MeshPart.At(MeshFactory.RoundedBox(Vector3.One, 0.1f), Vector3.Zero);
+        var ball = MeshFactory.Sphere(0.4f, 8, 16);
+        var petal = MeshFactory.Prism(Outlines.Heart(0.5f), 0.1f);
+        var merged = name switch
+        {
+            "box and mirrored ball" => MeshFactory.Merge(name, box, MeshPart.At(ball, new Vector3(0.3f, 0.6f, 0f), scale: new Vector3(-1f, 1f, 1f))),
+            "box and lid" => MeshFactory.Merge(name, box, MeshPart.At(MeshFactory.Plane(1f, 1f), Vector3.UnitY)),
+            "box and flattened ball" => MeshFactory.Merge(name, box, MeshPart.At(ball, new Vector3(0f, 2f, 0f), scale: new Vector3(1f, 0f, 1f))),
+            _ => MeshFactory.Merge(name, Enumerable.Range(0, 6).Select(k => MeshPart.At(petal, new Vector3(k, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, k))).ToArray()),
+        };
+
+        var own = new Mesh("Own", merged.Vertices, merged.Normals, merged.Indices);
+
+        Assert.Equal(own.IsClosed, merged.IsClosed);
+    }
+
     [Fact]
     public void Bevelled_prisms_keep_most_of_the_slab_volume()
     {

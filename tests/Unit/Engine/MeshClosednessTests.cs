@@ -77,6 +77,24 @@ public class MeshClosednessTests
         Assert.False(Cube(ids => [.. ids[..^1], 99]).IsClosed);
     }
 
+    [Fact]
+    public void The_edges_of_a_grid_spread_over_their_own_hash_codes()
+    {
+        // A long's own hash folds its halves together, and the edges of a grid (i to i+1, i to
+        // i+width) folded onto a few hundred codes: a large cloth took seconds to look up.
+        const int width = 250;
+        var keys = new List<long>();
+        for (var i = 0; i < width * width; i++)
+        {
+            keys.Add(((long)i << 32) | (uint)(i + 1));
+            keys.Add(((long)i << 32) | (uint)(i + width));
+        }
+
+        var codes = keys.Select(EdgeKeyComparer.Instance.GetHashCode).Distinct().Count();
+
+        Assert.True(codes > keys.Count * 0.99, $"{codes} codes for {keys.Count} edges");
+    }
+
     private static Mesh Nudged()
     {
         var mesh = Cube();
