@@ -88,8 +88,11 @@ public static class WaxMakerScene
         peel.HeldText = "Keep holding to peel";
         peel.HeldWhen = () => small.Get<S3Scrapper2>() is { Scraping: true } || small.Get<S3Scrapper3>() is { Scraping: true };
         // The cooler works for several seconds with nothing to tap: the caption says what is going on
-        // until the spatula's hint takes over.
-        var (setCard, _) = UiKit.Hint(canvas, "SetHintCaption", "Text", SetText, low, new Vector2(0.5f, 0f), 820f);
+        // until the spatula's hint takes over. Over the long frame the cooler sweeps down over the place
+        // of the other captions, so there it stands under the craft's name, which the short soap mould's
+        // cooler starts next to.
+        var setAt = soap ? low : new Vector2(0f, 270f);
+        var (setCard, _) = UiKit.Hint(canvas, "SetHintCaption", "Text", SetText, setAt, new Vector2(0.5f, 0f), 820f);
         var set = scene.Create("SetHint").Add<StepCaption>();
         set.Caption = setCard.Object;
         set.When = () => sh.Setting;
