@@ -15,6 +15,9 @@ public static class WaxMakerScene
     /// <summary>Width of the craft-name pill.</summary>
     public const float TitleWidth = 400f;
 
+    /// <summary>Caption while the cooler sets the fill: nothing to do but watch.</summary>
+    public const string SetText = "Setting… the cooler firms it up";
+
     /// <summary>Builds the stage.</summary>
     public static void Build(Scene scene)
     {
@@ -84,6 +87,15 @@ public static class WaxMakerScene
             () => small.Get<S3Scrapper2>() is { IsActiveAndEnabled: true } || small.Get<S3Scrapper3>() is { IsAlive: true });
         peel.HeldText = "Keep holding to peel";
         peel.HeldWhen = () => small.Get<S3Scrapper2>() is { Scraping: true } || small.Get<S3Scrapper3>() is { Scraping: true };
+        // The cooler works for several seconds with nothing to tap: the caption says what is going on
+        // until the spatula's hint takes over. Over the long frame the cooler sweeps down over the place
+        // of the other captions, so there it stands under the craft's name, which the short soap mould's
+        // cooler starts next to.
+        var setAt = soap ? low : new Vector2(0f, 270f);
+        var (setCard, _) = UiKit.Hint(canvas, "SetHintCaption", "Text", SetText, setAt, new Vector2(0.5f, 0f), 820f);
+        var set = scene.Create("SetHint").Add<StepCaption>();
+        set.Caption = setCard.Object;
+        set.When = () => sh.Setting;
         SceneButtons.Add(scene);
     }
 

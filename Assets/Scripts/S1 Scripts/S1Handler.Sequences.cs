@@ -133,8 +133,14 @@ public sealed partial class S1Handler
     {
         AudioManager.i?.Play("ScreenOut");
         var p = Container.Transform.Position;
-        Container.Transform.MoveLocal(new Vector3(20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(this, nameof(LeaveStage));
+
+        // Just past the screen's edge, not far beyond it: the next scene loads as the move completes,
+        // and a tub already gone before then left the bare mat showing for a quarter of a second.
+        Container.Transform.MoveLocal(new Vector3(TubGone, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(this, nameof(LeaveStage));
     }
+
+    // World x at which the tub's last edge has left the portrait view.
+    private const float TubGone = 3.2f;
 
     private void LeaveStage()
     {

@@ -41,6 +41,7 @@ public sealed partial class S3Handler
             strip1.SetActive(true);
             strip2.SetActive(true);
             plainBlend.SetActive(false);
+            Setting = true;
             AudioManager.i?.Play("CameraMove");
             ToSettingView(OtherSetting);
             CompleteTask(handScrapper);

@@ -44,6 +44,7 @@ public sealed partial class S3Handler
             strip1s.SetActive(true);
             strip2s.SetActive(true);
             plainBlends.SetActive(false);
+            Setting = true;
             ToSettingView(SoapSetting);
             CompleteTask(handScrapper);
         }

@@ -14,7 +14,7 @@ public sealed partial class S3Handler
             if (small)
             {
                 t.MoveLocal(new Vector3(1.83f, 4.14f, -5.61f), 1f).SetEase(Ease.OutBack).SetLink(this)
-                    .OnComplete(() => t.MoveLocal(new Vector3(1.83f, 3.8f, -5.61f), 0.5f).SetLink(this).OnComplete(() => Arm<S3Scrapper2>(obj)));
+                    .OnComplete(() => t.MoveLocal(new Vector3(1.83f, 3.8f, -5.61f), 0.5f).SetLink(this).OnComplete(() => ArmFirstStrip(obj)));
             }
             else
             {
@@ -27,7 +27,7 @@ public sealed partial class S3Handler
         if (small)
         {
             t.MoveLocal(new Vector3(2f, 2.8f, -9.25f), 1f).SetEase(Ease.OutBack).SetLink(this)
-                .OnComplete(() => t.MoveLocal(new Vector3(2f, 2.4f, -9.25f), 1f).SetLink(this).OnComplete(() => Arm<S3Scrapper2>(obj)));
+                .OnComplete(() => t.MoveLocal(new Vector3(2f, 2.4f, -9.25f), 1f).SetLink(this).OnComplete(() => ArmFirstStrip(obj)));
         }
         else
         {
@@ -87,7 +87,10 @@ public sealed partial class S3Handler
         var spinning = IsSoap ? tray! : Frame;
         AudioManager.i?.Play("ScreenOut");
         var p = (tray ?? spinning).Transform.Position;
-        spinning.Transform.MoveLocal(new Vector3(20f, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(this, nameof(LoadEnding));
+        // Just past the screen's edge, not far beyond it: the ending loads as the move completes, and a
+        // mould already gone before then left the bare table showing for several frames.
+        var gone = IsSoap ? SoapMouldGone : OtherMouldGone;
+        spinning.Transform.MoveLocal(new Vector3(gone, p.Y, p.Z), 1f).SetEase(Ease.InBack).SetLink(this).OnComplete(this, nameof(LoadEnding));
     }
 
     private void LoadEnding()
@@ -95,6 +98,10 @@ public sealed partial class S3Handler
         tempMaterial?.SetFloat("_Surface", (float)SurfaceType.Transparent);
         Engine.Scenes.Load(GameManager.type is >= 5 and <= 8 ? "EndingSceneC" : "EndingSceneSB");
     }
+
+    // World x at which the last edge of each mould has left the portrait view, from the table's centre.
+    private const float SoapMouldGone = 9f;
+    private const float OtherMouldGone = 10f;
 
     // Heights (world y of the spatula, local y of the big scraper over its rig) at which a lifted
     // tool's lowest edge clears the frame's rim and the set pieces standing in the mould.
@@ -145,6 +152,13 @@ public sealed partial class S3Handler
         {
             move.SetLink(this).OnComplete(then);
         }
+    }
+
+    // The spatula ready at the first strip ends the wait: its own hint takes over from the setting caption.
+    private void ArmFirstStrip(SceneObject obj)
+    {
+        Setting = false;
+        Arm<S3Scrapper2>(obj);
     }
 
     private static void Arm<T>(SceneObject obj)

@@ -155,6 +155,12 @@ public sealed partial class S3Handler : Component
     /// <summary>This run's working material.</summary>
     public Material? TempMaterial => tempMaterial;
 
+    /// <summary>
+    /// True from the smoothed surface until the spatula is ready at the first strip: the mould is
+    /// setting under the cooler and the player has nothing to do but watch.
+    /// </summary>
+    public bool Setting { get; private set; }
+
     /// <summary>This run's craft colour (all zero until the materials are switched).</summary>
     public Vector4 TempColor => tempColor;
 
@@ -243,6 +249,7 @@ public sealed partial class S3Handler : Component
         task1 = false;
         task2 = false;
         task3 = false;
+        Setting = false;
         Invoke(nameof(StartScene), 2f);
     }
 
