@@ -49,13 +49,9 @@ public sealed class EndingDisplayTests
             Assert.True(EndingRun.Shown(placed[i]), "a piece in its place is not drawn");
             var (min, max) = bounds[i];
             Assert.True(min.X >= box.X - inside.X && max.X <= box.X + inside.X && min.Z >= box.Z - inside.Y && max.Z <= box.Z + inside.Y, $"a piece lies across the wall: {min}-{max}");
-            for (var j = i + 1; j < placed.Count; j++)
-            {
-                var (a, b) = bounds[j];
-                var apart = max.X <= a.X || b.X <= min.X || max.Z <= a.Z || b.Z <= min.Z || max.Y <= a.Y + 1e-3f || b.Y <= min.Y + 1e-3f;
-                Assert.True(apart, $"two pieces overlap: {min}-{max} and {a}-{b}");
-            }
         }
+
+        EndingRun.AssertApart(bounds, "pieces", layered: true);
     }
 
     [Fact]

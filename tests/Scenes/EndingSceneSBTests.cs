@@ -243,13 +243,9 @@ public sealed class EndingSceneSBTests
             var (min, max) = boxes[i];
             Assert.True(min.X >= centre.X - inside.X && max.X <= centre.X + inside.X && min.Z >= centre.Z - inside.Z && max.Z <= centre.Z + inside.Z, $"a bead lies outside the box: {min}-{max}");
             Assert.True(MathF.Abs(shown[i].Transform.Up.Y) > 0.99f, "a bead lies tipped");
-            for (var j = i + 1; j < boxes.Count; j++)
-            {
-                var (a, b) = boxes[j];
-                var apart = max.X <= a.X || b.X <= min.X || max.Z <= a.Z || b.Z <= min.Z;
-                Assert.True(apart, $"two beads overlap: {min}-{max} and {a}-{b}");
-            }
         }
+
+        EndingRun.AssertApart(boxes, "beads");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MeltCraft.Game;
 using MeltCraft.Platform.Hosting;
 using MeltCraft.Platform.Physics;
@@ -111,6 +112,22 @@ public sealed class EndingRun : IDisposable
 
     /// <summary>True when the object's renderer draws.</summary>
     public static bool Shown(SceneObject obj) => obj.Get<MeshRenderer>() is { Enabled: true };
+
+    /// <summary>Fails when two of the boxes overlap seen from above (or, when <paramref name="layered"/>, also in height: one may lie on another).</summary>
+    public static void AssertApart(IReadOnlyList<(Vector3 Min, Vector3 Max)> bounds, string what, bool layered = false)
+    {
+        for (var i = 0; i < bounds.Count; i++)
+        {
+            var (min, max) = bounds[i];
+            for (var j = i + 1; j < bounds.Count; j++)
+            {
+                var (a, b) = bounds[j];
+                var apart = max.X <= a.X || b.X <= min.X || max.Z <= a.Z || b.Z <= min.Z
+                    || (layered && (max.Y <= a.Y + 1e-3f || b.Y <= min.Y + 1e-3f));
+                Assert.True(apart, $"two {what} overlap: {min}-{max} and {a}-{b}");
+            }
+        }
+    }
 
     /// <summary>Game time of the first cue <paramref name="name"/> played at or after <paramref name="since"/>, or null.</summary>
     public double? CueTime(string name, double since = 0)
