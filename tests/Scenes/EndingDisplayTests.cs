@@ -131,8 +131,7 @@ public sealed class EndingDisplayTests
     {
         using var run = EndingRun.Enter(type);
         var handler = run.Component<EndingSceneCHandlerSB>();
-        run.WaitUntilArmed(handler.pops);
-        run.Sweep(handler.pops);
+        run.PopAll(handler.pops);
         run.Host.StepUntil(() => handler.Revealed, 900, "the last picture");
         run.Host.Step(30);
 

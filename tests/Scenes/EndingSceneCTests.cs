@@ -70,8 +70,7 @@ public sealed class EndingSceneCTests
     {
         using var run = EndingRun.Enter(type);
         var handler = run.Component<EndingSceneCHandler>();
-        run.WaitUntilArmed(handler.pops);
-        run.Sweep(handler.pops);
+        run.PopAll(handler.pops);
         Assert.True(handler.Finished);
         Assert.Null(run.Engine.Scenes.Find("SavePicture"));
 
@@ -133,8 +132,7 @@ public sealed class EndingSceneCTests
     {
         using var run = EndingRun.Enter(8);
         var handler = run.Component<EndingSceneCHandler>();
-        run.WaitUntilArmed(handler.pops);
-        run.Sweep(handler.pops);
+        run.PopAll(handler.pops);
         var done = run.Now - run.Engine.Clock.DeltaTime;
 
         // The cover leaves for (5, 5, 0); its way back and its full turn start together.

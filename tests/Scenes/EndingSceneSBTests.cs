@@ -226,8 +226,7 @@ public sealed class EndingSceneSBTests
     {
         using var run = EndingRun.Enter(type);
         var handler = run.Component<EndingSceneCHandlerSB>();
-        run.WaitUntilArmed(handler.pops);
-        run.Sweep(handler.pops);
+        run.PopAll(handler.pops);
         Assert.Equal(EndingSceneCHandlerSB.BeadPieces, run.Released("Beed").Count);
         run.Host.StepUntil(() => handler.FlowerUpper.ActiveSelf, 900, "the final view");
         run.Host.Step(60);
@@ -253,8 +252,7 @@ public sealed class EndingSceneSBTests
     {
         using var run = EndingRun.Enter(2);
         var handler = run.Component<EndingSceneCHandlerSB>();
-        run.WaitUntilArmed(handler.trayPops);
-        run.Sweep(handler.trayPops);
+        run.PopAll(handler.trayPops);
         var soap = Assert.Single(run.Released("Soap"));
         var finish = CraftMaterials.Of(run.Engine).Opaque[1];
         var shown = soap.Get<MeshRenderer>()!.SharedMaterial!;
@@ -269,8 +267,7 @@ public sealed class EndingSceneSBTests
     {
         using var run = EndingRun.Enter(type);
         var handler = run.Component<EndingSceneCHandlerSB>();
-        run.WaitUntilArmed(handler.pops);
-        run.Sweep(handler.pops);
+        run.PopAll(handler.pops);
         run.Host.StepUntil(() => handler.Revealed, 900, "the last picture");
         run.Host.Step(30);
 

@@ -101,6 +101,13 @@ public sealed class EndingRun : IDisposable
         Host.Step();
     }
 
+    /// <summary>Waits until <paramref name="pops"/> are armed and in sight, then sweeps a finger over all of them.</summary>
+    public void PopAll(SceneObject[] pops)
+    {
+        WaitUntilArmed(pops);
+        Sweep(pops);
+    }
+
     /// <summary>Pieces with <paramref name="tag"/> released into the scene (the hidden shelf not counted).</summary>
     public List<SceneObject> Released(string tag)
     {
